@@ -1,0 +1,130 @@
+namespace Vantu.Platform;
+
+/// <summary>
+/// The game's engine: scenes of components stepped frame by frame, with time, input, physics queries,
+/// interface widgets, tweens, preferences and the log. It knows nothing of windows; a host feeds it
+/// input and frame times and draws what it holds.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private bool _quit;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, "vantu.log"), Console.Out);
+        Clock = options.Clock ?? TimeProvider.System;
+        Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        Time = new GameTime();
+        Input = new InputState();
+        Sequencer = new Sequencer(Time);
+        Lifecycle = new ComponentLifecycle(Sequencer);
+        Physics = new Physics();
+        Tweens = new TweenService(Time);
+        UI = new UISystem(this);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log);
+        Resources = options.Resources ?? TextResources.Embedded;
+        Scenes = new SceneManager(this);
+    }
+
+    public EngineOptions Options { get; }
+
+    public string DataDirectory => Options.DataDirectory;
+
+    public GameLog Log { get; }
+
+    /// <summary>The wall clock; game code reads local time from it so tests can move it.</summary>
+    public TimeProvider Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public Physics Physics { get; }
+
+    public TweenService Tweens { get; }
+
+    public UISystem UI { get; }
+
+    public Preferences Preferences { get; }
+
+    public TextResources Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Services the game registers and looks up by type (advertising, analytics, audio...).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The enabled cameras in the order they were enabled; the host draws them by depth.</summary>
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    internal List<Camera> CameraList { get; } = new();
+
+    internal Sequencer Sequencer { get; }
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    public bool QuitRequested => _quit;
+
+    /// <summary>Local wall-clock time now.</summary>
+    public DateTime LocalNow => Clock.GetLocalNow().DateTime;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (input must be set first).</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (_quit)
+        {
+            return;
+        }
+        Time.BeginFrame(realDeltaSeconds);
+        UI.ProcessPointer();
+        Lifecycle.RunStarts();
+        for (int steps = 0; Time.TryBeginFixedStep(steps); steps++)
+        {
+            Lifecycle.RunFixedUpdates();
+            Physics.UpdateTriggers();
+            Time.EndFixedStep();
+        }
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Sequencer.Tick();
+        Tweens.Tick();
+        Lifecycle.RunLateUpdates();
+        EndFrame();
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => _quit = true;
+
+    /// <summary>Destroys every object (so the owners of save files save) and writes the preferences.</summary>
+    public void Shutdown()
+    {
+        Lifecycle.FlushDestroyed();
+        Scenes.UnloadEverything();
+        Lifecycle.SweepLists();
+        Preferences.Save();
+        _quit = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_quit || Scenes.Loaded.Count > 0 || Scenes.KeptAlive.Roots.Count > 0)
+        {
+            Shutdown();
+        }
+        Log.Dispose();
+    }
+
+    private void EndFrame()
+    {
+        Lifecycle.FlushDestroyed();
+        Scenes.ProcessEndOfFrame();
+        Lifecycle.FlushDestroyed();
+        Physics.Sweep();
+        Lifecycle.SweepLists();
+        Preferences.SaveIfChanged();
+        Input.EndFrame();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text;
+
+namespace Vantu.Platform;
+
+/// <summary>The game's log: information and error lines, to a file in the data directory and to the console.</summary>
+public sealed class GameLog : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly StreamWriter? _file;
+    private readonly TextWriter? _console;
+    private readonly List<string> _recent = new();
+
+    /// <param name="filePath">The log file, or null to keep no file.</param>
+    /// <param name="console">Where lines are echoed, or null for silence (tests).</param>
+    public GameLog(string? filePath, TextWriter? console)
+    {
+        _console = console;
+        if (filePath is null)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (IOException exception)
+        {
+            console?.WriteLine($"[error] log file unavailable: {exception.Message}");
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            console?.WriteLine($"[error] log file unavailable: {exception.Message}");
+        }
+    }
+
+    /// <summary>A log that keeps lines in memory only.</summary>
+    public static GameLog InMemory() => new(null, null);
+
+    public void Info(string message) => Write("info", message);
+
+    public void Error(string message) => Write("error", message);
+
+    /// <summary>The most recent lines, newest last (the last 200 are kept).</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _recent.ToArray();
+            }
+        }
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (_gate)
+        {
+            return _recent.Exists(line => line.Contains(fragment, StringComparison.Ordinal));
+        }
+    }
+
+    private void Write(string level, string message)
+    {
+        string line = $"[{level}] {message}";
+        lock (_gate)
+        {
+            _recent.Add(line);
+            if (_recent.Count > 200)
+            {
+                _recent.RemoveAt(0);
+            }
+            _file?.WriteLine(line);
+            _console?.WriteLine(line);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// Input as the game reads it in one frame. The host (or a test script) fills it before the frame;
+/// pointer positions are in canvas units: 1080 x 1920, origin top left, y down.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>The primary pointer (touch or left mouse button) went down this frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The primary pointer is down.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The primary pointer came up this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>The space key went down this frame.</summary>
+    public bool SpacePressed { get; set; }
+
+    /// <summary>The confirm control (Enter, Space or the pad's A) went down: it presses the focused button.</summary>
+    public bool SubmitPressed { get; set; }
+
+    /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
+    public Vector2 SteerAxis { get; set; }
+
+    /// <summary>Clears the one-frame flags after the frame.</summary>
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        BackPressed = false;
+        SpacePressed = false;
+        SubmitPressed = false;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// Overlap queries over the enabled colliders, in the order they were enabled, into caller-owned
+/// buffers; and trigger volumes that report bodies entering and leaving them after each fixed step.
+/// </summary>
+public sealed class Physics
+{
+    private readonly List<Collider?> _colliders = new();
+    private readonly List<TriggerState> _triggers = new();
+    private readonly List<Collider> _bodies = new();
+    private int _holes;
+
+    public int ColliderCount => _colliders.Count - _holes;
+
+    /// <summary>Colliders overlapping a world-axis-aligned box; returns how many were written.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results)
+    {
+        var box = new Bounds(center, halfExtents);
+        int found = 0;
+        for (int i = 0; i < _colliders.Count && found < results.Length; i++)
+        {
+            var collider = _colliders[i];
+            if (collider is not null && collider.OverlapsBox(box))
+            {
+                results[found++] = collider;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Colliders overlapping a sphere; returns how many were written.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results)
+    {
+        int found = 0;
+        for (int i = 0; i < _colliders.Count && found < results.Length; i++)
+        {
+            var collider = _colliders[i];
+            if (collider is not null && collider.OverlapsSphere(center, radius))
+            {
+                results[found++] = collider;
+            }
+        }
+        return found;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.PhysicsSlot >= 0)
+        {
+            return;
+        }
+        collider.PhysicsSlot = _colliders.Count;
+        _colliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            _triggers.Add(new TriggerState(collider));
+        }
+        else if (collider.isBody)
+        {
+            _bodies.Add(collider);
+        }
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.PhysicsSlot < 0)
+        {
+            return;
+        }
+        _colliders[collider.PhysicsSlot] = null;
+        collider.PhysicsSlot = -1;
+        _holes++;
+        if (collider.isTrigger)
+        {
+            _triggers.RemoveAll(t => t.Trigger == collider);
+        }
+        else if (collider.isBody)
+        {
+            _bodies.Remove(collider);
+            foreach (var trigger in _triggers)
+            {
+                trigger.Inside.Remove(collider);
+            }
+        }
+    }
+
+    /// <summary>Compares every trigger volume with every body and reports the changes.</summary>
+    internal void UpdateTriggers()
+    {
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            var state = _triggers[t];
+            for (int b = 0; b < _bodies.Count; b++)
+            {
+                var body = _bodies[b];
+                bool inside = state.Trigger.Overlaps(body);
+                bool wasInside = state.Inside.Contains(body);
+                if (inside && !wasInside)
+                {
+                    state.Inside.Add(body);
+                    Notify(state.Trigger, body, entered: true);
+                }
+                else if (!inside && wasInside)
+                {
+                    state.Inside.Remove(body);
+                    Notify(state.Trigger, body, entered: false);
+                }
+            }
+        }
+    }
+
+    internal void Sweep()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < _colliders.Count; read++)
+        {
+            var collider = _colliders[read];
+            if (collider is null)
+            {
+                continue;
+            }
+            _colliders[write] = collider;
+            collider.PhysicsSlot = write;
+            write++;
+        }
+        _colliders.RemoveRange(write, _colliders.Count - write);
+        _holes = 0;
+    }
+
+    private static void Notify(Collider trigger, Collider body, bool entered)
+    {
+        Send(trigger.GameObject, body, entered);
+        Send(body.GameObject, trigger, entered);
+    }
+
+    private static void Send(GameObject target, Collider other, bool entered)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (entered)
+            {
+                component.OnTriggerEnter(other);
+            }
+            else
+            {
+                component.OnTriggerExit(other);
+            }
+        }
+    }
+
+    private sealed class TriggerState(Collider trigger)
+    {
+        public Collider Trigger { get; } = trigger;
+
+        public List<Collider> Inside { get; } = new();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// A burst of small shapes that fly out, fall and fade. Particles live in a fixed array; playing
+/// again reuses it, so pooled effects never allocate.
+/// </summary>
+public sealed class ParticleEmitter : Component
+{
+    private Particle[] _particles = [];
+    private int _alive;
+
+    public int maxParticles = 48;
+
+    /// <summary>Particles emitted by each <see cref="Play"/>.</summary>
+    public int burstCount = 24;
+
+    public float lifetimeMin = 0.4f;
+    public float lifetimeMax = 0.9f;
+    public float speedMin = 1.5f;
+    public float speedMax = 4f;
+    public float sizeStart = 0.18f;
+    public float sizeEnd;
+    public Vector3 gravity = new(0f, -4f, 0f);
+    public Color startColor = Color.White;
+    public Color endColor = Color.White.WithAlpha(0f);
+    public PrimitiveShape shape = PrimitiveShape.Box;
+
+    /// <summary>Plays itself when its object is activated (pooled effects).</summary>
+    public bool playOnEnable = true;
+
+    /// <summary>Counts real time, so the burst plays on while the game is paused.</summary>
+    public bool useRealTime;
+
+    public int AliveCount => _alive;
+
+    public bool IsPlaying => _alive > 0;
+
+    public ReadOnlySpan<Particle> Alive => _particles.AsSpan(0, _alive);
+
+    public void Play()
+    {
+        if (_particles.Length != maxParticles)
+        {
+            _particles = new Particle[maxParticles];
+            _alive = 0;
+        }
+        var origin = Transform.Position;
+        int count = Math.Min(burstCount, maxParticles - _alive);
+        for (int i = 0; i < count; i++)
+        {
+            var direction = new Vector3(Random.Range(-1f, 1f), Random.Range(-0.2f, 1f), Random.Range(-1f, 1f));
+            if (direction.LengthSquared() < 0.0001f)
+            {
+                direction = Vector3.UnitY;
+            }
+            _particles[_alive++] = new Particle
+            {
+                Position = origin,
+                Velocity = Vector3.Normalize(direction) * Random.Range(speedMin, speedMax),
+                Lifetime = Random.Range(lifetimeMin, lifetimeMax),
+                Size = sizeStart,
+                Color = startColor,
+            };
+        }
+    }
+
+    public void Clear() => _alive = 0;
+
+    protected internal override void OnEnable()
+    {
+        if (playOnEnable)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        float dt = useRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        for (int i = _alive - 1; i >= 0; i--)
+        {
+            ref var particle = ref _particles[i];
+            particle.Age += dt;
+            if (particle.Age >= particle.Lifetime)
+            {
+                _particles[i] = _particles[--_alive];
+                continue;
+            }
+            float t = particle.Age / particle.Lifetime;
+            particle.Velocity += gravity * dt;
+            particle.Position += particle.Velocity * dt;
+            particle.Size = GameMath.LerpUnclamped(sizeStart, sizeEnd, t);
+            particle.Color = Color.Lerp(startColor, endColor, t);
+        }
+    }
+}

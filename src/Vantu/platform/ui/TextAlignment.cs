@@ -1,0 +1,8 @@
+namespace Vantu.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
