@@ -1,0 +1,80 @@
+namespace Vantu.Platform;
+
+/// <summary>
+/// Smooth 2D gradient noise in [0, 1]. Pure and table-driven, so every thread and every run
+/// gets the same value for the same arguments.
+/// </summary>
+public static class PerlinNoise
+{
+    // sqrt(2)/2 is the largest magnitude 2D gradient noise with unit gradients can reach.
+    private const float ToUnitRange = 0.70710678f;
+
+    // Eight unit gradient directions, picked by the low three bits of the lattice hash.
+    private static readonly float[] GradientX = [1f, -1f, 0f, 0f, 0.70710678f, -0.70710678f, 0.70710678f, -0.70710678f];
+    private static readonly float[] GradientY = [0f, 0f, 1f, -1f, 0.70710678f, 0.70710678f, -0.70710678f, -0.70710678f];
+
+    // A fixed shuffle of 0..255, doubled so a lookup never needs to wrap.
+    private static readonly byte[] Permutation = BuildPermutation();
+
+    /// <summary>The noise value at (x, y); lattice points give exactly 0.5.</summary>
+    public static float Sample(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return 0.5f;
+        }
+        float floorX = MathF.Floor(x);
+        float floorY = MathF.Floor(y);
+        int cellX = (int)((long)floorX & 255);
+        int cellY = (int)((long)floorY & 255);
+        float fx = x - floorX;
+        float fy = y - floorY;
+        float u = Fade(fx);
+        float v = Fade(fy);
+
+        byte[] p = Permutation;
+        int row0 = p[cellX] + cellY;
+        int row1 = p[cellX + 1] + cellY;
+        float n00 = Dot(p[row0], fx, fy);
+        float n10 = Dot(p[row1], fx - 1f, fy);
+        float n01 = Dot(p[row0 + 1], fx, fy - 1f);
+        float n11 = Dot(p[row1 + 1], fx - 1f, fy - 1f);
+
+        float bottom = n00 + (n10 - n00) * u;
+        float top = n01 + (n11 - n01) * u;
+        float n = bottom + (top - bottom) * v;
+        return Math.Clamp(0.5f + n * ToUnitRange, 0f, 1f);
+    }
+
+    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    private static float Dot(int hash, float x, float y)
+    {
+        int g = hash & 7;
+        return GradientX[g] * x + GradientY[g] * y;
+    }
+
+    private static byte[] BuildPermutation()
+    {
+        // A small fixed linear congruential shuffle: the table is part of the terrain's identity,
+        // so it must never depend on the runtime's generator.
+        var table = new byte[512];
+        var order = new byte[256];
+        for (int i = 0; i < 256; i++)
+        {
+            order[i] = (byte)i;
+        }
+        uint state = 0x9E3779B9u;
+        for (int i = 255; i > 0; i--)
+        {
+            state = state * 1664525u + 1013904223u;
+            int j = (int)((state >> 8) % (uint)(i + 1));
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        for (int i = 0; i < 512; i++)
+        {
+            table[i] = order[i & 255];
+        }
+        return table;
+    }
+}

@@ -1,0 +1,13 @@
+using Vantu.Platform;
+
+namespace Vantu.Terrain;
+
+/// <summary>A chunk's heights and colours; made once, then only read.</summary>
+public sealed class MapData(float[,] heightMap, Color[] colorMap)
+{
+    /// <summary>Heights indexed [x, y], with a one-cell border around the chunk.</summary>
+    public readonly float[,] heightMap = heightMap;
+
+    /// <summary>Colour of cell (x, y) at index y × size + x.</summary>
+    public readonly Color[] colorMap = colorMap;
+}

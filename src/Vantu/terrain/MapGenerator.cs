@@ -1,0 +1,215 @@
+using System.Numerics;
+using Vantu.Platform;
+
+namespace Vantu.Terrain;
+
+/// <summary>
+/// The terrain's one map service: chunk data and chunk meshes are computed off the main loop and
+/// handed back, on the main loop, by the per-frame delivery. Also draws a preview of one chunk.
+/// </summary>
+public sealed class MapGenerator : Component
+{
+    /// <summary>Cells per side of a chunk's colour and falloff maps; the height map adds a one-cell border.</summary>
+    public const int mapChunkSize = 95;
+
+    private const int BorderedSize = mapChunkSize + 2;
+
+    private static MapGenerator? instance;
+
+    public DrawMode drawMode = DrawMode.NoiseMap;
+    public TerrainData terrainData = new();
+    public NoiseData noiseData = new();
+
+    /// <summary>Level of detail of the mesh preview, 0..6.</summary>
+    public int editorPreview_LOD;
+
+    public bool autoUpdate;
+
+    /// <summary>The height bands, in ascending order of height.</summary>
+    public TerrainType[] regions = [];
+
+    public float[,] fallOffMap = new float[0, 0];
+
+    /// <summary>Where requests run; the thread pool unless a test or the bench picks otherwise.</summary>
+    public IWorkScheduler scheduler = ThreadPoolScheduler.Shared;
+
+    /// <summary>Where failed requests are reported; the engine's log once the generator is awake.</summary>
+    public GameLog? log;
+
+    private readonly ResultQueue<MapData> mapDataThreadInfoQueue = new();
+    private readonly ResultQueue<MeshData> meshDataThreadInfoQueue = new();
+
+    /// <summary>95 with flat shading, otherwise 239; the chunk data themselves always use <see cref="mapChunkSize"/>.</summary>
+    public static int MapChunkSize => instance is { terrainData.useFlatShading: true } ? 95 : 239;
+
+    /// <summary>Results finished by workers and not yet delivered, both queues together.</summary>
+    public int PendingResults => mapDataThreadInfoQueue.Count + meshDataThreadInfoQueue.Count;
+
+    protected internal override void Awake()
+    {
+        log ??= Log;
+        instance ??= this;
+        fallOffMap = FallOffGenerator.GenerateFallOffMap(mapChunkSize);
+    }
+
+    protected internal override void Update() => DeliverResults();
+
+    protected internal override void OnDestroy()
+    {
+        // Workers still running finish into closed queues and their results are dropped.
+        mapDataThreadInfoQueue.Close();
+        meshDataThreadInfoQueue.Close();
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>One frame's delivery: first the chunk data, then the meshes, ⌈n/2⌉ of n waiting in each.</summary>
+    public void DeliverResults()
+    {
+        mapDataThreadInfoQueue.DeliverPending();
+        meshDataThreadInfoQueue.DeliverPending();
+    }
+
+    /// <summary>Asks for the maps of the chunk at <paramref name="center"/> (unscaled terrain units); returns at once.</summary>
+    public void RequestMapData(Vector2 center, Action<MapData> callback)
+    {
+        var queue = mapDataThreadInfoQueue;
+        scheduler.Run(() =>
+        {
+            if (queue.IsClosed)
+            {
+                return;
+            }
+            MapData mapData;
+            try
+            {
+                mapData = GenerateMapData(center);
+            }
+            catch (Exception exception)
+            {
+                log?.Error($"Terrain map data at {center} failed: {exception.Message}");
+                return;
+            }
+            queue.Enqueue(callback, mapData);
+        });
+    }
+
+    /// <summary>Asks for a chunk's mesh at a level of detail; returns at once.</summary>
+    public void RequestMeshData(MapData mapData, int lod, Action<MeshData> callback)
+    {
+        var queue = meshDataThreadInfoQueue;
+        scheduler.Run(() =>
+        {
+            if (queue.IsClosed)
+            {
+                return;
+            }
+            MeshData meshData;
+            try
+            {
+                meshData = MeshGenerator.GenerateTerrainMesh(mapData.heightMap, terrainData.meshHeightMultiplier,
+                    terrainData.meshHeightCurve, lod, terrainData.useFlatShading);
+            }
+            catch (Exception exception)
+            {
+                log?.Error($"Terrain mesh at level of detail {lod} failed: {exception.Message}");
+                return;
+            }
+            queue.Enqueue(callback, meshData);
+        });
+    }
+
+    /// <summary>The maps of one chunk, computed on the calling thread.</summary>
+    public MapData GenerateMapData(Vector2 center)
+    {
+        float[,] noiseMap = Noise.GenerateNoiseMap(BorderedSize, BorderedSize, noiseData.seed, noiseData.noiseScale,
+            noiseData.octaves, noiseData.persistence, noiseData.lacunarity, center + noiseData.offset, noiseData.normalizeMode);
+        var colorMap = new Color[mapChunkSize * mapChunkSize];
+        bool useFallOff = terrainData.useFallOff && fallOffMap.GetLength(0) >= mapChunkSize;
+        for (int y = 0; y < mapChunkSize; y++)
+        {
+            for (int x = 0; x < mapChunkSize; x++)
+            {
+                if (useFallOff)
+                {
+                    noiseMap[x, y] = Math.Clamp(noiseMap[x, y] - fallOffMap[x, y], 0f, 1f);
+                }
+                colorMap[y * mapChunkSize + x] = BandColor(regions, noiseMap[x, y]);
+            }
+        }
+        return new MapData(noiseMap, colorMap);
+    }
+
+    /// <summary>The colour of the highest band whose lowest height is at or below <paramref name="height"/>; clear below every band.</summary>
+    public static Color BandColor(TerrainType[] regions, float height)
+    {
+        Color color = Color.Clear;
+        for (int i = 0; i < regions.Length; i++)
+        {
+            if (regions[i].height > height)
+            {
+                break;
+            }
+            color = regions[i].color;
+        }
+        return color;
+    }
+
+    /// <summary>Design-time edits: listen to both settings once and rebuild the falloff map.</summary>
+    public void OnValidate()
+    {
+        terrainData.OnValuesUpdated -= OnValuesUpdated;
+        terrainData.OnValuesUpdated += OnValuesUpdated;
+        noiseData.OnValuesUpdated -= OnValuesUpdated;
+        noiseData.OnValuesUpdated += OnValuesUpdated;
+        fallOffMap = FallOffGenerator.GenerateFallOffMap(mapChunkSize);
+    }
+
+    /// <summary>
+    /// The preview of the chunk at (0, 0) for <see cref="drawMode"/>; shown on the scene's
+    /// <see cref="MapDisplay"/> when there is one.
+    /// </summary>
+    public MapPreview DrawMapInEditor()
+    {
+        if (fallOffMap.GetLength(0) < mapChunkSize)
+        {
+            fallOffMap = FallOffGenerator.GenerateFallOffMap(mapChunkSize);
+        }
+        MapData mapData = GenerateMapData(Vector2.Zero);
+        MapPreview preview = drawMode switch
+        {
+            DrawMode.ColorMap => new MapPreview(TextureGenerator.TextureFromColorMap(mapData.colorMap, mapChunkSize, mapChunkSize), null),
+            DrawMode.Mesh => new MapPreview(
+                TextureGenerator.TextureFromColorMap(mapData.colorMap, mapChunkSize, mapChunkSize),
+                MeshGenerator.GenerateTerrainMesh(mapData.heightMap, terrainData.meshHeightMultiplier, terrainData.meshHeightCurve,
+                    editorPreview_LOD, terrainData.useFlatShading)),
+            DrawMode.FallOffMap => new MapPreview(TextureGenerator.TextureFromHeightMap(FallOffGenerator.GenerateFallOffMap(mapChunkSize)), null),
+            _ => new MapPreview(TextureGenerator.TextureFromHeightMap(mapData.heightMap), null),
+        };
+
+        MapDisplay? display = IsAlive ? GameObject.Scene.FindComponent<MapDisplay>() : null;
+        if (display is not null)
+        {
+            if (preview.meshData is not null)
+            {
+                display.DrawMesh(preview.meshData, preview.texture);
+            }
+            else
+            {
+                display.DrawTexture(preview.texture);
+            }
+        }
+        return preview;
+    }
+
+    private void OnValuesUpdated()
+    {
+        // The preview is a design-time aid; in a running scene the settings are fixed while workers read them.
+        if (!IsAlive)
+        {
+            DrawMapInEditor();
+        }
+    }
+}

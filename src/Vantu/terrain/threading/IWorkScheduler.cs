@@ -1,0 +1,7 @@
+namespace Vantu.Terrain;
+
+/// <summary>Runs terrain work off the main loop.</summary>
+public interface IWorkScheduler
+{
+    void Run(Action work);
+}

@@ -1,0 +1,28 @@
+using Vantu.Terrain;
+
+namespace Vantu.Tests.Terrain;
+
+/// <summary>Holds work until the test runs it, in whatever order the test wants workers to finish.</summary>
+internal sealed class ManualScheduler : IWorkScheduler
+{
+    private readonly List<Action> _pending = new();
+
+    public int PendingCount => _pending.Count;
+
+    public void Run(Action work) => _pending.Add(work);
+
+    public void RunAt(int index)
+    {
+        Action work = _pending[index];
+        _pending.RemoveAt(index);
+        work();
+    }
+
+    public void RunAll()
+    {
+        while (_pending.Count > 0)
+        {
+            RunAt(0);
+        }
+    }
+}
