@@ -1,0 +1,72 @@
+using System.Globalization;
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+using Vantu.UI;
+
+namespace Vantu.Economy;
+
+/// <summary>The player's lives: spends a run's worth on play and keeps the balance in "/LifeInfo.dat".</summary>
+public sealed class LivesInfo : Component
+{
+    public const int STARTING_LIFE = 25;
+    public const int LIFE_TO_DEDUCT = 5;
+    public const string LIFE_INFO_DATA_FILENAME = SaveFileNames.LIFE_INFO_DATA_FILENAME;
+
+    public static LivesInfo? Instance { get; private set; }
+
+    private int currentLifeCount;
+
+    public int CurrentLives
+    {
+        get => currentLifeCount;
+        set => currentLifeCount = value;
+    }
+
+    public void AddToLives(int amt) => currentLifeCount += amt;
+
+    public void DeductLives(int amt) => currentLifeCount -= amt;
+
+    /// <summary>Listener of <see cref="EventManager.OnPlayGame"/>; the play button only raises it with enough lives.</summary>
+    public void OnPlayGame()
+    {
+        DeductLives(LIFE_TO_DEDUCT);
+        MenuPromptControl.Instance?.SetLifePromptText("-" + LIFE_TO_DEDUCT.ToString(CultureInfo.InvariantCulture));
+        EventManager.LifePromptMethod();
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, LIFE_INFO_DATA_FILENAME, new LifeData { lifeCount = currentLifeCount });
+
+    public void Load()
+    {
+        var data = EconomyFiles.Load<LifeData>(Engine, LIFE_INFO_DATA_FILENAME);
+        currentLifeCount = data?.lifeCount ?? STARTING_LIFE;
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+        }
+        else
+        {
+            Instance = this;
+        }
+        Load();
+    }
+
+    protected internal override void OnEnable() => EventManager.OnPlayGame += OnPlayGame;
+
+    protected internal override void OnDisable() => EventManager.OnPlayGame -= OnPlayGame;
+
+    protected internal override void OnDestroy()
+    {
+        Save();
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}
