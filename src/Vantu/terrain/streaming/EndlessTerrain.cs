@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vantu.Platform;
+
+namespace Vantu.Terrain;
+
+/// <summary>
+/// Keeps a square of terrain chunks around a moving viewer, re-evaluated whenever the viewer has
+/// moved more than 25 units. Chunks are kept and reused when the viewer returns; chunks that fall
+/// far behind a long flight are let go so memory stays bounded.
+/// </summary>
+public sealed class EndlessTerrain : Component
+{
+    public const float viewerMoveThresholdForChunkUpdate = 25f;
+    public const float sqrViewerMoveThresholdForChunkUpdate = viewerMoveThresholdForChunkUpdate * viewerMoveThresholdForChunkUpdate;
+
+    public LevelOfDetailInfo[] detailLevels = [];
+    public Transform? viewer;
+
+    /// <summary>Tint of every chunk's renderer; each chunk lays its own colour texture over it.</summary>
+    public Color mapTint = Color.White;
+
+    /// <summary>
+    /// Chunks whose square lies farther than this from the viewer are let go; 0 or less keeps every
+    /// chunk for the life of the streamer. Below the view distance it is raised to a chunk beyond it.
+    /// </summary>
+    public float chunkRetentionDst = -1f;
+
+    public float maxViewDst;
+    public Vector2 viewerPosition;
+    public Vector2 viewerPosOld;
+    public MapGenerator mapGenerator = null!;
+    public int chunkSize;
+    public int chunksVisibleInViewDst;
+
+    public readonly Dictionary<Vector2, TerrainChunk> terrainChunkDict = new();
+    public readonly List<TerrainChunk> terrainChunksVisibleLastUpdate = new();
+
+    private readonly List<Vector2> _released = new();
+    private float _retentionDst = float.PositiveInfinity;
+
+    /// <summary>Chunks let go since the streamer started.</summary>
+    public int ReleasedChunkCount { get; private set; }
+
+    /// <summary>The terrain's world scale, from the generator's settings.</summary>
+    public float UniformScale => mapGenerator.terrainData.uniformScale;
+
+    protected internal override void Start()
+    {
+        MapGenerator? generator = GameObject.Scene.FindComponent<MapGenerator>();
+        if (generator is null || detailLevels.Length == 0)
+        {
+            Log.Error("Endless Terrain: no map generator or no detail levels");
+            Enabled = false;
+            return;
+        }
+        foreach (LevelOfDetailInfo band in detailLevels)
+        {
+            if (!MeshGenerator.FitsMap(band.lod, MapGenerator.mapChunkSize + 2))
+            {
+                Log.Error($"Endless Terrain: level of detail {band.lod} does not fit the chunk");
+            }
+        }
+        Begin(generator);
+    }
+
+    /// <summary>Resets the streaming state and lays out the first square around (0, 0).</summary>
+    public void Begin(MapGenerator generator)
+    {
+        mapGenerator = generator;
+        terrainChunksVisibleLastUpdate.Clear();
+        viewerPosition = Vector2.Zero;
+        viewerPosOld = Vector2.Zero;
+
+        maxViewDst = detailLevels[^1].visibleDstThreshold;
+        chunkSize = MapGenerator.mapChunkSize - 1;
+        chunksVisibleInViewDst = GameMath.RoundToInt(maxViewDst / chunkSize);
+        _retentionDst = chunkRetentionDst <= 0f ? float.PositiveInfinity : MathF.Max(chunkRetentionDst, maxViewDst + chunkSize);
+        UpdateVisibleChunks();
+    }
+
+    protected internal override void Update()
+    {
+        if (viewer is null)
+        {
+            return;
+        }
+        Vector3 world = viewer.Position;
+        viewerPosition = new Vector2(world.X, world.Z) / UniformScale;
+        if (Vector2.DistanceSquared(viewerPosOld, viewerPosition) > sqrViewerMoveThresholdForChunkUpdate)
+        {
+            viewerPosOld = viewerPosition;
+            UpdateVisibleChunks();
+        }
+    }
+
+    public void UpdateVisibleChunks()
+    {
+        for (int i = 0; i < terrainChunksVisibleLastUpdate.Count; i++)
+        {
+            terrainChunksVisibleLastUpdate[i].SetVisible(false);
+        }
+        terrainChunksVisibleLastUpdate.Clear();
+
+        Vector2 current = CurrentChunkCoord(viewerPosition, chunkSize);
+        int n = chunksVisibleInViewDst;
+        for (int yOffset = -n; yOffset <= n; yOffset++)
+        {
+            for (int xOffset = -n; xOffset <= n; xOffset++)
+            {
+                var viewedChunkCoord = new Vector2(current.X + xOffset, current.Y + yOffset);
+                if (terrainChunkDict.TryGetValue(viewedChunkCoord, out TerrainChunk? chunk))
+                {
+                    chunk.UpdateTerrainChunk();
+                }
+                else
+                {
+                    terrainChunkDict.Add(viewedChunkCoord, new TerrainChunk(viewedChunkCoord, chunkSize, detailLevels, Transform, this));
+                }
+            }
+        }
+
+        ReleaseFarChunks();
+    }
+
+    /// <summary>The chunk the viewer stands in: each coordinate rounded to the nearest integer, halves to even.</summary>
+    public static Vector2 CurrentChunkCoord(Vector2 viewerPosition, int chunkSize) =>
+        new(GameMath.Round(viewerPosition.X / chunkSize), GameMath.Round(viewerPosition.Y / chunkSize));
+
+    // Only re-evaluations walk the map of chunks, so a long flight pays for this every 25 units, not every frame.
+    private void ReleaseFarChunks()
+    {
+        if (float.IsPositiveInfinity(_retentionDst))
+        {
+            return;
+        }
+        foreach ((Vector2 key, TerrainChunk chunk) in terrainChunkDict)
+        {
+            if (chunk.DistanceToViewer(viewerPosition) > _retentionDst)
+            {
+                _released.Add(key);
+            }
+        }
+        foreach (Vector2 key in _released)
+        {
+            TerrainChunk chunk = terrainChunkDict[key];
+            terrainChunkDict.Remove(key);
+            terrainChunksVisibleLastUpdate.Remove(chunk);
+            chunk.Release();
+            ReleasedChunkCount++;
+        }
+        _released.Clear();
+    }
+}
