@@ -1,0 +1,43 @@
+using System.Text;
+using Vantu.Core.Save.Codecs;
+using Vantu.Core.Save.Nrbf;
+
+namespace Vantu.Core.Save;
+
+/// <summary>Encodes and decodes the save records (Vantu.Core.Save.Records) as save-file bytes.</summary>
+public static class SaveRecordCodec
+{
+    [ThreadStatic]
+    private static NrbfWriter? t_writer;
+
+    /// <summary>The bytes of the save file holding <paramref name="record"/>.</summary>
+    public static byte[] Encode<T>(T record) where T : class => Write(record).ToArray();
+
+    /// <summary>Reads a save file of record class <typeparamref name="T"/>.</summary>
+    /// <exception cref="SaveFormatException">The bytes are anything else.</exception>
+    public static T Decode<T>(ReadOnlyMemory<byte> data) where T : class =>
+        SaveRecordCodecs.For<T>().Read(NrbfDocument.Parse(data));
+
+    /// <summary>Reads a save file of any record class, told by the root class name it records.</summary>
+    /// <exception cref="SaveFormatException">The bytes are not a save file of a known class.</exception>
+    public static object DecodeAny(ReadOnlyMemory<byte> data)
+    {
+        var document = NrbfDocument.Parse(data);
+        var className = document.Root is NrbfClassObject root
+            ? Encoding.UTF8.GetString(document.ClassName(root))
+            : "an array";
+        var codec = SaveRecordCodecs.ForClassName(className)
+            ?? throw new SaveFormatException("Not a save record: unknown class " + className + ".");
+        return codec.ReadRecord(document);
+    }
+
+    /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>
+    internal static ReadOnlySpan<byte> Write<T>(T record) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var writer = t_writer ??= new NrbfWriter();
+        writer.Clear();
+        SaveRecordCodecs.For<T>().Write(writer, record);
+        return writer.Written;
+    }
+}

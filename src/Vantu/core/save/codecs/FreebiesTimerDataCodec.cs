@@ -1,0 +1,73 @@
+using Vantu.Core.Save.Nrbf;
+using Vantu.Core.Save.Records;
+
+namespace Vantu.Core.Save.Codecs;
+
+/// <summary>
+/// "/FreebiesTime.dat": the root refers to an array of timers, written after it, and the array
+/// refers to each timer, written after it in array order.
+/// </summary>
+internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerData>
+{
+    private const int ArrayId = 3;
+
+    private static readonly FlatShape<FreebieTimer> Timer = RecordShapes.FreebieTimer;
+
+    private static readonly NrbfClassLayout Layout = new(
+        nameof(FreebiesTimerData),
+        NrbfMember.OfRecordClass(nameof(FreebiesTimerData.freebiesData), Timer.Layout.ClassName + "[]"));
+
+    public string ClassName => Layout.ClassName;
+
+    public void Write(NrbfWriter writer, FreebiesTimerData record)
+    {
+        var timers = record.freebiesData ?? throw new ArgumentException("No timer array.", nameof(record));
+        writer.WriteStart();
+        writer.WriteClassWithMembersAndTypes(1, Layout);
+        writer.WriteMemberReference(ArrayId);
+        writer.WriteRecordClassArray(ArrayId, timers.Length, Timer.Layout);
+        ArrayEntries.WriteReferences(writer, timers, ArrayId + 1);
+        var id = ArrayId + 1;
+        var firstId = 0;
+        foreach (var timer in timers)
+        {
+            if (timer is null)
+            {
+                continue;
+            }
+            if (firstId == 0)
+            {
+                firstId = id;
+                writer.WriteClassWithMembersAndTypes(id, Timer.Layout);
+            }
+            else
+            {
+                writer.WriteClassWithId(id, firstId);
+            }
+            Timer.WriteValues(writer, timer);
+            id++;
+        }
+        writer.WriteMessageEnd();
+    }
+
+    public FreebiesTimerData Read(NrbfDocument document)
+    {
+        var root = RecordMembers.Expect(document, document.Root, Layout);
+        var order = RecordMembers.Bind(document, root.ClassInfo, Layout);
+        var array = ArrayEntries.Expect(document, root.Values[order[0]]);
+        // Runs of nulls take a few bytes for any length: only a length the input could spell out
+        // entry by entry is allocated.
+        if (array.Length > document.Data.Length)
+        {
+            throw new SaveFormatException("Not a save record: timer array too long.");
+        }
+        var timers = new FreebieTimer?[array.Length];
+        for (var i = 0; i < array.Count; i++)
+        {
+            timers[array.Positions[i]] = Timer.Read(document, document.Resolve(array.Entries[i]));
+        }
+        return new FreebiesTimerData { freebiesData = timers };
+    }
+
+    public object ReadRecord(NrbfDocument document) => Read(document);
+}

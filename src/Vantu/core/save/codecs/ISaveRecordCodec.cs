@@ -1,0 +1,20 @@
+using Vantu.Core.Save.Nrbf;
+
+namespace Vantu.Core.Save.Codecs;
+
+/// <summary>Writes and reads the save file of one record class.</summary>
+internal interface ISaveRecordCodec
+{
+    /// <summary>The root class name recorded in the stream.</summary>
+    string ClassName { get; }
+
+    object ReadRecord(NrbfDocument document);
+}
+
+/// <inheritdoc cref="ISaveRecordCodec"/>
+internal interface ISaveRecordCodec<T> : ISaveRecordCodec where T : class
+{
+    void Write(NrbfWriter writer, T record);
+
+    T Read(NrbfDocument document);
+}

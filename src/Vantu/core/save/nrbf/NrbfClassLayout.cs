@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Vantu.Core.Save.Nrbf;
+
+/// <summary>
+/// A class's name and member list, encoded once in the form a ClassWithMembersAndTypes record
+/// carries it, so writing a record copies it instead of encoding strings each time.
+/// </summary>
+internal sealed class NrbfClassLayout
+{
+    public NrbfClassLayout(string className, params NrbfMember[] members)
+    {
+        ClassName = className;
+        ClassNameUtf8 = Encoding.UTF8.GetBytes(className);
+        Members = members;
+        MemberNamesUtf8 = [.. members.Select(m => Encoding.UTF8.GetBytes(m.Name))];
+        Encoded = Encode(className, members);
+    }
+
+    public string ClassName { get; }
+
+    public byte[] ClassNameUtf8 { get; }
+
+    public IReadOnlyList<NrbfMember> Members { get; }
+
+    public byte[][] MemberNamesUtf8 { get; }
+
+    /// <summary>Class name, member count, member names, member types and type details.</summary>
+    public byte[] Encoded { get; }
+
+    private static byte[] Encode(string className, NrbfMember[] members)
+    {
+        var bytes = new List<byte>();
+        AddString(bytes, className);
+        AddInt32(bytes, members.Length);
+        foreach (var member in members)
+        {
+            AddString(bytes, member.Name);
+        }
+        foreach (var member in members)
+        {
+            bytes.Add((byte)member.Type);
+        }
+        foreach (var member in members)
+        {
+            switch (member.Type)
+            {
+                case NrbfBinaryType.Primitive:
+                    bytes.Add((byte)member.Primitive);
+                    break;
+                case NrbfBinaryType.SystemClass:
+                    AddString(bytes, member.ClassName!);
+                    break;
+                default:
+                    AddString(bytes, member.ClassName!);
+                    AddInt32(bytes, NrbfWriter.RecordLibraryId);
+                    break;
+            }
+        }
+        return [.. bytes];
+    }
+
+    private static void AddString(List<byte> bytes, string text)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        var length = (uint)utf8.Length;
+        while (length >= 0x80)
+        {
+            bytes.Add((byte)(length | 0x80));
+            length >>= 7;
+        }
+        bytes.Add((byte)length);
+        bytes.AddRange(utf8);
+    }
+
+    private static void AddInt32(List<byte> bytes, int value)
+    {
+        Span<byte> raw = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32LittleEndian(raw, value);
+        bytes.AddRange(raw);
+    }
+}

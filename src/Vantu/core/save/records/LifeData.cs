@@ -1,0 +1,7 @@
+namespace Vantu.Core.Save.Records;
+
+/// <summary>The player's lives, kept in "/LifeInfo.dat".</summary>
+public sealed class LifeData
+{
+    public int lifeCount;
+}

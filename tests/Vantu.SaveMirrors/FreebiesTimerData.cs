@@ -1,0 +1,8 @@
+// A twin of the game's record for the reference serializer in the tests.
+#pragma warning disable CA1051, CA1815
+
+[Serializable]
+public sealed class FreebiesTimerData
+{
+    public FreebieTimer?[] freebiesData = [new(), new(), new(), new()];
+}

@@ -1,0 +1,10 @@
+// A twin of the game's record for the reference serializer in the tests.
+#pragma warning disable CA1051, CA1815
+
+[Serializable]
+public sealed class SkinItemData
+{
+    public int ID;
+    public bool isLocked;
+    public bool isEquipped;
+}

@@ -1,0 +1,9 @@
+// A twin of the game's record for the reference serializer in the tests.
+#pragma warning disable CA1051, CA1815
+
+[Serializable]
+public sealed class WheelOfFortune
+{
+    public int remainingAds;
+    public bool isFull;
+}
