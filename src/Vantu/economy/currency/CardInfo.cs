@@ -1,0 +1,55 @@
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Economy;
+
+/// <summary>The card balance, kept in "/CardInfo.dat".</summary>
+public sealed class CardInfo : Component
+{
+    public const string CARD_INFO_DATA_FILENAME = SaveFileNames.CARD_INFO_DATA_FILENAME;
+
+    public static CardInfo? Instance { get; private set; }
+
+    public int currentCardCount;
+
+    public int CurrentCards
+    {
+        get => currentCardCount;
+        set => currentCardCount = value;
+    }
+
+    public void AddToCards(int amt) => currentCardCount += amt;
+
+    /// <summary>Unchecked: the shop checks the balance before it spends.</summary>
+    public void SubstractFromCards(int amt) => currentCardCount -= amt;
+
+    public void Save() => EconomyFiles.Save(Engine, CARD_INFO_DATA_FILENAME, new CardData { cardCount = currentCardCount });
+
+    public void Load() => currentCardCount = EconomyFiles.Load<CardData>(Engine, CARD_INFO_DATA_FILENAME)?.cardCount ?? 0;
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+        }
+        else
+        {
+            Instance = this;
+        }
+        Load();
+        currentCardCount = Balance.Clamp(currentCardCount);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        // A copy that gave way never held the balance; writing its stale reading could undo a change.
+        if (Instance != this)
+        {
+            return;
+        }
+        Save();
+        Instance = null;
+    }
+}

@@ -1,0 +1,77 @@
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Economy;
+
+/// <summary>Counts the cards picked up in the current run and banks them into the balance.</summary>
+public sealed class CardManager : Component
+{
+    public const string CARD_DATA_FILENAME = SaveFileNames.CARD_DATA_FILENAME;
+
+    private const int MENU_SCENE = 1;
+
+    public static CardManager? Instance { get; private set; }
+
+    private int cardCount;
+
+    public int CardCount => cardCount;
+
+    /// <summary>Listener of <see cref="EventManager.OnPickUp"/>; the position does not matter.</summary>
+    public void AddToCardCount(System.Numerics.Vector3 pos) => cardCount++;
+
+    public void DoubleCards()
+    {
+        cardCount *= 2;
+        OnGameEnded();
+    }
+
+    /// <summary>Banks the run's cards; without a balance they stay counted.</summary>
+    public void OnGameEnded()
+    {
+        if (CardInfo.Instance is not { } cards)
+        {
+            return;
+        }
+        cards.AddToCards(cardCount);
+        cards.Save();
+        cardCount = 0;
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, CARD_DATA_FILENAME, new CardStat { cardCount = cardCount });
+
+    public void Load() => cardCount = EconomyFiles.Load<CardStat>(Engine, CARD_DATA_FILENAME)?.cardCount ?? 0;
+
+    public void Delete() => EconomyFiles.Delete(Engine, CARD_DATA_FILENAME);
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+        }
+        else
+        {
+            Instance = this;
+        }
+        if (Scenes.ActiveSceneIndex == MENU_SCENE)
+        {
+            Delete();
+        }
+    }
+
+    protected internal override void OnEnable() => EventManager.OnPickUp += AddToCardCount;
+
+    protected internal override void OnDisable() => EventManager.OnPickUp -= AddToCardCount;
+
+    protected internal override void Start() => cardCount = 0;
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

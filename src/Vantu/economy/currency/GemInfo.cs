@@ -1,0 +1,61 @@
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Economy;
+
+/// <summary>The gem balance, kept in "/GemInfo.dat".</summary>
+public sealed class GemInfo : Component
+{
+    public const string GEM_INFO_DATA_FILENAME = SaveFileNames.GEM_INFO_DATA_FILENAME;
+
+    public static GemInfo? Instance { get; private set; }
+
+    public int currentGemCount;
+
+    public int CurrentGems
+    {
+        get => currentGemCount;
+        set => currentGemCount = value;
+    }
+
+    public void AddToGems(int amt) => currentGemCount += amt;
+
+    /// <summary>Takes the gems only when the balance covers them; the caller tells the player otherwise.</summary>
+    public void SubstractFromGems(int amt)
+    {
+        if (currentGemCount - amt >= 0)
+        {
+            currentGemCount -= amt;
+        }
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, GEM_INFO_DATA_FILENAME, new GemData { gemCount = currentGemCount });
+
+    public void Load() => currentGemCount = EconomyFiles.Load<GemData>(Engine, GEM_INFO_DATA_FILENAME)?.gemCount ?? 0;
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+        }
+        else
+        {
+            Instance = this;
+        }
+        Load();
+        currentGemCount = Balance.Clamp(currentGemCount);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        // A copy that gave way never held the balance; writing its stale reading could undo a change.
+        if (Instance != this)
+        {
+            return;
+        }
+        Save();
+        Instance = null;
+    }
+}

@@ -1,0 +1,348 @@
+using System.Globalization;
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+using Vantu.UI;
+
+namespace Vantu.Economy;
+
+/// <summary>
+/// The wall-clock life refill: while the lives pay for fewer than five runs, 5 lives come back every
+/// 30 minutes. The countdown's start is saved in "/LivesTime.dat", so time spent away still counts
+/// and is caught up at the next start-up.
+/// </summary>
+public sealed class LivesTimerManager : Component
+{
+    public const int LIVES_TO_ADD = 5;
+    public const string LIVES_TIME_LEFT_DATA_FILENAME = SaveFileNames.LIVES_TIME_LEFT_DATA_FILENAME;
+
+    /// <summary>What the timer shows while no refill is pending.</summary>
+    public const string FULL_TEXT = "Full";
+
+    /// <summary>Runs left at which the clock is full.</summary>
+    private const int FULL_RUNS = 5;
+
+    public static LivesTimerManager? Instance { get; private set; }
+
+    public UIText? livesTimerText;
+
+    public DateTime timeLeft;
+    public DateTime currentTime;
+    public DateTime newCurrentTime;
+    public double thirtyMins = 30;
+    public TimeSpan timeSpan;
+    public bool isFilled;
+    public bool hasMoreLivesToFill;
+    public bool ongoingCountDown;
+    public int livesLeft = 1;
+    public int currentLives;
+
+    private bool isFull;
+
+    public bool IsFull
+    {
+        get => isFull;
+        set => isFull = value;
+    }
+
+    /// <summary>The device's local time, stamped as local so the save file records it as such.</summary>
+    private DateTime Now => DateTime.SpecifyKind(Engine.LocalNow, DateTimeKind.Local);
+
+    private TimeSpan Interval => TimeSpan.FromMinutes(thirtyMins);
+
+    public int CalculateLivesLeft() => LivesInfo.Instance is { } lives ? lives.CurrentLives / LivesInfo.LIFE_TO_DEDUCT : 0;
+
+    /// <summary>Listener of <see cref="EventManager.OnLifePrompt"/>: every change of lives re-evaluates the clock.</summary>
+    public void OnPlayGame()
+    {
+        livesLeft = CalculateLivesLeft();
+        if (livesLeft >= FULL_RUNS)
+        {
+            SetFull(true);
+            ongoingCountDown = false;
+            hasMoreLivesToFill = false;
+        }
+        else
+        {
+            SetFull(false);
+            if (!ongoingCountDown)
+            {
+                currentTime = Now;
+                timeLeft = currentTime + Interval;
+            }
+        }
+        Save();
+    }
+
+    /// <summary>One timed refill.</summary>
+    public void AddLives()
+    {
+        if (LivesInfo.Instance is { } lives)
+        {
+            lives.AddToLives(LIVES_TO_ADD);
+            PromptLives("+", LIVES_TO_ADD);
+            EventManager.LifePromptMethod();
+        }
+        AddTime();
+        LivesLeftUpdate();
+        Save();
+    }
+
+    /// <summary>A grant of lives with the same follow-up as a timed refill.</summary>
+    public void AddLives(int amtToAdd)
+    {
+        if (LivesInfo.Instance is not { } lives)
+        {
+            return;
+        }
+        lives.AddToLives(amtToAdd);
+        PromptLives("+", amtToAdd);
+        EventManager.LifePromptMethod();
+        AddTime();
+        LivesLeftUpdate();
+        Save();
+    }
+
+    /// <summary>Restarts the refill clock after lives were added.</summary>
+    public void AddTime()
+    {
+        if (LivesInfo.Instance is null)
+        {
+            return;
+        }
+        livesLeft = CalculateLivesLeft();
+        if (livesLeft >= FULL_RUNS)
+        {
+            SetFull(true);
+            hasMoreLivesToFill = false;
+            ongoingCountDown = false;
+            Log.Info("Has no lives to fill");
+            currentTime = Now;
+            timeLeft = currentTime + Interval;
+        }
+        else if (!hasMoreLivesToFill)
+        {
+            currentTime = Now;
+            Log.Error("has no More Lives To Fill");
+        }
+        else
+        {
+            currentTime = Now;
+            timeLeft = currentTime + Interval;
+            SetFull(false);
+            if (!ongoingCountDown)
+            {
+                Log.Error("Not ongoing");
+            }
+        }
+    }
+
+    public void LivesLeftUpdate()
+    {
+        if (LivesInfo.Instance is null)
+        {
+            return;
+        }
+        livesLeft = CalculateLivesLeft();
+        if (livesLeft >= FULL_RUNS)
+        {
+            SetFull(true);
+            hasMoreLivesToFill = false;
+            livesTimerText?.SetText(FULL_TEXT);
+        }
+        else
+        {
+            SetFull(false);
+            hasMoreLivesToFill = true;
+        }
+    }
+
+    public void InitTime()
+    {
+        LivesLeftUpdate();
+        Save();
+    }
+
+    /// <summary>Puts the clock into its full state.</summary>
+    public void ResetData()
+    {
+        SetFull(true);
+        hasMoreLivesToFill = false;
+        ongoingCountDown = false;
+        livesLeft = CalculateLivesLeft();
+        currentTime = Now;
+        timeLeft = currentTime + Interval;
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, LIVES_TIME_LEFT_DATA_FILENAME, new TimerItem
+    {
+        currentTimeAtSave = currentTime,
+        timeLeft = timeLeft,
+        isOngoingCountDown = ongoingCountDown,
+        // The file marks the clock as full and filled whatever its state; these are not read back.
+        isFull = true,
+        isFilled = true,
+        hasMoreLivesToFill = hasMoreLivesToFill,
+        livesLeft = livesLeft,
+        currentLives = LivesInfo.Instance?.CurrentLives ?? 0,
+    });
+
+    /// <summary>Restores the clock and catches up on the refills that fell due while it was away.</summary>
+    public void Load()
+    {
+        var data = EconomyFiles.Load<TimerItem>(Engine, LIVES_TIME_LEFT_DATA_FILENAME);
+        if (data is null)
+        {
+            LivesLeftUpdate();
+            Save();
+            return;
+        }
+        currentTime = data.currentTimeAtSave;
+        livesLeft = CalculateLivesLeft();
+        timeLeft = livesLeft < FULL_RUNS ? currentTime + Interval : Now;
+        ongoingCountDown = data.isOngoingCountDown;
+        hasMoreLivesToFill = data.hasMoreLivesToFill;
+        currentLives = data.currentLives;
+        newCurrentTime = Now;
+        var remaining = timeLeft - newCurrentTime;
+        if (remaining.Minutes > 0 || remaining.Seconds > 0)
+        {
+            return;
+        }
+        if (livesLeft >= FULL_RUNS)
+        {
+            currentTime = Now;
+            newCurrentTime = currentTime;
+            timeLeft = newCurrentTime + Interval;
+        }
+        else
+        {
+            CatchUp(newCurrentTime - timeLeft);
+        }
+        if (livesLeft >= FULL_RUNS)
+        {
+            ResetData();
+        }
+        else
+        {
+            isFull = false;
+        }
+    }
+
+    public void Delete() => EconomyFiles.Delete(Engine, LIVES_TIME_LEFT_DATA_FILENAME);
+
+    /// <summary>
+    /// Grants the refills that fell due while the clock was away: one at the due time and one more every
+    /// interval after it, up to five runs' worth. Under a minute overdue nothing is granted here; the first
+    /// frame finds the refill due.
+    /// </summary>
+    private void CatchUp(TimeSpan overdue)
+    {
+        int missingRefills = FULL_RUNS - livesLeft;
+        if (overdue >= Interval * FULL_RUNS)
+        {
+            AddLives(LIVES_TO_ADD * missingRefills);
+            return;
+        }
+        if (overdue < TimeSpan.FromMinutes(1))
+        {
+            return;
+        }
+        int intervalsPassed = (int)(overdue.Ticks / Interval.Ticks);
+        int refills = Math.Min(missingRefills, 1 + intervalsPassed);
+        var dueTime = timeLeft;
+        AddLives(LIVES_TO_ADD * refills);
+        if (LivesInfo.Instance is not null && livesLeft < FULL_RUNS)
+        {
+            // The next refill is counted from the moment the last granted one fell due, so no waited time is lost.
+            currentTime = dueTime + Interval * (refills - 1);
+            timeLeft = currentTime + Interval;
+            Save();
+        }
+    }
+
+    private void SetFull(bool full)
+    {
+        isFull = full;
+        isFilled = full;
+    }
+
+    private static void PromptLives(string sign, int amount) =>
+        MenuPromptControl.Instance?.SetLifePromptText(sign + amount.ToString(CultureInfo.InvariantCulture));
+
+    protected internal override void Awake()
+    {
+        currentTime = Now;
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
+
+    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnPlayGame;
+
+    protected internal override void Start()
+    {
+        if (LivesInfo.Instance is { } lives)
+        {
+            currentLives = lives.CurrentLives;
+        }
+        Load();
+        if (isFull && isFilled)
+        {
+            livesTimerText?.SetText(FULL_TEXT);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        livesLeft = CalculateLivesLeft();
+        if (livesLeft >= FULL_RUNS)
+        {
+            SetFull(true);
+            hasMoreLivesToFill = false;
+            return;
+        }
+        if (livesLeft >= 0)
+        {
+            hasMoreLivesToFill = true;
+            SetFull(false);
+        }
+        else if (isFull)
+        {
+            return;
+        }
+        ongoingCountDown = true;
+        timeSpan = timeLeft - Now;
+        if (timeSpan.Minutes <= 0 && timeSpan.Seconds <= 0)
+        {
+            AddLives();
+        }
+        else if (livesTimerText is not null)
+        {
+            ShowRemaining(livesTimerText, timeSpan);
+        }
+    }
+
+    private static void ShowRemaining(UIText text, TimeSpan remaining)
+    {
+        Span<char> clock = stackalloc char[8];
+        remaining.Minutes.TryFormat(clock, out int written, "00", CultureInfo.InvariantCulture);
+        clock[written++] = ':';
+        remaining.Seconds.TryFormat(clock[written..], out int seconds, "00", CultureInfo.InvariantCulture);
+        text.SetText(clock[..(written + seconds)]);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,118 @@
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Economy;
+
+/// <summary>The play statistics, kept in "/StatsInfo.dat" and carried on from it whenever their scene comes back.</summary>
+public sealed class Stats : Component
+{
+    public const string STATS_INFO_DATA_FILENAME = SaveFileNames.STATS_INFO_DATA_FILENAME;
+
+    public static Stats? Instance { get; private set; }
+
+    public int cardsCount;
+    public int gemsCount;
+    public int gamesPlayedCount;
+    public int maxDistance;
+    public int kitesDestroyedCount;
+
+    private int runKitesDestroyed;
+
+    public int KitesDestroyed
+    {
+        get => kitesDestroyedCount;
+        set => kitesDestroyedCount = value;
+    }
+
+    /// <summary>Duels won since this component was created, that is in this run: what a run's summary shows.</summary>
+    public int RunKitesDestroyed => runKitesDestroyed;
+
+    public void AddToStat(int amt, StatsType statsType)
+    {
+        switch (statsType)
+        {
+            case StatsType.CardsCount:
+                cardsCount += amt;
+                break;
+            case StatsType.GemsCount:
+                gemsCount += amt;
+                break;
+            case StatsType.KitesDestroyedCount:
+                kitesDestroyedCount += amt;
+                break;
+            case StatsType.GamesPlayed:
+                gamesPlayedCount += amt;
+                break;
+            case StatsType.Distance:
+                maxDistance += amt;
+                break;
+        }
+        Save();
+    }
+
+    /// <summary>Listener of <see cref="EventManager.OnFightOver"/>: a duel won.</summary>
+    public void OnFightOver()
+    {
+        kitesDestroyedCount++;
+        runKitesDestroyed++;
+        Save();
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, STATS_INFO_DATA_FILENAME, new StatsData
+    {
+        cardsStat = new StatsData.StatsProperties { statsCount = cardsCount },
+        gemsStat = new StatsData.StatsProperties { statsCount = gemsCount },
+        kitesDestroyedStat = new StatsData.StatsProperties { statsCount = kitesDestroyedCount },
+        gamesPlayedStat = new StatsData.StatsProperties { statsCount = gamesPlayedCount },
+        distStat = new StatsData.StatsProperties { statsCount = maxDistance },
+    });
+
+    public void Load()
+    {
+        var data = EconomyFiles.Load<StatsData>(Engine, STATS_INFO_DATA_FILENAME) ?? new StatsData();
+        cardsCount = data.cardsStat.statsCount;
+        gemsCount = data.gemsStat.statsCount;
+        kitesDestroyedCount = data.kitesDestroyedStat.statsCount;
+        gamesPlayedCount = data.gamesPlayedStat.statsCount;
+        maxDistance = data.distStat.statsCount;
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        Load();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            EventManager.OnFightOver += OnFightOver;
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Instance == this)
+        {
+            EventManager.OnFightOver -= OnFightOver;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        Save();
+        Instance = null;
+    }
+}
