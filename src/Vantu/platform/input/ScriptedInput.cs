@@ -32,6 +32,7 @@ public sealed class ScriptedInput : IInputSource
         _nextFrames.Enqueue(state =>
         {
             state.PointerPressed = true;
+            state.PointerHeld = true;
             _holding = true;
         });
     }
