@@ -127,15 +127,24 @@ public sealed class MapGenerator : Component
         float[,] noiseMap = Noise.GenerateNoiseMap(BorderedSize, BorderedSize, noiseData.seed, noiseData.noiseScale,
             noiseData.octaves, noiseData.persistence, noiseData.lacunarity, center + noiseData.offset, noiseData.normalizeMode);
         var colorMap = new Color[mapChunkSize * mapChunkSize];
-        bool useFallOff = terrainData.useFallOff && fallOffMap.GetLength(0) >= mapChunkSize;
+        if (terrainData.useFallOff && fallOffMap.GetLength(0) >= mapChunkSize)
+        {
+            // The last interior row and column of the mesh and the outer border lie past the falloff
+            // map; they take its last row and column, so the chunk's far edges sink like the near ones
+            // instead of standing up as a wall of raw heights.
+            int last = mapChunkSize - 1;
+            for (int y = 0; y < BorderedSize; y++)
+            {
+                for (int x = 0; x < BorderedSize; x++)
+                {
+                    noiseMap[x, y] = Math.Clamp(noiseMap[x, y] - fallOffMap[Math.Min(x, last), Math.Min(y, last)], 0f, 1f);
+                }
+            }
+        }
         for (int y = 0; y < mapChunkSize; y++)
         {
             for (int x = 0; x < mapChunkSize; x++)
             {
-                if (useFallOff)
-                {
-                    noiseMap[x, y] = Math.Clamp(noiseMap[x, y] - fallOffMap[x, y], 0f, 1f);
-                }
                 colorMap[y * mapChunkSize + x] = BandColor(regions, noiseMap[x, y]);
             }
         }

@@ -76,6 +76,17 @@ public class EndlessTerrainTests
     }
 
     [Fact]
+    public void Moving_the_streamer_moves_the_landscape_and_the_viewer_is_read_in_its_space()
+    {
+        var scheduler = new ManualScheduler();
+        using var scene = new TerrainStreamingScene(OneBand, scheduler);
+        scene.Terrain.Transform.Position = new Vector3(47f, -6f, 0f);
+        scene.MoveViewer(47f + 30f, 10f);
+        Assert.Equal(new Vector2(30f, 10f), scene.Terrain.viewerPosOld);
+        Assert.Equal(new Vector3(47f + 94f, -6f, 0f), scene.Chunk(1, 0).meshObject.Transform.Position);
+    }
+
+    [Fact]
     public void A_far_band_mesh_stays_shown_until_the_near_one_arrives()
     {
         var scheduler = new ManualScheduler();

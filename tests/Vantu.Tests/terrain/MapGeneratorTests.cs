@@ -44,7 +44,7 @@ public class MapGeneratorTests
     }
 
     [Fact]
-    public void Falloff_presses_the_chunk_but_leaves_the_outer_border_raw()
+    public void Falloff_presses_every_cell_and_the_far_edges_take_its_last_row_and_column()
     {
         MapGenerator generator = TestTerrain.Generator(new ManualScheduler(), useFallOff: true);
         NoiseData n = generator.noiseData;
@@ -55,9 +55,13 @@ public class MapGeneratorTests
         {
             for (int x = 0; x < 97; x++)
             {
-                float expected = x < 95 && y < 95 ? Math.Clamp(raw[x, y] - generator.fallOffMap[x, y], 0f, 1f) : raw[x, y];
+                float expected = Math.Clamp(raw[x, y] - generator.fallOffMap[Math.Min(x, 94), Math.Min(y, 94)], 0f, 1f);
                 Assert.Equal(expected, data.heightMap[x, y]);
             }
+        }
+        for (int k = 0; k < 97; k++)
+        {
+            Assert.True(data.heightMap[95, k] < 0.05f && data.heightMap[k, 95] < 0.05f, $"edge cell {k} stands up");
         }
         Assert.Equal(95 * 95, data.colorMap.Length);
         Assert.Equal(MapGenerator.BandColor(TestTerrain.Regions, data.heightMap[40, 60]), data.colorMap[60 * 95 + 40]);

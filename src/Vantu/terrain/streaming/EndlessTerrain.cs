@@ -5,7 +5,8 @@ namespace Vantu.Terrain;
 
 /// <summary>
 /// Keeps a square of terrain chunks around a moving viewer, re-evaluated whenever the viewer has
-/// moved more than 25 units. Chunks are kept and reused when the viewer returns; chunks that fall
+/// moved more than 25 units. Chunks live in the streamer's own space (unrotated and unscaled), so
+/// moving its object moves the whole landscape. Chunks are kept and reused when the viewer returns; chunks that fall
 /// far behind a long flight are let go so memory stays bounded.
 /// </summary>
 public sealed class EndlessTerrain : Component
@@ -84,8 +85,8 @@ public sealed class EndlessTerrain : Component
         {
             return;
         }
-        Vector3 world = viewer.Position;
-        viewerPosition = new Vector2(world.X, world.Z) / UniformScale;
+        Vector3 local = Transform.InverseTransformPoint(viewer.Position);
+        viewerPosition = new Vector2(local.X, local.Z) / UniformScale;
         if (Vector2.DistanceSquared(viewerPosOld, viewerPosition) > sqrViewerMoveThresholdForChunkUpdate)
         {
             viewerPosOld = viewerPosition;

@@ -46,9 +46,10 @@ public sealed class TerrainChunk
         bounds = new Bounds(new Vector3(position, 0f), new Vector3(size / 2f, size / 2f, 0f));
 
         float scale = terrain.UniformScale;
-        meshObject = parent.GameObject.Scene.CreateObject(ObjectName, new Vector3(position.X, 0f, position.Y) * scale);
+        // Placed in the streamer's own space, so the scene can lower or shift the whole landscape
+        // by moving the streamer's object.
+        meshObject = parent.GameObject.Scene.CreateObject(ObjectName, new Vector3(position.X, 0f, position.Y) * scale, parent);
         meshObject.Transform.LocalScale = new Vector3(scale);
-        meshObject.Transform.SetParent(parent, worldPositionStays: true);
         meshRenderer = meshObject.AddComponent<MeshRenderer>();
         meshRenderer.shape = PrimitiveShape.Custom;
         meshRenderer.color = terrain.mapTint;
