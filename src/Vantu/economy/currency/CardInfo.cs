@@ -30,6 +30,7 @@ public sealed class CardInfo : Component
 
     protected internal override void Awake()
     {
+        EconomyStateReport.Register(Engine);
         if (Instance is { IsAlive: true } && Instance != this)
         {
             GameObject.Destroy();

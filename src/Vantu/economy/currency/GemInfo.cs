@@ -36,6 +36,7 @@ public sealed class GemInfo : Component
 
     protected internal override void Awake()
     {
+        EconomyStateReport.Register(Engine);
         if (Instance is { IsAlive: true } && Instance != this)
         {
             GameObject.Destroy();

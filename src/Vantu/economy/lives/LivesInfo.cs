@@ -46,6 +46,7 @@ public sealed class LivesInfo : Component
 
     protected internal override void Awake()
     {
+        EconomyStateReport.Register(Engine);
         if (Instance is { IsAlive: true } && Instance != this)
         {
             GameObject.Destroy();

@@ -88,6 +88,7 @@ public sealed class Stats : Component
         }
         Instance = this;
         Load();
+        EconomyStateReport.Register(Engine);
     }
 
     protected internal override void OnEnable()

@@ -1,8 +1,9 @@
+using Vantu.Core;
 using Vantu.Platform;
 
 namespace Vantu.UI;
 
-/// <summary>The short prompts that pop up over the menu when balances change.</summary>
+/// <summary>The short prompts ("+5", "-5"...) that pop up over the menu when balances change.</summary>
 public sealed class MenuPromptControl : Component
 {
     public static MenuPromptControl? Instance { get; private set; }
@@ -17,13 +18,31 @@ public sealed class MenuPromptControl : Component
 
     public void SetGemPromptText(string text) => SetText(gemsPrompt, text);
 
-    private static void SetText(GameObject? prompt, string text)
+    public void ShowLifeTextPrompt() => Show(lifePrompt);
+
+    public void ShowCardTextPrompt() => Show(cardPrompt);
+
+    public void ShowGemTextPrompt() => Show(gemsPrompt);
+
+    /// <summary>Listener of <see cref="EventManager.OnLifePrompt"/>: the caller has set the text first.</summary>
+    public void OnLifePrompt() => ShowLifeTextPrompt();
+
+    public void OnCardPrompt() => ShowCardTextPrompt();
+
+    public void OnGemPrompt() => ShowGemTextPrompt();
+
+    private static void SetText(GameObject? prompt, string text) =>
+        prompt?.GetComponentInChildren<UIText>(includeInactive: true)?.SetText(text);
+
+    /// <summary>Shows the prompt afresh, so a second change in quick succession gets its full time on screen.</summary>
+    private static void Show(GameObject? prompt)
     {
-        var label = prompt?.GetComponentInChildren<UIText>(includeInactive: true);
-        if (label is not null)
+        if (prompt is null || prompt.IsDestroying)
         {
-            label.SetText(text);
+            return;
         }
+        prompt.SetActive(false);
+        prompt.SetActive(true);
     }
 
     protected internal override void Awake()
@@ -35,6 +54,10 @@ public sealed class MenuPromptControl : Component
         }
         Instance = this;
     }
+
+    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
+
+    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
 
     protected internal override void OnDestroy()
     {

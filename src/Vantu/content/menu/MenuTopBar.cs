@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vantu.Economy;
+using Vantu.Platform;
+using Vantu.UI;
+
+namespace Vantu.Content;
+
+/// <summary>
+/// The menu's top bar (cards, gems, lives with the refill countdown), the prompts that pop up under it
+/// when a balance changes, and the panel shown when a run is refused for lack of lives. It also places
+/// the balances and the life-refill clock, which live with the menu.
+/// </summary>
+public static class MenuTopBar
+{
+    private const float BarY = 96f;
+    private const float PillHeight = 112f;
+    private const float PromptY = 236f;
+
+    private static readonly Vector2 TopLeft = Vector2.Zero;
+    private static readonly Color PillColor = new(0.07f, 0.10f, 0.20f, 0.78f);
+    private static readonly Color PillOutline = new(1f, 1f, 1f, 0.18f);
+
+    public static void Build(Scene scene, GameObject canvas)
+    {
+        int order = canvas.GetComponent<Canvas>()?.sortingOrder ?? 0;
+        var barCanvas = UiKit.Canvas(scene, "Top Bar Canvas", order + 1);
+        var bar = barCanvas.Transform;
+
+        var cards = Pill(bar, "Cards", 190f, 320f, ImageShape.Card, Palette.Card);
+        var gems = Pill(bar, "Gems", 540f, 320f, ImageShape.Gem, Palette.Gem);
+        var lives = Pill(bar, "Lives", 880f, 360f, ImageShape.Heart, Palette.Heart);
+        var timer = UiKit.Text(lives.pill.Transform, "Lives Timer", "", new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(140f, 70f), 40f, Palette.Gold);
+        lives.count.sizeDelta = new Vector2(110f, 80f);
+        lives.count.anchoredPosition = new Vector2(PillHeight + 55f, 0f);
+
+        var overlay = UiKit.Canvas(scene, "Top Bar Overlay", order + 2).Transform;
+        var lifePrompt = Prompt(overlay, "Life Prompt", 880f, ImageShape.Heart, Palette.Heart);
+        var cardPrompt = Prompt(overlay, "Card Prompt", 190f, ImageShape.Card, Palette.Card);
+        var gemPrompt = Prompt(overlay, "Gem Prompt", 540f, ImageShape.Gem, Palette.Gem);
+        var reload = LifeReloadPanel(overlay, timer);
+
+        var owners = scene.CreateObject("Balances");
+        owners.AddComponent<LivesInfo>();
+        owners.AddComponent<GemInfo>();
+        owners.AddComponent<CardInfo>();
+        owners.AddComponent<CardManager>();
+        owners.AddComponent<LivesTimerManager>(t => t.livesTimerText = timer);
+
+        barCanvas.AddComponent<MenuPromptControl>(p =>
+        {
+            p.lifePrompt = lifePrompt;
+            p.cardPrompt = cardPrompt;
+            p.gemsPrompt = gemPrompt;
+        });
+        barCanvas.AddComponent<MenuUIManager>(m =>
+        {
+            m.cardsCountTextUI = cards.count;
+            m.gemsCountTextUI = gems.count;
+            m.lifeCountText = lives.count;
+            m.livesTextUI = timer;
+            m.lifeReloadUI = reload;
+        });
+    }
+
+    /// <summary>A rounded capsule with an icon on a coloured disc and a count beside it.</summary>
+    private static (UIPanel pill, UIText count) Pill(Transform bar, string name, float x, float width, ImageShape icon, Color tint)
+    {
+        var pill = UiKit.Panel(bar, name, TopLeft, new Vector2(x, BarY), new Vector2(width, PillHeight), PillColor, PillHeight / 2f);
+        pill.outlineColor = PillOutline;
+        pill.outlineWidth = 3f;
+        pill.blocksPointer = false;
+        var disc = UiKit.Icon(pill.Transform, name + " Disc", ImageShape.Circle, new Vector2(0f, 0.5f), new Vector2(PillHeight / 2f, 0f), PillHeight - 16f, tint.Scaled(0.45f));
+        UiKit.Icon(disc.Transform, name + " Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, tint);
+        float textLeft = PillHeight;
+        var count = UiKit.Text(pill.Transform, name + " Count", "0", new Vector2(0f, 0.5f), new Vector2(textLeft + (width - textLeft - 24f) / 2f, 0f), new Vector2(width - textLeft - 24f, 80f), 58f, Palette.TextLight, TextAlignment.Left);
+        return (pill, count);
+    }
+
+    /// <summary>A bubble under its balance that shows a change ("+5") for a moment and then hides itself.</summary>
+    private static GameObject Prompt(Transform overlay, string name, float x, ImageShape icon, Color tint)
+    {
+        var bubble = UiKit.Panel(overlay, name, TopLeft, new Vector2(x, PromptY), new Vector2(230f, 100f), Palette.PanelLight, 50f);
+        bubble.outlineColor = tint;
+        bubble.outlineWidth = 5f;
+        bubble.blocksPointer = false;
+        UiKit.Icon(bubble.Transform, name + " Icon", icon, new Vector2(0f, 0.5f), new Vector2(58f, 0f), 60f, tint);
+        UiKit.Text(bubble.Transform, name + " Text", "", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(130f, 80f), 60f, Palette.TextDark);
+        bubble.GameObject.AddComponent<PromptAutoHide>();
+        bubble.GameObject.SetActive(false);
+        return bubble.GameObject;
+    }
+
+    /// <summary>Shown when a run is refused: how lives come back, and the time to the next refill.</summary>
+    private static GameObject LifeReloadPanel(Transform overlay, UIText timer)
+    {
+        var backdrop = UiKit.Backdrop(overlay, "Life Reload", Palette.Backdrop);
+        var root = backdrop.Transform;
+        var card = UiKit.Panel(root, "Life Reload Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 820f), Palette.PanelLight, 56f);
+        var body = card.Transform;
+        UiKit.Icon(body, "Life Reload Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 220f, Palette.Heart.WithAlpha(0.2f));
+        UiKit.Icon(body, "Life Reload Heart", ImageShape.Heart, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 150f, Palette.Heart);
+        UiKit.Text(body, "Life Reload Title", "Out of lives!", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(760f, 100f), 78f, Palette.TextDark);
+        UiKit.Text(body, "Life Reload Hint", "A run costs 5 lives.", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(760f, 60f), 44f, Palette.Muted);
+        UiKit.Text(body, "Life Reload Refill", "5 lives come back in", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(760f, 60f), 44f, Palette.Muted);
+        var countdown = UiKit.Text(body, "Life Reload Countdown", "", new Vector2(0.5f, 0f), new Vector2(0f, 580f), new Vector2(400f, 90f), 72f, Palette.Heart);
+        backdrop.GameObject.AddComponent<TextMirror>(m =>
+        {
+            m.from = timer;
+            m.to = countdown;
+        });
+        var panel = backdrop.GameObject;
+        UiKit.Button(body, "Life Reload OK", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 130f), Palette.Primary, () => panel.SetActive(false), 64f);
+        panel.SetActive(false);
+        return panel;
+    }
+}
