@@ -11,21 +11,36 @@ namespace Vantu.Tests.Core.Save;
 /// </summary>
 internal static class StandardDecoding
 {
-    private const string ListPrefix = "System.Collections.Generic.List`1[[SkinItemData, ";
-
     /// <summary>The record, or null when the decoder rejects the bytes or finds another record.</summary>
-    public static T? TryRead<T>(byte[] bytes) where T : class
+    public static T? TryRead<T>(byte[] bytes) where T : class =>
+        TryDecode(bytes) is { } root ? (T?)TryMap(root, typeof(T)) : null;
+
+    /// <summary>The root that the standard decoder finds, or null when it rejects the bytes.</summary>
+    public static SerializationRecord? TryDecode(byte[] bytes)
     {
         try
         {
-            return (T)ReadClass(NrbfDecoder.Decode(new MemoryStream(bytes)), typeof(T));
+            return NrbfDecoder.Decode(new MemoryStream(bytes));
         }
 #pragma warning disable CA1031 // Any failure of the standard decoder means "not read".
         catch (Exception)
-#pragma warning restore CA1031
         {
             return null;
         }
+    }
+
+    /// <summary>The decoded root as a record of the given class, or null when it is something else.</summary>
+    public static object? TryMap(SerializationRecord root, Type recordType)
+    {
+        try
+        {
+            return ReadClass(root, recordType);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+#pragma warning restore CA1031
     }
 
     private static object ReadClass(SerializationRecord? record, Type type)
@@ -87,8 +102,10 @@ internal static class StandardDecoding
 
     private static IList ReadList(ClassRecord? record, Type listType)
     {
-        var name = record?.TypeName.FullName ?? "";
-        if (record is null || !name.StartsWith(ListPrefix, StringComparison.Ordinal) || !name.EndsWith("]]", StringComparison.Ordinal)
+        var name = record?.TypeName;
+        if (record is null || name is null || !name.IsConstructedGenericType
+            || name.GetGenericTypeDefinition().FullName != "System.Collections.Generic.List`1"
+            || name.GetGenericArguments() is not [{ FullName: "SkinItemData" }]
             || record.MemberNames.Count() != 3 || !record.HasMember("_version"))
         {
             throw new InvalidDataException("no list");

@@ -13,7 +13,7 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
 {
     private const int ListId = 3;
     private const int ArrayId = 4;
-    private const string ListNamePrefix = "System.Collections.Generic.List`1[[" + nameof(SkinItemData) + ", ";
+    private const string ListNamePrefix = "System.Collections.Generic.List`1[[" + nameof(SkinItemData) + ",";
     private const string ListNameSuffix = "]]";
 
     private static readonly FlatShape<SkinItemData> Item = RecordShapes.SkinItemData;
@@ -21,7 +21,7 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
     private static readonly byte[] ListNameSuffixUtf8 = Encoding.UTF8.GetBytes(ListNameSuffix);
 
     private static readonly NrbfClassLayout ListLayout = new(
-        ListNamePrefix + NrbfWriter.RecordLibraryName + ListNameSuffix,
+        ListNamePrefix + " " + NrbfWriter.RecordLibraryName + ListNameSuffix,
         NrbfMember.OfRecordClass("_items", Item.Layout.ClassName + "[]"),
         NrbfMember.Of("_size", NrbfPrimitiveType.Int32),
         NrbfMember.Of("_version", NrbfPrimitiveType.Int32));

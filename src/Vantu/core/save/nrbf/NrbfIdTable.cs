@@ -13,16 +13,26 @@ internal sealed class NrbfIdTable
     private int _count;
     private Dictionary<int, int>? _large;
 
-    /// <summary>Adds an id; false when the stream already used it.</summary>
+    /// <summary>
+    /// Adds an id; false when the stream already used it. Negative ids, which the standard
+    /// serializer gives to values written inline, may come again: the latest one counts.
+    /// </summary>
     public bool TryAdd(int id, int index)
     {
         if (_large is not null)
         {
+            if (id < 0)
+            {
+                _large[id] = index;
+                return true;
+            }
             return _large.TryAdd(id, index);
         }
-        if (Find(id) >= 0)
+        var at = Find(id);
+        if (at >= 0)
         {
-            return false;
+            _indexes[at] = index;
+            return id < 0;
         }
         if (_count < LinearLimit)
         {

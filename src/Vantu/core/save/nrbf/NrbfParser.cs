@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 
 namespace Vantu.Core.Save.Nrbf;
 
@@ -47,13 +48,20 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
             {
                 break;
             }
-            if (type == NrbfRecordType.BinaryLibrary)
+            switch (type)
             {
-                ReadLibrary();
-            }
-            else
-            {
-                ReadObject(type, 0);
+                case NrbfRecordType.BinaryLibrary:
+                    ReadLibrary();
+                    break;
+                case NrbfRecordType.MemberReference:
+                    // A reference outside any object refers nothing to anything.
+                    ReadInt32();
+                    break;
+                case NrbfRecordType.ObjectNull:
+                    break;
+                default:
+                    ReadObject(type, 0);
+                    break;
             }
         }
         foreach (var id in _references)
@@ -373,5 +381,6 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
         return value;
     }
 
-    private static SaveFormatException Fail(string reason) => new("Not a save record: " + reason + ".");
+    private readonly SaveFormatException Fail(string reason) =>
+        new("Not a save record: " + reason + " at byte " + _position.ToString(CultureInfo.InvariantCulture) + ".");
 }
