@@ -1,0 +1,45 @@
+using System.Numerics;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content;
+
+/// <summary>The pause menu (distance, cards, resume, restart, home) and the 3-2-1-0 resume countdown.</summary>
+public static class RunHudPauseMenu
+{
+    public static Pause Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Pause Canvas", RunHud.PauseSortingOrder);
+
+        var menu = UiKit.Backdrop(canvas.Transform, "Pause Menu", Palette.Backdrop).GameObject;
+        var card = UiKit.Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1080f), Palette.PanelDark, 56f);
+        UiKit.Text(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 130f), 104f, Palette.TextLight);
+        UiKit.Text(card.Transform, "Distance Label", "DISTANCE", new Vector2(0.5f, 0f), new Vector2(-170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted);
+        var distance = UiKit.Text(card.Transform, "Distance", "0M", new Vector2(0.5f, 0f), new Vector2(-170f, 330f), new Vector2(340f, 110f), 88f, Palette.TextLight);
+        UiKit.Text(card.Transform, "Cards Label", "CARDS", new Vector2(0.5f, 0f), new Vector2(170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted);
+        UiKit.Icon(card.Transform, "Card Icon", ImageShape.Card, new Vector2(0.5f, 0f), new Vector2(110f, 330f), 80f, Palette.Card);
+        var cards = UiKit.Text(card.Transform, "Cards", "0", new Vector2(0.5f, 0f), new Vector2(220f, 330f), new Vector2(160f, 110f), 88f, Palette.Card, TextAlignment.Left);
+
+        var countdown = UiKit.Backdrop(canvas.Transform, "Countdown", Palette.Backdrop.WithAlpha(0.35f)).GameObject;
+        var digit = UiKit.Text(countdown.Transform, "Digit", "3", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(500f, 420f), 360f, Palette.TextLight);
+        countdown.AddComponent<CountDownTimer>(c => c.cdText = digit);
+
+        var pause = canvas.AddComponent<Pause>(p =>
+        {
+            p.pauseMenu = menu;
+            p.countDownPanel = countdown;
+            p.distText = distance.GameObject;
+            p.cardCountText = cards.GameObject;
+        });
+        var home = card.GameObject.AddComponent<BackToHome>(b => b.handlesBackKey = false);
+
+        var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f);
+        resume.isDefault = true;
+        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f);
+        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f);
+
+        menu.SetActive(false);
+        countdown.SetActive(false);
+        return pause;
+    }
+}

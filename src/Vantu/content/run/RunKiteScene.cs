@@ -1,0 +1,67 @@
+using System.Numerics;
+using Vantu.Economy;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content;
+
+/// <summary>The run's kite side: the chasing camera, the skins and the kite spawner, the distance counter, the best-distance marker and the screen.</summary>
+public static class RunKiteScene
+{
+    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -10.5f);
+    public const float CameraPitch = 15f;
+
+    public static void Build(Scene scene)
+    {
+        var catalogue = SkinCatalogue.Of(scene.Engine);
+        var spawnPoint = new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.KITE_SPAWN_Z);
+
+        var camera = scene.CreateObject("Main Camera", spawnPoint + CameraOffset);
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.backgroundColor = Palette.Sky;
+            c.fieldOfView = 62f;
+            c.farClipPlane = 600f;
+        });
+        camera.AddComponent<CamFollow>();
+
+        scene.CreateObject("Skins Info").AddComponent<SkinsInfo>(s => s.skins = catalogue.Skins);
+        scene.CreateObject("Distance Manager").AddComponent<DistanceManager>(RunKiteTuning.Apply);
+        scene.CreateObject("High Score Marker").AddComponent<HighScoreMarker>(m => m.markerPrefab = BestMarker());
+
+        var joystick = RunHud.Build(scene);
+        scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
+
+        var spawn = scene.CreateObject("Kite Spawn", spawnPoint);
+        scene.CreateObject("Kite Skin Select Manager").AddComponent<KiteSkinSelectManager>(k =>
+        {
+            k.kiteSpawnPos = spawn.Transform;
+            k.kiteSkins = catalogue.Skins;
+        });
+    }
+
+    /// <summary>A gold gate over the corridor where the best run ended.</summary>
+    private static Prefab BestMarker() => new("Best Distance Marker", root =>
+    {
+        float x = RunDimensions.CORRIDOR_HALF_WIDTH + 0.8f;
+        const float height = 6.6f;
+        AddPart(root, "Post L", PrimitiveShape.Cylinder, new Vector3(-x, height * 0.5f, 0f), new Vector3(0.25f, height, 0.25f), Palette.Gold);
+        AddPart(root, "Post R", PrimitiveShape.Cylinder, new Vector3(x, height * 0.5f, 0f), new Vector3(0.25f, height, 0.25f), Palette.Gold);
+        AddPart(root, "Banner", PrimitiveShape.Box, new Vector3(0f, height, 0f), new Vector3(2f * x + 0.6f, 0.5f, 0.12f), Palette.Primary);
+        AddPart(root, "Star L", PrimitiveShape.Sphere, new Vector3(-x, height + 0.1f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
+        AddPart(root, "Star R", PrimitiveShape.Sphere, new Vector3(x, height + 0.1f, 0f), new Vector3(0.6f, 0.6f, 0.6f), Palette.Gold);
+    });
+
+    private static void AddPart(GameObject root, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
+        var part = root.Scene.CreateObject(name, root.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = shape;
+            r.color = color;
+        });
+    }
+}

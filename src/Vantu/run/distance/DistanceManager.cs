@@ -1,0 +1,200 @@
+using System.Numerics;
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// Counts the run's distance at a steady rate of game time, raises a speed-up at every 60 units and
+/// keeps the best distance. One per game: it survives scene loads.
+/// </summary>
+public sealed class DistanceManager : Component
+{
+    public const int SPEED_UP_EVERY = 60;
+    public const int MenuSceneIndex = 1;
+    public const int RunSceneIndex = 2;
+    public const int DuelSceneIndex = 3;
+
+    public static DistanceManager? Instance { get; private set; }
+
+    public float distance;
+    public float bestDist;
+
+    /// <summary>Distance added per second of game time while counting.</summary>
+    public float amountToAdd;
+
+    public bool run;
+    public bool onDestroy;
+    public bool speedI;
+    public bool once;
+    public bool twice;
+
+    private EventManager.Destroyed? _onDestroyed;
+    private EventManager.KiteDestroyed? _onKiteDestroyed;
+    private EventManager.ReviveBtn? _onRevived;
+    private EventManager.ResumeScene? _onResumeScene;
+    private EventManager.ResetScene? _onResetScene;
+    private Action<Scene>? _onSceneLoaded;
+
+    public float Distance
+    {
+        get => distance;
+        set => distance = value;
+    }
+
+    public float BestDist
+    {
+        get => bestDist;
+        set => bestDist = value;
+    }
+
+    public bool RunDist
+    {
+        get => run;
+        set => run = value;
+    }
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        _onDestroyed = OnDestroyed;
+        _onKiteDestroyed = OnDestroyed;
+        _onRevived = OnRevived;
+        _onResumeScene = OnResumeScene;
+        _onResetScene = OnResetScene;
+        _onSceneLoaded = OnSceneLoaded;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        EventManager.OnDestroyed += _onDestroyed;
+        EventManager.OnKiteDestroyed += _onKiteDestroyed;
+        EventManager.OnReviveBtn += _onRevived;
+        EventManager.OnResumeScene += _onResumeScene;
+        EventManager.OnResetScene += _onResetScene;
+        Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected internal override void OnDisable()
+    {
+        EventManager.OnDestroyed -= _onDestroyed;
+        EventManager.OnKiteDestroyed -= _onKiteDestroyed;
+        EventManager.OnReviveBtn -= _onRevived;
+        EventManager.OnResumeScene -= _onResumeScene;
+        EventManager.OnResetScene -= _onResetScene;
+        Scenes.SceneLoaded -= _onSceneLoaded;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        // Kept alive from here, not while its scene is still waking up.
+        Scenes.KeepAlive(GameObject);
+        once = false;
+        run = true;
+        bestDist = Prefs.GetFloat(PreferenceKeys.HIGHSCORE_DIST);
+    }
+
+    protected internal override void Update()
+    {
+        if (!run)
+        {
+            return;
+        }
+        distance += amountToAdd * Time.DeltaTime;
+        bool onMultiple = GameMath.RoundToInt(distance) % SPEED_UP_EVERY == 0;
+        if (distance != 0f && onMultiple && !speedI)
+        {
+            EventManager.IncreaseSpeedMethod();
+            speedI = true;
+        }
+        else if (!onMultiple && speedI)
+        {
+            speedI = false;
+        }
+    }
+
+    /// <summary>Marks the crash position when the run reached the best distance.</summary>
+    public void MarkHighScoreDist(Vector3 pos)
+    {
+        if (distance >= bestDist)
+        {
+            EventManager.MarkHighScoreMethod(pos);
+        }
+    }
+
+    public void ResetDistance() => distance = 0f;
+
+    public void Save() => Store().Save(SaveFileNames.DIST_STAT_FILENAME, new DistStats { dist = distance });
+
+    public void Load() => distance = Store().Load<DistStats>(SaveFileNames.DIST_STAT_FILENAME)?.dist ?? 0f;
+
+    public void Delete() => Store().Delete(SaveFileNames.DIST_STAT_FILENAME);
+
+    /// <summary>A crash, or a destroyed duel kite: counting stops and a new best is kept.</summary>
+    public void OnDestroyed()
+    {
+        run = false;
+        onDestroy = true;
+        if (distance > bestDist)
+        {
+            bestDist = distance;
+            Prefs.SetFloat(PreferenceKeys.HIGHSCORE_DIST, bestDist);
+            Log.Error("Set Best Dist");
+        }
+    }
+
+    public void OnResumeScene() => run = true;
+
+    public void OnResetScene()
+    {
+        distance = 0f;
+        run = true;
+    }
+
+    /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
+    public void OnRevived() => StartSequence(ResumeAfterRevive());
+
+    private IEnumerator<Wait> ResumeAfterRevive()
+    {
+        yield return Wait.ForSeconds(2f);
+        run = true;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        switch (scene.BuildIndex)
+        {
+            case DuelSceneIndex:
+                run = false;
+                break;
+            case RunSceneIndex:
+                run = true;
+                break;
+            case MenuSceneIndex:
+                run = false;
+                distance = 0f;
+                break;
+        }
+    }
+
+    private SaveStore Store() => new(Engine.DataDirectory, Log.Error);
+}

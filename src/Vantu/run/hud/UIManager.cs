@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vantu.Core;
+using Vantu.Economy;
+using Vantu.Fight;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>The run's heads-up display: distance and cards, hidden while a duel is laid over the run.</summary>
+public sealed class UIManager : Component
+{
+    public const string DistanceSuffix = "M";
+
+    public static UIManager? Instance { get; private set; }
+
+    public UIText? cardCountText;
+    public UIText? distanceText;
+    public GameObject? statsUI;
+    public GameObject? pauseUI;
+    public bool checkOnce;
+
+    private EventManager.PickUp? _onPickUp;
+    private EventManager.PauseScene? _onPauseScene;
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        _onPickUp = UpdateCardCountText;
+        _onPauseScene = DisableUI;
+        cardCountText?.SetText("0");
+        distanceText?.SetNumber(default, 0, DistanceSuffix);
+    }
+
+    protected internal override void OnEnable()
+    {
+        EventManager.OnPickUp += _onPickUp;
+        EventManager.OnPauseScene += _onPauseScene;
+    }
+
+    protected internal override void OnDisable()
+    {
+        EventManager.OnPickUp -= _onPickUp;
+        EventManager.OnPauseScene -= _onPauseScene;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (SceneControl.Instance is not { IsAlive: true } control || control.pauseScene)
+        {
+            return;
+        }
+        if (!checkOnce && FightManager.Instance is { IsAlive: true, hasWon: true })
+        {
+            EnableUI();
+            checkOnce = true;
+        }
+        if (DistanceManager.Instance is { IsAlive: true } distance)
+        {
+            ShowDistance(distanceText, distance.distance);
+        }
+    }
+
+    /// <summary>Listener of a card pick-up: the card manager has already counted it.</summary>
+    public void UpdateCardCountText(Vector3 pos)
+    {
+        if (CardManager.Instance is { IsAlive: true } cards)
+        {
+            cardCountText?.SetNumber(cards.CardCount);
+        }
+    }
+
+    public void DisableUI()
+    {
+        statsUI?.SetActive(false);
+        pauseUI?.SetActive(false);
+        checkOnce = false;
+    }
+
+    public void EnableUI()
+    {
+        statsUI?.SetActive(true);
+        pauseUI?.SetActive(true);
+    }
+
+    /// <summary>A distance rounded to the nearest whole number (halves to even), followed by "M".</summary>
+    public static void ShowDistance(UIText? text, float distance) =>
+        text?.SetNumber(default, GameMath.RoundToInt(distance), DistanceSuffix);
+}
