@@ -9,6 +9,8 @@ namespace Vantu.Platform;
 public abstract class Collider : Component
 {
     private int _cachedVersion = -1;
+    private int _cachedSalt = -1;
+    private Transform? _transform;
     private Bounds _cachedBounds;
     internal int PhysicsSlot = -1;
 
@@ -26,15 +28,17 @@ public abstract class Collider : Component
     /// <summary>The top of the hierarchy this collider belongs to.</summary>
     public GameObject RootObject => Transform.Root.GameObject;
 
+    /// <summary>World-axis-aligned bounds, recomputed only after the object (or a parent) moved.</summary>
     public Bounds WorldBounds
     {
         get
         {
-            int version = Transform.Version + VersionSalt;
-            if (version != _cachedVersion)
+            var transform = _transform ??= Transform;
+            if (transform.Version != _cachedVersion || VersionSalt != _cachedSalt)
             {
                 _cachedBounds = ComputeWorldBounds();
-                _cachedVersion = version;
+                _cachedVersion = transform.Version;
+                _cachedSalt = VersionSalt;
             }
             return _cachedBounds;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Vantu.Platform;
 
@@ -19,11 +20,12 @@ public sealed class Physics
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Collider[] results)
     {
         var box = new Bounds(center, halfExtents);
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
         int found = 0;
-        for (int i = 0; i < _colliders.Count && found < results.Length; i++)
+        for (int i = 0; i < colliders.Length && found < results.Length; i++)
         {
-            var collider = _colliders[i];
-            if (collider is not null && collider.OverlapsBox(box))
+            var collider = colliders[i];
+            if (collider is not null && Touches(collider.WorldBounds, center, halfExtents) && collider.OverlapsBox(box))
             {
                 results[found++] = collider;
             }
@@ -34,16 +36,26 @@ public sealed class Physics
     /// <summary>Colliders overlapping a sphere; returns how many were written.</summary>
     public int OverlapSphere(Vector3 center, float radius, Collider[] results)
     {
+        var reach = new Vector3(radius, radius, radius);
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
         int found = 0;
-        for (int i = 0; i < _colliders.Count && found < results.Length; i++)
+        for (int i = 0; i < colliders.Length && found < results.Length; i++)
         {
-            var collider = _colliders[i];
-            if (collider is not null && collider.OverlapsSphere(center, radius))
+            var collider = colliders[i];
+            if (collider is not null && Touches(collider.WorldBounds, center, reach) && collider.OverlapsSphere(center, radius))
             {
                 results[found++] = collider;
             }
         }
         return found;
+    }
+
+    /// <summary>The cheap box-against-box rejection every query starts with.</summary>
+    private static bool Touches(in Bounds bounds, Vector3 center, Vector3 extents)
+    {
+        var delta = Vector3.Abs(bounds.Center - center);
+        var limit = bounds.Extents + extents;
+        return delta.X <= limit.X && delta.Y <= limit.Y && delta.Z <= limit.Z;
     }
 
     internal void Register(Collider collider)

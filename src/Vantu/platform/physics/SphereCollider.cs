@@ -28,12 +28,18 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override bool OverlapsBox(Bounds box) => box.IntersectsSphere(WorldCenter, WorldRadius);
+    // The cached bounds hold the world centre and, in each extent, the world radius.
+    internal override bool OverlapsBox(Bounds box)
+    {
+        var bounds = WorldBounds;
+        return box.IntersectsSphere(bounds.Center, bounds.Extents.X);
+    }
 
     internal override bool OverlapsSphere(Vector3 sphereCenter, float radius)
     {
-        float reach = WorldRadius + radius;
-        return Vector3.DistanceSquared(WorldCenter, sphereCenter) <= reach * reach;
+        var bounds = WorldBounds;
+        float reach = bounds.Extents.X + radius;
+        return Vector3.DistanceSquared(bounds.Center, sphereCenter) <= reach * reach;
     }
 
     protected override Bounds ComputeWorldBounds()
