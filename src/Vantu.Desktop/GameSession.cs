@@ -1,0 +1,130 @@
+using Vantu.Content;
+using Vantu.Core;
+using Vantu.Platform;
+
+namespace Vantu.Desktop;
+
+/// <summary>
+/// One running game: the engine built from the flags, its host services (audio, state report, frame
+/// figures, the autoplay bot) and the start and end of play. Window and headless hosts share it.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly DesktopOptions _options;
+
+    public GameSession(DesktopOptions options, IAudioOutput audio)
+    {
+        _options = options;
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        Engine = new Engine(new EngineOptions
+        {
+            DataDirectory = dataDirectory,
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+        });
+        Engine.Services.Register(audio);
+        Engine.Services.Register(Report);
+        Engine.Services.Register(Stats);
+        if (options.Autoplay)
+        {
+            Bot = new AutoplayBot(Engine);
+        }
+        AddHostFigures();
+    }
+
+    public Engine Engine { get; }
+
+    public StateReport Report { get; } = new();
+
+    public FrameStats Stats { get; } = new();
+
+    public AutoplayBot? Bot { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public long Frames { get; private set; }
+
+    public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
+
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent;
+
+    /// <summary>Applies the start-up flags and shows the first scene.</summary>
+    public void Start()
+    {
+        if (_options.SkipTutorial)
+        {
+            Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
+            Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
+            Engine.Preferences.Save();
+        }
+        VantuGame.Start(Engine);
+    }
+
+    /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
+    public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
+
+    public void CountFrame() => Frames++;
+
+    /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
+    public void Finish()
+    {
+        if (_options.StateOutPath is { } path)
+        {
+            try
+            {
+                Report.WriteTo(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Engine.Log.Error($"State report not written to {path}: {exception.Message}");
+            }
+        }
+        Engine.Shutdown();
+    }
+
+    public void Dispose() => Engine.Dispose();
+
+    private void AddHostFigures()
+    {
+        Report.Set("scene", () => Engine.Scenes.ActiveSceneIndex);
+        Report.Set("loadedScenes", () => Engine.Scenes.Loaded.Select(s => s.BuildIndex).ToArray());
+        Report.Set("frames", () => Frames);
+        Report.Set("gameTime", () => Engine.Time.Time);
+        Report.Set("timeScale", () => Engine.Time.TimeScale);
+        Report.Set("preferences", ReadPreferences);
+        Report.Set("frameStats", () => Stats.Summarize());
+        Report.Set("autoplayPresses", () => Bot?.Presses ?? 0);
+        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The preferences the game knows, with the value each holds (absent keys are left out).</summary>
+    private Dictionary<string, object> ReadPreferences()
+    {
+        string[] keys =
+        [
+            PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
+            PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+        ];
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var prefs = Engine.Preferences;
+        foreach (string key in keys)
+        {
+            if (!prefs.HasKey(key))
+            {
+                continue;
+            }
+            const int marker = int.MinValue;
+            if (prefs.GetInt(key, marker) is var i && i != marker)
+            {
+                values[key] = i;
+            }
+            else if (prefs.GetFloat(key, float.NaN) is var f && !float.IsNaN(f))
+            {
+                values[key] = f;
+            }
+            else
+            {
+                values[key] = prefs.GetString(key);
+            }
+        }
+        return values;
+    }
+}

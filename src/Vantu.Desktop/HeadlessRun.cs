@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Vantu.Platform;
+
+namespace Vantu.Desktop;
+
+/// <summary>Plays without a window: every frame advances the fixed time, as fast as the machine goes.</summary>
+internal static class HeadlessRun
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public static int Run(DesktopOptions options)
+    {
+        using var session = new GameSession(options, new SilentAudioOutput());
+        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
+        using var interrupt = new InterruptFlag();
+        session.Start();
+        while (!session.ShouldStop && !interrupt.Raised)
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
+            host.Step();
+            session.CountFrame();
+            double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        }
+        session.Finish();
+        return 0;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantu.Platform;
+
+namespace Vantu.Desktop;
+
+/// <summary>Plays in a window: a 540 x 960 portrait window by default, resizable, F11 for full screen, F3 for figures.</summary>
+internal static class WindowRun
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(DesktopOptions options)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vantu");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(180, 240);
+            Raylib.SetTargetFPS(options.MaxFps);
+            return Play(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(DesktopOptions options)
+    {
+        using var audio = RaylibAudioOutput.Open();
+        using var session = new GameSession(options, audio);
+        var engine = session.Engine;
+        if (!audio.IsAvailable)
+        {
+            engine.Log.Info("No sound device could be opened: the game runs silently.");
+        }
+        var overlay = new DebugOverlay(session.Stats);
+        using var renderer = new FrameRenderer(engine, overlay);
+        var input = new WindowInput();
+        var focus = new FocusNavigation();
+        using var interrupt = new InterruptFlag();
+        session.Start();
+        while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long frameStart = Stopwatch.GetTimestamp();
+            HandleWindowKeys(overlay);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Letterbox = box;
+            input.Poll(engine.Input);
+            session.Bot?.Poll(engine.Input);
+            Navigate(engine.UI, focus);
+
+            long simStart = Stopwatch.GetTimestamp();
+            engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
+            double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
+            session.CountFrame();
+
+            renderer.Draw(box);
+            session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        }
+        if (options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(renderer, path, engine.Log);
+        }
+        session.Finish();
+        return 0;
+    }
+
+    private static void SaveScreenshot(FrameRenderer renderer, string path, GameLog log)
+    {
+        try
+        {
+            renderer.SaveScreenshot(path);
+            log.Info($"Screenshot saved to {path}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Error($"Screenshot not saved to {path}: {exception.Message}");
+        }
+    }
+
+    private static void HandleWindowKeys(DebugOverlay overlay)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
+    private static void ToggleFullScreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private static void Navigate(UISystem ui, FocusNavigation focus)
+    {
+        FocusNavigation.Forget(ui);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            focus.Move(ui, shift ? -1 : 1);
+            return;
+        }
+        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
+        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
+        if ((previous || next) && !FocusNavigation.JoystickUp(ui))
+        {
+            focus.Move(ui, next ? 1 : -1);
+        }
+    }
+}

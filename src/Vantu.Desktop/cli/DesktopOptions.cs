@@ -1,0 +1,34 @@
+namespace Vantu.Desktop;
+
+/// <summary>How the game was asked to run, from the command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Every frame advances exactly this many seconds (deterministic runs).</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool SkipTutorial { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? StateOutPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? DumpSavePath { get; init; }
+
+    public TerrainPreviewRequest? TerrainPreview { get; init; }
+
+    /// <summary>Frame-rate cap; 0 leaves the pace to vertical sync alone.</summary>
+    public int MaxFps { get; init; }
+
+    public bool VSync { get; init; } = true;
+}

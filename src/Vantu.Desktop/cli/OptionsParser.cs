@@ -1,0 +1,128 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Vantu.Desktop;
+
+/// <summary>Reads the game's flags; a bad flag or value is reported in one clear line and gives exit code 2.</summary>
+public static class OptionsParser
+{
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+        var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<long?>(), "--frames"));
+        var fixedDt = new Option<float?>("--fixed-dt")
+        {
+            Description = "Every frame advances S seconds (deterministic runs)",
+            HelpName = "S",
+            CustomParser = r => ParseFloat(r),
+        };
+        fixedDt.Validators.Add(r =>
+        {
+            var value = r.GetValueOrDefault<float?>();
+            if (value is { } s && !(s > 0f && s <= 1f))
+            {
+                r.AddError($"--fixed-dt must be more than 0 and at most 1 second, not {s.ToString(CultureInfo.InvariantCulture)}.");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
+        var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
+        var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
+        var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
+        var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
+        var terrainPreview = new Option<string[]>("--terrain-preview")
+        {
+            Description = "Write a terrain preview image (noise, color, mesh or falloff) to PATH and exit",
+            HelpName = "MODE PATH",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        terrainPreview.Validators.Add(r =>
+        {
+            var values = r.GetValueOrDefault<string[]>();
+            if (values is { Length: 2 } && Array.IndexOf(TerrainPreviewRequest.Modes, values[0]) < 0)
+            {
+                r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
+            }
+        });
+        var maxFps = new Option<int>("--max-fps") { Description = "Cap the frame rate at N frames per second (0: no cap)", HelpName = "N" };
+        maxFps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0)
+            {
+                r.AddError("--max-fps must be 0 or more.");
+            }
+        });
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+
+        var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
+        {
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors)
+            {
+                error.WriteLine($"vantu: {problem.Message}");
+            }
+            error.WriteLine("Try --help for the list of flags.");
+            return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+        }
+        if (result.Action is not null)
+        {
+            // --help or --version: the parser's own answer.
+            var invocation = new InvocationConfiguration { Output = output, Error = error };
+            return new ParsedCommandLine(null, result.Invoke(invocation));
+        }
+
+        var preview = result.GetValue(terrainPreview);
+        return new ParsedCommandLine(new DesktopOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Seed = result.GetValue(seed),
+            Frames = result.GetValue(frames),
+            FixedDeltaTime = result.GetValue(fixedDt),
+            ScreenshotPath = result.GetValue(screenshot),
+            SkipTutorial = result.GetValue(skipTutorial),
+            Autoplay = result.GetValue(autoplay),
+            StateOutPath = result.GetValue(stateOut),
+            Headless = result.GetValue(headless),
+            DumpSavePath = result.GetValue(dumpSave),
+            TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,
+            MaxFps = result.GetValue(maxFps),
+            VSync = !result.GetValue(noVsync),
+        }, 0);
+    }
+
+    private static void RequirePositive(OptionResult result, long? value, string name)
+    {
+        if (value is <= 0)
+        {
+            result.AddError($"{name} must be a whole number above 0, not {value}.");
+        }
+    }
+
+    /// <summary>Reads a decimal number with a dot whatever the machine's language.</summary>
+    private static float? ParseFloat(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        {
+            return value;
+        }
+        result.AddError($"--fixed-dt needs a number of seconds such as 0.0166, not '{text}'.");
+        return null;
+    }
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantu.Platform;
+using GameColor = Vantu.Platform.Color;
+
+namespace Vantu.Desktop;
+
+/// <summary>
+/// Draws the 3D world camera by camera, in order of depth: solid shapes first, see-through ones after,
+/// then lines, trails and particles. A camera draws the objects of its own scene (and those kept alive
+/// across loads); a camera that does not clear draws over the picture below.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
+
+    private readonly Engine _engine;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _seeThrough = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<ParticleEmitter> _particles = new();
+    private float _unlitState = -1f;
+
+    public SceneRenderer(Engine engine, MeshCache meshes, TextureCache textures)
+    {
+        _engine = engine;
+        _meshes = meshes;
+        _textures = textures;
+        _shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
+        _lightLoc = Raylib.GetShaderLocation(_shader, "lightDir");
+        _viewLoc = Raylib.GetShaderLocation(_shader, "viewPos");
+        _skyLoc = Raylib.GetShaderLocation(_shader, "skyColor");
+        _groundLoc = Raylib.GetShaderLocation(_shader, "groundColor");
+        _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRangeLoc = Raylib.GetShaderLocation(_shader, "fogRange");
+        var sun = Handedness.ToGl(SunDirection);
+        Raylib.SetShaderValue(_shader, _lightLoc, sun, ShaderUniformDataType.Vec3);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The cameras in drawing order (by depth, ties in the order they were enabled).</summary>
+    public IReadOnlyList<Camera> SortedCameras(IReadOnlyList<Camera> cameras)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            int j = _cameras.Count - 1;
+            _cameras.Add(camera);
+            while (j >= 0 && _cameras[j].depth > camera.depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = camera;
+        }
+        return _cameras;
+    }
+
+    /// <summary>Draws every camera into the current render target of the given size.</summary>
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        var cameras = SortedCameras(_engine.Cameras);
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(16, 20, 28, 255));
+            return;
+        }
+        var horizon = cameras[0].backgroundColor;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            camera.aspect = (float)width / height;
+            if (camera.clearsBackground)
+            {
+                horizon = camera.backgroundColor;
+                Sky.Draw(camera.backgroundColor, width, height);
+            }
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlDepth.Clear();
+            }
+            DrawCamera(camera, horizon);
+        }
+    }
+
+    public void Dispose()
+    {
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void DrawCamera(Camera camera, GameColor horizon)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position;
+        var view = new Camera3D
+        {
+            Position = Handedness.ToGl(position),
+            Target = Handedness.ToGl(position + transform.Forward),
+            Up = Handedness.ToGl(transform.Up),
+            FovY = camera.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        var eye = view.Position;
+        Raylib.SetShaderValue(_shader, _viewLoc, eye, ShaderUniformDataType.Vec3);
+        var sky = Sky.Top(horizon);
+        Raylib.SetShaderValue(_shader, _skyLoc, new Vector3(sky.r, sky.g, sky.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _groundLoc, new Vector3(0.42f, 0.40f, 0.36f), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColorLoc, new Vector3(horizon.r, horizon.g, horizon.b), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogRangeLoc, new Vector2(camera.farClipPlane * 0.45f, camera.farClipPlane), ShaderUniformDataType.Vec2);
+
+        Raylib.BeginMode3D(view);
+        Rlgl.DisableBackfaceCulling();
+        _seeThrough.Clear();
+        _trails.Clear();
+        _lines.Clear();
+        _particles.Clear();
+        var scenes = _engine.Scenes;
+        bool onlyCamera = _engine.Cameras.Count == 1;
+        var ownScene = camera.GameObject.Scene;
+        for (int s = 0; s < scenes.Loaded.Count; s++)
+        {
+            if (onlyCamera || scenes.Loaded[s] == ownScene)
+            {
+                DrawRoots(scenes.Loaded[s].Roots);
+            }
+        }
+        if (onlyCamera || ownScene.BuildIndex == scenes.ActiveSceneIndex)
+        {
+            DrawRoots(scenes.KeptAlive.Roots);
+        }
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            DrawMeshRenderer(_seeThrough[i]);
+        }
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            DrawParticles(_particles[i]);
+        }
+        Ribbons.Begin(eye);
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            Ribbons.DrawLine(_lines[i]);
+        }
+        for (int i = 0; i < _trails.Count; i++)
+        {
+            Ribbons.DrawTrail(_trails[i]);
+        }
+        Ribbons.End();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawRoots(IReadOnlyList<GameObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            DrawTree(roots[i]);
+        }
+    }
+
+    private void DrawTree(GameObject gameObject)
+    {
+        if (!gameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true } renderer:
+                    if (renderer.color.a < 0.999f)
+                    {
+                        _seeThrough.Add(renderer);
+                    }
+                    else
+                    {
+                        DrawMeshRenderer(renderer);
+                    }
+                    break;
+                case TrailRenderer { Enabled: true } trail:
+                    _trails.Add(trail);
+                    break;
+                case LineRenderer { Enabled: true } line:
+                    _lines.Add(line);
+                    break;
+                case ParticleEmitter { Enabled: true, AliveCount: > 0 } emitter:
+                    _particles.Add(emitter);
+                    break;
+            }
+        }
+        var children = gameObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i].GameObject);
+        }
+    }
+
+    private void DrawMeshRenderer(MeshRenderer renderer)
+    {
+        Mesh mesh;
+        Matrix4x4 offset;
+        if (renderer.shape == PrimitiveShape.Custom)
+        {
+            if (renderer.mesh is null || !_meshes.TryGet(renderer.mesh, out mesh))
+            {
+                return;
+            }
+            offset = Matrix4x4.Identity;
+        }
+        else
+        {
+            mesh = _meshes.Shape(renderer.shape, out offset);
+        }
+        var texture = renderer.texture is null ? default : _textures.Get(renderer.texture);
+        DrawMesh(mesh, offset * renderer.Transform.LocalToWorldMatrix, renderer.color, renderer.unlit, texture);
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        var mesh = _meshes.Shape(emitter.shape == PrimitiveShape.Custom ? PrimitiveShape.Box : emitter.shape, out var offset);
+        var particles = emitter.Alive;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var particle = ref particles[i];
+            var world = offset * Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
+            DrawMesh(mesh, world, particle.Color, unlit: true, default);
+        }
+    }
+
+    private void DrawMesh(Mesh mesh, Matrix4x4 world, GameColor color, bool unlit, Texture2D texture)
+    {
+        float unlitValue = unlit ? 1f : 0f;
+        if (unlitValue != _unlitState)
+        {
+            Raylib.SetShaderValue(_shader, _unlitLoc, unlitValue, ShaderUniformDataType.Float);
+            _unlitState = unlitValue;
+        }
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ColorConvert.ToRaylib(color);
+        map->Texture = texture.Id != 0 ? texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.DrawMesh(mesh, _material, Handedness.ToGl(world));
+        DrawCalls++;
+    }
+}

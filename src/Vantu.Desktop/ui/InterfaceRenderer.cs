@@ -1,0 +1,270 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantu.Platform;
+using GameColor = Vantu.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Vantu.Desktop;
+
+/// <summary>
+/// Draws the canvases in their order, each widget tree depth first: panels with soft shadows and
+/// rounded corners, shapes and icons with their fill, textures, texts, chunky buttons and the joystick.
+/// World canvases are placed where their object appears on screen.
+/// </summary>
+internal sealed class InterfaceRenderer
+{
+    private readonly Engine _engine;
+    private readonly TextDrawer _text;
+    private readonly TextureCache _textures;
+    private readonly SceneRenderer _scene;
+    private Vector2 _origin;
+    private float _scale;
+
+    public InterfaceRenderer(Engine engine, TextDrawer text, TextureCache textures, SceneRenderer scene)
+    {
+        _engine = engine;
+        _text = text;
+        _textures = textures;
+        _scene = scene;
+    }
+
+    public void Draw(int width, int height)
+    {
+        var canvases = _engine.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.worldSpace)
+            {
+                if (!PlaceWorldCanvas(canvas, width, height))
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                _origin = Vector2.Zero;
+                _scale = width / Canvas.ReferenceWidth;
+            }
+            DrawNode(canvas.GameObject);
+        }
+    }
+
+    /// <summary>Projects a world canvas's centre with the camera of its scene; false when it is behind the camera.</summary>
+    private bool PlaceWorldCanvas(Canvas canvas, int width, int height)
+    {
+        var cameras = _scene.SortedCameras(_engine.Cameras);
+        Camera? camera = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (camera is null || cameras[i].GameObject.Scene == canvas.GameObject.Scene)
+            {
+                camera = cameras[i];
+            }
+        }
+        if (camera is null)
+        {
+            return false;
+        }
+        var viewport = camera.WorldToViewportPoint(canvas.Transform.Position);
+        if (viewport.Z <= camera.nearClipPlane)
+        {
+            return false;
+        }
+        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.fieldOfView * 0.5f * GameMath.Deg2Rad));
+        _scale = canvas.worldUnitsPerPixel * pixelsPerWorldUnit * MathF.Max(0.0001f, canvas.Transform.LossyScale.X);
+        var centre = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
+        _origin = centre - canvas.worldSize * 0.5f * _scale;
+        return true;
+    }
+
+    private void DrawNode(GameObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIElement { Enabled: true } element)
+            {
+                DrawElement(element);
+            }
+        }
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i].GameObject);
+        }
+    }
+
+    private Rectangle ToPixels(RectF rect) =>
+        new(_origin.X + rect.X * _scale, _origin.Y + rect.Y * _scale, rect.Width * _scale, rect.Height * _scale);
+
+    private void DrawElement(UIElement element)
+    {
+        switch (element)
+        {
+            case UIPanel panel:
+                DrawPanel(panel);
+                break;
+            case UIButton button:
+                DrawButton(button);
+                break;
+            case UIImage image:
+                DrawImage(image, ToPixels(image.CanvasRect), ColorConvert.ToRaylib(image.color));
+                break;
+            case UIText text:
+                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _scale, text.alignment, text.bold, text.color, text.shadowColor);
+                break;
+            case UIRawImage raw:
+                DrawRaw(raw);
+                break;
+            case Joystick joystick:
+                DrawJoystick(joystick);
+                break;
+        }
+    }
+
+    private void DrawPanel(UIPanel panel)
+    {
+        var rect = ToPixels(panel.CanvasRect);
+        float radius = panel.cornerRadius * _scale;
+        bool coversScreen = rect.Width >= Canvas.ReferenceWidth * _scale - 1f && rect.Height >= Canvas.ReferenceHeight * _scale - 1f;
+        if (!coversScreen && panel.color.a > 0.35f)
+        {
+            ShapePainter.SoftShadow(rect, radius, 28f * _scale, 0.55f * panel.color.a);
+        }
+        ShapePainter.Rounded(rect, radius, ColorConvert.ToRaylib(panel.color));
+        if (panel.outlineWidth > 0f && panel.outlineColor.a > 0f)
+        {
+            ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _scale), ColorConvert.ToRaylib(panel.outlineColor));
+        }
+    }
+
+    private void DrawButton(UIButton button)
+    {
+        var rect = ToPixels(button.CanvasRect);
+        var tint = button.color;
+        if (!button.interactable)
+        {
+            tint = Multiply(tint, button.disabledTint);
+        }
+        else if (button.IsHeld)
+        {
+            tint = Multiply(tint, button.pressedTint);
+        }
+        bool panelLike = button.shape is ImageShape.RoundedRectangle or ImageShape.Rectangle or ImageShape.Circle;
+        if (!panelLike)
+        {
+            DrawImage(button, rect, ColorConvert.ToRaylib(tint));
+            DrawFocus(button, rect, rect.Height * 0.5f);
+            return;
+        }
+        // A chunky button: a darker lip below the face; pressing pushes the face down onto it.
+        float lip = MathF.Round(MathF.Max(2f, rect.Height * 0.07f));
+        float radius = button.shape == ImageShape.Circle ? MathF.Min(rect.Width, rect.Height) * 0.5f : MathF.Min(rect.Width, rect.Height) * 0.22f;
+        bool pressed = button.IsHeld && button.interactable;
+        if (tint.a > 0.35f)
+        {
+            ShapePainter.SoftShadow(rect, radius, 18f * _scale, 0.45f * tint.a);
+        }
+        var lipRect = new Rectangle(rect.X, rect.Y + lip, rect.Width, rect.Height - lip);
+        ShapePainter.Rounded(lipRect, radius, ColorConvert.ToRaylib(tint.Scaled(0.68f)));
+        var face = new Rectangle(rect.X, rect.Y + (pressed ? lip : 0f), rect.Width, rect.Height - lip);
+        ShapePainter.Rounded(face, radius, ColorConvert.ToRaylib(tint));
+        var gloss = new Rectangle(face.X + face.Width * 0.04f, face.Y + face.Height * 0.08f, face.Width * 0.92f, face.Height * 0.36f);
+        ShapePainter.Rounded(gloss, radius * 0.8f, new RColor(255, 255, 255, (int)(34 * tint.a)));
+        DrawFocus(button, rect, radius);
+    }
+
+    private void DrawFocus(UIButton button, Rectangle rect, float radius)
+    {
+        if (_engine.UI.Focused != button)
+        {
+            return;
+        }
+        float gap = 8f * _scale;
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        ShapePainter.RoundedOutline(ring, radius + gap, MathF.Max(2f, 6f * _scale), new RColor(255, 255, 255, 230));
+    }
+
+    private void DrawImage(UIImage image, Rectangle rect, RColor color)
+    {
+        float fill = image.fillAmount;
+        if (image.fillMethod == FillMethod.None || fill >= 1f)
+        {
+            ShapePainter.Shape(image.shape, rect, color);
+            return;
+        }
+        if (fill <= 0f)
+        {
+            return;
+        }
+        switch (image.fillMethod)
+        {
+            case FillMethod.Horizontal when image.shape is ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(rect with { Width = rect.Width * fill }, color);
+                return;
+            case FillMethod.Vertical when image.shape is ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill), color);
+                return;
+            case FillMethod.Radial when image.shape is ImageShape.Circle:
+                var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fill, 48, color);
+                return;
+        }
+        // Other shapes are clipped: a bar growing from the left or the bottom, or a sweep from the top.
+        var clip = image.fillMethod switch
+        {
+            FillMethod.Horizontal => rect with { Width = rect.Width * fill },
+            FillMethod.Vertical => new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill),
+            _ => rect,
+        };
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, Math.Max(1, (int)MathF.Ceiling(clip.Width)), Math.Max(1, (int)MathF.Ceiling(clip.Height)));
+        if (image.fillMethod == FillMethod.Radial)
+        {
+            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            float reach = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f;
+            Raylib.DrawCircleSector(centre, reach, -90f, -90f + 360f * fill, 48, color);
+        }
+        else
+        {
+            ShapePainter.Shape(image.shape, rect, color);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawRaw(UIRawImage raw)
+    {
+        if (raw.texture is null)
+        {
+            return;
+        }
+        var texture = _textures.Get(raw.texture);
+        var rect = ToPixels(raw.CanvasRect);
+        // The game's textures run from y = 0 upwards; the screen runs down.
+        var source = new Rectangle(0f, texture.Height, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, ColorConvert.ToRaylib(raw.color));
+    }
+
+    private void DrawJoystick(Joystick joystick)
+    {
+        var rect = ToPixels(joystick.CanvasRect);
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        byte baseAlpha = (byte)(joystick.IsDragging ? 120 : 80);
+        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.04f), radius * 1.02f, new RColor(0, 0, 0, 40));
+        Raylib.DrawCircleV(centre, radius, new RColor(255, 255, 255, (int)baseAlpha));
+        Raylib.DrawRing(centre, radius * 0.93f, radius, 0f, 360f, 48, new RColor(255, 255, 255, 170));
+        var drag = new Vector2(joystick.Horizontal, -joystick.Vertical);
+        var knob = centre + drag * radius * joystick.handleRange * 0.6f;
+        float knobRadius = radius * 0.42f;
+        Raylib.DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, new RColor(0, 0, 0, 60));
+        Raylib.DrawCircleV(knob, knobRadius, new RColor(255, 255, 255, 235));
+        Raylib.DrawCircleV(knob - new Vector2(knobRadius * 0.25f, knobRadius * 0.3f), knobRadius * 0.35f, new RColor(255, 255, 255, 255));
+    }
+
+    private static GameColor Multiply(GameColor a, GameColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// A player for smoke runs and demos: it waits a moment on each screen, then taps the default button
+/// (or, on screens without a joystick, the next visible one in turn), and steers while a joystick is up.
+/// Override <see cref="ChooseButton"/> and <see cref="Steer"/> to teach it more.
+/// </summary>
+public class AutoplayBot : IInputSource
+{
+    private readonly List<UIButton> _buttons = new();
+    private readonly List<UIButton> _found = new();
+    private float _waited;
+    private bool _releaseNext;
+    private int _turn;
+
+    public AutoplayBot(Engine engine) => Engine = engine;
+
+    protected Engine Engine { get; }
+
+    /// <summary>Real seconds between two taps, so each screen is seen before it is left.</summary>
+    public float pressDelay = 0.8f;
+
+    public int Presses { get; private set; }
+
+    public void Poll(InputState state)
+    {
+        float dt = Engine.Time.UnscaledDeltaTime;
+        bool joystickUp = HasActiveJoystick();
+        if (joystickUp)
+        {
+            state.SteerAxis = Vector2.Clamp(state.SteerAxis + Steer(Engine.Time.RealTime), -Vector2.One, Vector2.One);
+        }
+        if (_releaseNext)
+        {
+            _releaseNext = false;
+            state.PointerHeld = false;
+            state.PointerReleased = true;
+            return;
+        }
+        _waited += dt;
+        if (_waited < pressDelay)
+        {
+            return;
+        }
+        _waited = 0f;
+        CollectButtons();
+        var button = ChooseButton(_buttons, joystickUp);
+        if (button is null)
+        {
+            return;
+        }
+        state.PointerPosition = button.CanvasRect.Center;
+        state.PointerPressed = true;
+        state.PointerHeld = true;
+        _releaseNext = true;
+        Presses++;
+    }
+
+    /// <summary>
+    /// The button to tap among the visible, pressable ones in drawing order (topmost last), or null to wait.
+    /// By default: the topmost default button; else, when no joystick is up, the buttons in turn.
+    /// </summary>
+    protected virtual UIButton? ChooseButton(IReadOnlyList<UIButton> visible, bool joystickUp)
+    {
+        for (int i = visible.Count - 1; i >= 0; i--)
+        {
+            if (visible[i].isDefault)
+            {
+                return visible[i];
+            }
+        }
+        if (joystickUp || visible.Count == 0)
+        {
+            return null;
+        }
+        return visible[_turn++ % visible.Count];
+    }
+
+    /// <summary>Steering added while a joystick is up: a slow weave across the corridor.</summary>
+    protected virtual Vector2 Steer(float realTime) => new(MathF.Sin(realTime * 1.7f), 0f);
+
+    private bool HasActiveJoystick()
+    {
+        var canvases = Engine.UI.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            if (canvases[c].GameObject.GetComponentInChildren<Joystick>() is { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void CollectButtons()
+    {
+        _buttons.Clear();
+        var canvases = Engine.UI.Canvases;
+        var screen = new RectF(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            if (canvases[c].worldSpace)
+            {
+                continue;
+            }
+            _found.Clear();
+            canvases[c].GameObject.GetComponentsInChildren(_found);
+            for (int i = 0; i < _found.Count; i++)
+            {
+                var button = _found[i];
+                if (button.interactable && button.IsActiveAndEnabled && screen.Contains(button.CanvasRect.Center))
+                {
+                    _buttons.Add(button);
+                }
+            }
+        }
+    }
+}
