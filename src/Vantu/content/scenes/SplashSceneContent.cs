@@ -23,5 +23,6 @@ public sealed class SplashSceneContent : ISceneContent
         UiKit.Text(root, "Tagline", "fly far, fly free", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(900f, 90f), 60f, Palette.Gold);
         scene.CreateObject("Splash").AddComponent<SplashScreen>(s => s.timer = SplashSeconds);
         scene.CreateObject("First Time Open").AddComponent<FirstTimeOpen>();
+        Ads.LaunchCountersContent.Build(scene);
     }
 }

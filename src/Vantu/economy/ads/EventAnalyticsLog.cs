@@ -1,0 +1,40 @@
+using Vantu.Platform;
+using Vantu.Platform.Analytics;
+
+namespace Vantu.Economy.Ads;
+
+/// <summary>Sends the game's own analytics events: a kite equipped, a kite bought.</summary>
+public sealed class EventAnalyticsLog : Component
+{
+    public const string KITE_SELECTED = "Kite selected";
+    public const string KITE_PURCHASED = "Kite Purchased";
+
+    public static EventAnalyticsLog? Instance { get; private set; }
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void SelectKite(string kiteName) => LogKite(KITE_SELECTED, kiteName);
+
+    public void PurchaseKite(string kiteName) => LogKite(KITE_PURCHASED, kiteName);
+
+    public void ResetAnalyticsData() => Engine.Services.Get<IAnalytics>()?.ResetAnalyticsData();
+
+    private void LogKite(string eventName, string kiteName) =>
+        Engine.Services.Get<IAnalytics>()?.LogEvent(eventName, new AnalyticsParameter(AnalyticsNames.ParameterItemName, kiteName));
+}

@@ -1,0 +1,7 @@
+namespace Vantu.Platform.Ads;
+
+public enum AdUnitKind
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace Vantu.Platform.Ads;
+
+public enum BannerPosition
+{
+    BottomCenter,
+    TopCenter,
+}

@@ -1,0 +1,123 @@
+using Vantu.Platform.Settings;
+
+namespace Vantu.Platform.Ads;
+
+/// <summary>
+/// Our advertising service with named placements: they become ready a moment after start-up, and
+/// showing one puts up the sponsor break. Every report reaches the listeners on the main thread.
+/// </summary>
+public sealed class LocalAdvertising : IAdvertising
+{
+    private readonly AdvertisingSettings _settings;
+    private readonly SponsorBreak _break;
+    private readonly GameTime _time;
+    private readonly List<IAdvertisingListener> _listeners = new();
+    private readonly Queue<string> _failedShows = new();
+    private float _initializedAt;
+    private bool _readyAnnounced;
+    private bool _bannerShown;
+
+    public LocalAdvertising(AdvertisingSettings settings, SponsorBreak presenter, GameTime time)
+    {
+        _settings = settings;
+        _break = presenter;
+        _time = time;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public bool TestMode { get; private set; }
+
+    public BannerPosition BannerPosition { get; private set; } = BannerPosition.BottomCenter;
+
+    public void Initialize(string gameId, bool testMode)
+    {
+        if (IsInitialized)
+        {
+            return;
+        }
+        IsInitialized = true;
+        TestMode = testMode;
+        _initializedAt = _time.RealTime;
+    }
+
+    public void AddListener(IAdvertisingListener listener)
+    {
+        if (!_listeners.Contains(listener))
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    public void RemoveListener(IAdvertisingListener listener) => _listeners.Remove(listener);
+
+    public bool IsReady(string placementId) =>
+        IsWarmedUp && !_break.IsShowing && Array.IndexOf(_settings.Placements, placementId) >= 0;
+
+    public void Show(string placementId)
+    {
+        if (!IsReady(placementId) || !_break.Begin(placementId, _settings.BreakSeconds, _settings.Instant, Finish))
+        {
+            _failedShows.Enqueue(placementId);
+            return;
+        }
+        foreach (var listener in _listeners.ToArray())
+        {
+            listener.OnPlacementStarted(placementId);
+        }
+    }
+
+    public void SetBannerPosition(BannerPosition position) => BannerPosition = position;
+
+    public void ShowBanner(string placementId)
+    {
+        if (IsReady(placementId))
+        {
+            _bannerShown = true;
+            _break.ShowBanner();
+        }
+    }
+
+    public void HideBanner(bool destroy)
+    {
+        _bannerShown = false;
+        _break.HideBanner();
+    }
+
+    public bool IsBannerShown => _bannerShown;
+
+    /// <summary>Called every frame by the service driver: announces readiness and reports failed shows.</summary>
+    public void Tick()
+    {
+        if (IsWarmedUp && !_readyAnnounced)
+        {
+            _readyAnnounced = true;
+            foreach (var listener in _listeners.ToArray())
+            {
+                foreach (var placement in _settings.Placements)
+                {
+                    listener.OnPlacementReady(placement);
+                }
+            }
+        }
+        while (_failedShows.Count > 0)
+        {
+            var placement = _failedShows.Dequeue();
+            foreach (var listener in _listeners.ToArray())
+            {
+                listener.OnAdvertisingError($"placement {placement} could not be shown");
+                listener.OnPlacementFinished(placement, ShowResult.Failed);
+            }
+        }
+    }
+
+    private bool IsWarmedUp => IsInitialized && _time.RealTime - _initializedAt >= _settings.ReadyDelaySeconds;
+
+    private void Finish(string placementId, ShowResult result)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            listener.OnPlacementFinished(placementId, result);
+        }
+    }
+}
