@@ -7,6 +7,7 @@ public static class RunWorld
 {
     public static void Build(Scene scene)
     {
+        Vantu.Content.Run.RunLevel.Build(scene);
         RunKiteScene.Build(scene);
     }
 }

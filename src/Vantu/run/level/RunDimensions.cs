@@ -25,8 +25,8 @@ public static class RunDimensions
     /// <summary>Half extent of the kite's overlap box at scale 1 (its scale × 0.7).</summary>
     public const float KITE_RADIUS = 0.7f;
 
-    /// <summary>Half width of a segment's ground, wider than the corridor so scenery stands on both sides.</summary>
-    public const float GROUND_HALF_WIDTH = 40f;
+    /// <summary>Half width of a segment's ground, wider than the corridor so scenery stands on both sides; the top of the ground is y = 0.</summary>
+    public const float GROUND_HALF_WIDTH = 16f;
 
     /// <summary>Lowest and highest world y that obstacles and cards of the corridor occupy (the kite's visual bobs within).</summary>
     public const float FLIGHT_BAND_BOTTOM = KITE_FLIGHT_Y - 1.5f;

@@ -1,0 +1,25 @@
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content.Run;
+
+/// <summary>The run's level: the segment generator and its pool, the flying obstacles, and the effect pools.</summary>
+public static class RunLevel
+{
+    /// <summary>Segments laid out ahead; about seven segments fill the view to the horizon.</summary>
+    public const int InitChunksToSpawn = 7;
+
+    public static void Build(Scene scene)
+    {
+        scene.CreateObject("Level Generator").AddComponent<LevelGenerator>(g =>
+        {
+            g.chunksToSpawn = Segments.All();
+            g.initChunksToSpawn = InitChunksToSpawn;
+            // Two more than the layout keeps active, so the pool never grows during a run.
+            g.chunksCount = InitChunksToSpawn + 2;
+            g.switchTime = 20f;
+        });
+        RunLevelObstacles.Build(scene);
+        Effects.Build(scene);
+    }
+}

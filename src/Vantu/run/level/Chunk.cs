@@ -1,0 +1,42 @@
+using Vantu.Core;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>One level segment: its place in the current layout, and its return to the pool once far enough behind the kite.</summary>
+public sealed class Chunk : Component
+{
+    private EventManager.SpawnChunk? _deActivate;
+
+    public int id;
+    public Biome biome;
+    public ChunkType chunkType;
+
+    public int ID
+    {
+        get => id;
+        set => id = value;
+    }
+
+    public ChunkType ChunkType => chunkType;
+
+    protected internal override void Awake() => _deActivate = DeActivate;
+
+    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _deActivate;
+
+    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _deActivate;
+
+    /// <summary>Goes back to the pool when it has fallen one segment further behind than the layout keeps.</summary>
+    public void DeActivate()
+    {
+        var generator = LevelGenerator.Instance;
+        if (generator is not { IsAlive: true })
+        {
+            return;
+        }
+        if (id == generator.LastChunkID - generator.InitChunksToSpawn - 1)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vantu.Core;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// Lays the run's corridor out of pooled segments, places the next one each time the kite leaves a
+/// segment, and runs the switch timer that calls in the rival kite.
+/// </summary>
+public sealed class LevelGenerator : Component
+{
+    public const float Z_OFFSET = RunDimensions.Z_OFFSET;
+
+    /// <summary>Delay before the first layout, so every segment's start-up has run.</summary>
+    private const float LayoutDelay = 0.052f;
+
+    private EventManager.SpawnChunk? _spawnChunk;
+
+    public static LevelGenerator? Instance { get; private set; }
+
+    public Prefab[] chunksToSpawn = [];
+    public int chunksCount;
+    public readonly List<GameObject> chunksList = new();
+    public int initChunksToSpawn;
+    public int lastChunkID;
+    public Vector3 previousChunkPosition;
+    public Vector3 currentChunkPosition;
+    public bool spawnPlain;
+    public bool runOnce;
+    public float switchTime = 20f;
+    public float switchTimer;
+    public IRivalSpawner? aIGenerator;
+
+    public int InitChunksToSpawn => initChunksToSpawn;
+
+    public int LastChunkID => lastChunkID;
+
+    public bool SpawnPlain => spawnPlain;
+
+    protected internal override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        Instance = this;
+        _spawnChunk = SpawnChunk;
+    }
+
+    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
+
+    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
+
+    protected internal override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected internal override void Start()
+    {
+        currentChunkPosition = Vector3.Zero;
+        for (int i = 0; i < chunksCount && chunksToSpawn.Length > 0; i++)
+        {
+            AddToPool(Random.Range(0, chunksToSpawn.Length));
+        }
+        switchTimer = switchTime;
+        StartSequence(LayOut());
+        aIGenerator = RivalSpawnerSlot.Instance;
+    }
+
+    protected internal override void Update()
+    {
+        if (switchTimer <= 0f)
+        {
+            return;
+        }
+        switchTimer -= Time.DeltaTime;
+        if (switchTimer <= 0f)
+        {
+            switchTimer = switchTime;
+            runOnce = !runOnce;
+            spawnPlain = !spawnPlain;
+            if (aIGenerator is { IsAlive: true })
+            {
+                aIGenerator.SpawnKite();
+            }
+        }
+    }
+
+    /// <summary>Places the next segment beyond the furthest one.</summary>
+    public void SpawnChunk()
+    {
+        var chunk = GetChunks();
+        if (chunk is null)
+        {
+            return;
+        }
+        Place(chunk, lastChunkID + 1);
+    }
+
+    /// <summary>The first segment of the pool not in use; the pool grows by one when all are placed.</summary>
+    public GameObject? GetChunks()
+    {
+        for (int i = 0; i < chunksList.Count; i++)
+        {
+            if (!chunksList[i].ActiveInHierarchy)
+            {
+                return chunksList[i];
+            }
+        }
+        if (chunksToSpawn.Length == 0)
+        {
+            return null;
+        }
+        return AddToPool(Random.Range(0, chunksToSpawn.Length));
+    }
+
+    /// <summary>Grows the pool by <see cref="chunksCount"/> segments drawn from the last three templates.</summary>
+    public void AddChunks()
+    {
+        Log.Error("LG Add Chunks");
+        // With fewer than three templates, all of them are drawn from.
+        int first = Math.Max(0, chunksToSpawn.Length - 3);
+        for (int i = 0; i < chunksCount && chunksToSpawn.Length > 0; i++)
+        {
+            AddToPool(Random.Range(first, chunksToSpawn.Length));
+        }
+    }
+
+    private IEnumerator<Wait> LayOut()
+    {
+        yield return Wait.ForSeconds(LayoutDelay);
+        for (int i = 0; i < initChunksToSpawn; i++)
+        {
+            var chunk = GetChunks();
+            if (chunk is null)
+            {
+                continue;
+            }
+            Place(chunk, i);
+        }
+    }
+
+    private void Place(GameObject chunk, int id)
+    {
+        previousChunkPosition = currentChunkPosition;
+        var segment = chunk.GetComponent<Chunk>();
+        if (segment is not null)
+        {
+            segment.ID = id;
+        }
+        currentChunkPosition = new Vector3(0f, 0f, currentChunkPosition.Z + Z_OFFSET);
+        chunk.Transform.Position = currentChunkPosition;
+        chunk.SetActive(true);
+        lastChunkID = id;
+    }
+
+    private GameObject AddToPool(int templateIndex)
+    {
+        var chunk = Instantiate(chunksToSpawn[templateIndex], active: false);
+        chunksList.Add(chunk);
+        return chunk;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>Flies its object straight along its own forward axis.</summary>
+public sealed class ObstacleMover : Component
+{
+    public float moveSpeed = 20f;
+
+    protected internal override void Update() => Transform.Translate(Vector3.UnitZ * (moveSpeed * Time.DeltaTime));
+}

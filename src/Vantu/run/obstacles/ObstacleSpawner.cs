@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// Releases a fixed series of pooled flying obstacles at random points of its box volume: the first
+/// after 1.2 s, then one every 0.8 s, until every pooled obstacle has flown. Copies take the
+/// spawner's rotation, so turning the spawner aims the obstacles.
+/// </summary>
+public sealed class ObstacleSpawner : Component
+{
+    private const float FirstRelease = 1.2f;
+    private const float ReleaseInterval = 0.8f;
+
+    public Prefab[] obstaclePrefabs = [];
+    public bool isSpawningPrefabs;
+    public BoxCollider? boxCollider;
+    public GameObject? obstacle;
+    public int amountToSpawn = 50;
+    public readonly List<GameObject> kitesToSpawn = new();
+
+    protected internal override void Awake()
+    {
+        if (obstaclePrefabs.Length == 0)
+        {
+            return;
+        }
+        var rotation = Transform.Rotation;
+        for (int i = 0; i < amountToSpawn; i++)
+        {
+            var template = obstaclePrefabs[Random.Range(0, obstaclePrefabs.Length)];
+            kitesToSpawn.Add(Instantiate(template, Vector3.Zero, rotation, active: false));
+        }
+    }
+
+    protected internal override void Start()
+    {
+        boxCollider = GetComponent<BoxCollider>();
+        StartSequence(Release());
+    }
+
+    /// <summary>A uniform point of the box volume in world space; the box's centre offset is not added.</summary>
+    public Vector3 RandomPointInBox()
+    {
+        var half = (boxCollider?.size ?? Vector3.Zero) / 2f;
+        var local = new Vector3(Random.Range(-half.X, half.X), Random.Range(-half.Y, half.Y), Random.Range(-half.Z, half.Z));
+        return Transform.TransformPoint(local);
+    }
+
+    private IEnumerator<Wait> Release()
+    {
+        yield return Wait.ForSeconds(FirstRelease);
+        for (int k = 0; k < amountToSpawn; k++)
+        {
+            var next = FirstIdle();
+            if (next is not null)
+            {
+                next.Transform.Position = RandomPointInBox();
+                next.SetActive(true);
+            }
+            yield return Wait.ForSeconds(ReleaseInterval);
+        }
+    }
+
+    private GameObject? FirstIdle()
+    {
+        for (int i = 0; i < kitesToSpawn.Count; i++)
+        {
+            if (!kitesToSpawn[i].ActiveSelf && !kitesToSpawn[i].IsDestroyed)
+            {
+                return kitesToSpawn[i];
+            }
+        }
+        return null;
+    }
+}

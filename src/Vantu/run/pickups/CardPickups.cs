@@ -1,0 +1,18 @@
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>A collectable card's kind; it paints the card's face in its kind's colour.</summary>
+public sealed class CardPickups : Component
+{
+    public CardTypes cardType;
+
+    protected internal override void Awake()
+    {
+        var face = GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (face is not null)
+        {
+            face.color = CardColors.Of(cardType);
+        }
+    }
+}

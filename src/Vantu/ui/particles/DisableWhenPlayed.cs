@@ -1,0 +1,19 @@
+using Vantu.Platform;
+
+namespace Vantu.UI;
+
+/// <summary>Switches a pooled effect off once its burst has faded, which hands it back to its pool.</summary>
+public sealed class DisableWhenPlayed : Component
+{
+    private ParticleEmitter? _emitter;
+
+    protected internal override void Awake() => _emitter = GetComponent<ParticleEmitter>();
+
+    protected internal override void LateUpdate()
+    {
+        if (_emitter is null || !_emitter.IsPlaying)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}
