@@ -195,6 +195,12 @@ public sealed class LivesTimerManager : Component
         if (data is null)
         {
             LivesLeftUpdate();
+            if (hasMoreLivesToFill)
+            {
+                // No countdown was ever saved: the wait for the next refill starts now, not at the zero date.
+                currentTime = Now;
+                timeLeft = currentTime + Interval;
+            }
             Save();
             return;
         }
