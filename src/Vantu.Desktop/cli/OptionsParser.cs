@@ -10,23 +10,24 @@ public static class OptionsParser
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
-        var frames = new Option<long?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
-        frames.Validators.Add(r => RequirePositive(r, r.GetValueOrDefault<long?>(), "--frames"));
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random numbers",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--seed", int.MinValue, int.MaxValue, "a whole number"),
+        };
+        var frames = new Option<long?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+            CustomParser = r => ParseWhole(r, "--frames", 1, long.MaxValue, "a whole number above 0"),
+        };
         var fixedDt = new Option<float?>("--fixed-dt")
         {
             Description = "Every frame advances S seconds (deterministic runs)",
             HelpName = "S",
-            CustomParser = r => ParseFloat(r),
+            CustomParser = ParseFrameSeconds,
         };
-        fixedDt.Validators.Add(r =>
-        {
-            var value = r.GetValueOrDefault<float?>();
-            if (value is { } s && !(s > 0f && s <= 1f))
-            {
-                r.AddError($"--fixed-dt must be more than 0 and at most 1 second, not {s.ToString(CultureInfo.InvariantCulture)}.");
-            }
-        });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
@@ -48,14 +49,12 @@ public static class OptionsParser
                 r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
             }
         });
-        var maxFps = new Option<int>("--max-fps") { Description = "Cap the frame rate at N frames per second (0: no cap)", HelpName = "N" };
-        maxFps.Validators.Add(r =>
+        var maxFps = new Option<int>("--max-fps")
         {
-            if (r.GetValueOrDefault<int>() < 0)
-            {
-                r.AddError("--max-fps must be 0 or more.");
-            }
-        });
+            Description = "Cap the frame rate at N frames per second (0: no cap)",
+            HelpName = "N",
+            CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
+        };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
@@ -106,23 +105,27 @@ public static class OptionsParser
         }, 0);
     }
 
-    private static void RequirePositive(OptionResult result, long? value, string name)
-    {
-        if (value is <= 0)
-        {
-            result.AddError($"{name} must be a whole number above 0, not {value}.");
-        }
-    }
-
-    /// <summary>Reads a decimal number with a dot whatever the machine's language.</summary>
-    private static float? ParseFloat(ArgumentResult result)
+    /// <summary>Reads a whole number within bounds; anything else is an error naming the flag.</summary>
+    private static long? ParseWhole(ArgumentResult result, string name, long min, long max, string expected)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value) && value >= min && value <= max)
         {
             return value;
         }
-        result.AddError($"--fixed-dt needs a number of seconds such as 0.0166, not '{text}'.");
+        result.AddError($"{name} needs {expected}, not '{text}'.");
+        return null;
+    }
+
+    /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>
+    private static float? ParseFrameSeconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && value <= 1f)
+        {
+            return value;
+        }
+        result.AddError($"--fixed-dt needs a number of seconds above 0 and at most 1, such as 0.0166, not '{text}'.");
         return null;
     }
 }
