@@ -150,6 +150,20 @@ public class MenuTopBarTests
     }
 
     [Fact]
+    public void A_first_start_of_the_game_menu_writes_only_the_refill_clock_among_the_save_files()
+    {
+        using var world = new TestWorld();
+        Vantu.Content.VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(Vantu.Content.VantuGame.MenuScene);
+        world.Host.StepSeconds(2f);
+
+        string[] saves = Directory.GetFiles(world.DataDirectory, "*.dat").Select(path => Path.GetFileName(path)).ToArray();
+
+        Assert.NotNull(LivesTimerManager.Instance);
+        Assert.Equal(new[] { "LivesTime.dat" }, saves);
+    }
+
+    [Fact]
     public void The_state_report_carries_the_balances_and_statistics_even_after_their_scene_is_gone()
     {
         using var world = new TestWorld();
