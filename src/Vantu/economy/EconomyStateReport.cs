@@ -24,7 +24,7 @@ internal static class EconomyStateReport
         report.Set("runCards", () => CardManager.Instance?.CardCount);
         report.Set("runGems", () => GemManager.Instance?.GemCount);
         report.Set("livesClock", () => LivesTimerManager.Instance is { } clock
-            ? new { full = clock.IsFull, countingDown = clock.ongoingCountDown, nextRefill = clock.timeLeft }
+            ? new { full = clock.IsFull, countingDown = clock.ongoingCountDown, nextRefill = clock.IsFull ? (DateTime?)null : clock.timeLeft }
             : null);
         report.Set("stats", () => Snapshot(engine));
     }

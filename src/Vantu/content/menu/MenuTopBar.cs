@@ -26,17 +26,17 @@ public static class MenuTopBar
         var barCanvas = UiKit.Canvas(scene, "Top Bar Canvas", order + 1);
         var bar = barCanvas.Transform;
 
-        var cards = Pill(bar, "Cards", 190f, 320f, ImageShape.Card, Palette.Card);
-        var gems = Pill(bar, "Gems", 540f, 320f, ImageShape.Gem, Palette.Gem);
-        var lives = Pill(bar, "Lives", 880f, 360f, ImageShape.Heart, Palette.Heart);
+        var cards = Pill(bar, "Cards", 180f, 300f, ImageShape.Card, Palette.Card);
+        var gems = Pill(bar, "Gems", 510f, 300f, ImageShape.Gem, Palette.Gem);
+        var lives = Pill(bar, "Lives", 870f, 360f, ImageShape.Heart, Palette.Heart);
         var timer = UiKit.Text(lives.pill.Transform, "Lives Timer", "", new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(140f, 70f), 40f, Palette.Gold);
         lives.count.sizeDelta = new Vector2(110f, 80f);
         lives.count.anchoredPosition = new Vector2(PillHeight + 55f, 0f);
 
         var overlay = UiKit.Canvas(scene, "Top Bar Overlay", order + 2).Transform;
-        var lifePrompt = Prompt(overlay, "Life Prompt", 880f, ImageShape.Heart, Palette.Heart);
-        var cardPrompt = Prompt(overlay, "Card Prompt", 190f, ImageShape.Card, Palette.Card);
-        var gemPrompt = Prompt(overlay, "Gem Prompt", 540f, ImageShape.Gem, Palette.Gem);
+        var lifePrompt = Prompt(overlay, "Life Prompt", 870f, ImageShape.Heart, Palette.Heart);
+        var cardPrompt = Prompt(overlay, "Card Prompt", 180f, ImageShape.Card, Palette.Card);
+        var gemPrompt = Prompt(overlay, "Gem Prompt", 510f, ImageShape.Gem, Palette.Gem);
         var reload = LifeReloadPanel(overlay, timer);
 
         var owners = scene.CreateObject("Balances");
@@ -84,7 +84,7 @@ public static class MenuTopBar
         bubble.outlineWidth = 5f;
         bubble.blocksPointer = false;
         UiKit.Icon(bubble.Transform, name + " Icon", icon, new Vector2(0f, 0.5f), new Vector2(58f, 0f), 60f, tint);
-        UiKit.Text(bubble.Transform, name + " Text", "", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(130f, 80f), 60f, Palette.TextDark);
+        UiKit.Text(bubble.Transform, name + " Text", "", new Vector2(0f, 0.5f), new Vector2(155f, 0f), new Vector2(130f, 80f), 60f, Palette.TextDark).shadowColor = Color.Clear;
         bubble.GameObject.AddComponent<PromptAutoHide>();
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
@@ -99,9 +99,9 @@ public static class MenuTopBar
         var body = card.Transform;
         UiKit.Icon(body, "Life Reload Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 220f, Palette.Heart.WithAlpha(0.2f));
         UiKit.Icon(body, "Life Reload Heart", ImageShape.Heart, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 150f, Palette.Heart);
-        UiKit.Text(body, "Life Reload Title", "Out of lives!", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(760f, 100f), 78f, Palette.TextDark);
-        UiKit.Text(body, "Life Reload Hint", "A run costs 5 lives.", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(760f, 60f), 44f, Palette.Muted);
-        UiKit.Text(body, "Life Reload Refill", "5 lives come back in", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(760f, 60f), 44f, Palette.Muted);
+        UiKit.Text(body, "Life Reload Title", "Out of lives!", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(760f, 100f), 78f, Palette.TextDark).shadowColor = Color.Clear;
+        UiKit.Text(body, "Life Reload Hint", "A run costs 5 lives.", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(760f, 60f), 44f, Palette.Muted).shadowColor = Color.Clear;
+        UiKit.Text(body, "Life Reload Refill", "5 lives come back in", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(760f, 60f), 44f, Palette.Muted).shadowColor = Color.Clear;
         var countdown = UiKit.Text(body, "Life Reload Countdown", "", new Vector2(0.5f, 0f), new Vector2(0f, 580f), new Vector2(400f, 90f), 72f, Palette.Heart);
         backdrop.GameObject.AddComponent<TextMirror>(m =>
         {
