@@ -18,6 +18,7 @@ public static class KiteTemplates
         var sail = SailTexture.Paint(design);
         return new Prefab("Kite " + design.Name, root =>
         {
+            root.Transform.LocalScale = new Vector3(RunKiteTuning.KiteScale);
             root.AddComponent<KiteMove>(RunKiteTuning.Apply);
             AddBody(root);
             var visual = root.Scene.CreateObject("Visual", root.Transform);
