@@ -21,7 +21,7 @@ internal static class SegmentsDrylands
     {
         Scenery(b);
         SegmentObstacles.BigCactus(b.Root, 3f, -10f, CactusGreen);
-        SegmentObstacles.RockWall(b.Root, -3.5f, -5f, 4f, MesaSide, MesaTop);
+        SegmentObstacles.RockWall(b.Root, -3.5f, -4f, 4f, MesaSide, MesaTop);
         b.CardLine(-3.5f, -15f, -9f, 4, CardTypes.CARD_MAGENTA);
         b.CardArc(-3.5f, 1.5f, 1.5f, -8f, -2f, 5, CardTypes.CARD_MAGENTA);
     });

@@ -22,7 +22,7 @@ internal static class SegmentsRockylands
         Scenery(b);
         SegmentObstacles.Spire(b.Root, -3f, -12f, Boulder, BoulderLight);
         SegmentObstacles.Spire(b.Root, 0.5f, -7f, Boulder, BoulderLight);
-        SegmentObstacles.Spire(b.Root, 4f, -3.8f, Boulder.Scaled(1.1f), BoulderLight);
+        SegmentObstacles.Spire(b.Root, 4f, -4.2f, Boulder.Scaled(1.1f), BoulderLight);
         b.CardArc(3f, -3f, -2f, -15f, -2f, 8, CardTypes.CARD_BLUE);
     });
 

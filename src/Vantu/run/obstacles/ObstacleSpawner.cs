@@ -6,12 +6,16 @@ namespace Vantu.Run;
 /// <summary>
 /// Releases a fixed series of pooled flying obstacles at random points of its box volume: the first
 /// after 1.2 s, then one every 0.8 s, until every pooled obstacle has flown. Copies take the
-/// spawner's rotation, so turning the spawner aims the obstacles.
+/// spawner's rotation, so turning the spawner aims the obstacles. Each pooled obstacle flies once:
+/// one that has been retired is inactive again but is never taken a second time, since its retirement
+/// runs only once in its life and it would otherwise fly on for good.
 /// </summary>
 public sealed class ObstacleSpawner : Component
 {
     private const float FirstRelease = 1.2f;
     private const float ReleaseInterval = 0.8f;
+
+    private int _released;
 
     public Prefab[] obstaclePrefabs = [];
     public bool isSpawningPrefabs;
@@ -63,13 +67,15 @@ public sealed class ObstacleSpawner : Component
         }
     }
 
+    /// <summary>The first pooled obstacle that is inactive and has not flown yet.</summary>
     private GameObject? FirstIdle()
     {
-        for (int i = 0; i < kitesToSpawn.Count; i++)
+        while (_released < kitesToSpawn.Count)
         {
-            if (!kitesToSpawn[i].ActiveSelf && !kitesToSpawn[i].IsDestroyed)
+            var next = kitesToSpawn[_released++];
+            if (!next.ActiveSelf && !next.IsDestroyed)
             {
-                return kitesToSpawn[i];
+                return next;
             }
         }
         return null;
