@@ -9,5 +9,6 @@ public static class RunWorld
     {
         Vantu.Content.Run.RunLevel.Build(scene);
         RunKiteScene.Build(scene);
+        Vantu.Content.Run.RunEndPanels.Build(scene);
     }
 }

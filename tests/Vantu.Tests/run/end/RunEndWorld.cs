@@ -20,8 +20,9 @@ internal sealed class RunEndWorld : IDisposable
         World.Load(scene =>
         {
             scene.CreateObject("Game Manager").AddComponent<GameManager>();
-            EconomyObjects.AddRunOwners(scene);
             Controller = RunEndPanels.Build(scene);
+            // Last: the gem counter leaves the scene while it is being activated.
+            EconomyObjects.AddRunOwners(scene);
         }, 2);
         World.Step();
         GemInfo.Instance!.currentGemCount = gems;

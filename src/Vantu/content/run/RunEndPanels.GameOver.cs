@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vantu.Core;
+using Vantu.Economy.Ads;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content.Run;
+
+// The game-over panel: score and best, cards, kites destroyed and gems; double, play again and home.
+public static partial class RunEndPanels
+{
+    private static GameObject BuildGameOverPanel(Transform canvas, MainGameOver controller)
+    {
+        var panel = UiKit.Backdrop(canvas, "Game Over Panel", Palette.Backdrop);
+        var card = Card(panel.Transform, "Game Over Card", 1320f).Transform;
+
+        UiKit.Text(card, "Title", "Run over", At(0.5f, 0.07f), Vector2.Zero, new Vector2(820f, 120f), 96f, Palette.Primary);
+        var score = UiKit.Text(card, "Score Best", "Score : 0\nBest : 0", At(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 200f), 66f, Palette.TextDark);
+
+        var haul = UiKit.Panel(card, "Haul", At(0.5f, 0.4f), Vector2.Zero, new Vector2(780f, 170f), new Color(0.93f, 0.96f, 1f, 1f), 40f).Transform;
+        UiKit.Icon(haul, "Card Icon", ImageShape.Card, At(0.14f, 0.5f), Vector2.Zero, 100f, Palette.Card);
+        var cards = UiKit.Text(haul, "Card Count", "0", At(0.33f, 0.5f), Vector2.Zero, new Vector2(200f, 120f), 80f, Palette.TextDark);
+        UiKit.Icon(haul, "Gem Icon", ImageShape.Gem, At(0.6f, 0.5f), Vector2.Zero, 100f, Palette.Gem);
+        var gems = UiKit.Text(haul, "Gem Count", "0", At(0.8f, 0.5f), Vector2.Zero, new Vector2(200f, 120f), 80f, Palette.TextDark);
+
+        UiKit.Icon(card, "Kite Icon", ImageShape.Kite, At(0.2f, 0.54f), Vector2.Zero, 80f, Palette.Danger);
+        var kites = UiKit.Text(card, "Kites Destroyed", "Destroyed : 0 Kites", At(0.55f, 0.54f), Vector2.Zero, new Vector2(640f, 90f), 54f, Palette.TextDark);
+
+        var doubleButton = UiKit.Button(card, "Double", "", At(0.5f, 0.69f), Vector2.Zero, new Vector2(720f, 160f), Palette.Gold);
+        UiKit.Icon(doubleButton.Transform, "Play", ImageShape.Play, At(0.17f, 0.5f), Vector2.Zero, 90f, Palette.ButtonText);
+        UiKit.Text(doubleButton.Transform, "Label", "Double it  x2", At(0.58f, 0.5f), Vector2.Zero, new Vector2(520f, 140f), 66f, Palette.ButtonText);
+        doubleButton.OnClick += () => AdManager.Instance?.ShowDoubleRewardedAd();
+
+        var again = UiKit.IconButton(card, "Play Again", ImageShape.Restart, At(0.32f, 0.87f), Vector2.Zero, 190f, Palette.Secondary);
+        UiKit.Text(card, "Play Again Label", "Again", At(0.32f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
+        var home = UiKit.IconButton(card, "Home", ImageShape.Home, At(0.68f, 0.87f), Vector2.Zero, 190f, Palette.SkyDeep);
+        UiKit.Text(card, "Home Label", "Home", At(0.68f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
+        home.isDefault = true;
+
+        var play = again.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
+        var menu = home.GameObject.AddComponent<LoadScene>(l => l.sceneIndex = VantuGame.MenuScene);
+        var haulKeeper = panel.GameObject.AddComponent<DoubleItems>(d =>
+        {
+            d.playSceneLoader = play;
+            d.gameOverStats = controller;
+        });
+        again.OnClick += () =>
+        {
+            haulKeeper.BankRunHaul();
+            play.LoadScene();
+        };
+        home.OnClick += () =>
+        {
+            haulKeeper.BankRunHaul();
+            menu.Load();
+        };
+
+        controller.scoreBestText = score;
+        controller.cardCountText = cards;
+        controller.gemCountText = gems;
+        controller.kitesDestroyedCountText = kites;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}

@@ -1,0 +1,143 @@
+using Vantu.Core;
+using Vantu.Economy;
+using Vantu.Economy.Ads;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// The continue offer's countdown and the operations of its controls: revive for gems, revive for an
+/// advertisement, or decline. It sits on the offer panel, so hiding itself closes the offer.
+/// </summary>
+public sealed class ContinueTimer : Component
+{
+    public const int REVIVE_PRICE = 30;
+    public const float NO_GEMS_PROMPT_SECONDS = 0.8f;
+    public const float NO_GEMS_TIME_OUT_DELAY = 1f;
+
+    /// <summary>Seconds left, in scaled game time.</summary>
+    public float timer = 10f;
+
+    public UIText? timerText;
+
+    /// <summary>The no-gems prompt.</summary>
+    public GameObject? uiPromptText;
+
+    /// <summary>A revive has been asked for: the countdown stands still from then on.</summary>
+    public bool hasBeenPressed;
+
+    private Sequence? _noGems;
+
+    protected internal override void OnEnable()
+    {
+        EventManager.OnReviveBtn += OnReviveBtn;
+        EventManager.OnContinueRewarded += OnContinueRewarded;
+    }
+
+    protected internal override void OnDisable()
+    {
+        EventManager.OnReviveBtn -= OnReviveBtn;
+        EventManager.OnContinueRewarded -= OnContinueRewarded;
+    }
+
+    protected internal override void Start() => ShowTimer();
+
+    protected internal override void Update()
+    {
+        if (!hasBeenPressed)
+        {
+            timer -= Time.DeltaTime;
+        }
+        ShowTimer();
+        if (timer > 0f)
+        {
+            return;
+        }
+        if (GameManager.Instance is { IsAlive: true } flags)
+        {
+            flags.IsContinuing = false;
+            flags.ShowContinue = false;
+            flags.IsGameOver = true;
+        }
+        timer = 0f;
+        EventManager.OnContinueTimerMethod();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pay-with-gems control. The price is tested against the player's gem balance, which is what
+    /// the revive is paid from; the run's own gem counter holds only what this run earned.
+    /// </summary>
+    public void GemRevive()
+    {
+        if (GemManager.Instance is not { IsAlive: true } gems)
+        {
+            return;
+        }
+        int balance = GemInfo.Instance is { IsAlive: true } info ? info.CurrentGems : 0;
+        if (balance < REVIVE_PRICE)
+        {
+            // One prompt at a time, so repeated presses do not end the offer twice.
+            if (_noGems is not { IsRunning: true })
+            {
+                _noGems = StartSequence(ShowNoGemsText());
+            }
+            return;
+        }
+        gems.RemoveGems(REVIVE_PRICE);
+        EventManager.OnReviveBtnMethod();
+        EventManager.OnContinueRewardedMethod();
+    }
+
+    /// <summary>The watch-an-advertisement control; the countdown freezes whether or not one is shown.</summary>
+    public void AdRevive()
+    {
+        if (AdManager.Instance is not { IsAlive: true } ads || GameManager.Instance is not { IsAlive: true } flags)
+        {
+            return;
+        }
+        ads.ShowRewardBasedVideo();
+        flags.OnRevive();
+    }
+
+    /// <summary>The decline control: the run is over and the offer closes.</summary>
+    public void NotNowButton()
+    {
+        if (GameManager.Instance is not { IsAlive: true } flags)
+        {
+            return;
+        }
+        flags.IsContinuing = false;
+        flags.IsGameOver = true;
+        flags.ShowContinue = false;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Listener of the revive request.</summary>
+    public void OnReviveBtn() => hasBeenPressed = true;
+
+    /// <summary>Listener of a granted continue: the kite is to be put back.</summary>
+    public void OnContinueRewarded()
+    {
+        if (GameManager.Instance is { IsAlive: true } flags)
+        {
+            flags.ShowContinue = false;
+            flags.IsGameOver = false;
+            flags.IsContinuing = true;
+            flags.HasGameStarted = false;
+        }
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>The no-gems prompt, then the offer ends as a time-out would, leaving the flags alone.</summary>
+    public IEnumerator<Wait> ShowNoGemsText()
+    {
+        uiPromptText?.SetActive(true);
+        yield return Wait.ForSeconds(NO_GEMS_PROMPT_SECONDS);
+        uiPromptText?.SetActive(false);
+        yield return Wait.ForSeconds(NO_GEMS_TIME_OUT_DELAY);
+        EventManager.OnContinueTimerMethod();
+    }
+
+    private void ShowTimer() => timerText?.SetNumber((long)MathF.Round(timer));
+}

@@ -1,0 +1,20 @@
+using Vantu.Economy;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>Shows the player's gem balance while its panel is up.</summary>
+public sealed class GemBalanceLabel : Component
+{
+    public UIText? label;
+
+    public string prefix = "You have ";
+
+    protected internal override void Update()
+    {
+        if (GemInfo.Instance is { IsAlive: true } gems)
+        {
+            label?.SetNumber(prefix, gems.CurrentGems);
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using Vantu.Core;
+using Vantu.Economy;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// The run's end: the first crash opens the continue offer; the crash after a continue, or an offer
+/// that ends without one, brings up the game-over panel with the run's statistics.
+/// </summary>
+public sealed class MainGameOver : Component
+{
+    public const float OPEN_OFFER_DELAY = 0.4f;
+    public const float CLOSE_OFFER_DELAY = 0.2f;
+    public const float AFTER_CLOSE_DELAY = 0.02f;
+    public const float OPEN_GAME_OVER_DELAY = 0.1f;
+
+    public GameObject? gameOverPanel;
+    public GameObject? continuePanel;
+    public UIText? scoreBestText;
+    public UIText? cardCountText;
+    public UIText? kitesDestroyedCountText;
+    public UIText? gemCountText;
+
+    /// <summary>This run's continue offer has been opened.</summary>
+    public bool once;
+
+    /// <summary>The next crash goes straight to the game-over panel.</summary>
+    public bool twice;
+
+    // Set by a granted continue until the spawner has put the kite back.
+    private bool _awaitingKite;
+
+    protected internal override void OnEnable()
+    {
+        EventManager.OnDestroyed += OnDestroyed;
+        EventManager.OnContinueRewarded += OnContinueRewarded;
+        EventManager.OnContinueTimeOut += OnContinueTimeOut;
+    }
+
+    protected internal override void OnDisable()
+    {
+        EventManager.OnDestroyed -= OnDestroyed;
+        EventManager.OnContinueRewarded -= OnContinueRewarded;
+        EventManager.OnContinueTimeOut -= OnContinueTimeOut;
+    }
+
+    /// <summary>Listener of the crash.</summary>
+    public void OnDestroyed()
+    {
+        if (!once)
+        {
+            StartSequence(OpenOffer());
+            once = true;
+        }
+        if (twice)
+        {
+            ShowGameOver();
+            twice = false;
+        }
+    }
+
+    /// <summary>Listener of a granted continue; runs before the countdown's, which sets the flags last.</summary>
+    public void OnContinueRewarded()
+    {
+        if (once)
+        {
+            twice = true;
+        }
+        if (GameManager.Instance is { IsAlive: true, IsContinuing: true } flags)
+        {
+            flags.IsContinuing = false;
+        }
+        _awaitingKite = true;
+    }
+
+    /// <summary>Listener of an offer that ended without a continue.</summary>
+    public void OnContinueTimeOut()
+    {
+        ShowGameOver();
+        twice = true;
+    }
+
+    /// <summary>Fills the statistics texts from whichever sources exist.</summary>
+    public void SetStatsTexts()
+    {
+        if (CardManager.Instance is { IsAlive: true } cards)
+        {
+            cardCountText?.SetNumber(cards.CardCount);
+        }
+        if (DistanceManager.Instance is { IsAlive: true } distance)
+        {
+            scoreBestText?.SetText(ScoreBest(distance.distance, distance.bestDist));
+        }
+        if (Stats.Instance is { IsAlive: true } stats)
+        {
+            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.kitesDestroyedCount, " Kites");
+        }
+        if (GemManager.Instance is { IsAlive: true } gems)
+        {
+            gemCountText?.SetNumber(gems.GemCount);
+        }
+    }
+
+    /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
+    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
+
+    /// <summary>
+    /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not
+    /// revived for free on the strength of the old flag.
+    /// </summary>
+    protected internal override void Update()
+    {
+        if (!_awaitingKite)
+        {
+            return;
+        }
+        if (GameManager.Instance is not { IsAlive: true } flags || flags.IsGameOver)
+        {
+            _awaitingKite = false;
+            return;
+        }
+        if (flags.IsContinuing && KiteSkinSelectManager.Instance is { IsAlive: true, currentKiteSkin: { ActiveInHierarchy: true } kite }
+            && kite.GetComponent<KiteMove>() is { Respawn: true })
+        {
+            flags.IsContinuing = false;
+            _awaitingKite = false;
+        }
+    }
+
+    private void ShowGameOver()
+    {
+        StartSequence(CloseOffer());
+        StartSequence(OpenGameOver());
+    }
+
+    private IEnumerator<Wait> OpenOffer()
+    {
+        yield return Wait.ForSeconds(OPEN_OFFER_DELAY);
+        continuePanel?.SetActive(true);
+    }
+
+    private IEnumerator<Wait> CloseOffer()
+    {
+        yield return Wait.ForSeconds(CLOSE_OFFER_DELAY);
+        if (continuePanel is { ActiveSelf: true })
+        {
+            continuePanel.SetActive(false);
+        }
+        yield return Wait.ForSeconds(AFTER_CLOSE_DELAY);
+    }
+
+    private IEnumerator<Wait> OpenGameOver()
+    {
+        SetStatsTexts();
+        yield return Wait.ForSeconds(OPEN_GAME_OVER_DELAY);
+        if (gameOverPanel is { ActiveSelf: false })
+        {
+            gameOverPanel.SetActive(true);
+        }
+    }
+}
