@@ -24,6 +24,8 @@ public sealed class RunPilot
     private const float SteerGain = 1.6f;
     private const float SteerDamping = 0.12f;
 
+    private static readonly float[] SwitchTimes = [0.25f, 0.5f, 0.8f];
+
     private readonly Engine _engine;
     private readonly Collider[] _found = new Collider[192];
     private readonly Vector3[] _min = new Vector3[MaxBoxes];
@@ -65,7 +67,7 @@ public sealed class RunPilot
         int best = _targetLane;
         for (int lane = 0; lane < Lanes; lane++)
         {
-            float score = Plan(kite, position, LaneX(lane), out _clearTime[lane]);
+            float score = Plan(kite, position, LaneX(lane), Horizon, 0f, out _clearTime[lane]);
             if (lane == _targetLane)
             {
                 score += 1.5f;
@@ -76,16 +78,47 @@ public sealed class RunPilot
                 best = lane;
             }
         }
+        if (_clearTime[best] < Horizon)
+        {
+            best = PlanWithSecondTurn(kite, position, best, bestScore);
+        }
         _targetLane = best;
         steer = new Vector2(Steering(LaneX(best), position.X, kite.velocity.X), 0f);
         return true;
     }
 
+    /// <summary>
+    /// When no single lane stays clear, tries heading for one lane first and turning to another a
+    /// moment later (waiting for a gap to open); returns the first lane of the best such plan.
+    /// </summary>
+    private int PlanWithSecondTurn(KiteMove kite, Vector3 position, int best, float bestScore)
+    {
+        for (int first = 0; first < Lanes; first += 2)
+        {
+            for (int s = 0; s < SwitchTimes.Length; s++)
+            {
+                for (int second = 0; second < Lanes; second += 3)
+                {
+                    float score = Plan(kite, position, LaneX(first), SwitchTimes[s], LaneX(second), out _) - 0.3f;
+                    if (score > bestScore)
+                    {
+                        bestScore = score;
+                        best = first;
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
     private static float Steering(float targetX, float x, float vx) =>
         Math.Clamp((targetX - x) * SteerGain - vx * SteerDamping, -1f, 1f);
 
-    /// <summary>Flies the kite's rules forward, steering at <paramref name="targetX"/>; scores clear time, cards and a short way.</summary>
-    private float Plan(KiteMove kite, Vector3 start, float targetX, out float clear)
+    /// <summary>
+    /// Flies the kite's rules forward, steering at <paramref name="targetX"/> and from
+    /// <paramref name="switchTime"/> on at <paramref name="thenX"/>; scores clear time, cards and a short way.
+    /// </summary>
+    private float Plan(KiteMove kite, Vector3 start, float targetX, float switchTime, float thenX, out float clear)
     {
         Array.Clear(_taken);
         float x = start.X;
@@ -100,7 +133,7 @@ public sealed class RunPilot
         clear = Horizon;
         for (float t = PlanStep; t <= Horizon; t += PlanStep)
         {
-            float h = Steering(targetX, x, vx);
+            float h = Steering(t < switchTime ? targetX : thenX, x, vx);
             vx = GameMath.Lerp(vx, h * horSpeed, blend);
             if (MathF.Sqrt(vz) < kite.maxSpeed)
             {
