@@ -6,8 +6,10 @@ using static Vantu.Content.Run.SegmentKit;
 namespace Vantu.Content.Run;
 
 /// <summary>
-/// Builds one segment template: its content spans local z from −<see cref="RunDimensions.Z_OFFSET"/>
-/// to 0, the exit trigger is a thin slab at z = 0, and the cards are handed to the segment's card manager.
+/// Builds one segment template. The look is laid out in z from −<see cref="RunDimensions.Z_OFFSET"/> to 0
+/// inside a holder standing one length ahead of the segment's origin, so the segment covers the
+/// length in front of its origin; the exit trigger is a thin slab at its far end, and the cards are
+/// handed to the segment's card manager.
 /// </summary>
 internal sealed class SegmentBuilder
 {
@@ -24,15 +26,14 @@ internal sealed class SegmentBuilder
     public static Prefab Make(string name, Biome biome, ChunkType type, Action<SegmentBuilder> content) =>
         new(name, root =>
         {
-            var builder = new SegmentBuilder(root);
-            content(builder);
+            var builder = Look(root, content);
             root.AddComponent<Chunk>(c =>
             {
                 c.biome = biome;
                 c.chunkType = type;
             });
             root.AddComponent<ChunkCardManager>(m => m.chunkCards = builder.Cards.ToArray());
-            var exit = Group(root, "Exit Trigger", new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, -ExitDepth / 2f));
+            var exit = Group(builder.Root, "Exit Trigger", new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, -ExitDepth / 2f));
             exit.AddComponent<BoxCollider>(c =>
             {
                 c.isTrigger = true;
@@ -40,6 +41,16 @@ internal sealed class SegmentBuilder
             });
             exit.AddComponent<ExitTrigger>();
         });
+
+    /// <summary>Scenery only, with no segment logic: the stretch the kite starts on.</summary>
+    public static Prefab Scenery(string name, Action<SegmentBuilder> content) => new(name, root => Look(root, content));
+
+    private static SegmentBuilder Look(GameObject root, Action<SegmentBuilder> content)
+    {
+        var builder = new SegmentBuilder(Group(root, "Look", new Vector3(0f, 0f, Length)));
+        content(builder);
+        return builder;
+    }
 
     /// <summary>The ground as a raised causeway over the far plane, with the corridor's path down its middle.</summary>
     public void Ground(Color top, Color path, Color cliff, Color far, float farY = -7f)

@@ -37,6 +37,9 @@ internal static class SegmentsGrasslands
         SegmentObstacles.TallTree(b.Root, 4.5f, -13f, Trunk, Leaves.Scaled(1.1f));
     });
 
+    /// <summary>The meadow the kite takes off from: the same look, with nothing in the way.</summary>
+    public static Prefab Start() => SegmentBuilder.Scenery("Start Meadow", Scenery);
+
     private static void Scenery(SegmentBuilder b)
     {
         b.Ground(Grass, River, Cliff, Sea);

@@ -2,9 +2,9 @@ namespace Vantu.Run;
 
 /// <summary>
 /// The shape of the run's corridor, shared by the level segments, the kite and the cameras.
-/// Segment i (its <c>Chunk.id</c>) has its origin at z = <see cref="Z_OFFSET"/> · (i + 1) and its
-/// content spans world z from <see cref="Z_OFFSET"/> · i to <see cref="Z_OFFSET"/> · (i + 1), so the
-/// first segment covers [0, 16.6] and the kite starts inside it. Tags sit on the collider's own object:
+/// Segment i (its <c>Chunk.id</c>) has its origin at z = <see cref="Z_OFFSET"/> · (i + 1) and covers
+/// the length in front of it, up to <see cref="Z_OFFSET"/> · (i + 2), where its exit trigger stands.
+/// The kite starts on an obstacle-free start stretch over [0, 16.6], before the first segment. Tags sit on the collider's own object:
 /// "Card" on each card (the object to deactivate when collected), "Obstacle" on each obstacle; the
 /// exit trigger of a segment reports a body collider tagged "Player" leaving it.
 /// </summary>
@@ -16,7 +16,7 @@ public static class RunDimensions
     /// <summary>Height (world y) of the kite object's origin while it flies; obstacles and cards sit around it.</summary>
     public const float KITE_FLIGHT_Y = 3f;
 
-    /// <summary>Where the kite object starts (x = 0, y = <see cref="KITE_FLIGHT_Y"/>), inside the first segment.</summary>
+    /// <summary>Where the kite object starts (x = 0, y = <see cref="KITE_FLIGHT_Y"/>), on the start stretch.</summary>
     public const float KITE_SPAWN_Z = 2f;
 
     /// <summary>The kite's x is kept within ± this value: the corridor is 11 units wide.</summary>
@@ -33,6 +33,6 @@ public static class RunDimensions
 
     public const float FLIGHT_BAND_TOP = KITE_FLIGHT_Y + 2f;
 
-    /// <summary>World z of the origin of the segment with the given sequence number.</summary>
+    /// <summary>World z of the origin (the near end) of the segment with the given sequence number.</summary>
     public static float SegmentOriginZ(int id) => Z_OFFSET * (id + 1);
 }

@@ -28,6 +28,20 @@ public sealed class RunLevelTests
     }
 
     [Fact]
+    public void The_kite_takes_off_on_a_stretch_with_nothing_in_its_way()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(10);
+        Assert.InRange(run.KiteObject!.Transform.Position.Z, 0f, RunDimensions.Z_OFFSET);
+        var hits = new Vantu.Platform.Collider[256];
+        var start = new System.Numerics.Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.Z_OFFSET / 2f);
+        var half = new System.Numerics.Vector3(RunDimensions.CORRIDOR_HALF_WIDTH + 1f, 2f, RunDimensions.Z_OFFSET / 2f);
+        int count = run.Engine.Physics.OverlapBox(start, half, hits);
+        Assert.DoesNotContain(hits.Take(count), c => c.GameObject.CompareTag(RunTags.Obstacle));
+        Assert.Equal(RunDimensions.SegmentOriginZ(0), LevelGenerator.Instance!.chunksList.Where(c => c.ActiveInHierarchy).Min(c => c.Transform.Position.Z), 3);
+    }
+
+    [Fact]
     public void The_kite_flying_through_the_run_places_segments_ahead_of_itself()
     {
         using var run = new RunSceneWorld();

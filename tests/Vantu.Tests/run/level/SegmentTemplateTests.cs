@@ -22,7 +22,7 @@ public sealed class SegmentTemplateTests
         return data;
     }
 
-    /// <summary>One template placed as segment 0, with its colliders live.</summary>
+    /// <summary>One template placed at the origin, so it covers z from 0 to one segment length, with its colliders live.</summary>
     private sealed class Placed : IDisposable
     {
         private readonly Collider[] _buffer = new Collider[64];
@@ -30,7 +30,7 @@ public sealed class SegmentTemplateTests
         public Placed(int index)
         {
             World = new TestWorld();
-            World.Load(scene => Segment = scene.Instantiate(Segments.All()[index], new Vector3(0f, 0f, RunDimensions.SegmentOriginZ(0)), Quaternion.Identity));
+            World.Load(scene => Segment = scene.Instantiate(Segments.All()[index], Vector3.Zero, Quaternion.Identity));
             World.Step();
         }
 
