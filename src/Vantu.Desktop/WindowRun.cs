@@ -79,17 +79,17 @@ internal static class WindowRun
         }
         if (options.ScreenshotPath is { } path)
         {
-            SaveScreenshot(renderer, path, engine.Log);
+            SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), engine.Log);
         }
         session.Finish();
         return 0;
     }
 
-    private static void SaveScreenshot(FrameRenderer renderer, string path, GameLog log)
+    private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)
     {
         try
         {
-            renderer.SaveScreenshot(path);
+            renderer.SaveScreenshot(path, box);
             log.Info($"Screenshot saved to {path}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidOperationException)

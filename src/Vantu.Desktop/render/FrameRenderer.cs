@@ -34,32 +34,36 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     public TextDrawer Text { get; }
 
+    /// <summary>
+    /// Draws a frame. When the canvas fills the window it is drawn straight into it; otherwise it is
+    /// drawn into a picture the letterbox's size, which is then placed between the bars.
+    /// </summary>
     public void Draw(Letterbox box)
     {
-        EnsureTarget(box.Width, box.Height);
-        Raylib.BeginTextureMode(_target);
-        Rlgl.DisableBackfaceCulling();
-        _scene.Draw(box.Width, box.Height);
-        _interface.Draw(box.Width, box.Height);
-        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
-        Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        bool fillsWindow = box.OffsetX == 0 && box.OffsetY == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
+        if (fillsWindow)
+        {
+            Raylib.BeginDrawing();
+            DrawContent(box.Width, box.Height);
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            DrawToTarget(box);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+            var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+            Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
         _meshes.EndFrame();
     }
 
-    /// <summary>Writes the last drawn picture as a PNG at exactly this path.</summary>
-    public void SaveScreenshot(string path)
+    /// <summary>Draws the game as it stands into a picture the letterbox's size and writes it as a PNG at exactly this path.</summary>
+    public void SaveScreenshot(string path, Letterbox box)
     {
-        if (_target.Id == 0)
-        {
-            throw new InvalidOperationException("no frame has been drawn yet");
-        }
+        DrawToTarget(box);
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
@@ -96,6 +100,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _fonts.Dispose();
     }
 
+    private void DrawToTarget(Letterbox box)
+    {
+        EnsureTarget(box.Width, box.Height);
+        Raylib.BeginTextureMode(_target);
+        DrawContent(box.Width, box.Height);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawContent(int width, int height)
+    {
+        Rlgl.DisableBackfaceCulling();
+        if (_interface.CoversView())
+        {
+            Raylib.ClearBackground(BarColor);
+        }
+        else
+        {
+            _scene.Draw(width, height);
+        }
+        _interface.Draw(width, height);
+        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
+    }
+
     private void EnsureTarget(int width, int height)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
@@ -107,6 +134,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         }
         _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
     }
 }

@@ -12,7 +12,7 @@ namespace Vantu.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.4f));
+    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.75f, 0.5f));
 
     private readonly Engine _engine;
     private readonly MeshCache _meshes;

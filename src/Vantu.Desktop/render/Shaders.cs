@@ -62,7 +62,7 @@ internal static class Shaders
             vec3 h = normalize(l + v);
             float shine = pow(max(dot(n, h), 0.0), 40.0) * 0.18;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-            vec3 lit = base.rgb * (ambient * 0.6 + vec3(1.0, 0.97, 0.9) * diffuse * 0.7) + vec3(shine + rim);
+            vec3 lit = base.rgb * (ambient * 0.62 + vec3(1.0, 0.97, 0.9) * diffuse * 0.72) + vec3(shine + rim);
             float haze = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, haze * haze), base.a);
         }

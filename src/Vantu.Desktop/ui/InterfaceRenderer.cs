@@ -50,6 +50,46 @@ internal sealed class InterfaceRenderer
         }
     }
 
+    /// <summary>
+    /// True when an opaque panel fills a whole screen canvas (a menu's backdrop): nothing of the world
+    /// can show, so the world need not be drawn.
+    /// </summary>
+    public bool CoversView()
+    {
+        var canvases = _engine.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.worldSpace)
+            {
+                continue;
+            }
+            if (IsOpaqueBackdrop(canvas.GameObject))
+            {
+                return true;
+            }
+            var children = canvas.Transform.Children;
+            for (int c = 0; c < children.Count; c++)
+            {
+                if (IsOpaqueBackdrop(children[c].GameObject))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static bool IsOpaqueBackdrop(GameObject node)
+    {
+        if (node.GetComponent<UIPanel>() is not { IsActiveAndEnabled: true } panel || panel.color.a < 0.999f)
+        {
+            return false;
+        }
+        var rect = panel.CanvasRect;
+        return rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= Canvas.ReferenceWidth && rect.Y + rect.Height >= Canvas.ReferenceHeight;
+    }
+
     /// <summary>Projects a world canvas's centre with the camera of its scene; false when it is behind the camera.</summary>
     private bool PlaceWorldCanvas(Canvas canvas, int width, int height)
     {
@@ -136,7 +176,16 @@ internal sealed class InterfaceRenderer
         {
             ShapePainter.SoftShadow(rect, radius, 28f * _scale, 0.55f * panel.color.a);
         }
-        ShapePainter.Rounded(rect, radius, ColorConvert.ToRaylib(panel.color));
+        if (coversScreen && radius <= 0f && panel.color.a >= 0.99f)
+        {
+            // A full-screen backdrop reads as sky: a touch deeper at the top, lighter towards the bottom.
+            Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height),
+                ColorConvert.ToRaylib(panel.color.Scaled(0.86f)), ColorConvert.ToRaylib(GameColor.Lerp(panel.color, GameColor.White, 0.14f)));
+        }
+        else
+        {
+            ShapePainter.Rounded(rect, radius, ColorConvert.ToRaylib(panel.color));
+        }
         if (panel.outlineWidth > 0f && panel.outlineColor.a > 0f)
         {
             ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _scale), ColorConvert.ToRaylib(panel.outlineColor));
