@@ -58,16 +58,30 @@ public sealed class LivesInfo : Component
         Load();
     }
 
-    protected internal override void OnEnable() => EventManager.OnPlayGame += OnPlayGame;
+    // A copy that gives way must neither spend lives nor write its stale reading over the balance.
+    protected internal override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            EventManager.OnPlayGame += OnPlayGame;
+        }
+    }
 
-    protected internal override void OnDisable() => EventManager.OnPlayGame -= OnPlayGame;
+    protected internal override void OnDisable()
+    {
+        if (Instance == this)
+        {
+            EventManager.OnPlayGame -= OnPlayGame;
+        }
+    }
 
     protected internal override void OnDestroy()
     {
-        Save();
-        if (Instance == this)
+        if (Instance != this)
         {
-            Instance = null;
+            return;
         }
+        Save();
+        Instance = null;
     }
 }

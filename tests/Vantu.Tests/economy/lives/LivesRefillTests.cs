@@ -191,6 +191,33 @@ public class LivesRefillTests
     }
 
     [Fact]
+    public void A_second_lives_balance_gives_way_and_a_run_costs_five_once()
+    {
+        using var world = new TestWorld();
+        world.LoadMenu();
+        world.Step();
+        var copy = world.Engine.Scenes.ActiveScene!.CreateObject("Copy").AddComponent<LivesInfo>();
+        int prompts = 0;
+        EventManager.LifePrompt count = () => prompts++;
+        EventManager.OnLifePrompt += count;
+        try
+        {
+            EventManager.PlayGameMethod();
+        }
+        finally
+        {
+            EventManager.OnLifePrompt -= count;
+        }
+        world.Step();
+
+        Assert.False(copy.IsAlive);
+        Assert.Equal(1, prompts);
+        Assert.False(world.Store().Exists(SaveFileNames.LIFE_INFO_DATA_FILENAME));
+        world.Close();
+        Assert.Equal(20, world.Store().Load<LifeData>(SaveFileNames.LIFE_INFO_DATA_FILENAME)!.lifeCount);
+    }
+
+    [Fact]
     public void A_grant_that_reaches_25_during_a_countdown_ends_it_at_once()
     {
         using var world = new TestWorld();
