@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Core;
+using Vantu.Run;
 using Vantu.Platform;
 
 namespace Vantu.Desktop;
@@ -26,7 +27,7 @@ internal sealed class GameSession : IDisposable
         Engine.Services.Register(Stats);
         if (options.Autoplay)
         {
-            Bot = new AutoplayBot(Engine);
+            Bot = new RunPilotBot(Engine);
         }
         AddHostFigures();
     }
@@ -92,6 +93,8 @@ internal sealed class GameSession : IDisposable
         Report.Set("preferences", ReadPreferences);
         Report.Set("frameStats", () => Stats.Summarize());
         Report.Set("autoplayPresses", () => Bot?.Presses ?? 0);
+        // The run's own systems may report more under the same key; theirs then replaces this one.
+        Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
         Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
     }
 
