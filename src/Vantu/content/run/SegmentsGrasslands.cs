@@ -4,11 +4,11 @@ using static Vantu.Content.Run.SegmentScenery;
 
 namespace Vantu.Content.Run;
 
-/// <summary>Green meadows along a river, farmhouses, round trees and rolling hills.</summary>
+/// <summary>Green meadows along a grassy lane, farmhouses, round trees and rolling hills.</summary>
 internal static class SegmentsGrasslands
 {
     private static readonly Color Grass = Color.FromHex(0x6CBF47);
-    private static readonly Color River = Color.FromHex(0x58B4E6);
+    private static readonly Color Lane = Color.FromHex(0x8ACF5A);
     private static readonly Color Cliff = Color.FromHex(0x7A5A3A);
     private static readonly Color Sea = Color.FromHex(0x3F8FD0);
     private static readonly Color Trunk = Color.FromHex(0x7A4E2D);
@@ -42,7 +42,7 @@ internal static class SegmentsGrasslands
 
     private static void Scenery(SegmentBuilder b)
     {
-        b.Ground(Grass, River, Cliff, Sea);
+        b.Ground(Grass, Lane, Cliff, Sea);
         b.EdgePosts(Fence);
         RoundTree(b.Root, -8.5f, -3f, 1.1f, Trunk, Leaves);
         RoundTree(b.Root, -11.5f, -11f, 1.4f, Trunk, Leaves.Scaled(1.1f));
