@@ -41,21 +41,43 @@ public static class Noise
         float halfWidth = mapWidth / 2f;
         float halfHeight = mapHeight / 2f;
 
+        // Each sample coordinate depends on one map axis and the octave only, so both are computed
+        // once per column and per row with exactly the per-cell formula, not once per cell.
+        var frequencies = new float[octaves];
+        var amplitudes = new float[octaves];
+        float frequencyStep = 1f;
+        amplitude = 1f;
+        for (int i = 0; i < octaves; i++)
+        {
+            frequencies[i] = frequencyStep;
+            amplitudes[i] = amplitude;
+            amplitude *= persistence;
+            frequencyStep *= lacunarity;
+        }
+        var sampleXs = new float[mapWidth * octaves];
+        for (int x = 0; x < mapWidth; x++)
+        {
+            for (int i = 0; i < octaves; i++)
+            {
+                sampleXs[x * octaves + i] = (x - halfWidth + octaveOffsetX[i]) / scale * frequencies[i];
+            }
+        }
+        var sampleYs = new float[octaves];
+
         for (int y = 0; y < mapHeight; y++)
         {
+            for (int i = 0; i < octaves; i++)
+            {
+                sampleYs[i] = (y - halfHeight + octaveOffsetY[i]) / scale * frequencies[i];
+            }
             for (int x = 0; x < mapWidth; x++)
             {
-                amplitude = 1f;
-                float frequency = 1f;
                 float noiseHeight = 0f;
+                int column = x * octaves;
                 for (int i = 0; i < octaves; i++)
                 {
-                    float sampleX = (x - halfWidth + octaveOffsetX[i]) / scale * frequency;
-                    float sampleY = (y - halfHeight + octaveOffsetY[i]) / scale * frequency;
-                    float perlinValue = PerlinNoise.Sample(sampleX, sampleY) * 2f - 1f;
-                    noiseHeight += perlinValue * amplitude;
-                    amplitude *= persistence;
-                    frequency *= lacunarity;
+                    float perlinValue = PerlinNoise.Sample(sampleXs[column + i], sampleYs[i]) * 2f - 1f;
+                    noiseHeight += perlinValue * amplitudes[i];
                 }
 
                 if (noiseHeight > maxLocalNoiseHeight)

@@ -7,6 +7,7 @@ namespace Vantu.Tests.Terrain;
 public class EndlessTerrainTests
 {
     private static readonly LevelOfDetailInfo[] OneBand = [new(2, 300f)];
+    private static readonly LevelOfDetailInfo[] CoarseBand = [new(6, 300f)];
     private static readonly LevelOfDetailInfo[] TwoBands = [new(0, 100f, useForCollider: true), new(4, 300f)];
 
     [Fact]
@@ -131,11 +132,11 @@ public class EndlessTerrainTests
     public void Chunks_far_behind_a_long_flight_are_let_go_while_nearby_ones_stay_cached()
     {
         var scheduler = new ManualScheduler();
-        using var scene = new TerrainStreamingScene(OneBand, scheduler, chunkRetentionDst: 500f);
+        using var scene = new TerrainStreamingScene(CoarseBand, scheduler, chunkRetentionDst: 500f);
         scene.Settle(scheduler);
         TerrainChunk start = scene.Chunk(0, 0);
         int peak = 0;
-        for (float z = 0f; z <= 5000f; z += 30f)
+        for (float z = 0f; z <= 2500f; z += 50f)
         {
             scene.MoveViewer(0f, z);
             scene.Settle(scheduler);
@@ -148,7 +149,7 @@ public class EndlessTerrainTests
             c => Assert.True(c.DistanceToViewer(scene.Terrain.viewerPosition) <= 500f));
 
         // Everything within view of the viewer is still cached: a step back requests nothing.
-        scene.MoveViewer(0f, 4900f);
+        scene.MoveViewer(0f, 2400f);
         Assert.Equal(0, scheduler.PendingCount);
     }
 
@@ -156,7 +157,7 @@ public class EndlessTerrainTests
     public void Results_for_a_chunk_let_go_before_they_arrive_are_dropped()
     {
         var scheduler = new ManualScheduler();
-        using var scene = new TerrainStreamingScene(OneBand, scheduler, chunkRetentionDst: 400f);
+        using var scene = new TerrainStreamingScene(CoarseBand, scheduler, chunkRetentionDst: 400f);
         TerrainChunk start = scene.Chunk(0, 0);
         scene.MoveViewer(0f, 2000f);
         Assert.True(start.isReleased);

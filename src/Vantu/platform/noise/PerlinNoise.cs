@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Vantu.Platform;
 
 /// <summary>
@@ -9,49 +12,56 @@ public static class PerlinNoise
     // sqrt(2)/2 is the largest magnitude 2D gradient noise with unit gradients can reach.
     private const float ToUnitRange = 0.70710678f;
 
-    // Eight unit gradient directions, picked by the low three bits of the lattice hash.
-    private static readonly float[] GradientX = [1f, -1f, 0f, 0f, 0.70710678f, -0.70710678f, 0.70710678f, -0.70710678f];
-    private static readonly float[] GradientY = [0f, 0f, 1f, -1f, 0.70710678f, 0.70710678f, -0.70710678f, -0.70710678f];
-
     // A fixed shuffle of 0..255, doubled so a lookup never needs to wrap.
     private static readonly byte[] Permutation = BuildPermutation();
+
+    // Eight unit gradient directions, picked by the low three bits of the lattice hash.
+    private static ReadOnlySpan<float> GradientX => [1f, -1f, 0f, 0f, 0.70710678f, -0.70710678f, 0.70710678f, -0.70710678f];
+
+    private static ReadOnlySpan<float> GradientY => [0f, 0f, 1f, -1f, 0.70710678f, 0.70710678f, -0.70710678f, -0.70710678f];
 
     /// <summary>The noise value at (x, y); lattice points give exactly 0.5.</summary>
     public static float Sample(float x, float y)
     {
-        if (!float.IsFinite(x) || !float.IsFinite(y))
-        {
-            return 0.5f;
-        }
         float floorX = MathF.Floor(x);
         float floorY = MathF.Floor(y);
-        int cellX = (int)((long)floorX & 255);
-        int cellY = (int)((long)floorY & 255);
+        // Float to int saturates, so far-off arguments still land on a valid, repeatable cell.
+        int cellX = (int)floorX & 255;
+        int cellY = (int)floorY & 255;
         float fx = x - floorX;
         float fy = y - floorY;
         float u = Fade(fx);
         float v = Fade(fy);
 
-        byte[] p = Permutation;
-        int row0 = p[cellX] + cellY;
-        int row1 = p[cellX + 1] + cellY;
-        float n00 = Dot(p[row0], fx, fy);
-        float n10 = Dot(p[row1], fx - 1f, fy);
-        float n01 = Dot(p[row0 + 1], fx, fy - 1f);
-        float n11 = Dot(p[row1 + 1], fx - 1f, fy - 1f);
+        // Every index below is at most 511, inside the doubled table, so the checks are left out
+        // of this innermost loop of terrain generation.
+        ref byte p = ref MemoryMarshal.GetArrayDataReference(Permutation);
+        int row0 = Unsafe.Add(ref p, cellX) + cellY;
+        int row1 = Unsafe.Add(ref p, cellX + 1) + cellY;
+        float n00 = Dot(Unsafe.Add(ref p, row0), fx, fy);
+        float n10 = Dot(Unsafe.Add(ref p, row1), fx - 1f, fy);
+        float n01 = Dot(Unsafe.Add(ref p, row0 + 1), fx, fy - 1f);
+        float n11 = Dot(Unsafe.Add(ref p, row1 + 1), fx - 1f, fy - 1f);
 
         float bottom = n00 + (n10 - n00) * u;
         float top = n01 + (n11 - n01) * u;
-        float n = bottom + (top - bottom) * v;
-        return Math.Clamp(0.5f + n * ToUnitRange, 0f, 1f);
+        float value = 0.5f + (bottom + (top - bottom) * v) * ToUnitRange;
+        if (value >= 0f)
+        {
+            return value <= 1f ? value : 1f;
+        }
+        // Below zero only by rounding; NaN from infinite or NaN arguments reads as the middle.
+        return value < 0f ? 0f : 0.5f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Dot(int hash, float x, float y)
     {
         int g = hash & 7;
-        return GradientX[g] * x + GradientY[g] * y;
+        return Unsafe.Add(ref MemoryMarshal.GetReference(GradientX), g) * x + Unsafe.Add(ref MemoryMarshal.GetReference(GradientY), g) * y;
     }
 
     private static byte[] BuildPermutation()

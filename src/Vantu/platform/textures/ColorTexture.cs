@@ -53,5 +53,6 @@ public sealed class ColorTexture
     /// <summary>Marks the pixels as changed so the renderer uploads them again.</summary>
     public void Apply() => Version++;
 
-    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.AwayFromZero);
+    // Rounds halves up; the clamp keeps NaN and out-of-range channels inside a byte.
+    private static byte ToByte(float channel) => channel >= 1f ? (byte)255 : channel > 0f ? (byte)(channel * 255f + 0.5f) : (byte)0;
 }

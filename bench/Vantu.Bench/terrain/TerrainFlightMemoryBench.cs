@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Vantu.Terrain;
+
+namespace Vantu.Bench.Terrain;
+
+/// <summary>
+/// Thirty simulated minutes of flight at run speed: live memory after 2 and after 30 minutes, with
+/// chunks far behind let go (the game's setting) and with every chunk kept.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 0, iterationCount: 1)]
+public class TerrainFlightMemoryBench
+{
+    [Params(true, false)]
+    public bool Evict { get; set; }
+
+    [Benchmark]
+    public long ThirtyMinuteFlight()
+    {
+        using var scenario = new TerrainStreamingScenario(ThreadPoolScheduler.Shared, Evict);
+        scenario.RunUntilReady(0f);
+        scenario.Fly(120, TerrainStreamingScenario.RunSpeed);
+        long afterTwo = Settle(scenario);
+        int chunksAfterTwo = scenario.Terrain.terrainChunkDict.Count;
+        scenario.Fly(28 * 60, TerrainStreamingScenario.RunSpeed);
+        long afterThirty = Settle(scenario);
+        Console.WriteLine($"// terrain flight [evict {Evict}]: after 2 min {afterTwo / 1048576.0:F1} MB ({chunksAfterTwo} chunks), " +
+            $"after 30 min {afterThirty / 1048576.0:F1} MB ({scenario.Terrain.terrainChunkDict.Count} chunks, " +
+            $"{scenario.Terrain.ReleasedChunkCount} let go), ratio {afterThirty / (double)afterTwo:F2}, longest frame {scenario.LongestFrameMs:F2} ms");
+        return afterThirty;
+    }
+
+    // Lets the workers finish and the deliveries drain, then measures what stays alive.
+    private static long Settle(TerrainStreamingScenario scenario)
+    {
+        scenario.RunUntilReady(0f);
+        for (int i = 0; i < 30; i++)
+        {
+            scenario.Step(0f);
+        }
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
