@@ -6,12 +6,13 @@ namespace Vantu.Economy;
 public static class EconomyObjects
 {
     /// <summary>
-    /// The balances, the run's card counter and the statistics on one object; the run's gem counter on
+    /// The balances (lives too, so play-again can pay for the next run), the run's card counter and the statistics on one object; the run's gem counter on
     /// a root of its own, since it is kept alive across scene changes.
     /// </summary>
     public static void AddRunOwners(Scene scene)
     {
         var owners = scene.CreateObject("Balances");
+        owners.AddComponent<LivesInfo>();
         owners.AddComponent<GemInfo>();
         owners.AddComponent<CardInfo>();
         owners.AddComponent<CardManager>();

@@ -94,6 +94,25 @@ public class SceneManagerTests
         Assert.Equal("Late", seen);
     }
 
+    [Fact]
+    public void An_object_that_leaves_its_scene_while_waking_does_not_keep_the_next_one_asleep()
+    {
+        using var world = new TestWorld();
+        world.Load(scene =>
+        {
+            scene.CreateObject("Survivor").AddComponent<KeepAliveOnAwake>();
+            scene.CreateObject("Next").AddComponent<FindOnAwake>();
+        });
+        var next = world.Engine.Scenes.ActiveScene!.FindComponent<FindOnAwake>()!;
+        Assert.True(next.IsActiveAndEnabled);
+        Assert.NotNull(world.Engine.Scenes.KeptAlive.Find("Survivor"));
+    }
+
+    private sealed class KeepAliveOnAwake : Component
+    {
+        protected internal override void Awake() => Scenes.KeepAlive(GameObject);
+    }
+
     private sealed class FindOnAwake : Component
     {
         public string? found;

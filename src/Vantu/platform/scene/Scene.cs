@@ -111,9 +111,13 @@ public sealed class Scene
     internal void Activate()
     {
         IsActivated = true;
-        for (int i = 0; i < _roots.Count; i++)
+        // A waking object may leave the scene (kept alive across loads), so walk a copy of the roots.
+        foreach (var root in _roots.ToArray())
         {
-            _roots[i].RefreshActivation();
+            if (root.Scene == this)
+            {
+                root.RefreshActivation();
+            }
         }
     }
 

@@ -94,7 +94,7 @@ public sealed class MainGameOver : Component
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
-            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.kitesDestroyedCount, " Kites");
+            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.RunKitesDestroyed, " Kites");
         }
         if (GemManager.Instance is { IsAlive: true } gems)
         {
