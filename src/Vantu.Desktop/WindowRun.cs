@@ -54,6 +54,7 @@ internal static class WindowRun
         }
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay);
+        session.Report.Set("render", () => renderer.Figures());
         var input = new WindowInput();
         var focus = new FocusNavigation();
         using var interrupt = new InterruptFlag();

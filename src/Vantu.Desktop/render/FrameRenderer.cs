@@ -60,6 +60,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _meshes.EndFrame();
     }
 
+    /// <summary>What the last frame cost the renderer, for the state report.</summary>
+    public object Figures() => new { drawCalls = _scene.DrawCalls, culled = _scene.Culled, triangles = _scene.Triangles, uploadedMeshes = _meshes.UploadedCount };
+
     /// <summary>Draws the game as it stands into a picture the letterbox's size and writes it as a PNG at exactly this path.</summary>
     public void SaveScreenshot(string path, Letterbox box)
     {

@@ -22,9 +22,9 @@ internal sealed unsafe class MeshCache : IDisposable
     public MeshCache()
     {
         _shapes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _shapes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 18, 28);
-        _shapes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 28);
-        _shapes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 28);
+        _shapes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 18);
+        _shapes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 20);
+        _shapes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
         _shapes[(int)PrimitiveShape.Quad] = MakeQuad();
         for (int i = 0; i < _shapeOffsets.Length; i++)
         {
@@ -44,13 +44,14 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>The uploaded form of a game mesh, or false when it has nothing to draw.</summary>
-    public bool TryGet(MeshAsset asset, out Mesh mesh)
+    public bool TryGet(MeshAsset asset, out Mesh mesh, out Bounds localBounds)
     {
         if (_custom.TryGetValue(asset, out var uploaded) && uploaded.Version == asset.Version)
         {
             uploaded.LastUsed = _frame;
             _custom[asset] = uploaded;
             mesh = uploaded.Mesh;
+            localBounds = uploaded.Bounds;
             return uploaded.Drawable;
         }
         if (_custom.ContainsKey(asset))
@@ -61,6 +62,7 @@ internal sealed unsafe class MeshCache : IDisposable
         uploaded.LastUsed = _frame;
         _custom[asset] = uploaded;
         mesh = uploaded.Mesh;
+        localBounds = uploaded.Bounds;
         return uploaded.Drawable;
     }
 
@@ -118,7 +120,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var triangles = asset.Triangles;
         if (vertices.Length == 0 || triangles.Length < 3)
         {
-            return new Uploaded(default, asset.Version, false, 0);
+            return new Uploaded(default, asset.Version, false, 0, default);
         }
         var normals = asset.Normals.Length == vertices.Length ? asset.Normals : FaceNormals(vertices, triangles);
         var uvs = asset.Uvs;
@@ -148,7 +150,14 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
-        return new Uploaded(mesh, asset.Version, true, 0);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var vertex in vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+        return new Uploaded(mesh, asset.Version, true, 0, Bounds.FromMinMax(min, max));
     }
 
     private static Vector3[] FaceNormals(Vector3[] vertices, int[] triangles)
@@ -199,5 +208,5 @@ internal sealed unsafe class MeshCache : IDisposable
         return mesh;
     }
 
-    private record struct Uploaded(Mesh Mesh, int Version, bool Drawable, long LastUsed);
+    private record struct Uploaded(Mesh Mesh, int Version, bool Drawable, long LastUsed, Bounds Bounds);
 }

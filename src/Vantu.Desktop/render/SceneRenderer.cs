@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleEmitter> _particles = new();
+    private readonly Plane[] _frustum = new Plane[6];
     private float _unlitState = -1f;
 
     public SceneRenderer(Engine engine, MeshCache meshes, TextureCache textures)
@@ -47,6 +48,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+
+    public long Triangles { get; private set; }
+
+    /// <summary>Shapes left out of the last frame because they lay outside their camera's view.</summary>
+    public int Culled { get; private set; }
 
     /// <summary>The cameras in drawing order (by depth, ties in the order they were enabled).</summary>
     public IReadOnlyList<Camera> SortedCameras(IReadOnlyList<Camera> cameras)
@@ -71,6 +77,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        Culled = 0;
         var cameras = SortedCameras(_engine.Cameras);
         if (cameras.Count == 0)
         {
@@ -115,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        camera.CalculateFrustumPlanes(_frustum);
         var eye = view.Position;
         Raylib.SetShaderValue(_shader, _viewLoc, eye, ShaderUniformDataType.Vec3);
         var sky = Sky.Top(horizon);
@@ -217,9 +226,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Mesh mesh;
         Matrix4x4 offset;
+        Bounds local;
         if (renderer.shape == PrimitiveShape.Custom)
         {
-            if (renderer.mesh is null || !_meshes.TryGet(renderer.mesh, out mesh))
+            if (renderer.mesh is null || !_meshes.TryGet(renderer.mesh, out mesh, out local))
             {
                 return;
             }
@@ -228,9 +238,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             mesh = _meshes.Shape(renderer.shape, out offset);
+            local = renderer.shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? StandingShapeBounds : CentredShapeBounds;
+        }
+        var world = offset * renderer.Transform.LocalToWorldMatrix;
+        if (!FrustumPlanes.TestPlanesAABB(_frustum, WorldBounds(local, world)))
+        {
+            Culled++;
+            return;
         }
         var texture = renderer.texture is null ? default : _textures.Get(renderer.texture);
-        DrawMesh(mesh, offset * renderer.Transform.LocalToWorldMatrix, renderer.color, renderer.unlit, texture);
+        DrawMesh(mesh, world, renderer.color, renderer.unlit, texture);
+    }
+
+    /// <summary>The generated unit shapes' own boxes: the cylinder and cone stand on y = 0 until their offset centres them.</summary>
+    private static readonly Bounds CentredShapeBounds = new(Vector3.Zero, new Vector3(0.5f));
+    private static readonly Bounds StandingShapeBounds = new(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f));
+
+    /// <summary>The world box around a local box carried by a matrix (row vectors).</summary>
+    private static Bounds WorldBounds(Bounds local, Matrix4x4 m)
+    {
+        var centre = Vector3.Transform(local.Center, m);
+        var e = local.Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(centre, extents);
     }
 
     private void DrawParticles(ParticleEmitter emitter)
@@ -258,5 +291,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Texture = texture.Id != 0 ? texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.DrawMesh(mesh, _material, Handedness.ToGl(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 }
