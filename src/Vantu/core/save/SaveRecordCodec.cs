@@ -15,20 +15,42 @@ public static class SaveRecordCodec
 
     /// <summary>Reads a save file of record class <typeparamref name="T"/>.</summary>
     /// <exception cref="SaveFormatException">The bytes are anything else.</exception>
-    public static T Decode<T>(ReadOnlyMemory<byte> data) where T : class =>
-        SaveRecordCodecs.For<T>().Read(NrbfDocument.Parse(data));
+    public static T Decode<T>(ReadOnlyMemory<byte> data) where T : class
+    {
+        var codec = SaveRecordCodecs.For<T>();
+        if (codec.TryReadAsWritten(data.Span, out var record))
+        {
+            return record;
+        }
+        var document = NrbfDocument.Parse(data);
+        try
+        {
+            return codec.Read(document);
+        }
+        finally
+        {
+            document.Release();
+        }
+    }
 
     /// <summary>Reads a save file of any record class, told by the root class name it records.</summary>
     /// <exception cref="SaveFormatException">The bytes are not a save file of a known class.</exception>
     public static object DecodeAny(ReadOnlyMemory<byte> data)
     {
         var document = NrbfDocument.Parse(data);
-        var className = document.Root is NrbfClassObject root
-            ? Encoding.UTF8.GetString(document.ClassName(root))
-            : "an array";
-        var codec = SaveRecordCodecs.ForClassName(className)
-            ?? throw new SaveFormatException("Not a save record: unknown class " + className + ".");
-        return codec.ReadRecord(document);
+        try
+        {
+            var className = document.IsClass(document.Root)
+                ? Encoding.UTF8.GetString(document.ClassName(document.Root))
+                : "an array";
+            var codec = SaveRecordCodecs.ForClassName(className)
+                ?? throw new SaveFormatException("Not a save record: unknown class " + className + ".");
+            return codec.ReadRecord(document);
+        }
+        finally
+        {
+            document.Release();
+        }
     }
 
     /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>

@@ -84,6 +84,11 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
             {
                 result.Fail($"{kind.Name}: {allocated} bytes allocated for {input.Length} on {Convert.ToHexString(input)}");
             }
+            // Files laid out as the game writes them take a shortcut; the general reader must agree.
+            if (ours is not null && !RecordAssert.AreEqual(ours, SaveRecordCodec.DecodeAny(input)))
+            {
+                result.Fail($"{kind.Name}: the shortcut and the full reader differ on {Convert.ToHexString(input)}");
+            }
             var theirs = standardRoot is null ? null : StandardDecoding.TryMap(standardRoot, kind);
             if (theirs is not null)
             {

@@ -34,7 +34,12 @@ internal static class ArrayEntries
         }
     }
 
-    public static NrbfArrayObject Expect(NrbfDocument document, long value) =>
-        document.Resolve(value) as NrbfArrayObject
-        ?? throw new SaveFormatException("Not a save record: array expected.");
+    /// <summary>The index of the array that the value stands for.</summary>
+    public static int Expect(NrbfDocument document, long value)
+    {
+        var array = document.Resolve(value);
+        return array >= 0 && !document.IsClass(array)
+            ? array
+            : throw new SaveFormatException("Not a save record: array expected.");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Vantu.Core.Save.Nrbf;
 
 namespace Vantu.Core.Save.Codecs;
@@ -20,6 +21,52 @@ internal sealed class FlatShape<T>
 
     public NrbfClassLayout Layout { get; }
 
+    /// <summary>The bytes all values take together.</summary>
+    public int ValuesLength => _fields.Sum(f => Size(f.Member.Primitive));
+
+    /// <summary>
+    /// Reads the values laid out one after another as the writer writes them. False for a
+    /// date-time out of range, which the full reader then reports.
+    /// </summary>
+    public bool TryReadValues(ReadOnlySpan<byte> values, out T record)
+    {
+        record = _create();
+        var at = 0;
+        foreach (var field in _fields)
+        {
+            long raw;
+            switch (field.Member.Primitive)
+            {
+                case NrbfPrimitiveType.Boolean:
+                    raw = values[at] != 0 ? 1 : 0;
+                    at += 1;
+                    break;
+                case NrbfPrimitiveType.Int32:
+                case NrbfPrimitiveType.Single:
+                    raw = BinaryPrimitives.ReadInt32LittleEndian(values[at..]);
+                    at += 4;
+                    break;
+                default:
+                    raw = BinaryPrimitives.ReadInt64LittleEndian(values[at..]);
+                    at += 8;
+                    if (field.Member.Primitive == NrbfPrimitiveType.DateTime && !NrbfParser.IsValidDateTime(raw))
+                    {
+                        return false;
+                    }
+                    break;
+            }
+            field.Read(ref record, raw);
+        }
+        return true;
+    }
+
+    private static int Size(NrbfPrimitiveType type) => type switch
+    {
+        NrbfPrimitiveType.Boolean => 1,
+        NrbfPrimitiveType.Int32 or NrbfPrimitiveType.Single => 4,
+        _ => 8,
+    };
+
     public void WriteValues(NrbfWriter writer, T record)
     {
         foreach (var field in _fields)
@@ -28,16 +75,19 @@ internal sealed class FlatShape<T>
         }
     }
 
-    /// <summary>Reads the object, which must be of this class; anything else is a format error.</summary>
-    public T Read(NrbfDocument document, NrbfObject? obj)
+    /// <summary>Reads the object (an index, -1 for none), which must be of this class; anything else is a format error.</summary>
+    public T Read(NrbfDocument document, int obj)
     {
-        var classObject = RecordMembers.Expect(document, obj, Layout);
-        var order = RecordMembers.Bind(document, classObject.ClassInfo, Layout);
+        // Objects written with ClassWithId share a class info that was checked at the first one.
+        if (obj < 0 || !document.IsClass(obj) || !ReferenceEquals(document.Class(document.Object(obj).ClassIndex).BoundLayout, Layout))
+        {
+            RecordMembers.Expect(document, obj, Layout);
+        }
+        var order = RecordMembers.Bind(document, obj, Layout);
         var record = _create();
-        var values = classObject.Values;
         for (var i = 0; i < _fields.Length; i++)
         {
-            _fields[i].Read(ref record, values[order[i]]);
+            _fields[i].Read(ref record, document.Value(obj, order[i]));
         }
         return record;
     }

@@ -53,21 +53,28 @@ internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerDat
     public FreebiesTimerData Read(NrbfDocument document)
     {
         var root = RecordMembers.Expect(document, document.Root, Layout);
-        var order = RecordMembers.Bind(document, root.ClassInfo, Layout);
-        var array = ArrayEntries.Expect(document, root.Values[order[0]]);
+        var order = RecordMembers.Bind(document, root, Layout);
+        var array = ArrayEntries.Expect(document, document.Value(root, order[0]));
+        ref var entries = ref document.Object(array);
         // Runs of nulls take a few bytes for any length: only a length the input could spell out
         // entry by entry is allocated.
-        if (array.Length > document.Data.Length)
+        if (entries.Length > document.Data.Length)
         {
             throw new SaveFormatException("Not a save record: timer array too long.");
         }
-        var timers = new FreebieTimer?[array.Length];
-        for (var i = 0; i < array.Count; i++)
+        var timers = new FreebieTimer?[entries.Length];
+        for (var i = 0; i < entries.Count; i++)
         {
-            timers[array.Positions[i]] = Timer.Read(document, document.Resolve(array.Entries[i]));
+            timers[document.EntryPosition(array, i)] = Timer.Read(document, document.Resolve(document.EntryValue(array, i)));
         }
         return new FreebiesTimerData { freebiesData = timers };
     }
 
     public object ReadRecord(NrbfDocument document) => Read(document);
+
+    public bool TryReadAsWritten(ReadOnlySpan<byte> data, out FreebiesTimerData record)
+    {
+        record = null!;
+        return false;
+    }
 }

@@ -16,5 +16,8 @@ internal interface ISaveRecordCodec<T> : ISaveRecordCodec where T : class
 {
     void Write(NrbfWriter writer, T record);
 
+    /// <summary>Reads a file laid out byte for byte as the writer writes it; false for any other.</summary>
+    bool TryReadAsWritten(ReadOnlySpan<byte> data, out T record);
+
     T Read(NrbfDocument document);
 }

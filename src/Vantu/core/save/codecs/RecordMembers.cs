@@ -5,43 +5,55 @@ namespace Vantu.Core.Save.Codecs;
 /// <summary>Checks read class objects against the class layouts that the game expects.</summary>
 internal static class RecordMembers
 {
-    /// <summary>The object as a class object of the layout's class name.</summary>
-    public static NrbfClassObject Expect(NrbfDocument document, NrbfObject? obj, NrbfClassLayout layout)
+    /// <summary>The object (an index, -1 for none) as a class instance of the layout's class name.</summary>
+    public static int Expect(NrbfDocument document, int obj, NrbfClassLayout layout)
     {
-        if (obj is not NrbfClassObject classObject
-            || !document.ClassName(classObject).SequenceEqual(layout.ClassNameUtf8))
+        if (obj < 0 || !document.IsClass(obj) || !document.ClassName(obj).SequenceEqual(layout.ClassNameUtf8))
         {
             throw new SaveFormatException("Not a save record: expected " + layout.ClassName + ".");
         }
-        return classObject;
+        return obj;
     }
 
     /// <summary>
     /// For each member of the layout, the index of the read member of the same name, checking that
-    /// the read class has exactly these members with the same primitive types. The result is kept
-    /// on the class info, which all objects written with ClassWithId share.
+    /// the object's class has exactly these members with the same primitive types. The result is
+    /// kept on the class info, which all objects written with ClassWithId share.
     /// </summary>
-    public static int[] Bind(NrbfDocument document, NrbfClassInfo info, NrbfClassLayout layout)
+    public static int[] Bind(NrbfDocument document, int obj, NrbfClassLayout layout)
     {
+        ref var info = ref document.Class(document.Object(obj).ClassIndex);
         if (ReferenceEquals(info.BoundLayout, layout))
         {
             return info.BoundOrder!;
         }
+        // A class written as the game writes it spells out exactly the layout's encoding.
+        if (document.Bytes(info.MetadataOffset, info.MetadataLength).SequenceEqual(layout.Encoded))
+        {
+            info.BoundLayout = layout;
+            info.BoundOrder = layout.DeclarationOrder;
+            return info.BoundOrder;
+        }
         var expected = layout.Members;
-        var members = info.Members;
-        if (members.Length != expected.Count)
+        if (info.MemberCount != expected.Count)
         {
             throw Mismatch(layout);
         }
-        var order = new int[members.Length];
-        for (var i = 0; i < order.Length; i++)
+        // Members come in declaration order in every file the game writes: that order is shared.
+        int[]? order = null;
+        for (var i = 0; i < info.MemberCount; i++)
         {
-            order[i] = Find(document, members, i, layout.MemberNamesUtf8[i]);
-            if (order[i] < 0)
+            var j = Find(document, info, i, layout.MemberNamesUtf8[i]);
+            if (j < 0)
             {
                 throw Mismatch(layout);
             }
-            var member = members[order[i]];
+            if (j != i && order is null)
+            {
+                order = [.. layout.DeclarationOrder];
+            }
+            order?[i] = j;
+            var member = document.Member(info, j);
             var isPrimitive = member.Type == NrbfBinaryType.Primitive;
             if (isPrimitive != (expected[i].Type == NrbfBinaryType.Primitive)
                 || (isPrimitive && member.Primitive != expected[i].Primitive))
@@ -50,19 +62,19 @@ internal static class RecordMembers
             }
         }
         info.BoundLayout = layout;
-        info.BoundOrder = order;
-        return order;
+        info.BoundOrder = order ?? layout.DeclarationOrder;
+        return info.BoundOrder;
     }
 
-    private static int Find(NrbfDocument document, NrbfMemberInfo[] members, int guess, byte[] name)
+    private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, byte[] name)
     {
-        if (document.MemberName(members[guess]).SequenceEqual(name))
+        if (document.MemberName(info, guess).SequenceEqual(name))
         {
             return guess;
         }
-        for (var j = 0; j < members.Length; j++)
+        for (var j = 0; j < info.MemberCount; j++)
         {
-            if (document.MemberName(members[j]).SequenceEqual(name))
+            if (document.MemberName(info, j).SequenceEqual(name))
             {
                 return j;
             }

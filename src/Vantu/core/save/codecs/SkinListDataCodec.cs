@@ -70,28 +70,37 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
     public SkinListData Read(NrbfDocument document)
     {
         var root = RecordMembers.Expect(document, document.Root, Layout);
-        var rootOrder = RecordMembers.Bind(document, root.ClassInfo, Layout);
-        if (document.Resolve(root.Values[rootOrder[0]]) is not NrbfClassObject list || !IsListName(document.ClassName(list)))
+        var rootOrder = RecordMembers.Bind(document, root, Layout);
+        var list = document.Resolve(document.Value(root, rootOrder[0]));
+        if (list < 0 || !document.IsClass(list) || !IsListName(document.ClassName(list)))
         {
             throw new SaveFormatException("Not a save record: skin list expected.");
         }
-        var order = RecordMembers.Bind(document, list.ClassInfo, ListLayout);
-        var array = ArrayEntries.Expect(document, list.Values[order[0]]);
-        var size = (int)list.Values[order[1]];
+        var order = RecordMembers.Bind(document, list, ListLayout);
+        var array = ArrayEntries.Expect(document, document.Value(list, order[0]));
+        var size = (int)document.Value(list, order[1]);
+        var entries = document.Object(array);
         // The list's first entries must all be present; spare capacity after them may hold anything.
-        if (size < 0 || size > array.Length || size > array.Count || (size > 0 && array.Positions[size - 1] != size - 1))
+        if (size < 0 || size > entries.Length || size > entries.Count
+            || (size > 0 && document.EntryPosition(array, size - 1) != size - 1))
         {
             throw new SaveFormatException("Not a save record: bad skin list size.");
         }
         var items = new List<SkinItemData>(size);
         for (var i = 0; i < size; i++)
         {
-            items.Add(Item.Read(document, document.Resolve(array.Entries[i])));
+            items.Add(Item.Read(document, document.Resolve(document.EntryValue(array, i))));
         }
         return new SkinListData { skinItemsList = items };
     }
 
     public object ReadRecord(NrbfDocument document) => Read(document);
+
+    public bool TryReadAsWritten(ReadOnlySpan<byte> data, out SkinListData record)
+    {
+        record = null!;
+        return false;
+    }
 
     private static bool IsListName(ReadOnlySpan<byte> name) =>
         name.Length >= ListNamePrefixUtf8.Length + ListNameSuffixUtf8.Length

@@ -39,9 +39,9 @@ internal sealed class StatsDataCodec : ISaveRecordCodec<StatsData>
     public StatsData Read(NrbfDocument document)
     {
         var root = RecordMembers.Expect(document, document.Root, Layout);
-        var order = RecordMembers.Bind(document, root.ClassInfo, Layout);
+        var order = RecordMembers.Bind(document, root, Layout);
         StatsData.StatsProperties Value(int member) =>
-            Counter.Read(document, document.Resolve(root.Values[order[member]]));
+            Counter.Read(document, document.Resolve(document.Value(root, order[member])));
         return new StatsData
         {
             cardsStat = Value(0),
@@ -53,6 +53,12 @@ internal sealed class StatsDataCodec : ISaveRecordCodec<StatsData>
     }
 
     public object ReadRecord(NrbfDocument document) => Read(document);
+
+    public bool TryReadAsWritten(ReadOnlySpan<byte> data, out StatsData record)
+    {
+        record = null!;
+        return false;
+    }
 
     private static void WriteCounter(NrbfWriter writer, int id, StatsData.StatsProperties value)
     {

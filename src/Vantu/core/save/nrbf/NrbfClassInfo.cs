@@ -1,16 +1,23 @@
 namespace Vantu.Core.Save.Nrbf;
 
-/// <summary>A class name and its member list as read from a stream, shared by ClassWithId.</summary>
-internal sealed class NrbfClassInfo(int nameOffset, int nameLength, NrbfMemberInfo[] members)
+/// <summary>
+/// A class name and member list as read from a stream, shared by the objects written with
+/// ClassWithId. Names stay in the input bytes; members lie in the document's member pool.
+/// </summary>
+internal struct NrbfClassInfo
 {
-    public int NameOffset { get; } = nameOffset;
+    public int NameOffset;
+    public int NameLength;
+    public int MembersStart;
+    public int MemberCount;
 
-    public int NameLength { get; } = nameLength;
+    /// <summary>Where the class name, member names, types and type details lie in the input.</summary>
+    public int MetadataOffset;
 
-    public NrbfMemberInfo[] Members { get; } = members;
+    public int MetadataLength;
 
     /// <summary>The layout these members were last checked against, and the member order found.</summary>
-    public NrbfClassLayout? BoundLayout { get; set; }
+    public NrbfClassLayout? BoundLayout;
 
-    public int[]? BoundOrder { get; set; }
+    public int[]? BoundOrder;
 }

@@ -15,6 +15,7 @@ internal sealed class NrbfClassLayout
         ClassNameUtf8 = Encoding.UTF8.GetBytes(className);
         Members = members;
         MemberNamesUtf8 = [.. members.Select(m => Encoding.UTF8.GetBytes(m.Name))];
+        DeclarationOrder = [.. Enumerable.Range(0, members.Length)];
         Encoded = Encode(className, members);
     }
 
@@ -25,6 +26,9 @@ internal sealed class NrbfClassLayout
     public IReadOnlyList<NrbfMember> Members { get; }
 
     public byte[][] MemberNamesUtf8 { get; }
+
+    /// <summary>0, 1, 2, ...: the member order of a stream that lists members as declared.</summary>
+    public int[] DeclarationOrder { get; }
 
     /// <summary>Class name, member count, member names, member types and type details.</summary>
     public byte[] Encoded { get; }

@@ -1,49 +1,171 @@
 namespace Vantu.Core.Save.Nrbf;
 
 /// <summary>
-/// The objects of one decoded stream, with every reference checked to resolve. Names stay in the
-/// input bytes and are compared there, so reading allocates no strings.
+/// The objects of one decoded stream, with every reference checked to resolve. Objects, values
+/// and member lists live in pools that each thread reuses from one read to the next, so a read
+/// allocates little beyond the records it returns; names stay in the input bytes.
 /// </summary>
 internal sealed class NrbfDocument
 {
-    internal NrbfDocument(ReadOnlyMemory<byte> data, List<NrbfObject> objects, NrbfIdTable ids, int rootIndex)
+    /// <summary>Pools grown past this many slots by an unusual file are not kept for the next read.</summary>
+    private const int KeptPoolLimit = 4096;
+
+    [ThreadStatic]
+    private static NrbfDocument? t_spare;
+
+    private NrbfObjectEntry[] _objects = new NrbfObjectEntry[16];
+    private NrbfClassInfo[] _classes = new NrbfClassInfo[8];
+    private NrbfMemberInfo[] _members = new NrbfMemberInfo[32];
+    private long[] _values = new long[64];
+
+    private byte[] _bytes = [];
+    private int _bytesOffset;
+
+    public ReadOnlyMemory<byte> Data { get; private set; }
+
+    /// <summary>The root object's index.</summary>
+    public int Root { get; internal set; }
+
+    public int ObjectCount { get; private set; }
+
+    internal int ClassCount { get; private set; }
+
+    internal int MemberCount { get; private set; }
+
+    internal int ValueCount { get; private set; }
+
+    internal NrbfIdTable Ids { get; } = new();
+
+    internal List<int> References { get; } = [];
+
+    /// <summary>
+    /// Decodes one stream; any fault of the bytes is a <see cref="SaveFormatException"/>. The
+    /// document is the calling thread's until <see cref="Release"/>.
+    /// </summary>
+    public static NrbfDocument Parse(ReadOnlyMemory<byte> data)
     {
-        Data = data;
-        Objects = objects;
-        Ids = ids;
-        Root = objects[rootIndex];
+        var document = t_spare ?? new NrbfDocument();
+        t_spare = null;
+        document.Data = data;
+        if (System.Runtime.InteropServices.MemoryMarshal.TryGetArray(data, out var segment))
+        {
+            document._bytes = segment.Array!;
+            document._bytesOffset = segment.Offset;
+        }
+        else
+        {
+            document._bytes = data.ToArray();
+            document._bytesOffset = 0;
+        }
+        try
+        {
+            new NrbfParser(document, data).Parse();
+        }
+        catch
+        {
+            document.Release();
+            throw;
+        }
+        return document;
     }
 
-    public ReadOnlyMemory<byte> Data { get; }
+    /// <summary>Hands the pools back to the thread for its next read.</summary>
+    public void Release()
+    {
+        Data = default;
+        _bytes = [];
+        ObjectCount = ClassCount = MemberCount = ValueCount = 0;
+        Ids.Clear();
+        References.Clear();
+        if (_values.Length <= KeptPoolLimit && _members.Length <= KeptPoolLimit && _objects.Length <= KeptPoolLimit)
+        {
+            Array.Clear(_classes);
+            t_spare = this;
+        }
+    }
 
-    public NrbfObject Root { get; }
+    public ref NrbfObjectEntry Object(int index) => ref _objects[index];
 
-    private List<NrbfObject> Objects { get; }
+    public ref NrbfClassInfo Class(int index) => ref _classes[index];
 
-    private NrbfIdTable Ids { get; }
+    public bool IsClass(int obj) => _objects[obj].ClassIndex != NrbfObjectEntry.ArrayClass;
 
-    /// <summary>Decodes one stream; any fault of the bytes is a <see cref="SaveFormatException"/>.</summary>
-    public static NrbfDocument Parse(ReadOnlyMemory<byte> data) => new NrbfParser(data).Parse();
+    /// <summary>The value of a class instance's member, by its place in the read member list.</summary>
+    public long Value(int obj, int member) => _values[_objects[obj].Start + member];
 
-    /// <summary>The object a non-primitive value stands for; null for a null value.</summary>
-    public NrbfObject? Resolve(long value)
+    public long EntryValue(int array, int entry) => _values[_objects[array].Start + (2 * entry)];
+
+    public int EntryPosition(int array, int entry) => (int)_values[_objects[array].Start + (2 * entry) + 1];
+
+    /// <summary>The index of the object a non-primitive value stands for; -1 for a null value.</summary>
+    public int Resolve(long value)
     {
         if (NrbfValue.IsInline(value))
         {
-            return Objects[NrbfValue.Payload(value)];
+            return NrbfValue.Payload(value);
         }
         if (NrbfValue.IsReference(value) && Ids.TryGet(NrbfValue.Payload(value), out var index) && index >= 0)
         {
-            return Objects[index];
+            return index;
         }
-        return null;
+        return -1;
     }
 
-    public ReadOnlySpan<byte> Bytes(int offset, int length) => Data.Span.Slice(offset, length);
+    public ReadOnlySpan<byte> Bytes(int offset, int length) => new(_bytes, _bytesOffset + offset, length);
 
-    public ReadOnlySpan<byte> ClassName(NrbfClassObject obj) =>
-        Bytes(obj.ClassInfo.NameOffset, obj.ClassInfo.NameLength);
+    public ReadOnlySpan<byte> ClassName(int obj)
+    {
+        ref var info = ref _classes[_objects[obj].ClassIndex];
+        return Bytes(info.NameOffset, info.NameLength);
+    }
 
-    public ReadOnlySpan<byte> MemberName(NrbfMemberInfo member) =>
-        Bytes(member.NameOffset, member.NameLength);
+    public ref NrbfMemberInfo Member(in NrbfClassInfo info, int member) => ref _members[info.MembersStart + member];
+
+    public ReadOnlySpan<byte> MemberName(in NrbfClassInfo info, int member)
+    {
+        ref var m = ref _members[info.MembersStart + member];
+        return Bytes(m.NameOffset, m.NameLength);
+    }
+
+    internal int AddObject(NrbfObjectEntry entry)
+    {
+        Grow(ref _objects, ObjectCount + 1);
+        _objects[ObjectCount] = entry;
+        return ObjectCount++;
+    }
+
+    internal int AddClass(NrbfClassInfo info)
+    {
+        Grow(ref _classes, ClassCount + 1);
+        _classes[ClassCount] = info;
+        return ClassCount++;
+    }
+
+    /// <summary>Reserves member slots; the caller has checked the count against the input.</summary>
+    internal Span<NrbfMemberInfo> ReserveMembers(int count, out int start)
+    {
+        Grow(ref _members, MemberCount + count);
+        start = MemberCount;
+        MemberCount += count;
+        return _members.AsSpan(start, count);
+    }
+
+    /// <summary>Reserves value slots; the caller has checked the count against the input.</summary>
+    internal int ReserveValues(int count)
+    {
+        Grow(ref _values, ValueCount + count);
+        var start = ValueCount;
+        ValueCount += count;
+        return start;
+    }
+
+    internal void SetValue(int slot, long value) => _values[slot] = value;
+
+    private static void Grow<T>(ref T[] pool, int needed)
+    {
+        if (needed > pool.Length)
+        {
+            Array.Resize(ref pool, Math.Max(needed, pool.Length * 2));
+        }
+    }
 }

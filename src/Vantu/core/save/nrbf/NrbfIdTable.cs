@@ -1,17 +1,18 @@
 namespace Vantu.Core.Save.Nrbf;
 
 /// <summary>
-/// Maps the ids of a stream's objects and libraries to their indexes. Save files hold a handful
-/// of ids, looked up linearly; a dictionary takes over only for longer streams.
+/// Maps the ids of a stream's objects and libraries to their indexes (libraries have negative
+/// indexes). The small ids that save files use are looked up directly in a table reused from one
+/// read to the next; any other id goes to a dictionary.
 /// </summary>
 internal sealed class NrbfIdTable
 {
-    private const int LinearLimit = 8;
+    private const int DirectRange = 1024;
 
-    private readonly int[] _ids = new int[LinearLimit];
-    private readonly int[] _indexes = new int[LinearLimit];
-    private int _count;
-    private Dictionary<int, int>? _large;
+    /// <summary>By id + <see cref="DirectRange"/>: 0 for no entry, index + 1 for objects, the index for libraries.</summary>
+    private readonly int[] _direct = new int[2 * DirectRange];
+    private readonly List<int> _usedSlots = [];
+    private Dictionary<int, int>? _others;
 
     /// <summary>
     /// Adds an id; false when the stream already used it. Negative ids, which the standard
@@ -19,57 +20,49 @@ internal sealed class NrbfIdTable
     /// </summary>
     public bool TryAdd(int id, int index)
     {
-        if (_large is not null)
+        var slot = id + DirectRange;
+        if ((uint)slot < (uint)_direct.Length)
         {
-            if (id < 0)
+            if (_direct[slot] != 0 && id >= 0)
             {
-                _large[id] = index;
-                return true;
+                return false;
             }
-            return _large.TryAdd(id, index);
-        }
-        var at = Find(id);
-        if (at >= 0)
-        {
-            _indexes[at] = index;
-            return id < 0;
-        }
-        if (_count < LinearLimit)
-        {
-            _ids[_count] = id;
-            _indexes[_count] = index;
-            _count++;
+            if (_direct[slot] == 0)
+            {
+                _usedSlots.Add(slot);
+            }
+            _direct[slot] = index >= 0 ? index + 1 : index;
             return true;
         }
-        _large = new Dictionary<int, int>(LinearLimit * 2);
-        for (var i = 0; i < _count; i++)
+        _others ??= [];
+        if (id < 0)
         {
-            _large.Add(_ids[i], _indexes[i]);
+            _others[id] = index;
+            return true;
         }
-        _large.Add(id, index);
-        return true;
+        return _others.TryAdd(id, index);
     }
 
     public bool TryGet(int id, out int index)
     {
-        if (_large is not null)
+        var slot = id + DirectRange;
+        if ((uint)slot < (uint)_direct.Length)
         {
-            return _large.TryGetValue(id, out index);
+            var stored = _direct[slot];
+            index = stored > 0 ? stored - 1 : stored;
+            return stored != 0;
         }
-        var at = Find(id);
-        index = at >= 0 ? _indexes[at] : 0;
-        return at >= 0;
+        index = 0;
+        return _others is not null && _others.TryGetValue(id, out index);
     }
 
-    private int Find(int id)
+    public void Clear()
     {
-        for (var i = 0; i < _count; i++)
+        foreach (var slot in _usedSlots)
         {
-            if (_ids[i] == id)
-            {
-                return i;
-            }
+            _direct[slot] = 0;
         }
-        return -1;
+        _usedSlots.Clear();
+        _others = null;
     }
 }

@@ -1,31 +1,34 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Vantu.Core.Save.Nrbf;
 
 /// <summary>
-/// Reads one stream of the record kinds and primitive types that save files use. It never looks
-/// a type up by name, checks every count and length against the bytes that remain before it
-/// allocates, bounds the nesting of inline objects, and turns every fault into one
-/// <see cref="SaveFormatException"/>.
+/// Reads one stream of the record kinds and primitive types that save files use into a
+/// document. It never looks a type up by name, checks every count and length against the bytes
+/// that remain before it reserves room, bounds the nesting of inline objects, and turns every
+/// fault into one <see cref="SaveFormatException"/>.
 /// </summary>
-internal struct NrbfParser(ReadOnlyMemory<byte> data)
+internal ref struct NrbfParser
 {
     private const int MaxDepth = 32;
     private const long MaxTicks = 3_155_378_975_999_999_999;
 
-    private readonly ReadOnlyMemory<byte> _data = data;
-    private readonly List<NrbfObject> _objects = [];
-    private readonly NrbfIdTable _ids = new();
-    private readonly List<int> _references = [];
+    private readonly NrbfDocument _document;
+    private readonly ReadOnlySpan<byte> _span;
     private int _position;
     private int _libraryCount;
 
-    private readonly ReadOnlySpan<byte> Span => _data.Span;
+    public NrbfParser(NrbfDocument document, ReadOnlyMemory<byte> data)
+    {
+        _document = document;
+        _span = data.Span;
+    }
 
-    private readonly int Remaining => _data.Length - _position;
+    private readonly int Remaining => _span.Length - _position;
 
-    public NrbfDocument Parse()
+    public void Parse()
     {
         if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
         {
@@ -64,18 +67,19 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
                     break;
             }
         }
-        foreach (var id in _references)
+        var ids = _document.Ids;
+        foreach (var id in _document.References)
         {
-            if (!_ids.TryGet(id, out var index) || index < 0)
+            if (!ids.TryGet(id, out var index) || index < 0)
             {
                 throw Fail("reference to a missing object");
             }
         }
-        if (!_ids.TryGet(rootId, out var rootIndex) || rootIndex < 0)
+        if (!ids.TryGet(rootId, out var rootIndex) || rootIndex < 0)
         {
             throw Fail("missing root object");
         }
-        return new NrbfDocument(_data, _objects, _ids, rootIndex);
+        _document.Root = rootIndex;
     }
 
     private int ReadObject(NrbfRecordType type, int depth)
@@ -98,7 +102,7 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
     {
         var id = ReadInt32();
         ReadString();
-        if (id == 0 || !_ids.TryAdd(id, ~_libraryCount))
+        if (id == 0 || !_document.Ids.TryAdd(id, ~_libraryCount))
         {
             throw Fail("duplicate id");
         }
@@ -108,6 +112,7 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
     private int ReadClass(int depth, bool withLibrary)
     {
         var id = ReadInt32();
+        var metadataOffset = _position;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
         // Each member takes at least a name length byte and a type byte.
@@ -115,7 +120,7 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
         {
             throw Fail("bad member count");
         }
-        var members = new NrbfMemberInfo[count];
+        var members = _document.ReserveMembers(count, out var membersStart);
         for (var i = 0; i < count; i++)
         {
             var (offset, length) = ReadString();
@@ -146,34 +151,50 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
                     break;
             }
         }
+        var metadataLength = _position - metadataOffset;
         if (withLibrary)
         {
             ReadLibraryId();
         }
-        return ReadClassValues(id, new NrbfClassInfo(nameOffset, nameLength, members), depth);
+        var classIndex = _document.AddClass(new NrbfClassInfo
+        {
+            NameOffset = nameOffset,
+            NameLength = nameLength,
+            MembersStart = membersStart,
+            MemberCount = count,
+            MetadataOffset = metadataOffset,
+            MetadataLength = metadataLength,
+        });
+        return ReadClassValues(id, classIndex, depth);
     }
 
     private int ReadClassWithId(int depth)
     {
         var id = ReadInt32();
         var metadataId = ReadInt32();
-        if (!_ids.TryGet(metadataId, out var index) || index < 0 || _objects[index] is not NrbfClassObject metadata)
+        if (!_document.Ids.TryGet(metadataId, out var index) || index < 0 || !_document.IsClass(index))
         {
             throw Fail("class information missing");
         }
-        return ReadClassValues(id, metadata.ClassInfo, depth);
+        return ReadClassValues(id, _document.Object(index).ClassIndex, depth);
     }
 
-    private int ReadClassValues(int id, NrbfClassInfo classInfo, int depth)
+    private int ReadClassValues(int id, int classIndex, int depth)
     {
-        var members = classInfo.Members;
-        var values = members.Length == 0 ? [] : new long[members.Length];
-        var index = Register(id, new NrbfClassObject(id, classInfo, values));
-        for (var i = 0; i < members.Length; i++)
+        var info = _document.Class(classIndex);
+        // Each value takes at least one byte.
+        if (info.MemberCount > Remaining)
         {
-            values[i] = members[i].Type == NrbfBinaryType.Primitive
-                ? ReadPrimitive(members[i].Primitive)
-                : ReadValue(depth, out _);
+            throw Fail("values past the end");
+        }
+        var start = _document.ReserveValues(info.MemberCount);
+        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = info.MemberCount });
+        for (var i = 0; i < info.MemberCount; i++)
+        {
+            var member = _document.Member(info, i);
+            _document.SetValue(start + i, member.Type == NrbfBinaryType.Primitive
+                ? ReadPrimitive(member.Primitive)
+                : ReadValue(depth, out _));
         }
         return index;
     }
@@ -204,9 +225,12 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
         {
             throw Fail("unsupported array element type");
         }
-        var positions = new List<int>();
-        var entries = new List<long>();
-        var index = Register(id, new NrbfArrayObject(id, length, [], [], 0));
+        // Only non-null entries are kept, and each takes at least a reference's five bytes, so
+        // this bounds the room whatever length the array claims.
+        var capacity = Math.Min(length, Remaining / 5);
+        var start = _document.ReserveValues(2 * capacity);
+        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = NrbfObjectEntry.ArrayClass, Start = start, Length = length });
+        var count = 0;
         var position = 0;
         while (position < length)
         {
@@ -215,18 +239,21 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
             {
                 throw Fail("too many null entries");
             }
-            if (nulls == 0)
-            {
-                positions.Add(position);
-                entries.Add(value);
-                position++;
-            }
-            else
+            if (nulls > 0)
             {
                 position += nulls;
+                continue;
             }
+            if (count == capacity)
+            {
+                throw Fail("array entries past the end");
+            }
+            _document.SetValue(start + (2 * count), value);
+            _document.SetValue(start + (2 * count) + 1, position);
+            count++;
+            position++;
         }
-        _objects[index] = new NrbfArrayObject(id, length, [.. positions], [.. entries], entries.Count);
+        _document.Object(index).Count = count;
         return index;
     }
 
@@ -247,7 +274,7 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
                     continue;
                 case NrbfRecordType.MemberReference:
                     var id = ReadInt32();
-                    _references.Add(id);
+                    _document.References.Add(id);
                     return NrbfValue.Reference(id);
                 case NrbfRecordType.ObjectNull:
                     nulls = 1;
@@ -269,20 +296,19 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
         }
     }
 
-    private int Register(int id, NrbfObject obj)
+    private int Register(NrbfObjectEntry entry)
     {
-        var index = _objects.Count;
-        if (id == 0 || !_ids.TryAdd(id, index))
+        var index = _document.ObjectCount;
+        if (entry.Id == 0 || !_document.Ids.TryAdd(entry.Id, index))
         {
             throw Fail("duplicate id");
         }
-        _objects.Add(obj);
-        return index;
+        return _document.AddObject(entry);
     }
 
     private void ReadLibraryId()
     {
-        if (!_ids.TryGet(ReadInt32(), out var index) || index >= 0)
+        if (!_document.Ids.TryGet(ReadInt32(), out var index) || index >= 0)
         {
             throw Fail("unknown library");
         }
@@ -310,7 +336,7 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
                 return ReadInt32();
             case NrbfPrimitiveType.DateTime:
                 var raw = ReadInt64();
-                if ((raw & 0x3FFF_FFFF_FFFF_FFFF) > MaxTicks)
+                if (!IsValidDateTime(raw))
                 {
                     throw Fail("date-time out of range");
                 }
@@ -319,6 +345,9 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
                 return ReadInt64();
         }
     }
+
+    /// <summary>Whether the ticks of a raw date-time lie within the calendar's range.</summary>
+    public static bool IsValidDateTime(long raw) => (raw & 0x3FFF_FFFF_FFFF_FFFF) <= MaxTicks;
 
     /// <summary>A length-prefixed string, returned as its place in the input.</summary>
     private (int Offset, int Length) ReadString()
@@ -352,35 +381,43 @@ internal struct NrbfParser(ReadOnlyMemory<byte> data)
 
     private byte ReadByte()
     {
-        if (Remaining < 1)
+        var position = _position;
+        if ((uint)position >= (uint)_span.Length)
         {
-            throw Fail("unexpected end");
+            ThrowEnd(position);
         }
-        return Span[_position++];
+        _position = position + 1;
+        return _span[position];
     }
 
     private int ReadInt32()
     {
-        if (Remaining < 4)
+        var position = _position;
+        if (position > _span.Length - 4)
         {
-            throw Fail("unexpected end");
+            ThrowEnd(position);
         }
-        var value = BinaryPrimitives.ReadInt32LittleEndian(Span[_position..]);
-        _position += 4;
-        return value;
+        _position = position + 4;
+        return BinaryPrimitives.ReadInt32LittleEndian(_span.Slice(position, 4));
     }
 
     private long ReadInt64()
     {
-        if (Remaining < 8)
+        var position = _position;
+        if (position > _span.Length - 8)
         {
-            throw Fail("unexpected end");
+            ThrowEnd(position);
         }
-        var value = BinaryPrimitives.ReadInt64LittleEndian(Span[_position..]);
-        _position += 8;
-        return value;
+        _position = position + 8;
+        return BinaryPrimitives.ReadInt64LittleEndian(_span.Slice(position, 8));
     }
 
-    private readonly SaveFormatException Fail(string reason) =>
-        new("Not a save record: " + reason + " at byte " + _position.ToString(CultureInfo.InvariantCulture) + ".");
+    private readonly SaveFormatException Fail(string reason) => Fail(reason, _position);
+
+    private static SaveFormatException Fail(string reason, int position) =>
+        new("Not a save record: " + reason + " at byte " + position.ToString(CultureInfo.InvariantCulture) + ".");
+
+    /// <summary>Kept out of the readers so that they stay small enough to inline.</summary>
+    [DoesNotReturn]
+    private static void ThrowEnd(int position) => throw Fail("unexpected end", position);
 }

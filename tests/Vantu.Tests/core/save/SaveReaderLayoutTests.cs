@@ -1,0 +1,66 @@
+using Vantu.Core.Save;
+using Vantu.Core.Save.Nrbf;
+using Vantu.Core.Save.Records;
+
+namespace Vantu.Tests.Core.Save;
+
+/// <summary>Streams that other writers may lay out differently from ours, read by member name.</summary>
+public class SaveReaderLayoutTests
+{
+    [Fact]
+    public void Members_are_matched_by_name_whatever_their_order()
+    {
+        var writer = new NrbfWriter();
+        writer.WriteStart();
+        writer.WriteClassWithMembersAndTypes(1, new NrbfClassLayout("FreebiesData",
+            NrbfMember.Of("isFull", NrbfPrimitiveType.Boolean),
+            NrbfMember.Of("remainingAds", NrbfPrimitiveType.Int32),
+            NrbfMember.Of("ID", NrbfPrimitiveType.Int32)));
+        writer.WriteBoolean(true);
+        writer.WriteInt32(4);
+        writer.WriteInt32(3);
+        writer.WriteMessageEnd();
+        var bytes = writer.Written.ToArray();
+
+        var read = SaveRecordCodec.Decode<FreebiesData>(bytes);
+
+        RecordAssert.Equal(new FreebiesData { ID = 3, remainingAds = 4, isFull = true }, read);
+        RecordAssert.Equal(read, StandardDecoding.TryRead<FreebiesData>(bytes));
+    }
+
+    [Theory]
+    [InlineData("remainingAds", true)]
+    [InlineData("remainingAdz", false)]
+    public void A_member_of_another_name_or_type_is_a_format_error(string name, bool asDouble)
+    {
+        var type = asDouble ? NrbfPrimitiveType.Double : NrbfPrimitiveType.Int32;
+        var writer = new NrbfWriter();
+        writer.WriteStart();
+        writer.WriteClassWithMembersAndTypes(1, new NrbfClassLayout("LivesAdData",
+            NrbfMember.Of(name, type), NrbfMember.Of("isFull", NrbfPrimitiveType.Boolean)));
+        if (type == NrbfPrimitiveType.Double)
+        {
+            writer.WriteDouble(4);
+        }
+        else
+        {
+            writer.WriteInt32(4);
+        }
+        writer.WriteBoolean(true);
+        writer.WriteMessageEnd();
+
+        Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<LivesAdData>(writer.Written.ToArray()));
+    }
+
+    [Fact]
+    public void Values_written_inline_may_repeat_a_negative_id()
+    {
+        var bytes = SaveRecordCodec.Encode(new StatsData { distStat = new() { statsCount = 7 } });
+        // The standard serializer can give two inline values the same negative id.
+        var last = bytes.AsSpan().LastIndexOf((byte[])[1, 0xF9, 0xFF, 0xFF, 0xFF]);
+        bytes[last + 1] = 0xFA;
+
+        Assert.Equal(7, SaveRecordCodec.Decode<StatsData>(bytes).distStat.statsCount);
+        Assert.Equal(7, StandardDecoding.TryRead<StatsData>(bytes)!.distStat.statsCount);
+    }
+}
