@@ -1,4 +1,6 @@
 using Vantu.Core.Save;
+using Vantu.Platform;
+using Vantu.Terrain;
 
 namespace Vantu.Desktop;
 
@@ -20,9 +22,30 @@ internal static class OneShotTools
         }
     }
 
-    public static int WriteTerrainPreview(TerrainPreviewRequest request, int? seed, TextWriter output, TextWriter error)
+    /// <summary>Writes a terrain preview picture as a PNG at exactly the given path.</summary>
+    public static int WriteTerrainPreview(TerrainPreviewRequest request, TextWriter output, TextWriter error)
     {
-        error.WriteLine("vantu: --terrain-preview is not available in this build yet.");
-        return 1;
+        var image = TerrainPreview.Render(request.Mode);
+        if (image is null)
+        {
+            error.WriteLine($"vantu: no terrain preview called '{request.Mode}'.");
+            return ParsedCommandLine.BadUsage;
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(request.Path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(request.Path, PngWriter.Encode(image.rgba, image.width, image.height));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"vantu: cannot write {request.Path}: {exception.Message}");
+            return 1;
+        }
+        output.WriteLine($"{request.Mode} preview ({image.width} x {image.height}) written to {request.Path}");
+        return 0;
     }
 }

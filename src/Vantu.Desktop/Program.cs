@@ -12,6 +12,6 @@ if (options.DumpSavePath is { } savePath)
 }
 if (options.TerrainPreview is { } preview)
 {
-    return OneShotTools.WriteTerrainPreview(preview, options.Seed, Console.Out, Console.Error);
+    return OneShotTools.WriteTerrainPreview(preview, Console.Out, Console.Error);
 }
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -36,7 +36,7 @@ public static class OptionsParser
         var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
         var terrainPreview = new Option<string[]>("--terrain-preview")
         {
-            Description = "Write a terrain preview image (noise, color, mesh or falloff) to PATH and exit",
+            Description = "Write a terrain preview image (noise, color, mesh, falloff or run) to PATH and exit",
             HelpName = "MODE PATH",
             Arity = new ArgumentArity(2, 2),
             AllowMultipleArgumentsPerToken = true,
@@ -44,7 +44,7 @@ public static class OptionsParser
         terrainPreview.Validators.Add(r =>
         {
             var values = r.GetValueOrDefault<string[]>();
-            if (values is { Length: 2 } && Array.IndexOf(TerrainPreviewRequest.Modes, values[0]) < 0)
+            if (values is { Length: 2 } && !TerrainPreviewRequest.Modes.Contains(values[0]))
             {
                 r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
             }

@@ -1,7 +1,7 @@
 namespace Vantu.Desktop;
 
-/// <summary>A terrain preview image to write instead of playing: noise, color, mesh or falloff.</summary>
+/// <summary>A terrain preview image to write instead of playing: noise, color, mesh, falloff (or the run view).</summary>
 public sealed record TerrainPreviewRequest(string Mode, string Path)
 {
-    public static readonly string[] Modes = ["noise", "color", "mesh", "falloff"];
+    public static IReadOnlyList<string> Modes => Vantu.Terrain.TerrainPreview.Modes;
 }

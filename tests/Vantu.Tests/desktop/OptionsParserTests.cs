@@ -58,6 +58,7 @@ public class OptionsParserTests
     [InlineData("color")]
     [InlineData("mesh")]
     [InlineData("falloff")]
+    [InlineData("run")]
     public void Terrain_preview_takes_a_mode_and_a_path(string mode)
     {
         var (parsed, _, _) = Parse("--terrain-preview", mode, "/tmp/p.png");
