@@ -5,8 +5,8 @@ namespace Vantu.Bench.Terrain;
 
 /// <summary>
 /// The first square of chunks from nothing until every visible chunk shows its mesh, with the viewer
-/// standing and flying at run speed, on a new thread per request or on the thread pool. Frames run
-/// back to back; the frame count tells what the same start costs at 60 frames per second.
+/// standing and flying at run speed, on a new thread per request or on the thread pool. Standing,
+/// frames run back to back; flying, they are paced at 60 per second.
 /// </summary>
 [MedianColumn]
 [MaxColumn]
@@ -28,7 +28,9 @@ public class TerrainStreamingBench
     public TimeSpan FirstSquareReady()
     {
         IWorkScheduler scheduler = Workers == "thread" ? DedicatedThreadScheduler.Shared : ThreadPoolScheduler.Shared;
-        using var scenario = new TerrainStreamingScenario(scheduler);
+        // Flying only means something at the display's pace: back-to-back frames would cover
+        // thousands of units per wall second.
+        using var scenario = new TerrainStreamingScenario(scheduler) { RealTime = Speed != 0f };
         TimeSpan elapsed = scenario.RunUntilReady(Speed);
         _frames.Add(scenario.Frames);
         _longestFrame.Add(scenario.LongestFrameMs);

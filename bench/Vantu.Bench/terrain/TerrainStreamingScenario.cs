@@ -48,8 +48,26 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>The longest single frame so far, in milliseconds.</summary>
     public double LongestFrameMs { get; private set; }
 
+    /// <summary>When set, frames are paced at 60 per second of wall time, as on a real display.</summary>
+    public bool RealTime { get; set; }
+
+    private readonly Stopwatch _pace = new();
+    private TimeSpan _nextFrame;
+
     public void Step(float speed)
     {
+        if (RealTime)
+        {
+            if (!_pace.IsRunning)
+            {
+                _pace.Start();
+            }
+            while (_pace.Elapsed < _nextFrame)
+            {
+                Thread.Sleep(0);
+            }
+            _nextFrame += TimeSpan.FromSeconds(FrameSeconds);
+        }
         if (speed != 0f)
         {
             _viewer.Position += new Vector3(0f, 0f, speed * FrameSeconds);
@@ -99,13 +117,21 @@ public sealed class TerrainStreamingScenario : IDisposable
         return watch.Elapsed;
     }
 
-    /// <summary>Flies for this many game seconds at <paramref name="speed"/>.</summary>
+    /// <summary>
+    /// Flies for this many game seconds at <paramref name="speed"/>. Frames run faster than real time,
+    /// so after every game second the flight waits until the workers have caught up, as they do in
+    /// real time, where a chunk's data and meshes take about a millisecond each.
+    /// </summary>
     public void Fly(double seconds, float speed)
     {
         long frames = (long)Math.Round(seconds / FrameSeconds);
-        for (long i = 0; i < frames; i++)
+        for (long i = 1; i <= frames; i++)
         {
             Step(speed);
+            if (i % 60 == 0)
+            {
+                RunUntilReady(0f);
+            }
         }
     }
 

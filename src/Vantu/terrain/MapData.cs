@@ -10,4 +10,10 @@ public sealed class MapData(float[,] heightMap, Color[] colorMap)
 
     /// <summary>Colour of cell (x, y) at index y × size + x.</summary>
     public readonly Color[] colorMap = colorMap;
+
+    /// <summary>
+    /// The colour map as a texture, when a worker already made it; set before the data are handed
+    /// over, so the main loop only has to show it.
+    /// </summary>
+    public ColorTexture? colorTexture;
 }

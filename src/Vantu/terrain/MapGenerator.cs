@@ -86,6 +86,8 @@ public sealed class MapGenerator : Component
             try
             {
                 mapData = GenerateMapData(center);
+                // Filling the texture is pure array work: done here, it stays off the main loop.
+                mapData.colorTexture = TextureGenerator.TextureFromColorMap(mapData.colorMap, mapChunkSize, mapChunkSize);
             }
             catch (Exception exception)
             {

@@ -30,6 +30,9 @@ public class EndlessTerrainTests
             }
         }
         Assert.True(scene.Chunk(3, 0).IsVisible());
+        ColorTexture texture = scene.Chunk(1, 1).meshRenderer.texture!;
+        Assert.NotSame(texture, scene.Chunk(1, 2).meshRenderer.texture);
+        Assert.Equal(scene.Chunk(1, 1).mapData!.colorMap[5 * 95 + 7].r, texture.GetPixel(7, 5).r, 2);
         Assert.False(scene.Chunk(3, 3).IsVisible());
         Assert.Equal(new Vector3(282f, 0f, -188f), scene.Chunk(3, -2).meshObject.Transform.Position);
     }

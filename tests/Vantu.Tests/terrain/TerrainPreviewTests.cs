@@ -32,4 +32,22 @@ public class TerrainPreviewTests
     {
         Assert.Null(TerrainPreview.Render("height"));
     }
+
+    [Fact]
+    public void The_run_view_is_written_as_a_png_file()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "vantu-terrain-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            Assert.True(TerrainPreview.WritePng("run", path));
+            byte[] png = File.ReadAllBytes(path);
+            Assert.Equal(0x89, png[0]);
+            Assert.True(png.Length > 1000);
+            Assert.False(TerrainPreview.WritePng("nothing", path + ".x"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

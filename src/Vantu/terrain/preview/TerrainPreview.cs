@@ -42,6 +42,18 @@ public static class TerrainPreview
         }
     }
 
+    /// <summary>Renders a mode and writes it as a PNG file; false for an unknown mode.</summary>
+    public static bool WritePng(string mode, string path)
+    {
+        TerrainImage? image = Render(mode);
+        if (image is null)
+        {
+            return false;
+        }
+        PngWriter.Write(path, image.rgba, image.width, image.height);
+        return true;
+    }
+
     /// <summary>A generator with the game's settings, outside any scene, for pictures and measurements.</summary>
     public static MapGenerator CreateGenerator()
     {

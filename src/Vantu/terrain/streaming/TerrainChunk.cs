@@ -77,7 +77,8 @@ public sealed class TerrainChunk
         this.mapData = mapData;
         mapDataReceived = true;
         // Each chunk shows its own colours, so each gets its own texture.
-        meshRenderer.texture = TextureGenerator.TextureFromColorMap(mapData.colorMap, MapGenerator.mapChunkSize, MapGenerator.mapChunkSize);
+        meshRenderer.texture = mapData.colorTexture
+            ?? TextureGenerator.TextureFromColorMap(mapData.colorMap, MapGenerator.mapChunkSize, MapGenerator.mapChunkSize);
         UpdateTerrainChunk();
     }
 
