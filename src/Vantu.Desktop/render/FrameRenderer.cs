@@ -58,6 +58,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.EndDrawing();
         }
         _meshes.EndFrame();
+        _textures.EndFrame();
     }
 
     /// <summary>What the last frame cost the renderer, for the state report.</summary>

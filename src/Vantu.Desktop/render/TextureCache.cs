@@ -3,10 +3,17 @@ using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
-/// <summary>The game's textures on the graphics card, uploaded again only when their version changes. Main thread only.</summary>
+/// <summary>
+/// The game's textures on the graphics card, uploaded again only when their version changes; textures
+/// not drawn for a while are let go. Main thread only.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<ColorTexture, (Texture2D texture, int version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<ColorTexture, (Texture2D texture, int version, long lastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ColorTexture> _stale = new();
+    private long _frame;
 
     public Texture2D Get(ColorTexture source)
     {
@@ -18,8 +25,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 {
                     Raylib.UpdateTexture(entry.texture, pixels);
                 }
-                _textures[source] = (entry.texture, source.Version);
             }
+            _textures[source] = (entry.texture, source.Version, _frame);
             return entry.texture;
         }
         Texture2D texture;
@@ -37,13 +44,36 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, source.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, source.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-        _textures[source] = (texture, source.Version);
+        _textures[source] = (texture, source.Version, _frame);
         return texture;
+    }
+
+    /// <summary>Called once a frame: lets go of textures nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0)
+        {
+            return;
+        }
+        _stale.Clear();
+        foreach (var (source, entry) in _textures)
+        {
+            if (_frame - entry.lastUsed > ForgetAfterFrames)
+            {
+                _stale.Add(source);
+            }
+        }
+        foreach (var source in _stale)
+        {
+            Raylib.UnloadTexture(_textures[source].texture);
+            _textures.Remove(source);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values)
+        foreach (var (texture, _, _) in _textures.Values)
         {
             Raylib.UnloadTexture(texture);
         }

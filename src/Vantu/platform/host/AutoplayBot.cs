@@ -27,7 +27,7 @@ public class AutoplayBot : IInputSource
     public void Poll(InputState state)
     {
         float dt = Engine.Time.UnscaledDeltaTime;
-        bool joystickUp = HasActiveJoystick();
+        bool joystickUp = FocusNavigation.JoystickUp(Engine.UI);
         if (joystickUp)
         {
             state.SteerAxis = Vector2.Clamp(state.SteerAxis + Steer(Engine.Time.RealTime), -Vector2.One, Vector2.One);
@@ -80,19 +80,6 @@ public class AutoplayBot : IInputSource
 
     /// <summary>Steering added while a joystick is up: a slow weave across the corridor.</summary>
     protected virtual Vector2 Steer(float realTime) => new(MathF.Sin(realTime * 1.7f), 0f);
-
-    private bool HasActiveJoystick()
-    {
-        var canvases = Engine.UI.Canvases;
-        for (int c = 0; c < canvases.Count; c++)
-        {
-            if (canvases[c].GameObject.GetComponentInChildren<Joystick>() is { IsActiveAndEnabled: true })
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private void CollectButtons()
     {
