@@ -17,12 +17,13 @@ internal sealed class FlatShape<T>
         _create = create;
         _fields = fields;
         Layout = new NrbfClassLayout(className, [.. fields.Select(f => f.Member)]);
+        ValuesLength = fields.Sum(f => Size(f.Member.Primitive));
     }
 
     public NrbfClassLayout Layout { get; }
 
     /// <summary>The bytes all values take together.</summary>
-    public int ValuesLength => _fields.Sum(f => Size(f.Member.Primitive));
+    public int ValuesLength { get; }
 
     /// <summary>
     /// Reads the values laid out one after another as the writer writes them. False for a

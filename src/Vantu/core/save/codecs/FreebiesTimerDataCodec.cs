@@ -17,6 +17,20 @@ internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerDat
         nameof(FreebiesTimerData),
         NrbfMember.OfRecordClass(nameof(FreebiesTimerData.freebiesData), Timer.Layout.ClassName + "[]"));
 
+    // The shortcut's expected bytes: everything up to the array's length, then the array's
+    // element type (an array record is type, id, shape, rank, length, element type).
+    private static readonly byte[] RootAndArrayStart = Written(w =>
+    {
+        w.WriteStart();
+        w.WriteClassWithMembersAndTypes(1, Layout);
+        w.WriteMemberReference(ArrayId);
+        w.WriteRecordClassArray(ArrayId, 0, Timer.Layout);
+    })[..^(4 + 1 + 1 + Timer.Layout.ClassNameUtf8.Length + 4)];
+
+    private static readonly byte[] ArrayElementType = Written(w => w.WriteRecordClassArray(ArrayId, 0, Timer.Layout))[14..];
+
+    private static readonly byte[] FirstTimerClass = Written(w => w.WriteClassWithMembersAndTypes(ArrayId + 1, Timer.Layout));
+
     public string ClassName => Layout.ClassName;
 
     public void Write(NrbfWriter writer, FreebiesTimerData record)
@@ -72,9 +86,41 @@ internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerDat
 
     public object ReadRecord(NrbfDocument document) => Read(document);
 
+    /// <summary>The shortcut takes the files with no absent timer, as the game writes them.</summary>
     public bool TryReadAsWritten(ReadOnlySpan<byte> data, out FreebiesTimerData record)
     {
         record = null!;
-        return false;
+        var reader = new AsWrittenReader(data);
+        if (!reader.Bytes(RootAndArrayStart) || !reader.Int32(out var length)
+            || length < 1 || length > data.Length / Timer.ValuesLength || !reader.Bytes(ArrayElementType))
+        {
+            return false;
+        }
+        for (var i = 0; i < length; i++)
+        {
+            if (!reader.Record(NrbfRecordType.MemberReference, ArrayId + 1 + i))
+            {
+                return false;
+            }
+        }
+        var timers = new FreebieTimer?[length];
+        for (var i = 0; i < length; i++)
+        {
+            var head = i == 0 ? reader.Bytes(FirstTimerClass) : reader.ClassWithId(ArrayId + 1 + i, ArrayId + 1);
+            if (!head || !reader.Values(Timer, out var timer))
+            {
+                return false;
+            }
+            timers[i] = timer;
+        }
+        record = new FreebiesTimerData { freebiesData = timers };
+        return reader.End();
+    }
+
+    private static byte[] Written(Action<NrbfWriter> write)
+    {
+        var writer = new NrbfWriter();
+        write(writer);
+        return writer.Written.ToArray();
     }
 }

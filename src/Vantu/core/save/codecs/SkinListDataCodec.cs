@@ -30,6 +30,24 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
         nameof(SkinListData),
         NrbfMember.OfSystemClass(nameof(SkinListData.skinItemsList), ListLayout.ClassName));
 
+    // The shortcut's expected bytes: everything up to the list's size and version, the array up
+    // to its length, then its element type (an array record is type, id, shape, rank, length,
+    // element type).
+    private static readonly byte[] RootAndListStart = Written(w =>
+    {
+        w.WriteStart();
+        w.WriteClassWithMembersAndTypes(1, Layout);
+        w.WriteMemberReference(ListId);
+        w.WriteSystemClassWithMembersAndTypes(ListId, ListLayout);
+        w.WriteMemberReference(ArrayId);
+    });
+
+    private static readonly byte[] ArrayStart = Written(w => w.WriteRecordClassArray(ArrayId, 0, Item.Layout))[..10];
+
+    private static readonly byte[] ArrayElementType = Written(w => w.WriteRecordClassArray(ArrayId, 0, Item.Layout))[14..];
+
+    private static readonly byte[] FirstItemClass = Written(w => w.WriteClassWithMembersAndTypes(ArrayId + 1, Item.Layout));
+
     public string ClassName => Layout.ClassName;
 
     /// <summary>
@@ -99,7 +117,39 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
     public bool TryReadAsWritten(ReadOnlySpan<byte> data, out SkinListData record)
     {
         record = null!;
-        return false;
+        var reader = new AsWrittenReader(data);
+        if (!reader.Bytes(RootAndListStart) || !reader.Int32(out var size) || !reader.Int32(out _)
+            || size < 0 || size > data.Length / Item.ValuesLength || !reader.Bytes(ArrayStart)
+            || !reader.Int32(out var length) || length != size || !reader.Bytes(ArrayElementType))
+        {
+            return false;
+        }
+        for (var i = 0; i < size; i++)
+        {
+            if (!reader.Record(NrbfRecordType.MemberReference, ArrayId + 1 + i))
+            {
+                return false;
+            }
+        }
+        var items = new List<SkinItemData>(size);
+        for (var i = 0; i < size; i++)
+        {
+            var head = i == 0 ? reader.Bytes(FirstItemClass) : reader.ClassWithId(ArrayId + 1 + i, ArrayId + 1);
+            if (!head || !reader.Values(Item, out var item))
+            {
+                return false;
+            }
+            items.Add(item);
+        }
+        record = new SkinListData { skinItemsList = items };
+        return reader.End();
+    }
+
+    private static byte[] Written(Action<NrbfWriter> write)
+    {
+        var writer = new NrbfWriter();
+        write(writer);
+        return writer.Written.ToArray();
     }
 
     private static bool IsListName(ReadOnlySpan<byte> name) =>

@@ -21,6 +21,9 @@ internal sealed class StatsDataCodec : ISaveRecordCodec<StatsData>
         NrbfMember.OfRecordClass(nameof(StatsData.gamesPlayedStat), Counter.Layout.ClassName),
         NrbfMember.OfRecordClass(nameof(StatsData.distStat), Counter.Layout.ClassName));
 
+    /// <summary>Everything before the first counter's value, as the writer writes it.</summary>
+    private static readonly byte[] Prefix = WritePrefix();
+
     public string ClassName => Layout.ClassName;
 
     public void Write(NrbfWriter writer, StatsData record)
@@ -57,7 +60,30 @@ internal sealed class StatsDataCodec : ISaveRecordCodec<StatsData>
     public bool TryReadAsWritten(ReadOnlySpan<byte> data, out StatsData record)
     {
         record = null!;
-        return false;
+        var reader = new AsWrittenReader(data);
+        if (!reader.Bytes(Prefix) || !reader.Values(Counter, out var cards)
+            || !NextCounter(ref reader, 1, out var gems) || !NextCounter(ref reader, 2, out var kites)
+            || !NextCounter(ref reader, 3, out var games) || !NextCounter(ref reader, 4, out var dist) || !reader.End())
+        {
+            return false;
+        }
+        record = new StatsData { cardsStat = cards, gemsStat = gems, kitesDestroyedStat = kites, gamesPlayedStat = games, distStat = dist };
+        return true;
+    }
+
+    private static bool NextCounter(ref AsWrittenReader reader, int place, out StatsData.StatsProperties counter)
+    {
+        counter = default;
+        return reader.ClassWithId(FirstCounterId - place, FirstCounterId) && reader.Values(Counter, out counter);
+    }
+
+    private static byte[] WritePrefix()
+    {
+        var writer = new NrbfWriter();
+        writer.WriteStart();
+        writer.WriteClassWithMembersAndTypes(1, Layout);
+        writer.WriteClassWithMembersAndTypes(FirstCounterId, Counter.Layout);
+        return writer.Written.ToArray();
     }
 
     private static void WriteCounter(NrbfWriter writer, int id, StatsData.StatsProperties value)
