@@ -10,13 +10,14 @@ public static class RunKiteScene
 {
     public static readonly Vector3 CameraOffset = new(0f, 4.2f, -10.5f);
     public const float CameraPitch = 15f;
+    public const string CameraName = "Main Camera";
 
     public static void Build(Scene scene)
     {
         var catalogue = SkinCatalogue.Of(scene.Engine);
         var spawnPoint = new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.KITE_SPAWN_Z);
 
-        var camera = scene.CreateObject("Main Camera", spawnPoint + CameraOffset);
+        var camera = scene.CreateObject(CameraName, spawnPoint + CameraOffset);
         camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
         camera.AddComponent<Camera>(c =>
         {
@@ -26,6 +27,8 @@ public static class RunKiteScene
         });
         camera.AddComponent<CamFollow>();
 
+        // The run's card counter and balances, which the screen's card number reads.
+        EconomyObjects.AddRunOwners(scene);
         scene.CreateObject("Skins Info").AddComponent<SkinsInfo>(s => s.skins = catalogue.Skins);
         scene.CreateObject("Distance Manager").AddComponent<DistanceManager>(RunKiteTuning.Apply);
         scene.CreateObject("High Score Marker").AddComponent<HighScoreMarker>(m => m.markerPrefab = BestMarker());

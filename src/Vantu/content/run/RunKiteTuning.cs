@@ -30,7 +30,7 @@ public static class RunKiteTuning
     public static void Apply(KiteUtil visual)
     {
         // A gentle bank and bob; the defaults throw the kite almost on its side.
-        visual.rotSpeed = 12f;
+        visual.rotSpeed = 6f;
         visual.oscillateSpeed = 3f;
     }
 

@@ -10,6 +10,8 @@ namespace Vantu.Content;
 /// </summary>
 public static class KiteTemplates
 {
+    public const float ModelScale = 1.3f;
+
     private static readonly Color Spar = Color.FromHex(0x5B3A24);
     private static readonly Color TailString = Color.FromHex(0xF4F0E6);
 
@@ -45,14 +47,18 @@ public static class KiteTemplates
     {
         var scene = parent.GameObject.Scene;
         var model = scene.CreateObject("Model", parent);
-        // The top leans into the wind, so the chasing camera sees the face of the sail.
+        // The top leans into the wind, so the chasing camera sees the face of the sail; the model is a
+        // little larger than the kite's overlap box, as the sail's corners are thin.
         model.Transform.LocalEulerAngles = new Vector3(-18f, 0f, 0f);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         var sailObject = scene.CreateObject("Sail", model.Transform);
         sailObject.AddComponent<MeshRenderer>(r =>
         {
             r.shape = PrimitiveShape.Custom;
             r.mesh = KiteMeshes.Sail;
             r.texture = sail;
+            // Sailcloth glows in the sun: the pattern keeps its colours from every side.
+            r.unlit = true;
         });
         float spine = KiteMeshes.Top - KiteMeshes.Bottom;
         Part(model.Transform, "Spine Spar", PrimitiveShape.Cylinder, new Vector3(0f, (KiteMeshes.Top + KiteMeshes.Bottom) * 0.5f, -0.03f), Vector3.Zero, new Vector3(0.05f, spine, 0.05f), Spar);
@@ -75,8 +81,8 @@ public static class KiteTemplates
             var bow = model.GameObject.Scene.CreateObject("Bow", model);
             bow.Transform.LocalPosition = point;
             var colour = k % 2 == 0 ? design.Accent : design.Tail;
-            Part(bow.Transform, "Wing L", PrimitiveShape.Box, new Vector3(-0.09f, 0f, 0f), new Vector3(0f, 0f, 25f), new Vector3(0.18f, 0.09f, 0.02f), colour);
-            Part(bow.Transform, "Wing R", PrimitiveShape.Box, new Vector3(0.09f, 0f, 0f), new Vector3(0f, 0f, -25f), new Vector3(0.18f, 0.09f, 0.02f), colour);
+            Part(bow.Transform, "Wing L", PrimitiveShape.Box, new Vector3(-0.09f, 0f, 0f), new Vector3(0f, 0f, 25f), new Vector3(0.24f, 0.12f, 0.03f), colour);
+            Part(bow.Transform, "Wing R", PrimitiveShape.Box, new Vector3(0.09f, 0f, 0f), new Vector3(0f, 0f, -25f), new Vector3(0.24f, 0.12f, 0.03f), colour);
             Part(bow.Transform, "Knot", PrimitiveShape.Sphere, Vector3.Zero, Vector3.Zero, new Vector3(0.06f, 0.06f, 0.06f), colour.Scaled(0.8f));
             previous = point;
         }

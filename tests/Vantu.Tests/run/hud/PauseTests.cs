@@ -1,0 +1,137 @@
+using System.Numerics;
+using Vantu.Content;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Tests.Run.Hud;
+
+public sealed class PauseTests
+{
+    private static GameObject Find(RunSceneWorld run, string name) => run.Engine.Scenes.ActiveScene!.Find(name)!;
+
+    private static string Digit(RunSceneWorld run) => Find(run, "Digit").GetComponent<UIText>()!.Value;
+
+    [Fact]
+    public void Back_opens_the_menu_and_back_again_resumes_after_the_real_time_countdown()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(30);
+        var menu = Find(run, "Pause Menu");
+        var countdown = Find(run, "Countdown");
+        for (int round = 0; round < 2; round++)
+        {
+            run.World.Input.PressBack();
+            run.Step();
+            Assert.True(menu.ActiveSelf);
+            Assert.Equal(0f, run.Engine.Time.TimeScale);
+            float z = run.Kite.Transform.Position.Z;
+            run.Step(30);
+            Assert.Equal(z, run.Kite.Transform.Position.Z);
+
+            run.World.Input.PressBack();
+            run.Step();
+            Assert.False(menu.ActiveSelf);
+            Assert.True(countdown.ActiveSelf);
+            Assert.Equal("3", Digit(run));
+            run.World.Input.PressBack();
+            run.Step(83);
+            Assert.Equal("3", Digit(run));
+            Assert.False(menu.ActiveSelf);
+            run.Step(12);
+            Assert.Equal("2", Digit(run));
+            run.Step(96);
+            Assert.Equal("0", Digit(run));
+            Assert.Equal(0f, run.Engine.Time.TimeScale);
+            // 3.25 s of real time from the press: 195 frames at 60 per second, give or take the clock's rounding.
+            int frames = 1 + 83 + 12 + 96;
+            while (countdown.ActiveSelf && frames < 240)
+            {
+                run.Step();
+                frames++;
+            }
+            Assert.InRange(frames, 195, 201);
+            Assert.False(countdown.ActiveSelf);
+            Assert.Equal(1f, run.Engine.Time.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void The_pause_control_opens_the_menu_and_its_buttons_resume_restart_and_go_home()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(120);
+        var pauseButton = Find(run, "Pause Button").GetComponent<UIButton>()!;
+        pauseButton.Press();
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.True(DistanceManager.Instance!.distance > 5f);
+
+        Find(run, "Restart Button").GetComponent<UIButton>()!.Press();
+        run.Step();
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.False(Find(run, "Pause Menu").ActiveSelf);
+        Assert.True(DistanceManager.Instance!.distance < 0.5f);
+        Assert.Equal("0M", Find(run, "Distance").GetComponent<UIText>()!.Value);
+
+        run.Step(10);
+        Find(run, "Pause Button").GetComponent<UIButton>()!.Press();
+        Find(run, "Home Button").GetComponent<UIButton>()!.Press();
+        run.Step();
+        Assert.Equal(VantuGame.MenuScene, run.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_display_counts_distance_and_only_changes_cards_on_a_pick_up()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(2);
+        var cards = Find(run, "Cards").GetComponent<UIText>()!;
+        var distance = Find(run, "Distance").GetComponent<UIText>()!;
+        Assert.Equal("0", cards.Value);
+        run.Step(60 * 3);
+        Assert.Equal(GameMath.RoundToInt(DistanceManager.Instance!.distance) + "M", distance.Value);
+        int version = cards.Version;
+        Vantu.Core.EventManager.OnPickUpM(Vector3.Zero);
+        Assert.Equal("1", cards.Value);
+        Assert.True(cards.Version > version);
+    }
+
+    [Theory]
+    [InlineData(59.5f, "60M")]
+    [InlineData(60.5f, "60M")]
+    [InlineData(12.5f, "12M")]
+    [InlineData(13.5f, "14M")]
+    [InlineData(0f, "0M")]
+    public void Distances_round_halves_to_even(float distance, string shown)
+    {
+        var text = new UIText();
+        UIManager.ShowDistance(text, distance);
+        Assert.Equal(shown, text.Value);
+    }
+
+    [Fact]
+    public void A_duel_hides_the_display_and_a_won_duel_brings_it_back()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(2);
+        var stats = Find(run, "Stats");
+        Vantu.Core.EventManager.OnPauseSceneM();
+        run.Step();
+        Assert.False(stats.ActiveSelf);
+        Assert.False(Find(run, "Pause Button").ActiveSelf);
+        run.Step(30);
+        Assert.False(stats.ActiveSelf);
+        if (Vantu.Fight.FightManager.Instance is null)
+        {
+            run.Engine.Scenes.ActiveScene!.CreateObject("Fight").AddComponent<Vantu.Fight.FightManager>();
+        }
+        Vantu.Fight.FightManager.Instance!.hasWon = true;
+        run.Step(2);
+        Assert.False(stats.ActiveSelf);
+        Vantu.Core.SceneControl.Instance!.pauseScene = false;
+        run.Step();
+        Assert.True(stats.ActiveSelf);
+        Assert.True(Find(run, "Pause Button").ActiveSelf);
+    }
+}
