@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantu.Core;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Run;
 
@@ -143,6 +144,10 @@ public sealed class KiteMove : Component
     public void OnDestroyed()
     {
         var position = Transform.Position;
+        if (ParticleFXManager.Instance is { IsAlive: true } effects)
+        {
+            effects.SpawnKiteDestroyFX(position);
+        }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
             distance.MarkHighScoreDist(position);
