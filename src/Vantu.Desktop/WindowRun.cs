@@ -17,6 +17,11 @@ internal static class WindowRun
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
+        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        {
+            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
