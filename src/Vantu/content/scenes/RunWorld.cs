@@ -1,4 +1,5 @@
 using Vantu.Platform;
+using Vantu.Terrain;
 
 namespace Vantu.Content.Scenes;
 
@@ -10,5 +11,10 @@ public static class RunWorld
         Vantu.Content.Run.RunLevel.Build(scene);
         RunKiteScene.Build(scene);
         Vantu.Content.Run.RunEndPanels.Build(scene);
+        // The landscape streams around the chasing camera, which stays a few units behind the kite.
+        if (scene.Find(RunKiteScene.CameraName) is { } camera)
+        {
+            TerrainPresets.Build(scene, camera.Transform);
+        }
     }
 }
