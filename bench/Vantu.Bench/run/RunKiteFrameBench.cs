@@ -6,8 +6,8 @@ namespace Vantu.Bench.Run;
 
 /// <summary>
 /// One frame of the game's real run scene — level, kite, camera, display — with the autoplay pilot
-/// steering, five seconds in. Simulation measures the engine's frame alone (fixed steps, frame and
-/// after-frame callbacks); Steering measures the pilot's look-ahead for one frame.
+/// steering, five seconds in. Simulation measures a frame (the pilot's steering, then fixed steps, frame and
+/// after-frame callbacks); Steering measures the pilot's look-ahead alone.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -39,22 +39,19 @@ public class RunKiteFrameBench
     }
 
     [Benchmark]
-    public void Simulation()
-    {
-        // The kite keeps its grace, so the measured frames stay frames of flight.
-        if (Vantu.Economy.KiteSkinSelectManager.Instance?.currentKiteSkin?.GetComponent<Vantu.Run.KiteMove>() is { } kite)
-        {
-            kite.respawn = true;
-            kite.timeToRespawn = 3f;
-        }
-        Fly();
-    }
+    public void Simulation() => Fly();
 
     [Benchmark]
     public bool Steering() => _pilot.TrySteer(out _);
 
     private void Fly()
     {
+        // The kite keeps its grace, so every frame, warm-up included, is a frame of flight.
+        if (Vantu.Economy.KiteSkinSelectManager.Instance?.currentKiteSkin?.GetComponent<Vantu.Run.KiteMove>() is { } kite)
+        {
+            kite.respawn = true;
+            kite.timeToRespawn = 3f;
+        }
         if (_pilot.TrySteer(out var steer))
         {
             _engine.Input.SteerAxis = steer;
