@@ -17,7 +17,8 @@ public static class SkinPreview
             for (int x = 0; x < Size; x++)
             {
                 float u = (x + 0.5f) / Size;
-                float v = (y + 0.5f) / Size;
+                // Texture rows run from the bottom up; v runs from the top of the picture down.
+                float v = 1f - (y + 0.5f) / Size;
                 // The diamond's upper corner sits higher than its side corners, like the sail.
                 float du = MathF.Abs(u - 0.5f) / 0.42f;
                 float dv = v < 0.38f ? (0.38f - v) / 0.33f : (v - 0.38f) / 0.55f;
