@@ -9,8 +9,8 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
 
     /// <summary>
     /// The kite's side of a run frame — pilot, flight, distance, camera, the display's and the pause
-    /// menu's texts — makes no garbage once flying. The level is switched off here, since placing
-    /// segments and retiring colliders allocate in code outside the kite's.
+    /// menu's texts — makes no garbage once flying. The level and the landscape are switched off here,
+    /// since placing segments, retiring colliders and streaming terrain allocate in code outside the kite's.
     /// </summary>
     [Fact]
     public void The_kite_camera_and_display_allocate_nothing_per_frame()
@@ -19,7 +19,7 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
         var scene = run.Engine.Scenes.ActiveScene!;
         foreach (var root in scene.Roots.ToArray())
         {
-            if (root.Name is "Level Generator" or "Obstacle Spawners")
+            if (root.Name is "Level Generator" or "Obstacle Spawners" or "Endless Terrain" or "Map Generator")
             {
                 root.SetActive(false);
             }
