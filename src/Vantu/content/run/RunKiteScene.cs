@@ -36,7 +36,10 @@ public static class RunKiteScene
         var joystick = RunHud.Build(scene);
         scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
 
-        var spawn = scene.CreateObject("Kite Spawn", spawnPoint);
+        // The spawn point rides with the chasing camera, so a continue puts the kite back where it
+        // crashed (on the centre line) rather than at the start line far behind the segments.
+        var spawn = scene.CreateObject("Kite Spawn", camera.Transform);
+        spawn.Transform.LocalPosition = Vector3.Transform(-CameraOffset, Quaternion.Inverse(camera.Transform.Rotation));
         scene.CreateObject("Kite Skin Select Manager").AddComponent<KiteSkinSelectManager>(k =>
         {
             k.kiteSpawnPos = spawn.Transform;
