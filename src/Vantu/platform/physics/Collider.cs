@@ -14,6 +14,9 @@ public abstract class Collider : Component
     private Bounds _cachedBounds;
     internal int PhysicsSlot = -1;
 
+    /// <summary>For a trigger volume: the bodies inside it, kept with the collider so re-enabling allocates nothing.</summary>
+    internal List<Collider>? Inside;
+
     /// <summary>Offset of the shape from the object's origin, in local units.</summary>
     public Vector3 center;
 

@@ -10,7 +10,7 @@ namespace Vantu.Platform;
 public sealed class Physics
 {
     private readonly List<Collider?> _colliders = new();
-    private readonly List<TriggerState> _triggers = new();
+    private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _bodies = new();
     private int _holes;
 
@@ -68,7 +68,9 @@ public sealed class Physics
         _colliders.Add(collider);
         if (collider.isTrigger)
         {
-            _triggers.Add(new TriggerState(collider));
+            collider.Inside ??= new List<Collider>();
+            collider.Inside.Clear();
+            _triggers.Add(collider);
         }
         else if (collider.isBody)
         {
@@ -87,14 +89,20 @@ public sealed class Physics
         _holes++;
         if (collider.isTrigger)
         {
-            _triggers.RemoveAll(t => t.Trigger == collider);
+            for (int i = _triggers.Count - 1; i >= 0; i--)
+            {
+                if (_triggers[i] == collider)
+                {
+                    _triggers.RemoveAt(i);
+                }
+            }
         }
         else if (collider.isBody)
         {
             _bodies.Remove(collider);
-            foreach (var trigger in _triggers)
+            for (int i = 0; i < _triggers.Count; i++)
             {
-                trigger.Inside.Remove(collider);
+                _triggers[i].Inside!.Remove(collider);
             }
         }
     }
@@ -104,21 +112,22 @@ public sealed class Physics
     {
         for (int t = 0; t < _triggers.Count; t++)
         {
-            var state = _triggers[t];
+            var trigger = _triggers[t];
+            var insideList = trigger.Inside!;
             for (int b = 0; b < _bodies.Count; b++)
             {
                 var body = _bodies[b];
-                bool inside = state.Trigger.Overlaps(body);
-                bool wasInside = state.Inside.Contains(body);
+                bool inside = trigger.Overlaps(body);
+                bool wasInside = insideList.Contains(body);
                 if (inside && !wasInside)
                 {
-                    state.Inside.Add(body);
-                    Notify(state.Trigger, body, entered: true);
+                    insideList.Add(body);
+                    Notify(trigger, body, entered: true);
                 }
                 else if (!inside && wasInside)
                 {
-                    state.Inside.Remove(body);
-                    Notify(state.Trigger, body, entered: false);
+                    insideList.Remove(body);
+                    Notify(trigger, body, entered: false);
                 }
             }
         }
@@ -171,12 +180,5 @@ public sealed class Physics
                 component.OnTriggerExit(other);
             }
         }
-    }
-
-    private sealed class TriggerState(Collider trigger)
-    {
-        public Collider Trigger { get; } = trigger;
-
-        public List<Collider> Inside { get; } = new();
     }
 }
