@@ -133,6 +133,7 @@ public sealed class SkinsTests
         Assert.Same(kite, KiteSkinSelectManager.Instance!.currentKiteSkin);
         Assert.True(kite.ActiveSelf);
         Assert.True(kite.GetComponent<KiteMove>()!.Respawn);
-        Assert.Equal(RunDimensions.KITE_SPAWN_Z, kite.Transform.Position.Z, 0.5f);
+        // Back at the spawn point (which rides with the camera), give or take the frame it has flown since.
+        Assert.Equal(KiteSkinSelectManager.Instance.kiteSpawnPos!.Position.Z, kite.Transform.Position.Z, 0.5f);
     }
 }
