@@ -12,7 +12,10 @@ namespace Vantu.Tests.Core.Save;
 /// </summary>
 public class SaveReaderFuzzTests(ITestOutputHelper output)
 {
-    private const int Inputs = 12_000;
+    /// <summary>VANTU_SAVE_FUZZ_INPUTS and VANTU_SAVE_FUZZ_SEED make longer or other runs outside the suite.</summary>
+    private static readonly int Inputs = EnvironmentNumber("VANTU_SAVE_FUZZ_INPUTS", 12_000);
+    private static readonly int Seed = EnvironmentNumber("VANTU_SAVE_FUZZ_SEED", 1_234_567);
+
     private const int AllocationFactor = 16;
     private const int AllocationAllowance = 8 * 1024;
 
@@ -29,7 +32,7 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
     public async Task Damaged_input_gives_only_the_format_error_and_agrees_with_the_standard_decoder()
     {
         // A hang shows as a time-out far beyond the few seconds the run takes.
-        var result = await Task.Run(Fuzz).WaitAsync(TimeSpan.FromMinutes(2));
+        var result = await Task.Run(Fuzz).WaitAsync(TimeSpan.FromMinutes(2) * Math.Max(1, Inputs / 12_000));
 
         output.WriteLine($"{result.Inputs} inputs; read by both: {result.BothRead}; only by ours: {result.OnlyOurs}; " +
             $"largest allocation: {result.WorstRatio:F1} x input + constant");
@@ -40,7 +43,7 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
 
     private static FuzzResult Fuzz()
     {
-        var random = new Random(1_234_567);
+        var random = new Random(Seed);
         var corpus = Corpus();
         foreach (var seed in corpus)
         {
@@ -104,6 +107,9 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
             }
         }
     }
+
+    private static int EnvironmentNumber(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), out var value) ? value : fallback;
 
     private static void ReadAll(byte[] input)
     {
