@@ -11,19 +11,13 @@ public sealed class FightManager : Component
 {
     public const int RunSceneIndex = 2;
 
-    public static FightManager? Instance { get; private set; }
+    private static FightManager? instance;
+
+    public static FightManager? Instance => instance;
 
     public bool hasWon;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected internal override void Start() => Scenes.KeepAlive(GameObject);
 
@@ -39,13 +33,7 @@ public sealed class FightManager : Component
         Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Listens to the end of a fighter's health; the outcome itself is handled by the duel's game-over.</summary>
     public void OnHealthDepleted(bool isPlayer)

@@ -5,7 +5,9 @@ namespace Vantu.Core;
 /// <summary>The run's flags: whether a continue was granted, whether the run is over, and the crash count.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    private static GameManager? instance;
+
+    public static GameManager? Instance => instance;
 
     public bool IsContinuing;
     public bool ShowContinue;
@@ -18,27 +20,13 @@ public sealed class GameManager : Component
     /// <summary>Raises <see cref="EventManager.OnReviveBtn"/>; the continue countdown calls it after asking for the advertisement.</summary>
     public void OnRevive() => EventManager.OnReviveBtnMethod();
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected internal override void OnEnable() => EventManager.OnDestroyed += OnDestroyed;
 
     protected internal override void OnDisable() => EventManager.OnDestroyed -= OnDestroyed;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>The second crash of a run ends it for good, whether or not the first was continued.</summary>
     private void OnDestroyed()

@@ -6,7 +6,9 @@ namespace Vantu.Core;
 /// <summary>Brings the run's scene controller back after a won duel.</summary>
 public sealed class MainGameManager : Component
 {
-    public static MainGameManager? Instance { get; private set; }
+    private static MainGameManager? instance;
+
+    public static MainGameManager? Instance => instance;
 
     /// <summary>The scene controller has been reactivated after the won duel.</summary>
     public bool check;
@@ -16,23 +18,9 @@ public sealed class MainGameManager : Component
 
     public bool checkOnce;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Update()
     {

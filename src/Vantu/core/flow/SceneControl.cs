@@ -9,7 +9,9 @@ public sealed class SceneControl : Component
     public const int RunSceneIndex = 2;
     public const int DuelSceneIndex = 3;
 
-    public static SceneControl? Instance { get; private set; }
+    private static SceneControl? instance;
+
+    public static SceneControl? Instance => instance;
 
     /// <summary>The run is paused for a duel: kites, rivals, the camera follower and the display stand still.</summary>
     public bool pauseScene;
@@ -24,25 +26,13 @@ public sealed class SceneControl : Component
     /// <summary>Build index of the duel scene.</summary>
     public int levelID = DuelSceneIndex;
 
-    protected internal override void Awake()
-    {
-        if (Instance is not { IsAlive: true })
-        {
-            Instance = this;
-        }
-    }
+    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
 
     protected internal override void OnEnable() => EventManager.OnPauseScene += LoadFightScene;
 
     protected internal override void OnDisable() => EventManager.OnPauseScene -= LoadFightScene;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Update()
     {

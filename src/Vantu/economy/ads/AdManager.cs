@@ -13,7 +13,9 @@ public sealed class AdManager : Component, IAdvertisingListener
     /// <summary>Seconds between looks at whether the banner is ready.</summary>
     public const float BANNER_POLL_SECONDS = 0.5f;
 
-    public static AdManager? Instance { get; private set; }
+    private static AdManager? instance;
+
+    public static AdManager? Instance => instance;
 
     public bool m_testMode;
 
@@ -22,15 +24,7 @@ public sealed class AdManager : Component, IAdvertisingListener
 
     private IAdvertising? _service;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected internal override void Start()
     {
@@ -46,10 +40,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     protected internal override void OnDestroy()
     {
         _service?.RemoveListener(this);
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Singleton.Release(ref instance, this);
     }
 
     public bool CheckIfRewardedIsLoaded() => IsReady(KiteStringsConstant.REWARDED_VIDEO);

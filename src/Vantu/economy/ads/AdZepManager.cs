@@ -13,7 +13,9 @@ public sealed class AdZepManager : Component
     /// <summary>The back-off stops doubling at 2^6 = 64 seconds.</summary>
     public const int MAX_BACKOFF_EXPONENT = 6;
 
-    public static AdZepManager? Instance { get; private set; }
+    private static AdZepManager? instance;
+
+    public static AdZepManager? Instance => instance;
 
     /// <summary>Consecutive failed loads of the interstitial unit.</summary>
     public int retryAttempt;
@@ -30,12 +32,10 @@ public sealed class AdZepManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         _service = Engine.Services.Get<IAdUnits>();
     }
 
@@ -59,10 +59,7 @@ public sealed class AdZepManager : Component
             _service.Reported -= OnInterstitialReport;
             _service.Reported -= OnRewardedReport;
         }
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Singleton.Release(ref instance, this);
     }
 
     public void InitializeInterstitialAds()

@@ -9,25 +9,13 @@ public sealed class EventAnalyticsLog : Component
     public const string KITE_SELECTED = "Kite selected";
     public const string KITE_PURCHASED = "Kite Purchased";
 
-    public static EventAnalyticsLog? Instance { get; private set; }
+    private static EventAnalyticsLog? instance;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    public static EventAnalyticsLog? Instance => instance;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void SelectKite(string kiteName) => LogKite(KITE_SELECTED, kiteName);
 

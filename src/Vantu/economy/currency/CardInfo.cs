@@ -9,7 +9,9 @@ public sealed class CardInfo : Component
 {
     public const string CARD_INFO_DATA_FILENAME = SaveFileNames.CARD_INFO_DATA_FILENAME;
 
-    public static CardInfo? Instance { get; private set; }
+    private static CardInfo? instance;
+
+    public static CardInfo? Instance => instance;
 
     public int currentCardCount;
 
@@ -31,14 +33,7 @@ public sealed class CardInfo : Component
     protected internal override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         Load();
         currentCardCount = Balance.Clamp(currentCardCount);
     }
@@ -51,6 +46,6 @@ public sealed class CardInfo : Component
             return;
         }
         Save();
-        Instance = null;
+        instance = null;
     }
 }

@@ -12,7 +12,9 @@ public sealed class CardManager : Component
 
     private const int MENU_SCENE = 1;
 
-    public static CardManager? Instance { get; private set; }
+    private static CardManager? instance;
+
+    public static CardManager? Instance => instance;
 
     private int cardCount;
 
@@ -47,14 +49,7 @@ public sealed class CardManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         if (Scenes.ActiveSceneIndex == MENU_SCENE)
         {
             Delete();
@@ -67,11 +62,5 @@ public sealed class CardManager : Component
 
     protected internal override void Start() => cardCount = 0;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 }

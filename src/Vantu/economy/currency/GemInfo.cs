@@ -9,7 +9,9 @@ public sealed class GemInfo : Component
 {
     public const string GEM_INFO_DATA_FILENAME = SaveFileNames.GEM_INFO_DATA_FILENAME;
 
-    public static GemInfo? Instance { get; private set; }
+    private static GemInfo? instance;
+
+    public static GemInfo? Instance => instance;
 
     public int currentGemCount;
 
@@ -37,14 +39,7 @@ public sealed class GemInfo : Component
     protected internal override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         Load();
         currentGemCount = Balance.Clamp(currentGemCount);
     }
@@ -57,6 +52,6 @@ public sealed class GemInfo : Component
             return;
         }
         Save();
-        Instance = null;
+        instance = null;
     }
 }

@@ -5,7 +5,9 @@ namespace Vantu.Economy;
 /// <summary>The run's gem counter, kept across scene changes and banked into the balance when a run's rewards are collected.</summary>
 public sealed class GemManager : Component
 {
-    public static GemManager? Instance { get; private set; }
+    private static GemManager? instance;
+
+    public static GemManager? Instance => instance;
 
     private int gemCount;
 
@@ -47,22 +49,9 @@ public sealed class GemManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         Scenes.KeepAlive(GameObject);
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 }

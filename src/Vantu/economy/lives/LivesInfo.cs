@@ -14,7 +14,9 @@ public sealed class LivesInfo : Component
     public const int LIFE_TO_DEDUCT = 5;
     public const string LIFE_INFO_DATA_FILENAME = SaveFileNames.LIFE_INFO_DATA_FILENAME;
 
-    public static LivesInfo? Instance { get; private set; }
+    private static LivesInfo? instance;
+
+    public static LivesInfo? Instance => instance;
 
     private int currentLifeCount;
 
@@ -47,14 +49,7 @@ public sealed class LivesInfo : Component
     protected internal override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         Load();
     }
 
@@ -82,6 +77,6 @@ public sealed class LivesInfo : Component
             return;
         }
         Save();
-        Instance = null;
+        instance = null;
     }
 }

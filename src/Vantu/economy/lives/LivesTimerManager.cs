@@ -23,7 +23,9 @@ public sealed class LivesTimerManager : Component
     /// <summary>Runs left at which the clock is full.</summary>
     private const int FULL_RUNS = 5;
 
-    public static LivesTimerManager? Instance { get; private set; }
+    private static LivesTimerManager? instance;
+
+    public static LivesTimerManager? Instance => instance;
 
     public UIText? livesTimerText;
 
@@ -280,12 +282,7 @@ public sealed class LivesTimerManager : Component
     protected internal override void Awake()
     {
         currentTime = Now;
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
+        Singleton.ClaimOrDestroy(ref instance, this);
     }
 
     protected internal override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
@@ -344,11 +341,5 @@ public sealed class LivesTimerManager : Component
         text.SetText(clock[..(written + seconds)]);
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 }

@@ -11,7 +11,9 @@ namespace Vantu.Economy;
 /// </summary>
 public sealed class KiteSkinSelectManager : Component
 {
-    public static KiteSkinSelectManager? Instance { get; private set; }
+    private static KiteSkinSelectManager? instance;
+
+    public static KiteSkinSelectManager? Instance => instance;
 
     public Transform? kiteSpawnPos;
     public GameObject? currentKiteSkin;
@@ -19,23 +21,9 @@ public sealed class KiteSkinSelectManager : Component
     public List<Skins> kiteSkins = [];
     public int currentSkinID;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 

@@ -8,7 +8,9 @@ namespace Vantu.Economy;
 /// <summary>The skin catalogue's owner: loads the skins' locked and equipped state and saves it after every change.</summary>
 public sealed class SkinsInfo : Component
 {
-    public static SkinsInfo? Instance { get; private set; }
+    private static SkinsInfo? instance;
+
+    public static SkinsInfo? Instance => instance;
 
     public List<Skins> skins = [];
 
@@ -17,14 +19,7 @@ public sealed class SkinsInfo : Component
     protected internal override void Awake()
     {
         _onKiteEquipped = Save;
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-        }
-        else
-        {
-            Instance = this;
-        }
+        Singleton.ClaimOrDestroy(ref instance, this);
         Load();
     }
 
@@ -32,13 +27,7 @@ public sealed class SkinsInfo : Component
 
     protected internal override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Copies the saved state onto the catalogue; entries whose id does not match their catalogue place are ignored.</summary>
     public void Load()

@@ -10,7 +10,9 @@ public sealed class Stats : Component
 {
     public const string STATS_INFO_DATA_FILENAME = SaveFileNames.STATS_INFO_DATA_FILENAME;
 
-    public static Stats? Instance { get; private set; }
+    private static Stats? instance;
+
+    public static Stats? Instance => instance;
 
     public int cardsCount;
     public int gemsCount;
@@ -81,12 +83,10 @@ public sealed class Stats : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         Load();
         EconomyStateReport.Register(Engine);
     }
@@ -114,6 +114,6 @@ public sealed class Stats : Component
             return;
         }
         Save();
-        Instance = null;
+        instance = null;
     }
 }

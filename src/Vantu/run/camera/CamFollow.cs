@@ -6,7 +6,9 @@ namespace Vantu.Run;
 /// <summary>Keeps the camera behind the kite on the corridor's centre line, following height and depth with a fast blend.</summary>
 public sealed class CamFollow : Component
 {
-    public static CamFollow? Instance { get; private set; }
+    private static CamFollow? instance;
+
+    public static CamFollow? Instance => instance;
 
     public Vector3 m_camStartPos;
     public Vector3 m_offset;
@@ -19,23 +21,9 @@ public sealed class CamFollow : Component
 
     private GameObject? _offsetFrom;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Start()
     {

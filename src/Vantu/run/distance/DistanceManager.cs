@@ -17,7 +17,9 @@ public sealed class DistanceManager : Component
     public const int RunSceneIndex = 2;
     public const int DuelSceneIndex = 3;
 
-    public static DistanceManager? Instance { get; private set; }
+    private static DistanceManager? instance;
+
+    public static DistanceManager? Instance => instance;
 
     public float distance;
     public float bestDist;
@@ -58,12 +60,10 @@ public sealed class DistanceManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         _onDestroyed = OnDestroyed;
         _onKiteDestroyed = OnDestroyed;
         _onRevived = OnRevived;
@@ -96,13 +96,7 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded -= _onSceneLoaded;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Start()
     {

@@ -11,7 +11,9 @@ public sealed class UIManager : Component
 {
     public const string DistanceSuffix = "M";
 
-    public static UIManager? Instance { get; private set; }
+    private static UIManager? instance;
+
+    public static UIManager? Instance => instance;
 
     public UIText? cardCountText;
     public UIText? distanceText;
@@ -24,12 +26,10 @@ public sealed class UIManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         _onPickUp = UpdateCardCountText;
         _onPauseScene = DisableUI;
         cardCountText?.SetText("0");
@@ -48,13 +48,7 @@ public sealed class UIManager : Component
         EventManager.OnPauseScene -= _onPauseScene;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Update()
     {

@@ -5,7 +5,9 @@ namespace Vantu.Run;
 /// <summary>Hands the run scene's on-screen joystick to the kite created at run time.</summary>
 public sealed class JoystickSetter : Component
 {
-    public static JoystickSetter? Instance { get; private set; }
+    private static JoystickSetter? instance;
+
+    public static JoystickSetter? Instance => instance;
 
     public Joystick? joyStick;
 
@@ -15,21 +17,7 @@ public sealed class JoystickSetter : Component
         set => joyStick = value;
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 }

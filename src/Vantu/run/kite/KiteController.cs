@@ -6,7 +6,9 @@ namespace Vantu.Run;
 /// <summary>A self-contained free-flight controller: glides under the joystick and eases forward to its speed.</summary>
 public sealed class KiteController : Component
 {
-    public static KiteController? Instance { get; private set; }
+    private static KiteController? instance;
+
+    public static KiteController? Instance => instance;
 
     public Joystick? joystick;
     public Vector3 velocity;
@@ -17,23 +19,9 @@ public sealed class KiteController : Component
     public float amountToAdd = 0.2f;
     public Vector3 direction;
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Update()
     {

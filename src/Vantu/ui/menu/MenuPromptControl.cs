@@ -6,7 +6,9 @@ namespace Vantu.UI;
 /// <summary>The short prompts ("+5", "-5"...) that pop up over the menu when balances change.</summary>
 public sealed class MenuPromptControl : Component
 {
-    public static MenuPromptControl? Instance { get; private set; }
+    private static MenuPromptControl? instance;
+
+    public static MenuPromptControl? Instance => instance;
 
     public GameObject? lifePrompt;
     public GameObject? cardPrompt;
@@ -45,25 +47,11 @@ public sealed class MenuPromptControl : Component
         prompt.SetActive(true);
     }
 
-    protected internal override void Awake()
-    {
-        if (Instance is { IsAlive: true } && Instance != this)
-        {
-            GameObject.Destroy();
-            return;
-        }
-        Instance = this;
-    }
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected internal override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
 
     protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 }

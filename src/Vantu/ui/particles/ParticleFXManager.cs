@@ -14,7 +14,9 @@ public sealed class ParticleFXManager : Component
     private EventManager.PickUp? _spawnCardFX;
     private EventManager.TouchEffect? _spawnTouchEffect;
 
-    public static ParticleFXManager? Instance { get; private set; }
+    private static ParticleFXManager? instance;
+
+    public static ParticleFXManager? Instance => instance;
 
     public Prefab? m_defaultCardFX;
     public int m_count = 20;
@@ -24,12 +26,10 @@ public sealed class ParticleFXManager : Component
 
     protected internal override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         _spawnCardFX = SpawnCardFX;
         _spawnTouchEffect = SpawnTouchEffect;
     }
@@ -46,13 +46,7 @@ public sealed class ParticleFXManager : Component
         EventManager.OnTouchEffect -= _spawnTouchEffect;
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
     protected internal override void Start()
     {
