@@ -1,0 +1,57 @@
+using Vantu.Platform;
+
+namespace Vantu.Tests.Platform;
+
+public class SingletonTests
+{
+    private sealed class Exclusive : Component
+    {
+        public static Exclusive? slot;
+
+        protected internal override void Awake() => Singleton.ClaimOrDestroy(ref slot, this);
+
+        protected internal override void OnDestroy() => Singleton.Release(ref slot, this);
+    }
+
+    private sealed class FirstComer : Component
+    {
+        public static FirstComer? slot;
+
+        protected internal override void Awake() => Singleton.ClaimIfEmpty(ref slot, this);
+
+        protected internal override void OnDestroy() => Singleton.Release(ref slot, this);
+    }
+
+    [Fact]
+    public void The_first_live_one_keeps_the_slot_a_later_copy_goes_and_a_destroyed_holder_frees_it()
+    {
+        using var world = new TestWorld();
+        var scene = world.Load(_ => { });
+        var first = scene.CreateObject("First").AddComponent<Exclusive>();
+        var second = scene.CreateObject("Second").AddComponent<Exclusive>();
+        world.Step();
+        Assert.Same(first, Exclusive.slot);
+        Assert.True(second.GameObject.IsDestroyed);
+
+        first.GameObject.Destroy();
+        world.Step();
+        Assert.Null(Exclusive.slot);
+        var third = scene.CreateObject("Third").AddComponent<Exclusive>();
+        Assert.Same(third, Exclusive.slot);
+        third.GameObject.Destroy();
+        world.Step();
+    }
+
+    [Fact]
+    public void A_first_comer_slot_leaves_later_copies_alive()
+    {
+        using var world = new TestWorld();
+        var scene = world.Load(_ => { });
+        var first = scene.CreateObject("First").AddComponent<FirstComer>();
+        var second = scene.CreateObject("Second").AddComponent<FirstComer>();
+        world.Step();
+        Assert.Same(first, FirstComer.slot);
+        Assert.False(second.GameObject.IsDestroyed);
+        Assert.True(second.IsActiveAndEnabled);
+    }
+}
