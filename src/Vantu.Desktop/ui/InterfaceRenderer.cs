@@ -293,8 +293,10 @@ internal sealed class InterfaceRenderer
         }
         var texture = _textures.Get(raw.texture);
         var rect = ToPixels(raw.CanvasRect);
-        // The game's textures run from y = 0 upwards; the screen runs down.
-        var source = new Rectangle(0f, texture.Height, texture.Width, -texture.Height);
+        // The game's textures run from y = 0 upwards; the screen runs down. A negative height turns the rows
+        // over; the drawing call itself moves the start to the far edge, so the source starts at y = 0
+        // (starting it at the height reads past the texture: a clamped texture then shows only its edge row).
+        var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, ColorConvert.ToRaylib(raw.color));
     }
 
