@@ -16,7 +16,8 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
     private static readonly int Inputs = EnvironmentNumber("VANTU_SAVE_FUZZ_INPUTS", 12_000);
     private static readonly int Seed = EnvironmentNumber("VANTU_SAVE_FUZZ_SEED", 1_234_567);
 
-    private const int AllocationFactor = 16;
+    // Values take 8 bytes for as little as 1 input byte, and a pool that grows doubles.
+    private const int AllocationFactor = 32;
     private const int AllocationAllowance = 8 * 1024;
 
     private static readonly Type[] Kinds =
