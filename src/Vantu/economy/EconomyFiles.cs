@@ -13,5 +13,5 @@ internal static class EconomyFiles
 
     public static void Delete(Engine engine, string fileName) => Store(engine).Delete(fileName);
 
-    private static SaveStore Store(Engine engine) => new(engine.DataDirectory, engine.Log.Error);
+    private static SaveStore Store(Engine engine) => engine.Saves();
 }

@@ -70,5 +70,5 @@ public sealed class SkinsInfo : Component
         }
     }
 
-    private SaveStore Store() => new(Engine.DataDirectory, Log.Error);
+    private SaveStore Store() => Engine.Saves();
 }

@@ -190,5 +190,5 @@ public sealed class DistanceManager : Component
         }
     }
 
-    private SaveStore Store() => new(Engine.DataDirectory, Log.Error);
+    private SaveStore Store() => Engine.Saves();
 }
