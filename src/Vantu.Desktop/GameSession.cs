@@ -2,6 +2,7 @@ using Vantu.Content;
 using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
+using Vantu.Platform.Settings;
 
 namespace Vantu.Desktop;
 
@@ -21,13 +22,16 @@ internal sealed class GameSession : IDisposable
         {
             DataDirectory = dataDirectory,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+            Settings = HostSettings(options),
         });
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
         if (options.Autoplay)
         {
-            Bot = new RunPilotBot(Engine);
+            Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
+            Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         AddHostFigures();
     }
@@ -38,14 +42,14 @@ internal sealed class GameSession : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    public AutoplayBot? Bot { get; }
+    public RunPilotBot? Bot { get; }
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent;
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
@@ -93,9 +97,22 @@ internal sealed class GameSession : IDisposable
         Report.Set("preferences", ReadPreferences);
         Report.Set("frameStats", () => Stats.Summarize());
         Report.Set("autoplayPresses", () => Bot?.Presses ?? 0);
+        Report.Set("autoplayRuns", () => Bot?.RunEnd.RunsEnded ?? 0);
+        Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
         Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The engine settings the flags ask for.</summary>
+    internal static Dictionary<string, string> HostSettings(DesktopOptions options)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (options.InstantAds)
+        {
+            settings[VantuSettings.InstantAdsKey] = "true";
+        }
+        return settings;
     }
 
     /// <summary>The preferences the game knows, with the value each holds (absent keys are left out).</summary>

@@ -1,3 +1,5 @@
+using Vantu.Content;
+
 namespace Vantu.Desktop;
 
 /// <summary>How the game was asked to run, from the command line.</summary>
@@ -18,6 +20,18 @@ public sealed record DesktopOptions
     public bool SkipTutorial { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Seconds into each run after which the bot flies into an obstacle; null: it flies as well as it can.</summary>
+    public float? AutoplayCrashAfter { get; init; }
+
+    /// <summary>The bot's answer to the continue offer.</summary>
+    public RunEndChoice AutoplayContinue { get; init; } = RunEndChoice.Decline;
+
+    /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
+    public int? AutoplayRuns { get; init; }
+
+    /// <summary>Every sponsor break finishes at once.</summary>
+    public bool InstantAds { get; init; }
 
     public string? StateOutPath { get; init; }
 

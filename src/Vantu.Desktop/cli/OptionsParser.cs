@@ -1,12 +1,21 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Vantu.Content;
 
 namespace Vantu.Desktop;
 
 /// <summary>Reads the game's flags; a bad flag or value is reported in one clear line and gives exit code 2.</summary>
 public static class OptionsParser
 {
+    /// <summary>The names <c>--autoplay-continue</c> takes, in the order help lists them.</summary>
+    public static readonly IReadOnlyDictionary<string, RunEndChoice> ContinueChoices = new Dictionary<string, RunEndChoice>(StringComparer.Ordinal)
+    {
+        ["decline"] = RunEndChoice.Decline,
+        ["ad"] = RunEndChoice.ReviveWithAdvertisement,
+        ["gems"] = RunEndChoice.ReviveWithGems,
+    };
+
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
@@ -31,6 +40,26 @@ public static class OptionsParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
+        var crashAfter = new Option<float?>("--autoplay-crash-after")
+        {
+            Description = "The bot flies into an obstacle S seconds into each run",
+            HelpName = "S",
+            CustomParser = ParseCrashSeconds,
+        };
+        var continueChoice = new Option<RunEndChoice>("--autoplay-continue")
+        {
+            Description = "The bot's answer to the continue offer: decline (the default), ad or gems",
+            HelpName = "decline|ad|gems",
+            CustomParser = ParseContinueChoice,
+            DefaultValueFactory = _ => RunEndChoice.Decline,
+        };
+        var autoplayRuns = new Option<int?>("--autoplay-runs")
+        {
+            Description = "Quit once the bot has played N runs to their end and gone home",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
+        };
+        var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
@@ -59,13 +88,21 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
+            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
+            {
+                if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
+                {
+                    r.AddError($"{botOption.Name} tells the bot what to do; it needs --autoplay.");
+                }
             }
         });
 
@@ -96,6 +133,10 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             SkipTutorial = result.GetValue(skipTutorial),
             Autoplay = result.GetValue(autoplay),
+            AutoplayCrashAfter = result.GetValue(crashAfter),
+            AutoplayContinue = result.GetValue(continueChoice),
+            AutoplayRuns = result.GetValue(autoplayRuns),
+            InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
@@ -115,6 +156,29 @@ public static class OptionsParser
         }
         result.AddError($"{name} needs {expected}, not '{text}'.");
         return null;
+    }
+
+    /// <summary>Reads the seconds into a run before the bot crashes: a decimal number with a dot, at least 0.</summary>
+    private static float? ParseCrashSeconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value >= 0f && float.IsFinite(value))
+        {
+            return value;
+        }
+        result.AddError($"--autoplay-crash-after needs a number of seconds of at least 0, such as 4, not '{text}'.");
+        return null;
+    }
+
+    private static RunEndChoice ParseContinueChoice(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (ContinueChoices.TryGetValue(text, out var choice))
+        {
+            return choice;
+        }
+        result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
+        return RunEndChoice.Decline;
     }
 
     /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>

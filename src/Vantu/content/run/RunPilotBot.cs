@@ -3,17 +3,47 @@ using Vantu.Platform;
 
 namespace Vantu.Content;
 
-/// <summary>The autoplay bot of the game: in the run it steers with <see cref="RunPilot"/>, elsewhere it weaves as the plain bot does.</summary>
+/// <summary>
+/// The autoplay bot of the game. In the run it steers with <see cref="RunPilot"/> until
+/// <see cref="RunEnd"/> says it is time to crash, and answers the continue offer and the game-over
+/// panel through <see cref="RunEnd"/>; elsewhere it presses through the screens as the plain bot does.
+/// </summary>
 public sealed class RunPilotBot : AutoplayBot
 {
     private readonly RunPilot _pilot;
 
     public RunPilotBot(Engine engine)
-        : base(engine) => _pilot = new RunPilot(engine);
+        : base(engine)
+    {
+        _pilot = new RunPilot(engine);
+        RunEnd = new RunEndPilot(engine);
+    }
+
+    /// <summary>The choices at the run's end: continue or not, and when to crash.</summary>
+    public RunEndPilot RunEnd { get; }
+
+    /// <summary>Runs the bot plays before it stops pressing anything; 0 or less: no limit.</summary>
+    public int runLimit;
+
+    /// <summary>The bot has ended its last run and the game has moved on to the next scene.</summary>
+    public bool Done => runLimit > 0 && RunEnd.RunsEnded >= runLimit && RunEnd.LeftLastRun;
+
+    protected override UIButton? ChooseButton(IReadOnlyList<UIButton> visible, bool joystickUp)
+    {
+        if (runLimit > 0 && RunEnd.RunsEnded >= runLimit)
+        {
+            return null;
+        }
+        if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && RunEnd.TryChoose(visible, out var runEndControl))
+        {
+            return runEndControl;
+        }
+        return base.ChooseButton(visible, joystickUp);
+    }
 
     protected override Vector2 Steer(float realTime)
     {
-        if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && _pilot.TrySteer(out var steer))
+        if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
         {
             return steer;
         }

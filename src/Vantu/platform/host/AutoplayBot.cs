@@ -1,11 +1,12 @@
 using System.Numerics;
+using Vantu.Platform.Ads;
 
 namespace Vantu.Platform;
 
 /// <summary>
 /// A player for smoke runs and demos: it waits a moment on each screen, then taps the default button
 /// (or, on screens without a joystick, the next visible one in turn), and steers while a joystick is up.
-/// Override <see cref="ChooseButton"/> and <see cref="Steer"/> to teach it more.
+/// It waits out sponsor breaks. Override <see cref="ChooseButton"/> and <see cref="Steer"/> to teach it more.
 /// </summary>
 public class AutoplayBot : IInputSource
 {
@@ -46,6 +47,10 @@ public class AutoplayBot : IInputSource
         }
         _waited = 0f;
         CollectButtons();
+        if (SponsorBreakUp())
+        {
+            return;
+        }
         var button = ChooseButton(_buttons, joystickUp);
         if (button is null)
         {
@@ -80,6 +85,19 @@ public class AutoplayBot : IInputSource
 
     /// <summary>Steering added while a joystick is up: a slow weave across the corridor.</summary>
     protected virtual Vector2 Steer(float realTime) => new(MathF.Sin(realTime * 1.7f), 0f);
+
+    /// <summary>A sponsor break is watched to its end: skipping it would forfeit its reward.</summary>
+    private bool SponsorBreakUp()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i].Transform.Root.GameObject.GetComponent<SponsorBreak>() is { IsShowing: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void CollectButtons()
     {
