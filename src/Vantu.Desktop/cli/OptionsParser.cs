@@ -51,7 +51,6 @@ public static class OptionsParser
             Description = "The bot's answer to the continue offer: decline (the default), ad or gems",
             HelpName = "decline|ad|gems",
             CustomParser = ParseContinueChoice,
-            DefaultValueFactory = _ => RunEndChoice.Decline,
         };
         var autoplayRuns = new Option<int?>("--autoplay-runs")
         {

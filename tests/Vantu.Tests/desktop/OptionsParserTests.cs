@@ -1,4 +1,7 @@
+using Vantu.Content;
 using Vantu.Desktop;
+using Vantu.Platform;
+using Vantu.Platform.Settings;
 
 namespace Vantu.Tests.Desktop;
 
@@ -17,7 +20,8 @@ public class OptionsParserTests
     {
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
-            "--skip-tutorial", "--autoplay", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
+            "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -30,6 +34,10 @@ public class OptionsParserTests
             ScreenshotPath = "/tmp/s.png",
             SkipTutorial = true,
             Autoplay = true,
+            AutoplayCrashAfter = 3.5f,
+            AutoplayContinue = RunEndChoice.ReviveWithGems,
+            AutoplayRuns = 2,
+            InstantAds = true,
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,
             VSync = false,
@@ -51,6 +59,38 @@ public class OptionsParserTests
     {
         Assert.Equal("/tmp/lives.dat", Parse("--dump-save", "/tmp/lives.dat").parsed.Options!.DumpSavePath);
         Assert.True(Parse("--headless", "--frames", "5").parsed.Options!.Headless);
+    }
+
+    [Theory]
+    [InlineData("decline", RunEndChoice.Decline)]
+    [InlineData("ad", RunEndChoice.ReviveWithAdvertisement)]
+    [InlineData("gems", RunEndChoice.ReviveWithGems)]
+    public void Autoplay_continue_names_the_bots_answer_to_the_offer(string name, RunEndChoice choice)
+    {
+        Assert.Equal(choice, Parse("--autoplay", "--autoplay-continue", name).parsed.Options!.AutoplayContinue);
+    }
+
+    [Fact]
+    public void The_bot_flies_on_and_declines_unless_told_otherwise()
+    {
+        var options = Parse("--autoplay").parsed.Options!;
+
+        Assert.Null(options.AutoplayCrashAfter);
+        Assert.Null(options.AutoplayRuns);
+        Assert.Equal(RunEndChoice.Decline, options.AutoplayContinue);
+        Assert.False(options.InstantAds);
+    }
+
+    [Theory]
+    [InlineData(true, "true")]
+    [InlineData(false, null)]
+    public void Instant_ads_reach_the_engine_as_a_host_setting_that_makes_breaks_instant(bool flag, string? setting)
+    {
+        var settings = GameSession.HostSettings(new DesktopOptions { InstantAds = flag });
+
+        Assert.Equal(setting, settings.GetValueOrDefault(VantuSettings.InstantAdsKey));
+        string nowhere = Path.Combine(Path.GetTempPath(), "vantu-no-settings-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(flag, SettingsFile.Load(nowhere, nowhere, settings, GameLog.InMemory()).Advertising.Instant);
     }
 
     [Theory]
@@ -82,6 +122,15 @@ public class OptionsParserTests
     [InlineData("--frames")]
     [InlineData("--fly-higher")]
     [InlineData("--headless", "--screenshot", "/tmp/s.png")]
+    [InlineData("--autoplay", "--autoplay-crash-after", "-1")]
+    [InlineData("--autoplay", "--autoplay-crash-after", "soon")]
+    [InlineData("--autoplay", "--autoplay-crash-after", "Infinity")]
+    [InlineData("--autoplay", "--autoplay-continue", "maybe")]
+    [InlineData("--autoplay", "--autoplay-continue", "Ad")]
+    [InlineData("--autoplay", "--autoplay-runs", "0")]
+    [InlineData("--autoplay-crash-after", "3")]
+    [InlineData("--autoplay-continue", "ad")]
+    [InlineData("--autoplay-runs", "1")]
     public void A_bad_flag_or_value_gives_exit_code_2_and_a_message(params string[] args)
     {
         var (parsed, output, error) = Parse(args);
@@ -100,7 +149,8 @@ public class OptionsParserTests
 
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
-        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--fixed-dt", "--screenshot", "--skip-tutorial", "--autoplay", "--state-out", "--headless", "--dump-save", "--terrain-preview" })
+        foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--fixed-dt", "--screenshot", "--skip-tutorial", "--autoplay", "--state-out", "--headless", "--dump-save", "--terrain-preview",
+            "--autoplay-crash-after", "--autoplay-continue", "--autoplay-runs", "--instant-ads" })
         {
             Assert.Contains(flag, output);
         }

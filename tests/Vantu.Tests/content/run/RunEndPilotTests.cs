@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vantu.Content;
+using Vantu.Platform;
+using Vantu.Tests.Platform;
+using Vantu.Tests.Run;
+
+namespace Vantu.Tests.Content;
+
+public sealed class RunEndPilotTests
+{
+    private static readonly string[] OfferControls = [RunEndPilot.GemReviveControl, RunEndPilot.AdReviveControl, RunEndPilot.DeclineControl];
+
+    private static List<UIButton> Panel(TestWorld world, params string[] names)
+    {
+        var buttons = new List<UIButton>();
+        world.Load(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            for (int i = 0; i < names.Length; i++)
+            {
+                float y = 0.2f + i * 0.2f;
+                buttons.Add(scene.CreateObject(names[i], canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(300f, 120f))));
+            }
+        });
+        return buttons;
+    }
+
+    [Theory]
+    [InlineData(RunEndChoice.Decline, RunEndPilot.DeclineControl)]
+    [InlineData(RunEndChoice.ReviveWithAdvertisement, RunEndPilot.AdReviveControl)]
+    [InlineData(RunEndChoice.ReviveWithGems, RunEndPilot.GemReviveControl)]
+    public void On_the_continue_offer_it_looks_once_then_presses_the_chosen_control(RunEndChoice choice, string expected)
+    {
+        using var world = new TestWorld();
+        var offer = Panel(world, OfferControls);
+        var pilot = new RunEndPilot(world.Engine) { choice = choice };
+
+        Assert.True(pilot.TryChoose(offer, out var first));
+        Assert.Null(first);
+        Assert.True(pilot.TryChoose(offer, out var second));
+        Assert.Equal(expected, second!.GameObject.Name);
+        Assert.Equal(0, pilot.RunsEnded);
+    }
+
+    [Fact]
+    public void A_revive_that_cannot_be_asked_for_is_declined()
+    {
+        using var world = new TestWorld();
+        var offer = Panel(world, RunEndPilot.GemReviveControl, RunEndPilot.DeclineControl);
+        var pilot = new RunEndPilot(world.Engine) { choice = RunEndChoice.ReviveWithAdvertisement };
+
+        pilot.TryChoose(offer, out _);
+        pilot.TryChoose(offer, out var control);
+
+        Assert.Equal(RunEndPilot.DeclineControl, control!.GameObject.Name);
+    }
+
+    [Fact]
+    public void On_the_game_over_panel_it_goes_home_and_counts_the_run_once()
+    {
+        using var world = new TestWorld();
+        var gameOver = Panel(world, "Double", "Play Again", RunEndPilot.HomeControl);
+        var pilot = new RunEndPilot(world.Engine);
+
+        pilot.TryChoose(gameOver, out _);
+        for (int poll = 0; poll < 3; poll++)
+        {
+            Assert.True(pilot.TryChoose(gameOver, out var control));
+            Assert.Equal(RunEndPilot.HomeControl, control!.GameObject.Name);
+        }
+
+        Assert.Equal(1, pilot.RunsEnded);
+        Assert.False(pilot.LeftLastRun);
+    }
+
+    [Fact]
+    public void Without_a_run_end_panel_it_leaves_the_choice_to_others()
+    {
+        using var world = new TestWorld();
+        var menu = Panel(world, "Play", "Shop");
+        var pilot = new RunEndPilot(world.Engine);
+
+        Assert.False(pilot.TryChoose(menu, out var control));
+        Assert.Null(control);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void Told_to_crash_it_flies_well_until_the_time_then_into_an_obstacle(float crashAfter)
+    {
+        using var run = new RunSceneWorld(seed: 1);
+        var input = new CrashInput(run.Engine, crashAfter);
+        run.Host.ExtraInput = input;
+        run.Step(1);
+        var kite = run.Kite.GameObject;
+        float start = run.Engine.Time.Time;
+        while (kite.ActiveSelf && run.Engine.Time.Time - start < crashAfter + 8f)
+        {
+            run.Step(1);
+        }
+        float flown = run.Engine.Time.Time - start;
+
+        Assert.False(kite.ActiveSelf, $"still flying after {flown:F1} s");
+        Assert.InRange(flown, crashAfter, crashAfter + 6f);
+    }
+
+    [Fact]
+    public void Without_a_crash_time_it_never_takes_the_steering()
+    {
+        using var run = new RunSceneWorld(seed: 1);
+        var pilot = new RunEndPilot(run.Engine);
+        run.Step(120);
+
+        Assert.True(run.Kite.GameObject.ActiveSelf);
+        Assert.False(pilot.TryCrash(out _));
+    }
+
+    /// <summary>Steers as the bot does in the run: the crash when due, else the run pilot.</summary>
+    private sealed class CrashInput(Engine engine, float crashAfter) : IInputSource
+    {
+        private readonly RunEndPilot _runEnd = new(engine) { crashAfterSeconds = crashAfter };
+        private readonly RunPilot _pilot = new(engine);
+
+        public void Poll(InputState state)
+        {
+            if (_runEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer))
+            {
+                state.SteerAxis = steer;
+            }
+        }
+    }
+}
