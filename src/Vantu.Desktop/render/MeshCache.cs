@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantu.Content.Run;
 using Vantu.Platform;
 
 namespace Vantu.Desktop;
@@ -14,34 +15,22 @@ internal sealed unsafe class MeshCache : IDisposable
     private const int ForgetAfterFrames = 600;
 
     private readonly Mesh[] _shapes = new Mesh[(int)PrimitiveShape.Custom];
-    private readonly Matrix4x4[] _shapeOffsets = new Matrix4x4[(int)PrimitiveShape.Custom];
     private readonly Dictionary<MeshAsset, Uploaded> _custom = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshAsset> _stale = new();
     private long _frame;
 
     public MeshCache()
     {
-        _shapes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        _shapes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 12, 18);
-        _shapes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 20);
-        _shapes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 20);
-        _shapes[(int)PrimitiveShape.Quad] = MakeQuad();
-        for (int i = 0; i < _shapeOffsets.Length; i++)
+        for (int i = 0; i < _shapes.Length; i++)
         {
-            _shapeOffsets[i] = Matrix4x4.Identity;
+            _shapes[i] = Upload(UnitShapes.Mesh((PrimitiveShape)i)).Mesh;
         }
-        // The generated cylinder and cone stand on y = 0; the game's unit shapes are centred.
-        _shapeOffsets[(int)PrimitiveShape.Cylinder] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-        _shapeOffsets[(int)PrimitiveShape.Cone] = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     }
 
     public int UploadedCount => _custom.Count;
 
-    public Mesh Shape(PrimitiveShape shape, out Matrix4x4 localOffset)
-    {
-        localOffset = _shapeOffsets[(int)shape];
-        return _shapes[(int)shape];
-    }
+    /// <summary>A unit shape, centred on its origin.</summary>
+    public Mesh Shape(PrimitiveShape shape) => _shapes[(int)shape];
 
     /// <summary>The uploaded form of a game mesh, or false when it has nothing to draw.</summary>
     public bool TryGet(MeshAsset asset, out Mesh mesh, out Bounds localBounds)
@@ -124,6 +113,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         var normals = asset.Normals.Length == vertices.Length ? asset.Normals : FaceNormals(vertices, triangles);
         var uvs = asset.Uvs;
+        var colors = asset.Colors.Length == vertices.Length ? asset.Colors : null;
         bool indexed = vertices.Length <= ushort.MaxValue;
         int vertexCount = indexed ? vertices.Length : triangles.Length;
         var mesh = new Mesh(vertexCount, triangles.Length / 3);
@@ -133,12 +123,21 @@ internal sealed unsafe class MeshCache : IDisposable
         var position = mesh.VerticesAs<Vector3>();
         var normal = mesh.NormalsAs<Vector3>();
         var uv = mesh.TexCoordsAs<Vector2>();
+        if (colors is not null)
+        {
+            mesh.AllocColors();
+        }
+        var color = colors is null ? default : mesh.ColorsAs<Raylib_cs.Color>();
         for (int i = 0; i < vertexCount; i++)
         {
             int source = indexed ? i : triangles[i];
             position[i] = vertices[source];
             normal[i] = normals[source];
             uv[i] = source < uvs.Length ? uvs[source] : Vector2.Zero;
+            if (colors is not null)
+            {
+                color[i] = ColorConvert.ToRaylib(colors[source]);
+            }
         }
         if (indexed)
         {
@@ -176,36 +175,6 @@ internal sealed unsafe class MeshCache : IDisposable
             result[i] = result[i].LengthSquared() > 0f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
         }
         return result;
-    }
-
-    /// <summary>A 1 x 1 square in the x-y plane facing -z.</summary>
-    private static Mesh MakeQuad()
-    {
-        var mesh = new Mesh(4, 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var position = mesh.VerticesAs<Vector3>();
-        var normal = mesh.NormalsAs<Vector3>();
-        var uv = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        position[0] = new Vector3(-0.5f, -0.5f, 0f);
-        position[1] = new Vector3(0.5f, -0.5f, 0f);
-        position[2] = new Vector3(0.5f, 0.5f, 0f);
-        position[3] = new Vector3(-0.5f, 0.5f, 0f);
-        uv[0] = new Vector2(0f, 1f);
-        uv[1] = new Vector2(1f, 1f);
-        uv[2] = new Vector2(1f, 0f);
-        uv[3] = new Vector2(0f, 0f);
-        for (int i = 0; i < 4; i++)
-        {
-            normal[i] = new Vector3(0f, 0f, -1f);
-        }
-        ReadOnlySpan<ushort> order = [0, 2, 1, 0, 3, 2];
-        order.CopyTo(indices);
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     private record struct Uploaded(Mesh Mesh, int Version, bool Drawable, long LastUsed, Bounds Bounds);

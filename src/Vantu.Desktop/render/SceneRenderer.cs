@@ -225,7 +225,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMeshRenderer(MeshRenderer renderer)
     {
         Mesh mesh;
-        Matrix4x4 offset;
         Bounds local;
         if (renderer.shape == PrimitiveShape.Custom)
         {
@@ -233,14 +232,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 return;
             }
-            offset = Matrix4x4.Identity;
         }
         else
         {
-            mesh = _meshes.Shape(renderer.shape, out offset);
-            local = renderer.shape is PrimitiveShape.Cylinder or PrimitiveShape.Cone ? StandingShapeBounds : CentredShapeBounds;
+            mesh = _meshes.Shape(renderer.shape);
+            local = UnitShapeBounds;
         }
-        var world = offset * renderer.Transform.LocalToWorldMatrix;
+        var world = renderer.Transform.LocalToWorldMatrix;
         if (!FrustumPlanes.TestPlanesAABB(_frustum, WorldBounds(local, world)))
         {
             Culled++;
@@ -250,9 +248,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, world, renderer.color, renderer.unlit, texture);
     }
 
-    /// <summary>The generated unit shapes' own boxes: the cylinder and cone stand on y = 0 until their offset centres them.</summary>
-    private static readonly Bounds CentredShapeBounds = new(Vector3.Zero, new Vector3(0.5f));
-    private static readonly Bounds StandingShapeBounds = new(new Vector3(0f, 0.5f, 0f), new Vector3(0.5f));
+    /// <summary>The unit shapes' own box: they are centred and one unit across.</summary>
+    private static readonly Bounds UnitShapeBounds = new(Vector3.Zero, new Vector3(0.5f));
 
     /// <summary>The world box around a local box carried by a matrix (row vectors).</summary>
     private static Bounds WorldBounds(Bounds local, Matrix4x4 m)
@@ -268,12 +265,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawParticles(ParticleEmitter emitter)
     {
-        var mesh = _meshes.Shape(emitter.shape == PrimitiveShape.Custom ? PrimitiveShape.Box : emitter.shape, out var offset);
+        var mesh = _meshes.Shape(emitter.shape == PrimitiveShape.Custom ? PrimitiveShape.Box : emitter.shape);
         var particles = emitter.Alive;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var particle = ref particles[i];
-            var world = offset * Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
+            var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
             DrawMesh(mesh, world, particle.Color, unlit: true, default);
         }
     }

@@ -40,10 +40,15 @@ internal sealed class SegmentBuilder
                 c.size = new Vector3(2f * RunDimensions.CORRIDOR_HALF_WIDTH + 6f, 16f, ExitDepth);
             });
             exit.AddComponent<ExitTrigger>();
+            SceneryBatcher.Merge(root);
         });
 
     /// <summary>Scenery only, with no segment logic: the stretch the kite starts on.</summary>
-    public static Prefab Scenery(string name, Action<SegmentBuilder> content) => new(name, root => Look(root, content));
+    public static Prefab Scenery(string name, Action<SegmentBuilder> content) => new(name, root =>
+    {
+        Look(root, content);
+        SceneryBatcher.Merge(root);
+    });
 
     private static SegmentBuilder Look(GameObject root, Action<SegmentBuilder> content)
     {

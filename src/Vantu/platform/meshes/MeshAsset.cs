@@ -19,6 +19,9 @@ public sealed class MeshAsset
 
     public Vector3[] Normals { get; private set; } = [];
 
+    /// <summary>Optional per-vertex colours, multiplied with the renderer's colour; empty means white.</summary>
+    public Color[] Colors { get; private set; } = [];
+
     public int Version { get; private set; }
 
     public void Clear()
@@ -27,6 +30,7 @@ public sealed class MeshAsset
         Triangles = [];
         Uvs = [];
         Normals = [];
+        Colors = [];
         Version++;
     }
 
@@ -63,6 +67,12 @@ public sealed class MeshAsset
     public void SetNormals(Vector3[] value)
     {
         Normals = value;
+        Version++;
+    }
+
+    public void SetColors(Color[] value)
+    {
+        Colors = value;
         Version++;
     }
 

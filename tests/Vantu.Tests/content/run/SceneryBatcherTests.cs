@@ -1,0 +1,184 @@
+using System.Numerics;
+using Vantu.Content.Run;
+using Vantu.Platform;
+using Vantu.Run;
+using Vantu.Tests.Platform;
+using Xunit;
+
+namespace Vantu.Tests.Content.Run;
+
+public sealed class SceneryBatcherTests
+{
+    private static readonly Color Red = new(1f, 0f, 0f);
+    private static readonly Color Blue = new(0f, 0f, 1f);
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box, 3)]
+    [InlineData(PrimitiveShape.Sphere, 2)]
+    [InlineData(PrimitiveShape.Cylinder, 4)]
+    [InlineData(PrimitiveShape.Cone, 2)]
+    [InlineData(PrimitiveShape.Quad, 5)]
+    public void Parts_of_one_shape_become_one_mesh_with_every_vertex_and_triangle(PrimitiveShape shape, int count)
+    {
+        using var world = new TestWorld();
+        GameObject root = null!;
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment");
+            for (int i = 0; i < count; i++)
+            {
+                Part(root, shape, new Vector3(i * 3f, 0f, 0f), i % 2 == 0 ? Red : Blue);
+            }
+            Assert.Equal(count, SceneryBatcher.Merge(root));
+        });
+
+        var unit = UnitShapes.Mesh(shape);
+        var batch = Assert.Single(Batches(root));
+        Assert.Equal(root.Transform, batch.Transform.Parent);
+        Assert.Equal(count * unit.Vertices.Length, batch.mesh!.Vertices.Length);
+        Assert.Equal(count * unit.Triangles.Length, batch.mesh.Triangles.Length);
+        Assert.Equal(batch.mesh.Vertices.Length, batch.mesh.Colors.Length);
+        Assert.Equal(count - count / 2, batch.mesh.Colors.Count(c => c == Red) / unit.Vertices.Length);
+        Assert.Equal(count / 2, batch.mesh.Colors.Count(c => c == Blue) / unit.Vertices.Length);
+        Assert.All(Sources(root), r => Assert.False(r.Enabled));
+    }
+
+    [Fact]
+    public void Merged_vertices_and_normals_sit_where_their_part_stood_in_the_anchor_space()
+    {
+        using var world = new TestWorld();
+        GameObject root = null!;
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment", new Vector3(100f, 5f, 40f));
+            var group = scene.CreateObject("Group", new Vector3(0f, 0f, -10f), root.Transform);
+            var box = Part(group, PrimitiveShape.Box, new Vector3(2f, 1f, 0f), Red);
+            box.Transform.LocalScale = new Vector3(4f, 2f, 1f);
+            box.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            Part(group, PrimitiveShape.Box, Vector3.Zero, Red);
+            SceneryBatcher.Merge(root);
+        });
+
+        var mesh = Assert.Single(Batches(root)).mesh!;
+        int boxVertices = UnitShapes.Box().Vertices.Length;
+        var first = mesh.Vertices.Take(boxVertices).ToArray();
+        var min = first.Aggregate(Vector3.Min);
+        var max = first.Aggregate(Vector3.Max);
+        // Turned a quarter round y, the 4 × 2 × 1 box spans 1 in x and 4 in z around (2, 1, −10).
+        AssertNear(new Vector3(1.5f, 0f, -12f), min);
+        AssertNear(new Vector3(2.5f, 2f, -8f), max);
+        Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 4));
+        Assert.Contains(mesh.Normals.Take(boxVertices), n => Vector3.Distance(n, Vector3.UnitZ) < 1e-4f);
+    }
+
+    [Fact]
+    public void Collider_holders_get_their_own_batch_and_lit_and_unlit_parts_are_kept_apart()
+    {
+        using var world = new TestWorld();
+        GameObject root = null!, holder = null!;
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment");
+            Part(root, PrimitiveShape.Box, Vector3.Zero, Red);
+            Part(root, PrimitiveShape.Sphere, Vector3.One, Red);
+            Part(root, PrimitiveShape.Box, Vector3.UnitY, Blue, unlit: true);
+            Part(root, PrimitiveShape.Box, Vector3.UnitX, Blue, unlit: true);
+            holder = scene.CreateObject("Obstacle", new Vector3(0f, 0f, 5f), root.Transform);
+            holder.AddComponent<BoxCollider>();
+            Part(holder, PrimitiveShape.Cylinder, Vector3.Zero, Red);
+            Part(holder, PrimitiveShape.Cone, Vector3.UnitY, Red);
+            SceneryBatcher.Merge(root);
+        });
+
+        var batches = Batches(root);
+        Assert.Equal(3, batches.Count);
+        Assert.Equal(2, batches.Count(b => b.Transform.Parent == root.Transform));
+        Assert.Single(batches, b => b.Transform.Parent == root.Transform && b.unlit);
+        Assert.Single(batches, b => b.Transform.Parent == holder.Transform && !b.unlit);
+        Assert.All(Sources(root), r => Assert.False(r.Enabled));
+    }
+
+    [Fact]
+    public void Parts_that_code_may_change_or_that_gain_nothing_are_left_alone()
+    {
+        using var world = new TestWorld();
+        GameObject root = null!;
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment");
+            var card = scene.CreateObject("Card", root.Transform);
+            card.AddComponent<BoxCollider>();
+            card.AddComponent<CardPickups>();
+            Part(card, PrimitiveShape.Box, Vector3.Zero, Red);
+            Part(card, PrimitiveShape.Box, Vector3.One, Red);
+            Part(root, PrimitiveShape.Box, Vector3.Zero, Red.WithAlpha(0.5f));
+            Part(root, PrimitiveShape.Box, Vector3.One, Red).GetComponent<MeshRenderer>()!.texture = new ColorTexture(2, 2);
+            var hidden = Part(root, PrimitiveShape.Box, Vector3.UnitX, Red);
+            hidden.SetActive(false);
+            Part(root, PrimitiveShape.Box, Vector3.UnitY, Blue);
+            Assert.Equal(0, SceneryBatcher.Merge(root));
+        });
+
+        Assert.Empty(Batches(root));
+        Assert.All(Sources(root), r => Assert.True(r.Enabled));
+    }
+
+    [Fact]
+    public void Every_segment_template_draws_its_scenery_in_a_few_batches_and_keeps_its_cards()
+    {
+        using var world = new TestWorld();
+        var segments = new List<GameObject>();
+        world.Load(scene =>
+        {
+            foreach (var template in Segments.All())
+            {
+                segments.Add(scene.Instantiate(template));
+            }
+        });
+        world.Step();
+
+        foreach (var segment in segments)
+        {
+            var renderers = new List<MeshRenderer>();
+            segment.GetComponentsInChildren(renderers, includeInactive: true);
+            var cards = new List<CardPickups>();
+            segment.GetComponentsInChildren(cards, includeInactive: true);
+            int cardFaces = cards.Sum(c => CountRenderers(c.GameObject));
+            int drawn = renderers.Count(r => r.Enabled);
+            int batches = renderers.Count(r => r.GameObject.Name == SceneryBatcher.BatchName);
+            Assert.True(batches >= 1, segment.Name);
+            Assert.True(drawn - cardFaces <= 12, $"{segment.Name}: {drawn - cardFaces} draws besides its cards");
+            Assert.All(cards, c => Assert.All(Renderers(c.GameObject), r => Assert.True(r.Enabled)));
+        }
+    }
+
+    private static GameObject Part(GameObject parent, PrimitiveShape shape, Vector3 position, Color color, bool unlit = false)
+    {
+        var part = parent.Scene.CreateObject(shape.ToString(), position, parent.Transform);
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = shape;
+            r.color = color;
+            r.unlit = unlit;
+        });
+        return part;
+    }
+
+    private static List<MeshRenderer> Renderers(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers;
+    }
+
+    private static int CountRenderers(GameObject root) => Renderers(root).Count;
+
+    private static List<MeshRenderer> Batches(GameObject root) =>
+        Renderers(root).Where(r => r.GameObject.Name == SceneryBatcher.BatchName).ToList();
+
+    private static List<MeshRenderer> Sources(GameObject root) =>
+        Renderers(root).Where(r => r.GameObject.Name != SceneryBatcher.BatchName).ToList();
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
