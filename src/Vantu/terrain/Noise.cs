@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vantu.Platform;
 
 namespace Vantu.Terrain;
@@ -43,43 +45,40 @@ public static class Noise
 
         // Each sample coordinate depends on one map axis and the octave only, so both are computed
         // once per column and per row with exactly the per-cell formula, not once per cell.
-        var frequencies = new float[octaves];
-        var amplitudes = new float[octaves];
-        float frequencyStep = 1f;
+        var sampleXs = new float[mapWidth];
+        var sampleYs = new float[mapHeight];
+        // The map is laid out column by column ([x, y] with y fastest), so a column of one layer is
+        // filled in one sweep of contiguous heights, octave after octave in the per-cell order.
+        Span<float> heights = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(noiseMap)), noiseMap.Length);
+        var sampler = new PerlinColumnSampler();
+        float frequency = 1f;
         amplitude = 1f;
         for (int i = 0; i < octaves; i++)
         {
-            frequencies[i] = frequencyStep;
-            amplitudes[i] = amplitude;
-            amplitude *= persistence;
-            frequencyStep *= lacunarity;
-        }
-        var sampleXs = new float[mapWidth * octaves];
-        for (int x = 0; x < mapWidth; x++)
-        {
-            for (int i = 0; i < octaves; i++)
-            {
-                sampleXs[x * octaves + i] = (x - halfWidth + octaveOffsetX[i]) / scale * frequencies[i];
-            }
-        }
-        var sampleYs = new float[octaves];
-
-        for (int y = 0; y < mapHeight; y++)
-        {
-            for (int i = 0; i < octaves; i++)
-            {
-                sampleYs[i] = (y - halfHeight + octaveOffsetY[i]) / scale * frequencies[i];
-            }
             for (int x = 0; x < mapWidth; x++)
             {
-                float noiseHeight = 0f;
-                int column = x * octaves;
-                for (int i = 0; i < octaves; i++)
-                {
-                    float perlinValue = PerlinNoise.Sample(sampleXs[column + i], sampleYs[i]) * 2f - 1f;
-                    noiseHeight += perlinValue * amplitudes[i];
-                }
+                sampleXs[x] = (x - halfWidth + octaveOffsetX[i]) / scale * frequency;
+            }
+            for (int y = 0; y < mapHeight; y++)
+            {
+                sampleYs[y] = (y - halfHeight + octaveOffsetY[i]) / scale * frequency;
+            }
+            sampler.SetRows(sampleYs);
+            for (int x = 0; x < mapWidth; x++)
+            {
+                sampler.AddColumn(sampleXs[x], amplitude, heights.Slice(x * mapHeight, mapHeight));
+            }
+            amplitude *= persistence;
+            frequency *= lacunarity;
+        }
 
+        // A value that raises the maximum is not compared with the minimum: this walk keeps the
+        // row-by-row order the extremes were always found in.
+        for (int y = 0; y < mapHeight; y++)
+        {
+            for (int x = 0; x < mapWidth; x++)
+            {
+                float noiseHeight = heights[x * mapHeight + y];
                 if (noiseHeight > maxLocalNoiseHeight)
                 {
                     maxLocalNoiseHeight = noiseHeight;
@@ -88,17 +87,21 @@ public static class Noise
                 {
                     minLocalNoiseHeight = noiseHeight;
                 }
-                noiseMap[x, y] = noiseHeight;
             }
         }
 
-        for (int y = 0; y < mapHeight; y++)
+        if (normalizeMode == NormalizeMode.Local)
         {
-            for (int x = 0; x < mapWidth; x++)
+            for (int k = 0; k < heights.Length; k++)
             {
-                noiseMap[x, y] = normalizeMode == NormalizeMode.Local
-                    ? NormalizeLocal(noiseMap[x, y], minLocalNoiseHeight, maxLocalNoiseHeight)
-                    : Math.Clamp((noiseMap[x, y] + 1f) / maxPossibleHeight, 0f, 2147483648f);
+                heights[k] = NormalizeLocal(heights[k], minLocalNoiseHeight, maxLocalNoiseHeight);
+            }
+        }
+        else
+        {
+            for (int k = 0; k < heights.Length; k++)
+            {
+                heights[k] = Math.Clamp((heights[k] + 1f) / maxPossibleHeight, 0f, 2147483648f);
             }
         }
         return noiseMap;

@@ -9,59 +9,93 @@ namespace Vantu.Platform;
 /// </summary>
 public static class PerlinNoise
 {
-    // sqrt(2)/2 is the largest magnitude 2D gradient noise with unit gradients can reach.
-    private const float ToUnitRange = 0.70710678f;
+    /// <summary>sqrt(2)/2 is the largest magnitude 2D gradient noise with unit gradients can reach.</summary>
+    internal const float ToUnitRange = 0.70710678f;
+
+    private const float Diagonal = 0.70710678f;
 
     // A fixed shuffle of 0..255, doubled so a lookup never needs to wrap.
     private static readonly byte[] Permutation = BuildPermutation();
 
-    // Eight unit gradient directions, picked by the low three bits of the lattice hash.
-    private static ReadOnlySpan<float> GradientX => [1f, -1f, 0f, 0f, 0.70710678f, -0.70710678f, 0.70710678f, -0.70710678f];
+    // The unit gradient of the hash stored at each table index, one of eight directions picked by
+    // the hash's low three bits. Looking the gradient up by index saves a dependent load per corner.
+    private static readonly float[] CornerGradientX = BuildCornerGradients(Permutation, [1f, -1f, 0f, 0f, Diagonal, -Diagonal, Diagonal, -Diagonal]);
 
-    private static ReadOnlySpan<float> GradientY => [0f, 0f, 1f, -1f, 0.70710678f, 0.70710678f, -0.70710678f, -0.70710678f];
+    private static readonly float[] CornerGradientY = BuildCornerGradients(Permutation, [0f, 0f, 1f, -1f, Diagonal, Diagonal, -Diagonal, -Diagonal]);
 
     /// <summary>The noise value at (x, y); lattice points give exactly 0.5.</summary>
     public static float Sample(float x, float y)
     {
         float floorX = MathF.Floor(x);
         float floorY = MathF.Floor(y);
-        // Float to int saturates, so far-off arguments still land on a valid, repeatable cell.
-        int cellX = (int)floorX & 255;
-        int cellY = (int)floorY & 255;
         float fx = x - floorX;
         float fy = y - floorY;
         float u = Fade(fx);
         float v = Fade(fy);
 
-        // Every index below is at most 511, inside the doubled table, so the checks are left out
+        // Every index below is at most 511, inside the doubled tables, so the checks are left out
         // of this innermost loop of terrain generation.
-        ref byte p = ref MemoryMarshal.GetArrayDataReference(Permutation);
-        int row0 = Unsafe.Add(ref p, cellX) + cellY;
-        int row1 = Unsafe.Add(ref p, cellX + 1) + cellY;
-        float n00 = Dot(Unsafe.Add(ref p, row0), fx, fy);
-        float n10 = Dot(Unsafe.Add(ref p, row1), fx - 1f, fy);
-        float n01 = Dot(Unsafe.Add(ref p, row0 + 1), fx, fy - 1f);
-        float n11 = Dot(Unsafe.Add(ref p, row1 + 1), fx - 1f, fy - 1f);
+        int row0 = LatticeRow(floorX, floorY);
+        int row1 = LatticeRowNext(floorX, floorY);
+        ref float gx = ref MemoryMarshal.GetArrayDataReference(CornerGradientX);
+        ref float gy = ref MemoryMarshal.GetArrayDataReference(CornerGradientY);
+        float fx1 = fx - 1f;
+        float fy1 = fy - 1f;
+        float n00 = Unsafe.Add(ref gx, row0) * fx + Unsafe.Add(ref gy, row0) * fy;
+        float n10 = Unsafe.Add(ref gx, row1) * fx1 + Unsafe.Add(ref gy, row1) * fy;
+        float n01 = Unsafe.Add(ref gx, row0 + 1) * fx + Unsafe.Add(ref gy, row0 + 1) * fy1;
+        float n11 = Unsafe.Add(ref gx, row1 + 1) * fx1 + Unsafe.Add(ref gy, row1 + 1) * fy1;
 
         float bottom = n00 + (n10 - n00) * u;
         float top = n01 + (n11 - n01) * u;
-        float value = 0.5f + (bottom + (top - bottom) * v) * ToUnitRange;
+        return Clamp(0.5f + (bottom + (top - bottom) * v) * ToUnitRange);
+    }
+
+    /// <summary>The fade curve 6t⁵ − 15t⁴ + 10t³ that makes the noise smooth across cells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+
+    /// <summary>The unit-range clamp; below zero only by rounding, and NaN from infinite or NaN arguments reads as the middle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Clamp(float value)
+    {
         if (value >= 0f)
         {
             return value <= 1f ? value : 1f;
         }
-        // Below zero only by rounding; NaN from infinite or NaN arguments reads as the middle.
         return value < 0f ? 0f : 0.5f;
     }
 
+    /// <summary>
+    /// The table index whose entry hashes the lattice corner (floorX, floorY); the corner above it
+    /// is the next index. Float to int saturates, so far-off arguments still land on a valid, repeatable cell.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
+    internal static int LatticeRow(float floorX, float floorY) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Permutation), (int)floorX & 255) + ((int)floorY & 255);
 
+    /// <summary>Like <see cref="LatticeRow"/> for the corner one cell to the right.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Dot(int hash, float x, float y)
+    internal static int LatticeRowNext(float floorX, float floorY) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Permutation), ((int)floorX & 255) + 1) + ((int)floorY & 255);
+
+    /// <summary>The permutation entry at <paramref name="index"/> (0..511).</summary>
+    internal static int Hash(int index) => Permutation[index];
+
+    /// <summary>The x component of the gradient at the lattice corner hashed at table index <paramref name="index"/> (0..511).</summary>
+    internal static float GradientX(int index) => CornerGradientX[index];
+
+    /// <summary>The y component of the gradient at the lattice corner hashed at table index <paramref name="index"/> (0..511).</summary>
+    internal static float GradientY(int index) => CornerGradientY[index];
+
+    private static float[] BuildCornerGradients(byte[] permutation, ReadOnlySpan<float> directions)
     {
-        int g = hash & 7;
-        return Unsafe.Add(ref MemoryMarshal.GetReference(GradientX), g) * x + Unsafe.Add(ref MemoryMarshal.GetReference(GradientY), g) * y;
+        var gradients = new float[permutation.Length];
+        for (int i = 0; i < gradients.Length; i++)
+        {
+            gradients[i] = directions[permutation[i] & 7];
+        }
+        return gradients;
     }
 
     private static byte[] BuildPermutation()
