@@ -178,4 +178,21 @@ public class EndlessTerrainTests
         Assert.True(scene.Terrain.terrainChunkDict.ContainsKey(Vector2.Zero));
         Assert.Equal(0, scene.Terrain.ReleasedChunkCount);
     }
+
+    [Fact]
+    public void The_streamer_is_streaming_until_every_map_and_asked_mesh_is_delivered()
+    {
+        var scheduler = new ManualScheduler();
+        using var scene = new TerrainStreamingScene(TwoBands, scheduler);
+        Assert.True(scene.Terrain.IsStreaming);
+        scheduler.RunAll();
+        Assert.True(scene.Terrain.IsStreaming);
+        scene.Settle(scheduler);
+        Assert.False(scene.Terrain.IsStreaming);
+
+        scene.MoveViewer(0f, 400f);
+        Assert.True(scene.Terrain.IsStreaming);
+        scene.Settle(scheduler);
+        Assert.False(scene.Terrain.IsStreaming);
+    }
 }

@@ -42,6 +42,33 @@ public sealed class EndlessTerrain : Component
     /// <summary>Chunks let go since the streamer started.</summary>
     public int ReleasedChunkCount { get; private set; }
 
+    /// <summary>
+    /// True while some chunk still waits for its maps or for a mesh it asked for, or finished results
+    /// wait for delivery: the landscape has not caught up with the viewer yet.
+    /// </summary>
+    public bool IsStreaming
+    {
+        get
+        {
+            if (mapGenerator is null)
+            {
+                return false;
+            }
+            if (mapGenerator.PendingResults > 0)
+            {
+                return true;
+            }
+            foreach (TerrainChunk chunk in terrainChunkDict.Values)
+            {
+                if (chunk.IsWaiting)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
     public float UniformScale => mapGenerator.terrainData.uniformScale;
 
@@ -76,6 +103,7 @@ public sealed class EndlessTerrain : Component
         chunkSize = MapGenerator.mapChunkSize - 1;
         chunksVisibleInViewDst = GameMath.RoundToInt(maxViewDst / chunkSize);
         _retentionDst = chunkRetentionDst <= 0f ? float.PositiveInfinity : MathF.Max(chunkRetentionDst, maxViewDst + chunkSize);
+        ReserveLists();
         UpdateVisibleChunks();
     }
 
@@ -121,6 +149,16 @@ public sealed class EndlessTerrain : Component
         }
 
         ReleaseFarChunks();
+    }
+
+    // Between two re-evaluations a chunk of the square lists itself once for the re-evaluation, once for its
+    // maps and once per arriving band mesh; lists sized for that up front never grow while the viewer flies.
+    private void ReserveLists()
+    {
+        int side = 2 * chunksVisibleInViewDst + 1;
+        int square = side * side;
+        terrainChunksVisibleLastUpdate.EnsureCapacity(square * (detailLevels.Length + 2));
+        _released.EnsureCapacity(square * 2);
     }
 
     /// <summary>The chunk the viewer stands in: each coordinate rounded to the nearest integer, halves to even.</summary>

@@ -142,6 +142,26 @@ public sealed class TerrainChunk
         return lodIndex;
     }
 
+    /// <summary>True while the chunk's maps, or a mesh it asked for, have not arrived.</summary>
+    public bool IsWaiting
+    {
+        get
+        {
+            if (!mapDataReceived)
+            {
+                return true;
+            }
+            foreach (LODMesh lodMesh in lodMeshes)
+            {
+                if (lodMesh.hasRequestedMesh && !lodMesh.hasMesh)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public void SetVisible(bool visible) => meshObject.SetActive(visible);
 
     public bool IsVisible() => meshObject.ActiveSelf;

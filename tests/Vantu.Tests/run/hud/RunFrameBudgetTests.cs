@@ -35,29 +35,101 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
         Assert.NotEqual(before, scene.Find("Distance")!.GetComponent<Vantu.Platform.UIText>()!.Value);
     }
 
-    /// <summary>Reports (does not judge) the whole run frame: its garbage and its simulation time.</summary>
+    /// <summary>
+    /// The whole run frame — level, obstacles, landscape, kite, display — makes no garbage in a frame
+    /// that creates and retires nothing. Frames that place a segment, stream terrain, start or destroy
+    /// something are charged to that cause and reported; their cost is counted, not judged. The terrain
+    /// workers are given the time they would have had in five real seconds before counting starts.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_whole_run_frame_is_measured(int seed)
+    public void A_whole_run_frame_that_creates_nothing_allocates_nothing(int seed)
     {
         using var run = new RunSceneWorld(seed);
         run.Host.ExtraInput = new PilotInput(run.Engine);
         run.Step(60 * 5);
+        var terrain = run.Engine.Scenes.ActiveScene!.FindComponent<Vantu.Terrain.EndlessTerrain>()!;
+        Assert.True(WaitForTerrain(run, terrain));
         Assert.True(run.KiteObject!.ActiveSelf);
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        run.Step(Frames);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
 
-        var times = new double[600];
-        for (int i = 0; i < times.Length; i++)
+        var watch = new RunFrameWatch(run.Engine.Scenes.ActiveScene!);
+        var bytes = new Dictionary<RunFrameCause, (int Frames, long Bytes)>();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            var cause = watch.Next();
+            var (frames, total) = bytes.GetValueOrDefault(cause);
+            bytes[cause] = (frames + 1, total + allocated);
+        }
+
+        foreach (var (cause, (frames, total)) in bytes.OrderBy(entry => entry.Key))
+        {
+            output.WriteLine($"seed {seed}: {cause}: {frames} frames, {total} bytes");
+        }
+        Assert.True(bytes.TryGetValue(RunFrameCause.None, out var quiet));
+        Assert.True(quiet.Frames > Frames / 2, $"only {quiet.Frames} quiet frames");
+        Assert.Equal(0, quiet.Bytes);
+        Assert.True(run.KiteObject!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Reports (does not judge) the whole run frame once the landscape has caught up: the simulation
+    /// (fixed steps, frame and after-frame callbacks) apart from the autoplay pilot's steering.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_whole_run_frame_is_timed(int seed)
+    {
+        using var run = new RunSceneWorld(seed);
+        var pilot = new PilotInput(run.Engine);
+        run.Host.ExtraInput = pilot;
+        run.Step(60 * 5);
+        var terrain = run.Engine.Scenes.ActiveScene!.FindComponent<Vantu.Terrain.EndlessTerrain>()!;
+        Assert.True(WaitForTerrain(run, terrain));
+        var simulation = new double[600];
+        var steering = new double[simulation.Length];
+        for (int i = 0; i < simulation.Length; i++)
         {
             long tick = Stopwatch.GetTimestamp();
-            run.Engine.Step(1f / 60f);
-            times[i] = Stopwatch.GetElapsedTime(tick).TotalMilliseconds;
+            pilot.Poll(run.Engine.Input);
+            steering[i] = Stopwatch.GetElapsedTime(tick).TotalMilliseconds;
+            tick = Stopwatch.GetTimestamp();
+            run.Engine.Step(run.Host.FrameSeconds);
+            simulation[i] = Stopwatch.GetElapsedTime(tick).TotalMilliseconds;
         }
-        Array.Sort(times);
-        output.WriteLine($"seed {seed}: {allocated} bytes over {Frames} frames; simulation median {times[times.Length / 2]:F4} ms, p90 {times[times.Length * 9 / 10]:F4} ms");
+        Assert.True(run.KiteObject!.ActiveSelf);
+        output.WriteLine($"seed {seed}: simulation median {Median(simulation):F4} ms; pilot's steering median {Median(steering):F4} ms");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    // Frames here run far faster than real time; the landscape's workers get the real time they would
+    // have had, and a frame is stepped only when finished results wait for delivery.
+    private static bool WaitForTerrain(RunSceneWorld run, Vantu.Terrain.EndlessTerrain terrain)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (terrain.IsStreaming && deadline.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (terrain.mapGenerator.PendingResults > 0)
+            {
+                run.Step();
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
+        }
+        return !terrain.IsStreaming;
     }
 }
