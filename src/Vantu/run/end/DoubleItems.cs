@@ -28,10 +28,15 @@ public sealed class DoubleItems : Component
         gemManager = GemManager.Instance;
     }
 
+    // A press can come in the panel's first frame, before Start: look the owners up when they are needed.
+    private CardManager? Cards() => cardManager is { IsAlive: true } ? cardManager : cardManager = CardManager.Instance;
+
+    private GemManager? Gems() => gemManager is { IsAlive: true } ? gemManager : gemManager = GemManager.Instance;
+
     /// <summary>Listener of the watched doubling advertisement: double, bank, show, and start the next run.</summary>
     public void OnDoubleWatched()
     {
-        if (gemManager is not { IsAlive: true } gems || cardManager is not { IsAlive: true } cards || banked)
+        if (Gems() is not { IsAlive: true } gems || Cards() is not { IsAlive: true } cards || banked)
         {
             return;
         }
@@ -50,11 +55,11 @@ public sealed class DoubleItems : Component
             return;
         }
         banked = true;
-        if (cardManager is { IsAlive: true } cards)
+        if (Cards() is { IsAlive: true } cards)
         {
             cards.OnGameEnded();
         }
-        if (gemManager is { IsAlive: true } gems)
+        if (Gems() is { IsAlive: true } gems)
         {
             gems.OnGameEnded();
         }
