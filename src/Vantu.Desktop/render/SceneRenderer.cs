@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _seeThrough = new();
+    private readonly List<QueuedDraw> _opaque = new();
+    private Vector3 _eyeWorld;
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleEmitter> _particles = new();
@@ -135,6 +137,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
         _seeThrough.Clear();
+        _opaque.Clear();
+        _eyeWorld = position;
         _trails.Clear();
         _lines.Clear();
         _particles.Clear();
@@ -151,6 +155,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (onlyCamera || ownScene.BuildIndex == scenes.ActiveSceneIndex)
         {
             DrawRoots(scenes.KeptAlive.Roots);
+        }
+        // Nearest first: whatever stands behind then fails the depth test before it is shaded.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_opaque).Sort(QueuedDraw.NearestFirst);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var draw = _opaque[i];
+            DrawMesh(draw.Mesh, draw.World, draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
         }
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThrough.Count; i++)
@@ -201,7 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     }
                     else
                     {
-                        DrawMeshRenderer(renderer);
+                        QueueOpaque(renderer);
                     }
                     break;
                 case TrailRenderer { Enabled: true } trail:
@@ -224,13 +235,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMeshRenderer(MeshRenderer renderer)
     {
-        Mesh mesh;
+        if (Prepare(renderer, out var mesh, out var world, out _))
+        {
+            DrawMesh(mesh, world, renderer.color, renderer.unlit, Texture(renderer));
+        }
+    }
+
+    private void QueueOpaque(MeshRenderer renderer)
+    {
+        if (Prepare(renderer, out var mesh, out var world, out var bounds))
+        {
+            var nearest = Vector3.Clamp(_eyeWorld, bounds.Min, bounds.Max);
+            _opaque.Add(new QueuedDraw(mesh, world, renderer, Vector3.DistanceSquared(nearest, _eyeWorld)));
+        }
+    }
+
+    /// <summary>The shape's mesh, world matrix and world box; false when it has nothing to draw or lies outside the view.</summary>
+    private bool Prepare(MeshRenderer renderer, out Mesh mesh, out Matrix4x4 world, out Bounds bounds)
+    {
         Bounds local;
+        world = renderer.Transform.LocalToWorldMatrix;
+        bounds = default;
         if (renderer.shape == PrimitiveShape.Custom)
         {
-            if (renderer.mesh is null || !_meshes.TryGet(renderer.mesh, out mesh, out local))
+            if (renderer.mesh is null)
             {
-                return;
+                mesh = default;
+                return false;
+            }
+            if (!_meshes.TryGet(renderer.mesh, out mesh, out local))
+            {
+                return false;
             }
         }
         else
@@ -238,15 +273,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mesh = _meshes.Shape(renderer.shape);
             local = UnitShapeBounds;
         }
-        var world = renderer.Transform.LocalToWorldMatrix;
-        if (!FrustumPlanes.TestPlanesAABB(_frustum, WorldBounds(local, world)))
+        bounds = WorldBounds(local, world);
+        if (!FrustumPlanes.TestPlanesAABB(_frustum, bounds))
         {
             Culled++;
-            return;
+            return false;
         }
-        var texture = renderer.texture is null ? default : _textures.Get(renderer.texture);
-        DrawMesh(mesh, world, renderer.color, renderer.unlit, texture);
+        return true;
     }
+
+    private Texture2D Texture(MeshRenderer renderer) => renderer.texture is null ? default : _textures.Get(renderer.texture);
 
     /// <summary>The unit shapes' own box: they are centred and one unit across.</summary>
     private static readonly Bounds UnitShapeBounds = new(Vector3.Zero, new Vector3(0.5f));
@@ -263,15 +299,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Bounds(centre, extents);
     }
 
-    private void DrawParticles(ParticleEmitter emitter)
+    /// <summary>
+    /// Particles are small, unlit and many: they go into the library's shared vertex batch (one draw for
+    /// all of them) instead of a draw each. Round ones get a few facets only.
+    /// </summary>
+    private static void DrawParticles(ParticleEmitter emitter)
     {
-        var mesh = _meshes.Shape(emitter.shape == PrimitiveShape.Custom ? PrimitiveShape.Box : emitter.shape);
+        bool round = emitter.shape is PrimitiveShape.Sphere;
         var particles = emitter.Alive;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var particle = ref particles[i];
-            var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
-            DrawMesh(mesh, world, particle.Color, unlit: true, default);
+            var position = Handedness.ToGl(particle.Position);
+            var color = ColorConvert.ToRaylib(particle.Color);
+            if (round)
+            {
+                Raylib.DrawSphereEx(position, particle.Size * 0.5f, 3, 6, color);
+            }
+            else
+            {
+                Raylib.DrawCube(position, particle.Size, particle.Size, particle.Size, color);
+            }
         }
     }
 

@@ -55,12 +55,16 @@ public static class TerrainPresets
         new("Snow", 0.72f, Color.FromHex(0xF2F4F7)),
     ];
 
-    /// <summary>Steps 1, 2 and 4 all divide 96; the nearest band also gives the collision mesh.</summary>
+    /// <summary>
+    /// Steps 2, 4 and 8 all divide 96; the nearest band also gives the collision mesh. The hills stand well
+    /// aside of the corridor, so even the nearest band can skip every other row: six units a cell still
+    /// reads as smooth slopes from the kite, at a quarter of the triangles.
+    /// </summary>
     public static LevelOfDetailInfo[] DetailLevels() =>
     [
-        new(0, 110f, useForCollider: true),
-        new(1, 200f),
-        new(2, 320f),
+        new(1, 120f, useForCollider: true),
+        new(2, 210f),
+        new(4, 320f),
     ];
 
     /// <summary>Adds the generator and the streamer to a scene, streaming around <paramref name="viewer"/>.</summary>

@@ -5,12 +5,12 @@ namespace Vantu.Content.Run;
 
 /// <summary>
 /// Merges the still scenery of a template's copy into a few meshes with vertex colours as the copy is
-/// built (so nothing is merged mid-run), and a level segment costs a handful of draws instead of dozens. A shape is merged when it is a plain opaque primitive and
-/// every object from it up to its anchor carries nothing but renderers; the anchor is the nearest object
-/// above it with other components, or the root. Anchors that do more than collide (cards, anything with
-/// behaviour) keep their shapes, as their code may recolour or hide them. Each anchor gets one merged
-/// mesh for its lit shapes and one for its unlit ones, on a child of its own, so the batch moves and
-/// hides with it; the merged shapes' renderers are switched off.
+/// built (so nothing is merged mid-run), and a level segment costs a handful of draws instead of dozens.
+/// A shape is merged when it is a plain opaque primitive and every object from it up to the root carries
+/// nothing but renderers and colliders (the segment's obstacles stand still with their segment). Shapes
+/// under anything with behaviour (cards, spinning or moving parts) are kept, as that code may move,
+/// recolour or hide them. The root gets one merged mesh for its lit shapes and one for its unlit ones,
+/// on a child of its own; the merged shapes' renderers are switched off.
 /// </summary>
 public static class SceneryBatcher
 {
@@ -30,44 +30,16 @@ public static class SceneryBatcher
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
-        var groups = new List<(GameObject anchor, bool unlit, List<MeshRenderer> parts)>();
+        var lit = new List<MeshRenderer>();
+        var unlit = new List<MeshRenderer>();
         foreach (var renderer in renderers)
         {
-            if (!IsMergeable(renderer) || FindAnchor(renderer.GameObject, root) is not { } anchor)
+            if (IsMergeable(renderer) && StandsStill(renderer.GameObject, root))
             {
-                continue;
+                (renderer.unlit ? unlit : lit).Add(renderer);
             }
-            int index = groups.FindIndex(g => g.anchor == anchor && g.unlit == renderer.unlit);
-            if (index < 0)
-            {
-                groups.Add((anchor, renderer.unlit, new List<MeshRenderer>()));
-                index = groups.Count - 1;
-            }
-            groups[index].parts.Add(renderer);
         }
-        int merged = 0;
-        foreach (var (anchor, unlit, parts) in groups)
-        {
-            // A lone shape gains nothing from merging.
-            if (parts.Count < 2)
-            {
-                continue;
-            }
-            var mesh = Build(anchor.Transform, parts);
-            var batch = anchor.Scene.CreateObject(BatchName, anchor.Transform);
-            batch.AddComponent<MeshRenderer>(r =>
-            {
-                r.shape = PrimitiveShape.Custom;
-                r.mesh = mesh;
-                r.unlit = unlit;
-            });
-            foreach (var part in parts)
-            {
-                part.Enabled = false;
-            }
-            merged += parts.Count;
-        }
-        return merged;
+        return AddBatch(root, lit, unlit: false) + AddBatch(root, unlit, unlit: true);
     }
 
     /// <summary>One mesh in the anchor's space holding every part, each vertex in its part's colour.</summary>
@@ -124,25 +96,43 @@ public static class SceneryBatcher
         && renderer.color.a >= 0.999f
         && OnlyRenderers(renderer.GameObject);
 
-    /// <summary>The object the part's batch hangs from, or null when the part may be changed by code or is switched off.</summary>
-    private static GameObject? FindAnchor(GameObject part, GameObject root)
+    /// <summary>True when nothing between the part and the root can move, recolour or hide it, and it is switched on.</summary>
+    private static bool StandsStill(GameObject part, GameObject root)
     {
         for (var node = part; node is not null; node = node.Transform.Parent?.GameObject)
         {
             if (node == root)
             {
-                return root;
+                return true;
             }
-            if (!node.ActiveSelf)
+            if (!node.ActiveSelf || (node != part && !OnlyPassive(node)))
             {
-                return null;
-            }
-            if (node != part && !OnlyRenderers(node))
-            {
-                return OnlyColliders(node) ? node : null;
+                return false;
             }
         }
-        return null;
+        return false;
+    }
+
+    private static int AddBatch(GameObject root, List<MeshRenderer> parts, bool unlit)
+    {
+        // A lone shape gains nothing from merging.
+        if (parts.Count < 2)
+        {
+            return 0;
+        }
+        var mesh = Build(root.Transform, parts);
+        var batch = root.Scene.CreateObject(BatchName, root.Transform);
+        batch.AddComponent<MeshRenderer>(r =>
+        {
+            r.shape = PrimitiveShape.Custom;
+            r.mesh = mesh;
+            r.unlit = unlit;
+        });
+        foreach (var part in parts)
+        {
+            part.Enabled = false;
+        }
+        return parts.Count;
     }
 
     private static bool OnlyRenderers(GameObject node)
@@ -157,7 +147,8 @@ public static class SceneryBatcher
         return true;
     }
 
-    private static bool OnlyColliders(GameObject node)
+    /// <summary>Renderers and colliders only: nothing that could move, recolour or hide the shapes below.</summary>
+    private static bool OnlyPassive(GameObject node)
     {
         foreach (var component in node.Components)
         {

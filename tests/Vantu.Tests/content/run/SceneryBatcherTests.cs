@@ -72,10 +72,10 @@ public sealed class SceneryBatcherTests
     }
 
     [Fact]
-    public void Collider_holders_get_their_own_batch_and_lit_and_unlit_parts_are_kept_apart()
+    public void Parts_under_collider_holders_join_the_batch_and_lit_and_unlit_parts_are_kept_apart()
     {
         using var world = new TestWorld();
-        GameObject root = null!, holder = null!;
+        GameObject root = null!;
         world.Load(scene =>
         {
             root = scene.CreateObject("Segment");
@@ -83,7 +83,7 @@ public sealed class SceneryBatcherTests
             Part(root, PrimitiveShape.Sphere, Vector3.One, Red);
             Part(root, PrimitiveShape.Box, Vector3.UnitY, Blue, unlit: true);
             Part(root, PrimitiveShape.Box, Vector3.UnitX, Blue, unlit: true);
-            holder = scene.CreateObject("Obstacle", new Vector3(0f, 0f, 5f), root.Transform);
+            var holder = scene.CreateObject("Obstacle", new Vector3(0f, 0f, 5f), root.Transform);
             holder.AddComponent<BoxCollider>();
             Part(holder, PrimitiveShape.Cylinder, Vector3.Zero, Red);
             Part(holder, PrimitiveShape.Cone, Vector3.UnitY, Red);
@@ -91,10 +91,16 @@ public sealed class SceneryBatcherTests
         });
 
         var batches = Batches(root);
-        Assert.Equal(3, batches.Count);
-        Assert.Equal(2, batches.Count(b => b.Transform.Parent == root.Transform));
-        Assert.Single(batches, b => b.Transform.Parent == root.Transform && b.unlit);
-        Assert.Single(batches, b => b.Transform.Parent == holder.Transform && !b.unlit);
+        Assert.Equal(2, batches.Count);
+        Assert.All(batches, b => Assert.Equal(root.Transform, b.Transform.Parent));
+        var lit = Assert.Single(batches, b => !b.unlit).mesh!;
+        var unlit = Assert.Single(batches, b => b.unlit).mesh!;
+        Assert.Equal(UnitShapes.Box().Vertices.Length * 2, unlit.Vertices.Length);
+        int litVertices = UnitShapes.Box().Vertices.Length + UnitShapes.Sphere().Vertices.Length
+            + UnitShapes.Cylinder().Vertices.Length + UnitShapes.Cone().Vertices.Length;
+        Assert.Equal(litVertices, lit.Vertices.Length);
+        // The holder's cylinder stands 5 ahead in z, where the holder put it.
+        Assert.Contains(lit.Vertices, v => v.Z > 4.4f);
         Assert.All(Sources(root), r => Assert.False(r.Enabled));
     }
 
@@ -147,7 +153,7 @@ public sealed class SceneryBatcherTests
             int drawn = renderers.Count(r => r.Enabled);
             int batches = renderers.Count(r => r.GameObject.Name == SceneryBatcher.BatchName);
             Assert.True(batches >= 1, segment.Name);
-            Assert.True(drawn - cardFaces <= 12, $"{segment.Name}: {drawn - cardFaces} draws besides its cards");
+            Assert.True(drawn - cardFaces <= 2, $"{segment.Name}: {drawn - cardFaces} draws besides its cards");
             Assert.All(cards, c => Assert.All(Renderers(c.GameObject), r => Assert.True(r.Enabled)));
         }
     }
