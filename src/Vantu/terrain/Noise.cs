@@ -74,11 +74,13 @@ public static class Noise
 
         // A value that raises the maximum is not compared with the minimum: this walk keeps the
         // row-by-row order the extremes were always found in.
+        ref float first = ref MemoryMarshal.GetReference(heights);
         for (int y = 0; y < mapHeight; y++)
         {
+            ref float cell = ref Unsafe.Add(ref first, y);
             for (int x = 0; x < mapWidth; x++)
             {
-                float noiseHeight = heights[x * mapHeight + y];
+                float noiseHeight = cell;
                 if (noiseHeight > maxLocalNoiseHeight)
                 {
                     maxLocalNoiseHeight = noiseHeight;
@@ -87,22 +89,17 @@ public static class Noise
                 {
                     minLocalNoiseHeight = noiseHeight;
                 }
+                cell = ref Unsafe.Add(ref cell, mapHeight);
             }
         }
 
         if (normalizeMode == NormalizeMode.Local)
         {
-            for (int k = 0; k < heights.Length; k++)
-            {
-                heights[k] = NormalizeLocal(heights[k], minLocalNoiseHeight, maxLocalNoiseHeight);
-            }
+            NormalizeLocal(heights, minLocalNoiseHeight, maxLocalNoiseHeight);
         }
         else
         {
-            for (int k = 0; k < heights.Length; k++)
-            {
-                heights[k] = Math.Clamp((heights[k] + 1f) / maxPossibleHeight, 0f, 2147483648f);
-            }
+            NormalizeGlobal(heights, maxPossibleHeight);
         }
         return noiseMap;
     }
@@ -122,6 +119,35 @@ public static class Noise
         }
     }
 
-    private static float NormalizeLocal(float value, float min, float max) =>
-        min == max ? 0f : Math.Clamp((value - min) / (max - min), 0f, 1f);
+    private static void NormalizeLocal(Span<float> heights, float min, float max)
+    {
+        if (min == max)
+        {
+            heights.Clear();
+            return;
+        }
+        float range = max - min;
+        for (int k = 0; k < heights.Length; k++)
+        {
+            heights[k] = ClampTo((heights[k] - min) / range, 1f);
+        }
+    }
+
+    private static void NormalizeGlobal(Span<float> heights, float maxPossibleHeight)
+    {
+        for (int k = 0; k < heights.Length; k++)
+        {
+            heights[k] = ClampTo((heights[k] + 1f) / maxPossibleHeight, 2147483648f);
+        }
+    }
+
+    // Clamps to [0, max] exactly as Math.Clamp does (NaN and −0 pass through unchanged), without its call.
+    private static float ClampTo(float value, float max)
+    {
+        if (value < 0f)
+        {
+            return 0f;
+        }
+        return value > max ? max : value;
+    }
 }

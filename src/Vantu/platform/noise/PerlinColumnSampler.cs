@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -84,17 +85,28 @@ public sealed class PerlinColumnSampler
         float fx = x - floorX;
         float fx1 = fx - 1f;
         float u = PerlinNoise.Fade(fx);
-        int left = PerlinNoise.LatticeRow(floorX, 0f);
-        int right = PerlinNoise.LatticeRowNext(floorX, 0f);
+        // Indices stay below 512, inside the doubled tables: a hash is at most 255, and so is a cell.
+        ref byte hashes = ref MemoryMarshal.GetReference(PerlinNoise.Hashes);
+        ref float gradientsX = ref MemoryMarshal.GetReference(PerlinNoise.GradientsX);
+        ref float gradientsY = ref MemoryMarshal.GetReference(PerlinNoise.GradientsY);
+        nint cellX = PerlinNoise.Cell(floorX);
+        nint left = Unsafe.Add(ref hashes, cellX);
+        nint right = Unsafe.Add(ref hashes, cellX + 1);
+        int latticeRows = _latticeRows;
+        int firstCell = _firstCell;
+        Span<float> leftDots = _leftDot.AsSpan(0, latticeRows + 1);
+        Span<float> leftGradientsY = _leftGradientY.AsSpan(0, latticeRows + 1);
+        Span<float> rightDots = _rightDot.AsSpan(0, latticeRows + 1);
+        Span<float> rightGradientsY = _rightGradientY.AsSpan(0, latticeRows + 1);
         // Lattice row j + 1 of a column is the "row + 1" corner of lattice row j: the doubled table
         // repeats itself after 256, so the wrap from cell 255 to 0 reads the same entries.
-        for (int j = 0; j <= _latticeRows; j++)
+        for (int j = 0; j < leftDots.Length; j++)
         {
-            int cellY = (_firstCell + j) & 255;
-            _leftDot[j] = PerlinNoise.GradientX(left + cellY) * fx;
-            _leftGradientY[j] = PerlinNoise.GradientY(left + cellY);
-            _rightDot[j] = PerlinNoise.GradientX(right + cellY) * fx1;
-            _rightGradientY[j] = PerlinNoise.GradientY(right + cellY);
+            nint cellY = (nint)(uint)((firstCell + j) & 255);
+            leftDots[j] = Unsafe.Add(ref gradientsX, left + cellY) * fx;
+            leftGradientsY[j] = Unsafe.Add(ref gradientsY, left + cellY);
+            rightDots[j] = Unsafe.Add(ref gradientsX, right + cellY) * fx1;
+            rightGradientsY[j] = Unsafe.Add(ref gradientsY, right + cellY);
         }
 
         var fade = Vector256.Create(u);
@@ -104,24 +116,34 @@ public sealed class PerlinColumnSampler
         var two = Vector256.Create(2f);
         var layer = Vector256.Create(amplitude);
         ref float sum = ref MemoryMarshal.GetReference(sums);
+        ref float leftDot0 = ref _leftDot[0];
+        ref float leftGradientY0 = ref _leftGradientY[0];
+        ref float rightDot0 = ref _rightDot[0];
+        ref float rightGradientY0 = ref _rightGradientY[0];
+        ref float fy0 = ref _fy[0];
+        ref float fy10 = ref _fy1[0];
+        ref float fade0 = ref _fade[0];
+        ref int lower0 = ref _lowerControl[0];
+        ref int upper0 = ref _upperControl[0];
+        int[] blockBases = _blockBase;
         int blocks = _count / Lanes;
         for (int block = 0; block < blocks; block++)
         {
             int k = block * Lanes;
-            int first = _blockBase[block];
+            int first = blockBases[block];
             if (first < 0)
             {
                 AddScalar(x, amplitude, sums, k, k + Lanes);
                 continue;
             }
-            var lower = Vector256.LoadUnsafe(ref _lowerControl[0], (nuint)k);
-            var upper = Vector256.LoadUnsafe(ref _upperControl[0], (nuint)k);
-            var leftDot = Vector256.LoadUnsafe(ref _leftDot[0], (nuint)first);
-            var leftGradientY = Vector256.LoadUnsafe(ref _leftGradientY[0], (nuint)first);
-            var rightDot = Vector256.LoadUnsafe(ref _rightDot[0], (nuint)first);
-            var rightGradientY = Vector256.LoadUnsafe(ref _rightGradientY[0], (nuint)first);
-            var fy = Vector256.LoadUnsafe(ref _fy[0], (nuint)k);
-            var fy1 = Vector256.LoadUnsafe(ref _fy1[0], (nuint)k);
+            var lower = Vector256.LoadUnsafe(ref lower0, (nuint)k);
+            var upper = Vector256.LoadUnsafe(ref upper0, (nuint)k);
+            var leftDot = Vector256.LoadUnsafe(ref leftDot0, (nuint)first);
+            var leftGradientY = Vector256.LoadUnsafe(ref leftGradientY0, (nuint)first);
+            var rightDot = Vector256.LoadUnsafe(ref rightDot0, (nuint)first);
+            var rightGradientY = Vector256.LoadUnsafe(ref rightGradientY0, (nuint)first);
+            var fy = Vector256.LoadUnsafe(ref fy0, (nuint)k);
+            var fy1 = Vector256.LoadUnsafe(ref fy10, (nuint)k);
 
             var n00 = Avx2.PermuteVar8x32(leftDot, lower) + Avx2.PermuteVar8x32(leftGradientY, lower) * fy;
             var n10 = Avx2.PermuteVar8x32(rightDot, lower) + Avx2.PermuteVar8x32(rightGradientY, lower) * fy;
@@ -129,7 +151,7 @@ public sealed class PerlinColumnSampler
             var n11 = Avx2.PermuteVar8x32(rightDot, upper) + Avx2.PermuteVar8x32(rightGradientY, upper) * fy1;
             var bottom = n00 + (n10 - n00) * fade;
             var top = n01 + (n11 - n01) * fade;
-            var value = half + (bottom + (top - bottom) * Vector256.LoadUnsafe(ref _fade[0], (nuint)k)) * unitRange;
+            var value = half + (bottom + (top - bottom) * Vector256.LoadUnsafe(ref fade0, (nuint)k)) * unitRange;
             // All inputs are finite here, so the value is never NaN and never −0: the plain
             // max/min clamp agrees with the single sample's.
             value = Avx.Min(Avx.Max(value, Vector256<float>.Zero), one);
@@ -160,8 +182,8 @@ public sealed class PerlinColumnSampler
             {
                 return false;
             }
-            // The same saturating conversion the single sample hashes with.
-            long cell = (int)MathF.Floor(y);
+            // The same conversion the single sample hashes with.
+            long cell = PerlinNoise.UnwrappedCell(MathF.Floor(y));
             lowest = Math.Min(lowest, cell);
             highest = Math.Max(highest, cell);
         }
@@ -174,7 +196,7 @@ public sealed class PerlinColumnSampler
         EnsureLatticeCapacity(_latticeRows + 1 + Lanes);
         for (int k = 0; k < ys.Length; k++)
         {
-            _lowerControl[k] = (int)MathF.Floor(ys[k]) - _firstCell;
+            _lowerControl[k] = PerlinNoise.UnwrappedCell(MathF.Floor(ys[k])) - _firstCell;
         }
         return true;
     }

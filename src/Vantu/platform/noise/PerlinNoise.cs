@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Vantu.Platform;
 
@@ -24,10 +25,15 @@ public static class PerlinNoise
     private static readonly float[] CornerGradientY = BuildCornerGradients(Permutation, [0f, 0f, 1f, -1f, Diagonal, Diagonal, -Diagonal, -Diagonal]);
 
     /// <summary>The noise value at (x, y); lattice points give exactly 0.5.</summary>
+    /// <remarks>Inlined: it sits in the innermost loops of terrain generation, where the table
+    /// addresses and constants can then stay in registers across calls.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sample(float x, float y)
     {
-        float floorX = MathF.Floor(x);
-        float floorY = MathF.Floor(y);
+        // The packed floor writes its whole register, so successive samples do not wait on each
+        // other the way the scalar floor, which keeps the register's upper lanes, makes them.
+        float floorX = Vector128.Floor(Vector128.CreateScalarUnsafe(x)).ToScalar();
+        float floorY = Vector128.Floor(Vector128.CreateScalarUnsafe(y)).ToScalar();
         float fx = x - floorX;
         float fy = y - floorY;
         float u = Fade(fx);
@@ -35,8 +41,11 @@ public static class PerlinNoise
 
         // Every index below is at most 511, inside the doubled tables, so the checks are left out
         // of this innermost loop of terrain generation.
-        int row0 = LatticeRow(floorX, floorY);
-        int row1 = LatticeRowNext(floorX, floorY);
+        nint cellX = Cell(floorX);
+        nint cellY = Cell(floorY);
+        ref byte p = ref MemoryMarshal.GetArrayDataReference(Permutation);
+        nint row0 = Unsafe.Add(ref p, cellX) + cellY;
+        nint row1 = Unsafe.Add(ref p, cellX + 1) + cellY;
         ref float gx = ref MemoryMarshal.GetArrayDataReference(CornerGradientX);
         ref float gy = ref MemoryMarshal.GetArrayDataReference(CornerGradientY);
         float fx1 = fx - 1f;
@@ -67,26 +76,25 @@ public static class PerlinNoise
     }
 
     /// <summary>
-    /// The table index whose entry hashes the lattice corner (floorX, floorY); the corner above it
-    /// is the next index. Float to int saturates, so far-off arguments still land on a valid, repeatable cell.
+    /// The lattice cell of a floored coordinate, wrapped to 0..255. The processor's own conversion
+    /// is used: far beyond the int range (and for NaN) it yields int.MinValue, cell 0, which is as
+    /// repeatable as any other cell and spares the saturating conversion's extra steps.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int LatticeRow(float floorX, float floorY) =>
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Permutation), (int)floorX & 255) + ((int)floorY & 255);
+    internal static nint Cell(float floor) => (nint)(uint)(float.ConvertToIntegerNative<int>(floor) & 255);
 
-    /// <summary>Like <see cref="LatticeRow"/> for the corner one cell to the right.</summary>
+    /// <summary>The unwrapped lattice cell of a floored coordinate, with the same conversion as <see cref="Cell"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static int LatticeRowNext(float floorX, float floorY) =>
-        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(Permutation), ((int)floorX & 255) + 1) + ((int)floorY & 255);
+    internal static int UnwrappedCell(float floor) => float.ConvertToIntegerNative<int>(floor);
 
-    /// <summary>The permutation entry at <paramref name="index"/> (0..511).</summary>
-    internal static int Hash(int index) => Permutation[index];
+    /// <summary>The doubled permutation table (512 entries).</summary>
+    internal static ReadOnlySpan<byte> Hashes => Permutation;
 
-    /// <summary>The x component of the gradient at the lattice corner hashed at table index <paramref name="index"/> (0..511).</summary>
-    internal static float GradientX(int index) => CornerGradientX[index];
+    /// <summary>The x components of the corner gradients by table index (512 entries).</summary>
+    internal static ReadOnlySpan<float> GradientsX => CornerGradientX;
 
-    /// <summary>The y component of the gradient at the lattice corner hashed at table index <paramref name="index"/> (0..511).</summary>
-    internal static float GradientY(int index) => CornerGradientY[index];
+    /// <summary>The y components of the corner gradients by table index (512 entries).</summary>
+    internal static ReadOnlySpan<float> GradientsY => CornerGradientY;
 
     private static float[] BuildCornerGradients(byte[] permutation, ReadOnlySpan<float> directions)
     {
