@@ -1,61 +1,50 @@
 using BenchmarkDotNet.Attributes;
-using Vantu.Content;
-using Vantu.Platform;
 
 namespace Vantu.Bench.Run;
 
 /// <summary>
-/// One frame of the game's real run scene — level, kite, camera, display — with the autoplay pilot
-/// steering, five seconds in. Simulation measures a frame (the pilot's steering, then fixed steps, frame and
-/// after-frame callbacks); Steering measures the pilot's look-ahead alone.
+/// One steady run frame of the game's real run scene — level, obstacles, landscape, kite, camera,
+/// display — in the three seconds after the first five, once the landscape has caught up. Every
+/// iteration starts from a fresh run flown there by the autoplay pilot, so each measures the same
+/// stretch of flight instead of a run that drifts further on (faster, more streaming, rival, duel)
+/// the longer the bench goes. Frame is the simulation alone (fixed steps, frame and after-frame
+/// callbacks); SteeredFrame adds the pilot's look-ahead before each frame, as the autoplay bot runs it.
+/// The stretch ends before the landscape's next re-evaluation (about 9.4 s in), whose new chunks the
+/// workers would fill: the allocation column counts every thread, not only the main loop.
+/// More warm-up rounds than usual let the runtime finish optimising the code, which each fresh run
+/// keeps re-entering.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[WarmupCount(20)]
+[IterationCount(15)]
 public class RunKiteFrameBench
 {
-    private Engine _engine = null!;
-    private RunPilot _pilot = null!;
-    private string _directory = "";
+    public const int Frames = 180;
 
-    [GlobalSetup]
-    public void Setup()
+    private RunBenchWorld _world = null!;
+
+    [IterationSetup]
+    public void Setup() => _world = new RunBenchWorld(seed: 3);
+
+    [IterationCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frame()
     {
-        _directory = Path.Combine(Path.GetTempPath(), "vantu-bench-" + Guid.NewGuid().ToString("N"));
-        _engine = new Engine(new EngineOptions { DataDirectory = _directory, Random = new SeededRandom(3), Log = GameLog.InMemory() });
-        VantuGame.Register(_engine);
-        _engine.Scenes.LoadNow(VantuGame.RunScene);
-        _pilot = new RunPilot(_engine);
-        for (int i = 0; i < 60 * 5; i++)
+        for (int i = 0; i < Frames; i++)
         {
-            Fly();
+            _world.Fly(steer: false);
         }
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void SteeredFrame()
     {
-        _engine.Dispose();
-        Directory.Delete(_directory, recursive: true);
-    }
-
-    [Benchmark]
-    public void Simulation() => Fly();
-
-    [Benchmark]
-    public bool Steering() => _pilot.TrySteer(out _);
-
-    private void Fly()
-    {
-        // The kite keeps its grace, so every frame, warm-up included, is a frame of flight.
-        if (Vantu.Economy.KiteSkinSelectManager.Instance?.currentKiteSkin?.GetComponent<Vantu.Run.KiteMove>() is { } kite)
+        for (int i = 0; i < Frames; i++)
         {
-            kite.respawn = true;
-            kite.timeToRespawn = 3f;
+            _world.Fly(steer: true);
         }
-        if (_pilot.TrySteer(out var steer))
-        {
-            _engine.Input.SteerAxis = steer;
-        }
-        _engine.Step(1f / 60f);
     }
 }
