@@ -68,7 +68,7 @@ public sealed class Physics
         _colliders.Add(collider);
         if (collider.isTrigger)
         {
-            collider.Inside ??= new List<Collider>();
+            collider.Inside ??= new List<Collider>(4);
             collider.Inside.Clear();
             _triggers.Add(collider);
         }
