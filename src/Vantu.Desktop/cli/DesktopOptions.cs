@@ -45,4 +45,7 @@ public sealed record DesktopOptions
     public int MaxFps { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
+    public float RenderScale { get; init; } = WorldResolution.DefaultScale;
 }

@@ -84,11 +84,18 @@ public static class OptionsParser
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var renderScale = new Option<float>("--render-scale")
+        {
+            Description = "Draw the 3D world at S times the window's size, 0.25 to 1 (the interface stays sharp)",
+            HelpName = "S",
+            DefaultValueFactory = _ => WorldResolution.DefaultScale,
+            CustomParser = ParseRenderScale,
+        };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync,
+            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -142,6 +149,7 @@ public static class OptionsParser
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
+            RenderScale = result.GetValue(renderScale),
         }, 0);
     }
 
@@ -178,6 +186,19 @@ public static class OptionsParser
         }
         result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
         return RunEndChoice.Decline;
+    }
+
+    /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>
+    private static float ParseRenderScale(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)
+            && value >= WorldResolution.MinScale && value <= WorldResolution.MaxScale)
+        {
+            return value;
+        }
+        result.AddError($"--render-scale needs a number from 0.25 to 1, such as 0.7, not '{text}'.");
+        return WorldResolution.DefaultScale;
     }
 
     /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>

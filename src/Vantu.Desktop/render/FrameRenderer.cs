@@ -5,8 +5,10 @@ using Vantu.Platform;
 namespace Vantu.Desktop;
 
 /// <summary>
-/// Draws a frame: the world and the interface into a picture the size of the letterbox, then that picture
-/// into the window between dark bars. The last picture is what a screenshot saves.
+/// Draws a frame: the world into a picture of its own at the render scale, stretched smoothly over the
+/// letterbox, and the interface at the letterbox's full size on top; when the letterbox does not fill the
+/// window, all of it goes into a picture the letterbox's size placed between dark bars. The last picture
+/// is what a screenshot saves.
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
@@ -18,11 +20,15 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
+    private readonly float _renderScale;
     private RenderTexture2D _target;
+    private RenderTexture2D _world;
 
-    public FrameRenderer(Engine engine, DebugOverlay overlay)
+    /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
+    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale)
     {
         _engine = engine;
+        _renderScale = renderScale;
         Overlay = overlay;
         _fonts = new FontSet(engine.Log.Info);
         Text = new TextDrawer(_fonts);
@@ -43,8 +49,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         bool fillsWindow = box.OffsetX == 0 && box.OffsetY == 0 && box.Width == Raylib.GetScreenWidth() && box.Height == Raylib.GetScreenHeight();
         if (fillsWindow)
         {
+            bool world = DrawWorldPicture(box.Width, box.Height);
             Raylib.BeginDrawing();
-            DrawContent(box.Width, box.Height);
+            DrawContent(box.Width, box.Height, world);
             Raylib.EndDrawing();
         }
         else
@@ -62,7 +69,16 @@ internal sealed unsafe class FrameRenderer : IDisposable
     }
 
     /// <summary>What the last frame cost the renderer, for the state report.</summary>
-    public object Figures() => new { drawCalls = _scene.DrawCalls, culled = _scene.Culled, triangles = _scene.Triangles, uploadedMeshes = _meshes.UploadedCount };
+    public object Figures() => new
+    {
+        drawCalls = _scene.DrawCalls,
+        culled = _scene.Culled,
+        triangles = _scene.Triangles,
+        uploadedMeshes = _meshes.UploadedCount,
+        renderScale = _renderScale,
+        worldWidth = _world.Id != 0 ? _world.Texture.Width : 0,
+        worldHeight = _world.Id != 0 ? _world.Texture.Height : 0,
+    };
 
     /// <summary>Draws the game as it stands into a picture the letterbox's size and writes it as a PNG at exactly this path.</summary>
     public void SaveScreenshot(string path, Letterbox box)
@@ -98,6 +114,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
         }
+        if (_world.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_world);
+        }
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -106,16 +126,40 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private void DrawToTarget(Letterbox box)
     {
-        EnsureTarget(box.Width, box.Height);
+        EnsureTarget(ref _target, box.Width, box.Height, TextureFilter.Point);
+        bool world = DrawWorldPicture(box.Width, box.Height);
         Raylib.BeginTextureMode(_target);
-        DrawContent(box.Width, box.Height);
+        DrawContent(box.Width, box.Height, world);
         Raylib.EndTextureMode();
     }
 
-    private void DrawContent(int width, int height)
+    /// <summary>
+    /// Draws the world into its own smaller picture when the render scale asks for one; true when that
+    /// picture now holds this frame's world. Done before the frame's own target is bound, as targets do not nest.
+    /// </summary>
+    private bool DrawWorldPicture(int width, int height)
+    {
+        if (WorldResolution.IsFull(_renderScale) || _interface.CoversView())
+        {
+            return false;
+        }
+        var (worldWidth, worldHeight) = WorldResolution.For(width, height, _renderScale);
+        EnsureTarget(ref _world, worldWidth, worldHeight, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(_world);
+        Rlgl.DisableBackfaceCulling();
+        _scene.Draw(worldWidth, worldHeight);
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private void DrawContent(int width, int height, bool worldPicture)
     {
         Rlgl.DisableBackfaceCulling();
-        if (_interface.CoversView())
+        if (worldPicture)
+        {
+            StretchWorld(width, height);
+        }
+        else if (_interface.CoversView())
         {
             Raylib.ClearBackground(BarColor);
         }
@@ -127,17 +171,28 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
     }
 
-    private void EnsureTarget(int width, int height)
+    /// <summary>The world picture over the whole target, smoothed, written without blending as it covers everything.</summary>
+    private void StretchWorld(int width, int height)
     {
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, _world.Texture.Width, -_world.Texture.Height);
+        Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void EnsureTarget(ref RenderTexture2D target, int width, int height, TextureFilter filter)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
         {
             return;
         }
-        if (_target.Id != 0)
+        if (target.Id != 0)
         {
-            Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(target);
         }
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, filter);
     }
 }

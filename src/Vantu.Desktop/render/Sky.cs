@@ -11,9 +11,14 @@ internal static class Sky
 
     public static GameColor Bottom(GameColor horizon) => GameColor.Lerp(horizon, GameColor.White, 0.18f);
 
+    /// <summary>Clears the picture and paints the gradient over all of it; opaque, so it is written without blending.</summary>
     public static void Draw(GameColor horizon, int width, int height)
     {
         Raylib.ClearBackground(ColorConvert.ToRaylib(horizon.WithAlpha(1f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, ColorConvert.ToRaylib(Top(horizon).WithAlpha(1f)), ColorConvert.ToRaylib(Bottom(horizon).WithAlpha(1f)));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }
