@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleEmitter> _particles = new();
     private readonly Plane[] _frustum = new Plane[6];
+    private readonly FaceCulling _culling = new();
     private float _unlitState = -1f;
 
     public SceneRenderer(Engine engine, MeshCache meshes, TextureCache textures)
@@ -161,8 +162,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
+            _culling.Apply(draw.Renderer, draw.World);
             DrawMesh(draw.Mesh, draw.World, draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
         }
+        _culling.Reset();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThrough.Count; i++)
         {

@@ -10,7 +10,9 @@ namespace Vantu.Content.Run;
 /// nothing but renderers and colliders (the segment's obstacles stand still with their segment). Shapes
 /// under anything with behaviour (cards, spinning or moving parts) are kept, as that code may move,
 /// recolour or hide them. The root gets one merged mesh for its lit shapes and one for its unlit ones,
-/// on a child of its own; the merged shapes' renderers are switched off.
+/// on a child of its own; the merged shapes' renderers are switched off. Every merged face winds
+/// outwards, mirrored parts included, and a quad gets its back as well, so the batch may be drawn with
+/// the far sides left out.
 /// </summary>
 public static class SceneryBatcher
 {
@@ -51,7 +53,7 @@ public static class SceneryBatcher
         {
             var unit = Units[(int)part.shape];
             vertexCount += unit.Vertices.Length;
-            indexCount += unit.Triangles.Length;
+            indexCount += unit.Triangles.Length * (part.shape == PrimitiveShape.Quad ? 2 : 1);
         }
         var positions = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
@@ -66,9 +68,11 @@ public static class SceneryBatcher
             Matrix4x4.Invert(toAnchor, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var color = part.color.WithAlpha(1f);
-            for (int i = 0; i < unit.Triangles.Length; i++)
+            bool mirrored = toAnchor.GetDeterminant() < 0f;
+            t = AddTriangles(triangles, t, unit.Triangles, v, mirrored);
+            if (part.shape == PrimitiveShape.Quad)
             {
-                triangles[t++] = v + unit.Triangles[i];
+                t = AddTriangles(triangles, t, unit.Triangles, v, !mirrored);
             }
             for (int i = 0; i < unit.Vertices.Length; i++)
             {
@@ -87,6 +91,18 @@ public static class SceneryBatcher
         mesh.SetUVs(uvs);
         mesh.SetColors(colors);
         return mesh;
+    }
+
+    /// <summary>Copies a unit's triangles shifted to its first vertex, each turned around when asked.</summary>
+    private static int AddTriangles(int[] into, int at, int[] unit, int firstVertex, bool reversed)
+    {
+        for (int i = 0; i < unit.Length; i += 3)
+        {
+            into[at++] = firstVertex + unit[i];
+            into[at++] = firstVertex + unit[reversed ? i + 2 : i + 1];
+            into[at++] = firstVertex + unit[reversed ? i + 1 : i + 2];
+        }
+        return at;
     }
 
     private static bool IsMergeable(MeshRenderer renderer) =>

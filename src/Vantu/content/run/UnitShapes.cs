@@ -90,7 +90,7 @@ public static class UnitShapes
         for (int side = 0; side < RoundSides; side++)
         {
             int a = side * 2;
-            b.Quad(a, a + 2, a + 3, a + 1);
+            b.Quad(a, a + 1, a + 3, a + 2);
         }
         Cap(b, 0.5f, Vector3.UnitY);
         Cap(b, -0.5f, -Vector3.UnitY);
@@ -146,9 +146,13 @@ public static class UnitShapes
             var rim = Rim(side);
             b.Add(rim * 0.5f + new Vector3(0f, y, 0f), normal, new Vector2(0.5f + rim.X * 0.5f, 0.5f + rim.Z * 0.5f));
         }
+        // Wound to face outwards on either end, like every other face, so the far side can be left out.
+        bool up = normal.Y > 0f;
         for (int side = 0; side < RoundSides; side++)
         {
-            b.Triangle(centre, centre + 1 + side, centre + 1 + (side + 1) % RoundSides);
+            int rim = centre + 1 + side;
+            int next = centre + 1 + (side + 1) % RoundSides;
+            b.Triangle(centre, up ? next : rim, up ? rim : next);
         }
     }
 }

@@ -36,7 +36,9 @@ public sealed class SceneryBatcherTests
         var batch = Assert.Single(Batches(root));
         Assert.Equal(root.Transform, batch.Transform.Parent);
         Assert.Equal(count * unit.Vertices.Length, batch.mesh!.Vertices.Length);
-        Assert.Equal(count * unit.Triangles.Length, batch.mesh.Triangles.Length);
+        // A quad brings its back as well, so the batch can be drawn with far sides left out.
+        int sides = shape == PrimitiveShape.Quad ? 2 : 1;
+        Assert.Equal(count * unit.Triangles.Length * sides, batch.mesh.Triangles.Length);
         Assert.Equal(batch.mesh.Vertices.Length, batch.mesh.Colors.Length);
         Assert.Equal(count - count / 2, batch.mesh.Colors.Count(c => c == Red) / unit.Vertices.Length);
         Assert.Equal(count / 2, batch.mesh.Colors.Count(c => c == Blue) / unit.Vertices.Length);
@@ -155,6 +157,79 @@ public sealed class SceneryBatcherTests
             Assert.True(batches >= 1, segment.Name);
             Assert.True(drawn - cardFaces <= 2, $"{segment.Name}: {drawn - cardFaces} draws besides its cards");
             Assert.All(cards, c => Assert.All(Renderers(c.GameObject), r => Assert.True(r.Enabled)));
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box)]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    [InlineData(PrimitiveShape.Cone)]
+    public void Every_face_of_a_closed_unit_shape_winds_the_same_way_round_its_outside(PrimitiveShape shape)
+    {
+        var unit = UnitShapes.Mesh(shape);
+
+        Assert.All(OutwardWindings(unit.Vertices, unit.Triangles, Vector3.Zero), w => Assert.True(w > 0f, $"{shape} face winds inwards"));
+    }
+
+    [Theory]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(1f, -2f, 1f)]
+    [InlineData(-1f, -1f, -1f)]
+    [InlineData(2f, 1f, 3f)]
+    public void Mirrored_parts_still_wind_their_merged_faces_outwards(float x, float y, float z)
+    {
+        using var world = new TestWorld();
+        GameObject root = null!;
+        var centre = new Vector3(0f, 0f, 6f);
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment");
+            Part(root, PrimitiveShape.Sphere, centre, Red).Transform.LocalScale = new Vector3(x, y, z);
+            Part(root, PrimitiveShape.Box, new Vector3(0f, 0f, -6f), Red);
+            SceneryBatcher.Merge(root);
+        });
+
+        var mesh = Assert.Single(Batches(root)).mesh!;
+        int sphereTriangles = UnitShapes.Sphere().Triangles.Length;
+        var sphere = mesh.Triangles.Take(sphereTriangles).ToArray();
+        Assert.All(OutwardWindings(mesh.Vertices, sphere, centre), w => Assert.True(w > 0f, "a mirrored face winds inwards"));
+    }
+
+    [Fact]
+    public void A_merged_quad_shows_a_face_to_either_side()
+    {
+        using var world = new TestWorld();
+        GameObject root = null!;
+        world.Load(scene =>
+        {
+            root = scene.CreateObject("Segment");
+            Part(root, PrimitiveShape.Quad, Vector3.Zero, Red);
+            Part(root, PrimitiveShape.Quad, new Vector3(3f, 0f, 0f), Red);
+            SceneryBatcher.Merge(root);
+        });
+
+        var mesh = Assert.Single(Batches(root)).mesh!;
+        var facing = new List<float>();
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var a = mesh.Vertices[mesh.Triangles[i]];
+            facing.Add(Vector3.Cross(mesh.Vertices[mesh.Triangles[i + 1]] - a, mesh.Vertices[mesh.Triangles[i + 2]] - a).Z);
+        }
+        Assert.Equal(facing.Count(f => f > 0f), facing.Count(f => f < 0f));
+        Assert.DoesNotContain(0f, facing);
+    }
+
+    /// <summary>For each triangle, how far its wound normal points away from the centre (positive: outwards).</summary>
+    private static IEnumerable<float> OutwardWindings(Vector3[] vertices, int[] triangles, Vector3 centre)
+    {
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var a = vertices[triangles[i]];
+            var b = vertices[triangles[i + 1]];
+            var c = vertices[triangles[i + 2]];
+            var wound = Vector3.Cross(b - a, c - a);
+            yield return Vector3.Dot(wound, (a + b + c) / 3f - centre);
         }
     }
 
