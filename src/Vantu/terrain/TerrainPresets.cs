@@ -56,14 +56,14 @@ public static class TerrainPresets
     ];
 
     /// <summary>
-    /// Steps 2, 4 and 8 all divide 96; the nearest band also gives the collision mesh. The hills stand well
-    /// aside of the corridor, so even the nearest band can skip every other row: six units a cell still
-    /// reads as smooth slopes from the kite, at a quarter of the triangles.
+    /// Steps 4, 6 and 8 all divide 96; the nearest band also gives the collision mesh. The hills stand well
+    /// aside of the corridor, so even the nearest band takes every fourth row: twelve units a cell still
+    /// reads as the game's faceted slopes from the kite, at a sixteenth of the full triangles.
     /// </summary>
     public static LevelOfDetailInfo[] DetailLevels() =>
     [
-        new(1, 120f, useForCollider: true),
-        new(2, 210f),
+        new(2, 120f, useForCollider: true),
+        new(3, 210f),
         new(4, 320f),
     ];
 

@@ -11,9 +11,9 @@ namespace Vantu.Content.Run;
 /// </summary>
 public static class UnitShapes
 {
-    public const int SphereRings = 8;
-    public const int SphereSegments = 12;
-    public const int RoundSides = 12;
+    public const int SphereRings = 6;
+    public const int SphereSegments = 10;
+    public const int RoundSides = 10;
 
     public static MeshAsset Mesh(PrimitiveShape shape) => shape switch
     {
