@@ -34,9 +34,14 @@ internal sealed class FaceCulling
     /// <summary>Which of the library's windings faces away for a shape with this world matrix (row vectors, game handedness).</summary>
     public static int LibraryFaceToCull(Matrix4x4 world) => world.GetDeterminant() >= 0f ? CullFront : CullBack;
 
-    public void Apply(MeshRenderer renderer, Matrix4x4 world)
+    public void Apply(MeshRenderer renderer, Matrix4x4 world) =>
+        Set(!IsClosed(renderer) ? Side.Both : LibraryFaceToCull(world) == CullFront ? Side.Front : Side.Back);
+
+    /// <summary>For closed shapes already carried into the library's space unmirrored.</summary>
+    public void ApplyToLibrarySpace() => Set(Side.Front);
+
+    private void Set(Side wanted)
     {
-        var wanted = !IsClosed(renderer) ? Side.Both : LibraryFaceToCull(world) == CullFront ? Side.Front : Side.Back;
         if (wanted == _state)
         {
             return;

@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ParticleEmitter> _particles = new();
     private readonly Plane[] _frustum = new Plane[6];
     private readonly FaceCulling _culling = new();
+    private readonly ShapeBatch _batch = new();
     private float _unlitState = -1f;
 
     public SceneRenderer(Engine engine, MeshCache meshes, TextureCache textures)
@@ -109,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadShader(_shader);
     }
@@ -162,9 +164,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
+            if (ShapeBatch.Accepts(draw.Renderer, draw.World) && _batch.TryAdd(draw.Renderer.shape, draw.World, draw.Renderer.color))
+            {
+                continue;
+            }
             _culling.Apply(draw.Renderer, draw.World);
-            DrawMesh(draw.Mesh, draw.World, draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
+            DrawMesh(draw.Mesh, Handedness.ToGl(draw.World), draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
         }
+        DrawBatch();
         _culling.Reset();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _seeThrough.Count; i++)
@@ -240,7 +247,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (Prepare(renderer, out var mesh, out var world, out _))
         {
-            DrawMesh(mesh, world, renderer.color, renderer.unlit, Texture(renderer));
+            DrawMesh(mesh, Handedness.ToGl(world), renderer.color, renderer.unlit, Texture(renderer));
         }
     }
 
@@ -326,7 +333,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(Mesh mesh, Matrix4x4 world, GameColor color, bool unlit, Texture2D texture)
+    /// <summary>The shapes gathered this frame in one draw; they carry their colours in their vertices.</summary>
+    private void DrawBatch()
+    {
+        if (_batch.IsEmpty)
+        {
+            return;
+        }
+        _culling.ApplyToLibrarySpace();
+        DrawMesh(_batch.Upload(), Matrix4x4.Identity, GameColor.White, false, default);
+        _batch.Clear();
+    }
+
+    /// <param name="libraryWorld">The world matrix already in the library's space and layout.</param>
+    private void DrawMesh(Mesh mesh, Matrix4x4 libraryWorld, GameColor color, bool unlit, Texture2D texture)
     {
         float unlitValue = unlit ? 1f : 0f;
         if (unlitValue != _unlitState)
@@ -337,7 +357,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ColorConvert.ToRaylib(color);
         map->Texture = texture.Id != 0 ? texture : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.DrawMesh(mesh, _material, Handedness.ToGl(world));
+        Raylib.DrawMesh(mesh, _material, libraryWorld);
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }
