@@ -10,6 +10,7 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Joystick> _joysticks = new();
     private readonly List<Canvas> _sorted = new();
+    private readonly List<UIButton> _buttonScratch = new();
     private UIButton? _held;
 
     internal UISystem(Engine engine) => _engine = engine;
@@ -122,9 +123,9 @@ public sealed class UISystem
         var canvases = Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
-            var list = new List<UIButton>();
-            canvases[c].GameObject.GetComponentsInChildren(list);
-            foreach (var button in list)
+            _buttonScratch.Clear();
+            canvases[c].GameObject.GetComponentsInChildren(_buttonScratch);
+            foreach (var button in _buttonScratch)
             {
                 if (button is { isDefault: true, interactable: true, IsActiveAndEnabled: true })
                 {
