@@ -8,8 +8,8 @@ namespace Vantu.Content;
 /// <summary>The run's kite side: the chasing camera, the skins and the kite spawner, the distance counter, the best-distance marker and the screen.</summary>
 public static class RunKiteScene
 {
-    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -10.5f);
-    public const float CameraPitch = 15f;
+    public static readonly Vector3 CameraOffset = new(0f, 6.2f, -9.5f);
+    public const float CameraPitch = 24f;
     public const string CameraName = "Main Camera";
 
     public static void Build(Scene scene)
