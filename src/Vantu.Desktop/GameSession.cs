@@ -51,6 +51,23 @@ internal sealed class GameSession : IDisposable
 
     public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
 
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
+
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
     {
