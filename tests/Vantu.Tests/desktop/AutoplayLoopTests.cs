@@ -80,6 +80,21 @@ public sealed class AutoplayLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_skins_file_with_no_kite_equipped_still_gives_a_run_with_a_kite_that_ends()
+    {
+        var folder = Path.Combine(_folder, "no-kite");
+        new Vantu.Core.Save.SaveStore(folder, _ => { }).Save(Vantu.Core.Save.SaveFileNames.SKINS_INFO_DATA_FILENAME, new Vantu.Core.Save.Records.SkinListData
+        {
+            skinItemsList = [new() { ID = 1, isLocked = false, isEquipped = false }],
+        });
+
+        var state = Play("no-kite", RunEndChoice.Decline, instantAds: true);
+
+        Assert.Equal(1, state["autoplayRuns"]!.GetValue<int>());
+        Assert.True(BestDistance(state) > 0f);
+    }
+
+    [Fact]
     public void An_advertised_revive_flies_on_from_the_crash_whether_the_break_is_instant_or_watched()
     {
         float declined = BestDistance(Play("decline", RunEndChoice.Decline, instantAds: false));
