@@ -88,7 +88,7 @@ public sealed class SaveStore
         {
             if (PreviousGood<T>(fileName, path) is { } previous && !previous.AsSpan().SequenceEqual(bytes))
             {
-                AtomicFile.Write(path + BackupSuffix, previous);
+                WriteBackup(path, previous);
             }
             AtomicFile.Write(path, bytes);
             _lastGood[fileName] = bytes;
@@ -128,6 +128,19 @@ public sealed class SaveStore
             {
                 _logError($"Save file {fileName} could not be deleted: {e.Message}");
             }
+        }
+    }
+
+    /// <summary>A backup that cannot be written must not keep the record itself from being written.</summary>
+    private static void WriteBackup(string path, byte[] previous)
+    {
+        try
+        {
+            AtomicFile.Write(path + BackupSuffix, previous);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file is still written whole; only the copy of the one before is missing.
         }
     }
 

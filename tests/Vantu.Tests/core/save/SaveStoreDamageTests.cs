@@ -103,6 +103,18 @@ public sealed class SaveStoreDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_written_does_not_keep_the_record_from_being_written()
+    {
+        _store.Save(Gems, new GemData { gemCount = 1 });
+        Directory.CreateDirectory(_store.PathOf(Gems) + SaveStore.BackupSuffix + "/in-the-way");
+
+        Assert.True(_store.Save(Gems, new GemData { gemCount = 2 }));
+
+        Assert.Equal(2, new SaveStore(_directory.Path, _log.Add).Load<GemData>(Gems)!.gemCount);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void Deleting_removes_the_backup_too()
     {
         _store.Save(Gems, new GemData { gemCount = 1 });
