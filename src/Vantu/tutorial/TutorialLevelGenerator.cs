@@ -13,9 +13,6 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 {
     public const float Z_OFFSET = RunDimensions.Z_OFFSET;
 
-    /// <summary>Delay before the first layout, so every segment's start-up has run.</summary>
-    private const float LayoutDelay = 0.052f;
-
     private static TutorialLevelGenerator? instance;
 
     public static TutorialLevelGenerator? Instance => instance;
@@ -73,17 +70,12 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     protected internal override void Update()
     {
-        if (switchTimer <= 0f)
+        if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {
             return;
         }
-        switchTimer -= Time.DeltaTime;
-        if (switchTimer <= 0f)
-        {
-            switchTimer = switchTime;
-            spawnPlain = !spawnPlain;
-            runOnce = !runOnce;
-        }
+        spawnPlain = !spawnPlain;
+        runOnce = !runOnce;
     }
 
     /// <summary>Places the next segment, of the kind now due, beyond the furthest one.</summary>
@@ -112,7 +104,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     private IEnumerator<Wait> LayOut()
     {
-        yield return Wait.ForSeconds(LayoutDelay);
+        yield return Wait.ForSeconds(SegmentSwitch.LayoutDelay);
         for (int i = 0; i < initChunksToSpawn; i++)
         {
             if (NextChunk() is { } chunk)

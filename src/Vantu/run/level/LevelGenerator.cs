@@ -12,9 +12,6 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 {
     public const float Z_OFFSET = RunDimensions.Z_OFFSET;
 
-    /// <summary>Delay before the first layout, so every segment's start-up has run.</summary>
-    private const float LayoutDelay = 0.052f;
-
     private EventManager.SpawnChunk? _spawnChunk;
 
     public static LevelGenerator? Instance { get; private set; }
@@ -77,20 +74,15 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     protected internal override void Update()
     {
-        if (switchTimer <= 0f)
+        if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {
             return;
         }
-        switchTimer -= Time.DeltaTime;
-        if (switchTimer <= 0f)
+        runOnce = !runOnce;
+        spawnPlain = !spawnPlain;
+        if (aIGenerator is { IsAlive: true })
         {
-            switchTimer = switchTime;
-            runOnce = !runOnce;
-            spawnPlain = !spawnPlain;
-            if (aIGenerator is { IsAlive: true })
-            {
-                aIGenerator.SpawnKite();
-            }
+            aIGenerator.SpawnKite();
         }
     }
 
@@ -118,7 +110,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     private IEnumerator<Wait> LayOut()
     {
-        yield return Wait.ForSeconds(LayoutDelay);
+        yield return Wait.ForSeconds(SegmentSwitch.LayoutDelay);
         for (int i = 0; i < initChunksToSpawn; i++)
         {
             var chunk = GetChunks();
