@@ -40,6 +40,13 @@ public sealed class TutorialManager : Component
     private EventManager.Destroyed? _onDestroyed;
     private bool _reloading;
 
+    // Game times at which the timed steps are due (infinity: not scheduled). Kept as times rather
+    // than started sequences, so a frame that reaches a step makes no garbage.
+    private float _musicAt = float.PositiveInfinity;
+    private float _challengeAt = float.PositiveInfinity;
+    private float _menuAt = float.PositiveInfinity;
+    private float _reloadAt = float.PositiveInfinity;
+
     public bool IsTutCompleted => isTutCompleted;
 
     public bool HasTouchedScreen => hasTouchedScreen;
@@ -65,6 +72,7 @@ public sealed class TutorialManager : Component
 
     protected internal override void Update()
     {
+        float now = Time.Time;
         if (hasTouchedScreen && !runOnce)
         {
             tutorialTimer += Time.DeltaTime;
@@ -72,15 +80,16 @@ public sealed class TutorialManager : Component
             {
                 tutorialTimer = 0f;
                 tutorialUI?.SetActive(false);
-                StartSequence(ShowChallenge());
+                _challengeAt = now + CHALLENGE_DELAY;
                 runOnce = true;
             }
         }
         if (!hasTouchedScreen && SteeringTouched())
         {
             hasTouchedScreen = true;
-            StartSequence(PlayMusic());
+            _musicAt = now + MUSIC_DELAY;
         }
+        RunDueSteps(now);
     }
 
     /// <summary>Finishes the tutorial without the card reward: the skip control calls it.</summary>
@@ -99,7 +108,7 @@ public sealed class TutorialManager : Component
         isTutCompleted = true;
         Prefs.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, COMPLETED_VALUE);
         Prefs.Save();
-        StartSequence(OpenMenu());
+        _menuAt = Time.Time + MENU_DELAY;
     }
 
     /// <summary>A touch, a held mouse button, the keys or the pad: whatever steers counts as the first touch.</summary>
@@ -112,38 +121,35 @@ public sealed class TutorialManager : Component
             return;
         }
         _reloading = true;
-        StartSequence(Reload());
+        _reloadAt = Time.Time + CRASH_RELOAD_DELAY;
     }
 
-    private IEnumerator<Wait> PlayMusic()
+    private void RunDueSteps(float now)
     {
-        yield return Wait.ForSeconds(MUSIC_DELAY);
-        if (TutorialAudioBGM.Instance is { IsAlive: true } music)
+        if (now >= _musicAt)
         {
-            music.PlayBGM();
+            _musicAt = float.PositiveInfinity;
+            if (TutorialAudioBGM.Instance is { IsAlive: true } music)
+            {
+                music.PlayBGM();
+            }
         }
-    }
-
-    private IEnumerator<Wait> ShowChallenge()
-    {
-        yield return Wait.ForSeconds(CHALLENGE_DELAY);
-        if (TutorialUIManager.Instance is { IsAlive: true } ui)
+        if (now >= _challengeAt)
         {
-            ui.ShowCardCount();
+            _challengeAt = float.PositiveInfinity;
+            if (TutorialUIManager.Instance is { IsAlive: true } ui)
+            {
+                ui.ShowCardCount();
+            }
         }
-    }
-
-    private IEnumerator<Wait> OpenMenu()
-    {
-        yield return Wait.ForSeconds(MENU_DELAY);
-        Scenes.LoadScene(menuSceneIndex);
-    }
-
-    private IEnumerator<Wait> Reload()
-    {
-        yield return Wait.ForSeconds(CRASH_RELOAD_DELAY);
-        if (!isTutCompleted)
+        if (now >= _menuAt)
         {
+            _menuAt = float.PositiveInfinity;
+            Scenes.LoadScene(menuSceneIndex);
+        }
+        if (now >= _reloadAt && !isTutCompleted)
+        {
+            _reloadAt = float.PositiveInfinity;
             Scenes.LoadScene(tutorialSceneIndex);
         }
     }
