@@ -29,6 +29,9 @@ public sealed class TutorialManager : Component
     public static TutorialManager? Instance => instance;
 
     public GameObject? tutorialUI;
+
+    /// <summary>The skip control, put away once the tutorial is finished.</summary>
+    public GameObject? skipControl;
     public float tutorialTime = 5f;
     public float tutorialTimer;
     public bool runOnce;
@@ -50,9 +53,6 @@ public sealed class TutorialManager : Component
     public bool IsTutCompleted => isTutCompleted;
 
     public bool HasTouchedScreen => hasTouchedScreen;
-
-    /// <summary>A crash has been seen and the tutorial is about to start again.</summary>
-    public bool IsReloading => _reloading;
 
     protected internal override void Awake()
     {
@@ -106,6 +106,7 @@ public sealed class TutorialManager : Component
             return;
         }
         isTutCompleted = true;
+        skipControl?.SetActive(false);
         Prefs.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, COMPLETED_VALUE);
         Prefs.Save();
         _menuAt = Time.Time + MENU_DELAY;

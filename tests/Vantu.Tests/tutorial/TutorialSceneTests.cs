@@ -57,6 +57,7 @@ public sealed class TutorialSceneTests
         tutorial.World.Input.Tap(skip.CanvasRect.Center);
         tutorial.Step(2);
         Assert.True(tutorial.Manager.IsTutCompleted);
+        Assert.False(skip.IsActiveAndEnabled);
         Assert.Equal(100, tutorial.Engine.Preferences.GetInt(PreferenceKeys.COMPLETED_TUTORIAL));
         Assert.True(tutorial.World.Host.StepUntil(() => tutorial.Scene == VantuGame.MenuScene, 60));
 

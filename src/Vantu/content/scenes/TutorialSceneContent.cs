@@ -53,6 +53,7 @@ public sealed class TutorialSceneContent : ISceneContent
         var tutorial = scene.CreateObject("Tutorial Manager").AddComponent<TutorialManager>(t =>
         {
             t.tutorialUI = screen.Overlay;
+            t.skipControl = screen.Skip.GameObject;
             t.menuSceneIndex = VantuGame.MenuScene;
             t.tutorialSceneIndex = VantuGame.TutorialScene;
         });
