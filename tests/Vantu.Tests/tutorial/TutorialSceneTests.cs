@@ -65,6 +65,20 @@ public sealed class TutorialSceneTests
     }
 
     [Fact]
+    public void The_tutorial_kite_takes_no_grace_and_keeps_no_best_distance_marker()
+    {
+        using var tutorial = new TutorialSceneWorld();
+        tutorial.Step(30);
+
+        EventManager.OnRespawnMethod();
+        EventManager.MarkHighScoreMethod(tutorial.Kite.Transform.Position);
+        tutorial.Step();
+
+        Assert.False(tutorial.Kite.Respawn);
+        Assert.False(tutorial.Engine.Preferences.HasKey(PreferenceKeys.HIGHSCORE_POS));
+    }
+
+    [Fact]
     public void Once_finished_the_kite_stops_where_it_is()
     {
         using var tutorial = new TutorialSceneWorld();
