@@ -59,6 +59,7 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
@@ -99,8 +100,8 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
+            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -145,6 +146,7 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             Headless = result.GetValue(headless),
