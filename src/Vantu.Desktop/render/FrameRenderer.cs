@@ -21,6 +21,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
     private readonly float _renderScale;
+    private readonly SceneFade _fade;
     private RenderTexture2D _target;
     private RenderTexture2D _world;
 
@@ -34,6 +35,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Text = new TextDrawer(_fonts);
         _scene = new SceneRenderer(engine, _meshes, _textures);
         _interface = new InterfaceRenderer(engine, Text, _textures, _scene);
+        _fade = new SceneFade(engine);
     }
 
     public DebugOverlay Overlay { get; }
@@ -118,6 +120,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_world);
         }
+        _fade.Dispose();
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -168,7 +171,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
             _scene.Draw(width, height);
         }
         _interface.Draw(width, height);
+        DrawFade(width, height);
         Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
+    }
+
+    private void DrawFade(int width, int height)
+    {
+        float opacity = _fade.Opacity;
+        if (opacity > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ColorConvert.ToRaylib(SceneFade.Shade.WithAlpha(opacity)));
+        }
     }
 
     /// <summary>The world picture over the whole target, smoothed, written without blending as it covers everything.</summary>

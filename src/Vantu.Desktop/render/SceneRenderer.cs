@@ -118,13 +118,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, GameColor horizon)
     {
         var transform = camera.Transform;
-        var position = transform.Position;
+        var position = camera.ViewPosition;
         var view = new Camera3D
         {
             Position = Handedness.ToGl(position),
             Target = Handedness.ToGl(position + transform.Forward),
             Up = Handedness.ToGl(transform.Up),
-            FovY = camera.fieldOfView,
+            FovY = camera.ViewFieldOfView,
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);

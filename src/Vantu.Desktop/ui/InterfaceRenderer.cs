@@ -111,7 +111,7 @@ internal sealed class InterfaceRenderer
         {
             return false;
         }
-        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.fieldOfView * 0.5f * GameMath.Deg2Rad));
+        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.ViewFieldOfView * 0.5f * GameMath.Deg2Rad));
         _scale = canvas.worldUnitsPerPixel * pixelsPerWorldUnit * MathF.Max(0.0001f, canvas.Transform.LossyScale.X);
         var centre = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
         _origin = centre - canvas.worldSize * 0.5f * _scale;
@@ -258,6 +258,9 @@ internal sealed class InterfaceRenderer
                 return;
             case FillMethod.Vertical when image.shape is ImageShape.Rectangle:
                 Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill), color);
+                return;
+            case FillMethod.Radial when image.shape is ImageShape.Ring:
+                ShapePainter.RingSweep(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), MathF.Min(rect.Width, rect.Height) * 0.5f, fill, color);
                 return;
             case FillMethod.Radial when image.shape is ImageShape.Circle:
                 var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);

@@ -28,4 +28,7 @@ public static class PreferenceKeys
 
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
+
+    /// <summary>Integer, 0 = the camera does not shake (crash kick); absent or 1 = it does.</summary>
+    public const string CAMERA_SHAKE = "CameraShake";
 }

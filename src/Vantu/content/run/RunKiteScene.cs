@@ -11,6 +11,7 @@ public static class RunKiteScene
     public static readonly Vector3 CameraOffset = new(0f, 6.2f, -9.5f);
     public const float CameraPitch = 24f;
     public const string CameraName = "Main Camera";
+    public const float CameraFov = 62f;
 
     public static void Build(Scene scene)
     {
@@ -48,7 +49,7 @@ public static class RunKiteScene
         camera.AddComponent<Camera>(c =>
         {
             c.backgroundColor = Palette.Sky;
-            c.fieldOfView = 62f;
+            c.fieldOfView = CameraFov;
             c.farClipPlane = 600f;
         });
         return camera;

@@ -18,4 +18,7 @@ public enum ImageShape
     Close,
     ArrowLeft,
     ArrowRight,
+
+    /// <summary>A circle's rim; with a radial fill it sweeps from the top, clockwise.</summary>
+    Ring,
 }
