@@ -63,7 +63,7 @@ internal static class WindowRun
             engine.Log.Info("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(session.Stats);
-        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
+        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale, options.AntiAlias);
         session.Report.Set("render", () => renderer.Figures());
         var input = new WindowInput();
         var focus = new FocusNavigation();

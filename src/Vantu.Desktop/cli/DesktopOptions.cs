@@ -51,4 +51,7 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
     public float RenderScale { get; init; } = WorldResolution.DefaultScale;
+
+    /// <summary>Smooth the world picture's edges as it is stretched over the window.</summary>
+    public bool AntiAlias { get; init; } = true;
 }

@@ -90,6 +90,7 @@ public static class OptionsParser
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var noAntiAlias = new Option<bool>("--no-anti-alias") { Description = "Stretch the world picture without smoothing its edges" };
         var renderScale = new Option<float>("--render-scale")
         {
             Description = "Draw the 3D world at S times the window's size, 0.25 to 1 (the interface stays sharp)",
@@ -101,7 +102,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
-            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, noAntiAlias,
         };
         root.Validators.Add(r =>
         {
@@ -155,6 +156,7 @@ public static class OptionsParser
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            AntiAlias = !result.GetValue(noAntiAlias),
         }, 0);
     }
 

@@ -22,11 +22,13 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly Engine _engine;
     private readonly float _renderScale;
     private readonly SceneFade _fade;
+    private readonly EdgeSmoothing? _smoothing;
     private RenderTexture2D _target;
     private RenderTexture2D _world;
 
     /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
-    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale)
+    /// <param name="antiAlias">Smooth the world picture's edges as it is stretched.</param>
+    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale, bool antiAlias = true)
     {
         _engine = engine;
         _renderScale = renderScale;
@@ -36,6 +38,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _scene = new SceneRenderer(engine, _meshes, _textures);
         _interface = new InterfaceRenderer(engine, Text, _textures, _scene);
         _fade = new SceneFade(engine);
+        _smoothing = antiAlias ? new EdgeSmoothing() : null;
     }
 
     public DebugOverlay Overlay { get; }
@@ -78,6 +81,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         triangles = _scene.Triangles,
         uploadedMeshes = _meshes.UploadedCount,
         renderScale = _renderScale,
+        antiAlias = _smoothing is not null,
         worldWidth = _world.Id != 0 ? _world.Texture.Width : 0,
         worldHeight = _world.Id != 0 ? _world.Texture.Height : 0,
     };
@@ -121,6 +125,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.UnloadRenderTexture(_world);
         }
         _fade.Dispose();
+        _smoothing?.Dispose();
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -190,8 +195,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, _world.Texture.Width, -_world.Texture.Height);
+        _smoothing?.Begin(_world.Texture.Width, _world.Texture.Height);
         Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        _smoothing?.End();
         Rlgl.EnableColorBlend();
     }
 

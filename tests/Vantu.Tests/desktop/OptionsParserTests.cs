@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync", "--no-anti-alias");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -42,6 +42,7 @@ public class OptionsParserTests
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,
             VSync = false,
+            AntiAlias = false,
         }, parsed.Options);
     }
 
@@ -52,6 +53,7 @@ public class OptionsParserTests
 
         Assert.Equal(new DesktopOptions(), parsed.Options);
         Assert.True(parsed.Options!.VSync);
+        Assert.True(parsed.Options.AntiAlias);
         Assert.False(parsed.Options.Headless);
     }
 
