@@ -74,10 +74,10 @@ public static class RunFeel
         {
             return null;
         }
-        var mark = UiKit.Panel(card.Transform, MarkName, new Vector2(0.5f, 0.135f), Vector2.Zero, new Vector2(420f, 84f), Palette.Gold, 42f);
+        var mark = UiKit.Panel(card.Transform, MarkName, new Vector2(0.5f, 0.305f), Vector2.Zero, new Vector2(420f, 76f), Palette.Gold, 38f);
         mark.blocksPointer = false;
         UiKit.Icon(mark.Transform, "Star", ImageShape.Star, new Vector2(0.14f, 0.5f), Vector2.Zero, 64f, Palette.Primary);
-        UiKit.Text(mark.Transform, "Label", "New best!", new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(320f, 80f), 54f, Palette.TextDark);
+        UiKit.Text(mark.Transform, "Label", "New best!", new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(320f, 72f), 50f, Palette.TextDark);
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }
@@ -106,34 +106,34 @@ public static class RunFeel
 
     private static void BestBurst(ParticleEmitter e)
     {
-        e.maxParticles = 60;
-        e.burstCount = 60;
+        e.maxParticles = 44;
+        e.burstCount = 44;
         e.lifetimeMin = 0.7f;
-        e.lifetimeMax = 1.4f;
-        e.speedMin = 4f;
-        e.speedMax = 10f;
-        e.sizeStart = 0.45f;
-        e.sizeEnd = 0.1f;
+        e.lifetimeMax = 1.3f;
+        e.speedMin = 3f;
+        e.speedMax = 7f;
+        e.sizeStart = 0.32f;
+        e.sizeEnd = 0.05f;
         e.gravity = new Vector3(0f, -5f, 0f);
         e.startColor = Palette.Gold;
         e.endColor = Palette.Primary.WithAlpha(0f);
-        e.shape = PrimitiveShape.Box;
+        e.shape = PrimitiveShape.Sphere;
     }
 
     /// <summary>Specks of wind that rush at the camera from ahead and fade as they pass.</summary>
     private static void Gust(ParticleEmitter e)
     {
-        e.maxParticles = 48;
-        e.burstCount = 48;
-        e.lifetimeMin = 0.45f;
-        e.lifetimeMax = 0.8f;
+        e.maxParticles = 64;
+        e.burstCount = 64;
+        e.lifetimeMin = 0.6f;
+        e.lifetimeMax = 1f;
         e.speedMin = 0.2f;
         e.speedMax = 1f;
-        e.sizeStart = 0.12f;
-        e.sizeEnd = 0.04f;
+        e.sizeStart = 0.22f;
+        e.sizeEnd = 0.08f;
         e.gravity = Vector3.Zero;
-        e.drift = new Vector3(0f, 0f, -45f);
-        e.spawnExtents = new Vector3(7f, 3f, 6f);
+        e.drift = new Vector3(0f, 0f, -40f);
+        e.spawnExtents = new Vector3(7f, 3f, 10f);
         e.startColor = Wind;
         e.endColor = Wind.WithAlpha(0f);
         e.shape = PrimitiveShape.Box;

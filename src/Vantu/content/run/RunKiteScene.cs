@@ -13,6 +13,17 @@ public static class RunKiteScene
     public const string CameraName = "Main Camera";
     public const float CameraFov = 62f;
 
+    /// <summary>
+    /// Surfaces nearer the camera than this start to turn see-through; the kite, about 11 units away,
+    /// stays whole, while an obstacle just passed or between the camera and the kite stops hiding the way.
+    /// </summary>
+    public const float NearFadeFrom = 10.5f;
+
+    public const float NearFadeTo = 7f;
+
+    /// <summary>The share of a surface still drawn at <see cref="NearFadeTo"/> and nearer.</summary>
+    public const float NearFadeKeep = 0.3f;
+
     public static void Build(Scene scene)
     {
         var catalogue = SkinCatalogue.Of(scene.Engine);
@@ -51,6 +62,9 @@ public static class RunKiteScene
             c.backgroundColor = Palette.Sky;
             c.fieldOfView = CameraFov;
             c.farClipPlane = 600f;
+            c.nearFadeFrom = NearFadeFrom;
+            c.nearFadeTo = NearFadeTo;
+            c.nearFadeKeep = NearFadeKeep;
         });
         return camera;
     }

@@ -34,6 +34,20 @@ public sealed class Camera : Component
     /// <summary>Degrees added to <see cref="fieldOfView"/> by effects (the view widening with speed).</summary>
     public float fieldOfViewOffset;
 
+    /// <summary>
+    /// Surfaces nearer the eye than this (world units) and higher than <see cref="nearFadeAbove"/> are drawn
+    /// only in part (<see cref="NearFade"/>), so obstacles close to the camera do not hide the way; 0: off.
+    /// </summary>
+    public float nearFadeFrom;
+
+    /// <summary>At this distance and nearer, only <see cref="nearFadeKeep"/> of a surface is drawn.</summary>
+    public float nearFadeTo;
+
+    public float nearFadeKeep = 1f;
+
+    /// <summary>The ground and what lies below this height never fade.</summary>
+    public float nearFadeAbove = 0.3f;
+
     /// <summary>Where the eye is: the object's position plus the effects' offset.</summary>
     public Vector3 ViewPosition => Transform.Position + viewOffset;
 

@@ -96,12 +96,12 @@ public sealed class NewBestMoment : Component
         {
             var at = gate.Transform.Position;
             float ahead = at.Z - kite.Z;
-            if (ahead > -2f && ahead < MarkerInViewAhead)
+            if (ahead > 6f && ahead < MarkerInViewAhead)
             {
                 return at + new Vector3(0f, RunMarkerHeight, 0f);
             }
         }
-        return kite + new Vector3(0f, 1.2f, 5f);
+        return kite + new Vector3(0f, 2.5f, 12f);
     }
 
     /// <summary>Height of the marker's banner above its foot.</summary>

@@ -132,7 +132,7 @@ public sealed class ReviveGrace : Component
             digit.SetNumber(whole);
             // Each number pops in bright and fades through its second.
             float through = whole - left;
-            digit.color = digit.color.WithAlpha(1f - 0.7f * through);
+            digit.color = digit.color.WithAlpha(1f - 0.5f * through);
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class SpeedUpGust : Component
     public float widenRate = 2.5f;
 
     /// <summary>Units ahead of the camera, along the corridor, where the gust starts.</summary>
-    public float gustAhead = 22f;
+    public float gustAhead = 26f;
 
     private EventManager.IncreaseSpeed? _onSpeedIncrease;
 

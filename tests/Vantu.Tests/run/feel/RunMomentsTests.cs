@@ -233,4 +233,28 @@ public sealed class RunMomentsTests
         run.Engine.Scenes.ActiveScene!.Find("Run Feel")!.SetActive(false);
         Assert.Equal(1f, run.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_run_camera_fades_what_stands_close_but_never_the_kite_it_follows()
+    {
+        using var run = FlyingRun(best: 0f);
+        var view = Named(run, Vantu.Content.RunKiteScene.CameraName).GetComponent<Vantu.Platform.Camera>()!;
+        Assert.True(view.nearFadeFrom > view.nearFadeTo);
+        Assert.True(view.nearFadeKeep < 1f);
+        run.Step();
+        var parts = new List<MeshRenderer>();
+        run.KiteObject!.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 15; frame++)
+        {
+            run.Step();
+            foreach (var part in parts)
+            {
+                nearest = MathF.Min(nearest, System.Numerics.Vector3.Distance(view.ViewPosition, part.Transform.Position));
+            }
+        }
+        Assert.True(run.KiteObject.ActiveSelf);
+        Assert.Equal(1f, NearFade.Kept(nearest, view.nearFadeFrom, view.nearFadeTo, view.nearFadeKeep));
+    }
 }
