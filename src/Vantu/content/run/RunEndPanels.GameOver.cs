@@ -36,6 +36,7 @@ public static partial class RunEndPanels
         var home = UiKit.IconButton(card, "Home", ImageShape.Home, At(0.68f, 0.87f), Vector2.Zero, 190f, Palette.SkyDeep);
         UiKit.Text(card, "Home Label", "Home", At(0.68f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
         home.isDefault = true;
+        UiKit.Modal(panel.GameObject, home);
 
         var play = again.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         var menu = home.GameObject.AddComponent<LoadScene>(l => l.sceneIndex = VantuGame.MenuScene);

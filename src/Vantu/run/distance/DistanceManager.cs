@@ -158,9 +158,13 @@ public sealed class DistanceManager : Component
 
     public void OnResumeScene() => run = true;
 
-    public void OnResetScene()
+    public void OnResetScene() => StartRun();
+
+    private void StartRun()
     {
         distance = 0f;
+        onDestroy = false;
+        speedI = false;
         run = true;
     }
 
@@ -181,7 +185,8 @@ public sealed class DistanceManager : Component
                 run = false;
                 break;
             case RunSceneIndex:
-                run = true;
+                // Every run starts at 0, whichever panel started it: the counter outlives the run scene.
+                StartRun();
                 break;
             case MenuSceneIndex:
                 run = false;
