@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
     public int? AutoplayRuns { get; init; }
 
+    /// <summary>The bot leaves the game-over panel by Again, starting the next run, instead of going home.</summary>
+    public bool AutoplayAgain { get; init; }
+
     /// <summary>Every sponsor break finishes at once.</summary>
     public bool InstantAds { get; init; }
 

@@ -58,6 +58,7 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
@@ -94,8 +95,8 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
+            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -103,7 +104,7 @@ public static class OptionsParser
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns, autoplayAgain })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -142,6 +143,7 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            AutoplayAgain = result.GetValue(autoplayAgain),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             Headless = result.GetValue(headless),
