@@ -67,7 +67,7 @@ internal static class WindowRun
         var engine = session.Engine;
         if (!audio.IsAvailable)
         {
-            engine.Log.Info("No sound device could be opened: the game runs silently.");
+            engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);

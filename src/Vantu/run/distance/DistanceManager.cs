@@ -152,7 +152,7 @@ public sealed class DistanceManager : Component
         {
             bestDist = distance;
             Prefs.SetFloat(PreferenceKeys.HIGHSCORE_DIST, bestDist);
-            Log.Error("Set Best Dist");
+            Log.Diagnostic("Set Best Dist");
         }
     }
 

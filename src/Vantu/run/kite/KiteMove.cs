@@ -117,7 +117,7 @@ public sealed class KiteMove : Component
             var hit = _overlaps[i];
             if (hit is null)
             {
-                Log.Error("Empty");
+                Log.Diagnostic("Empty");
                 continue;
             }
             var hitObject = hit.GameObject;

@@ -123,7 +123,7 @@ public sealed class LevelGenerator : Component
     /// <summary>Grows the pool by <see cref="chunksCount"/> segments drawn from the last three templates.</summary>
     public void AddChunks()
     {
-        Log.Error("LG Add Chunks");
+        Log.Diagnostic("LG Add Chunks");
         // With fewer than three templates, all of them are drawn from.
         int first = Math.Max(0, chunksToSpawn.Length - 3);
         for (int i = 0; i < chunksCount && chunksToSpawn.Length > 0; i++)
