@@ -51,4 +51,7 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
     public float RenderScale { get; init; } = WorldResolution.DefaultScale;
+
+    /// <summary>The window's size at the start; null: the 540 x 960 portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }
