@@ -99,6 +99,37 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void In_the_pause_menu_the_arrow_keys_move_the_focus_though_the_joystick_is_up_and_enter_presses_it()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(30);
+        run.World.Input.PressBack();
+        run.Step();
+        var seen = new List<string>();
+        foreach (int step in new[] { 1, 1, 1, -1 })
+        {
+            run.World.Input.PressArrow(step);
+            run.Step();
+            seen.Add(run.Engine.UI.Focused!.GameObject.Name);
+        }
+        Assert.Equal(["Resume Button", "Restart Button", "Home Button", "Restart Button"], seen);
+
+        run.World.Input.PressArrow(1);
+        run.Step();
+        run.World.Input.PressSubmit();
+        run.Step();
+        Assert.True(Find(run, "Leave Confirm").ActiveSelf);
+        run.Step();
+        // The focus left behind on HOME is dropped: Enter now answers the question with its safe default.
+        Assert.Null(run.Engine.UI.Focused);
+        run.World.Input.PressBack();
+        run.Step();
+        Assert.False(Find(run, "Leave Confirm").ActiveSelf);
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
+        Assert.Equal(VantuGame.RunScene, run.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void A_restart_with_too_few_lives_shows_the_out_of_lives_card_and_keeps_the_run_paused()
     {
         using var run = new RunSceneWorld();
