@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>The bot leaves the game-over panel by Again, starting the next run, instead of going home.</summary>
     public bool AutoplayAgain { get; init; }
 
+    /// <summary>Quit as soon as the menu scene is on show.</summary>
+    public bool QuitAtMenu { get; init; }
+
     /// <summary>Every sponsor break finishes at once.</summary>
     public bool InstantAds { get; init; }
 

@@ -59,6 +59,7 @@ public static class OptionsParser
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
         var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
+        var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
@@ -102,7 +103,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
-            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            quitAtMenu, instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize,
         };
         root.Validators.Add(r =>
@@ -151,6 +152,7 @@ public static class OptionsParser
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
             AutoplayAgain = result.GetValue(autoplayAgain),
+            QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             Headless = result.GetValue(headless),

@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--autoplay-again", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -38,6 +38,7 @@ public class OptionsParserTests
             AutoplayContinue = RunEndChoice.ReviveWithGems,
             AutoplayRuns = 2,
             AutoplayAgain = true,
+            QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,
