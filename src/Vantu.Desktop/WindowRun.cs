@@ -12,12 +12,14 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        if (usesX && !X11Probe.DisplayAnswers())
         {
             Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
             return 1;

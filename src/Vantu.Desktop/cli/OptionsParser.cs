@@ -97,6 +97,10 @@ public static class OptionsParser
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
             stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new VersionAction();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)

@@ -5,6 +5,9 @@ namespace Vantu.Platform;
 /// <summary>The game's log: information and error lines, to a file in the data directory and to the console.</summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>The log of the last start, in the data directory.</summary>
+    public const string FileName = "vantu.log";
+
     private readonly object _gate = new();
     private readonly StreamWriter? _file;
     private readonly TextWriter? _console;

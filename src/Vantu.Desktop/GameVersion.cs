@@ -1,0 +1,28 @@
+using System.Reflection;
+
+namespace Vantu.Desktop;
+
+/// <summary>The game's version as players and the log see it, such as "Vantu 1.0.0 (commit 0dd6bd2)".</summary>
+public static class GameVersion
+{
+    /// <summary>Digits of the commit shown: enough to find it, short enough to read out.</summary>
+    public const int CommitDigits = 7;
+
+    public static string Text { get; } =
+        Describe(typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
+
+    /// <summary>
+    /// Reads the build's informational version: the project's version, followed by "+" and the commit
+    /// when the build was made in a git checkout.
+    /// </summary>
+    public static string Describe(string? informationalVersion)
+    {
+        string version = string.IsNullOrWhiteSpace(informationalVersion) ? "0.0.0" : informationalVersion.Trim();
+        int plus = version.IndexOf('+', StringComparison.Ordinal);
+        string commit = plus < 0 ? "" : version[(plus + 1)..];
+        string number = plus < 0 ? version : version[..plus];
+        return commit.Length == 0
+            ? $"Vantu {number} (commit unknown)"
+            : $"Vantu {number} (commit {commit[..Math.Min(CommitDigits, commit.Length)]})";
+    }
+}
