@@ -39,6 +39,7 @@ internal static class WindowRun
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 240);
             Raylib.SetTargetFPS(options.MaxFps);
