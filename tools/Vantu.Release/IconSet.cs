@@ -21,6 +21,10 @@ internal sealed class IconSet
     public static IconSet Paint() =>
         new(AppIcon.Sizes.AsParallel().AsOrdered().Select(size => (size, PngWriter.Encode(AppIcon.Paint(size), size, size))).ToList());
 
+    /// <summary>Reads back the PNGs that <see cref="WriteTo"/> wrote.</summary>
+    public static IconSet Load(string folder) =>
+        new(AppIcon.Sizes.Select(size => (size, File.ReadAllBytes(Path.Combine(folder, PngName(size))))).ToList());
+
     public byte[] Ico() => IcoWriter.Encode(Pngs.Where(p => p.size <= IcoWriter.MaxSize).ToList());
 
     public byte[] Icns() => IcnsWriter.Encode(Pngs);

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Vantu.Desktop;
+using Vantu.Platform;
 
 namespace Vantu.Tests.Desktop;
 
@@ -32,6 +32,7 @@ public sealed class GameVersionTests : IDisposable
         string project = typeof(GameVersion).Assembly.GetName().Version!.ToString(3);
 
         Assert.StartsWith($"Vantu {project} (commit ", GameVersion.Text);
+        Assert.Equal(project, GameVersion.Number);
     }
 
     [Fact]
@@ -60,13 +61,12 @@ public sealed class GameVersionTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_assembly_carries_a_commit_when_built_in_a_checkout()
+    public void A_build_in_a_checkout_carries_its_commit()
     {
-        string? informational = typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         bool inCheckout = FindUp(AppContext.BaseDirectory, ".git");
 
-        Assert.NotNull(informational);
-        Assert.Equal(inCheckout, informational.Contains('+', StringComparison.Ordinal));
+        Assert.Equal(inCheckout, GameVersion.Informational.Contains('+', StringComparison.Ordinal));
+        Assert.Equal(inCheckout, !GameVersion.Text.EndsWith("(commit unknown)", StringComparison.Ordinal));
     }
 
     private static bool FindUp(string folder, string name)
