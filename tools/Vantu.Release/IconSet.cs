@@ -9,7 +9,7 @@ internal sealed class IconSet
     public const string IcoName = "vantu.ico";
     public const string IcnsName = "vantu.icns";
 
-    private IconSet(IReadOnlyList<(int size, byte[] png)> pngs)
+    internal IconSet(IReadOnlyList<(int size, byte[] png)> pngs)
     {
         Pngs = pngs;
     }
