@@ -97,6 +97,7 @@ public static class OptionsParser
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
             stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
+        // The parser's own --version prints the bare build string; the game names itself and its commit.
         foreach (var version in root.Options.OfType<VersionOption>())
         {
             version.Action = new VersionAction();
