@@ -12,6 +12,11 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
+        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
         // Windows and macOS have no X display to look for.
         bool usesX = HostSystems.UsesX(HostSystems.Current);
         if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
