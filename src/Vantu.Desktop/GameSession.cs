@@ -18,9 +18,13 @@ internal sealed class GameSession : IDisposable
     {
         _options = options;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });

@@ -111,6 +111,11 @@ public static class OptionsParser
             quitAtMenu, instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize,
         };
+        // The parser's own --version prints the bare build string; the game names itself and its commit.
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new VersionAction();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)

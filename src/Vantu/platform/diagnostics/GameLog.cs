@@ -9,6 +9,9 @@ namespace Vantu.Platform;
 /// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>The log of the last start, in the data directory.</summary>
+    public const string FileName = "vantu.log";
+
     private readonly object _gate = new();
     private StreamWriter? _file;
     private readonly TextWriter? _console;
