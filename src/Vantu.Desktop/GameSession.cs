@@ -18,9 +18,13 @@ internal sealed class GameSession : IDisposable
     {
         _options = options;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });
@@ -31,6 +35,7 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         AddHostFigures();
@@ -121,7 +126,8 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>The engine settings the flags ask for.</summary>

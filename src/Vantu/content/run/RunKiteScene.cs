@@ -8,18 +8,20 @@ namespace Vantu.Content;
 /// <summary>The run's kite side: the chasing camera, the skins and the kite spawner, the distance counter, the best-distance marker and the screen.</summary>
 public static class RunKiteScene
 {
-    public static readonly Vector3 CameraOffset = new(0f, 6.2f, -9.5f);
-    public const float CameraPitch = 24f;
+    // Height, distance, pitch and field of view are tuned together so that the corridor's full width at the
+    // kite (edges and kite included) stays in the portrait picture: the camera stays on the centre line.
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -14f);
+    public const float CameraPitch = 28f;
+    public const float CameraFieldOfView = 70f;
     public const string CameraName = "Main Camera";
-    public const float CameraFov = 62f;
 
     /// <summary>
-    /// Surfaces nearer the camera than this start to turn see-through; the kite, about 11 units away,
+    /// Surfaces nearer the camera than this start to turn see-through; the kite, about 17 units away,
     /// stays whole, while an obstacle just passed or between the camera and the kite stops hiding the way.
     /// </summary>
-    public const float NearFadeFrom = 10.5f;
+    public const float NearFadeFrom = 15.5f;
 
-    public const float NearFadeTo = 7f;
+    public const float NearFadeTo = 10.5f;
 
     /// <summary>The share of a surface still drawn at <see cref="NearFadeTo"/> and nearer.</summary>
     public const float NearFadeKeep = 0.3f;
@@ -60,7 +62,7 @@ public static class RunKiteScene
         camera.AddComponent<Camera>(c =>
         {
             c.backgroundColor = Palette.Sky;
-            c.fieldOfView = CameraFov;
+            c.fieldOfView = CameraFieldOfView;
             c.farClipPlane = 600f;
             c.nearFadeFrom = NearFadeFrom;
             c.nearFadeTo = NearFadeTo;

@@ -92,7 +92,7 @@ public sealed class RunMomentsTests
             Assert.Equal(2, gust.Count);
             Assert.Equal(gust.widenPerStep, gust.TargetWiden);
             Assert.Equal(gust.widenPerStep, view.fieldOfViewOffset, 3);
-            Assert.Equal(Vantu.Content.RunKiteScene.CameraFov, view.fieldOfView);
+            Assert.Equal(Vantu.Content.RunKiteScene.CameraFieldOfView, view.fieldOfView);
         }
         finally
         {
