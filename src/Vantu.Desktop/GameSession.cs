@@ -148,6 +148,7 @@ internal sealed class GameSession : IDisposable
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

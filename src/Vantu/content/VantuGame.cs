@@ -26,6 +26,7 @@ public static class VantuGame
     public static void Start(Engine engine)
     {
         Register(engine);
+        UI.DisplayOptions.Apply(engine);
         engine.Scenes.LoadNow(SplashScene);
     }
 }

@@ -31,4 +31,10 @@ public static class PreferenceKeys
 
     /// <summary>Integer, 0 = the camera does not shake (crash kick); absent or 1 = it does.</summary>
     public const string CAMERA_SHAKE = "CameraShake";
+
+    /// <summary>Integer, 1 = cards and obstacles in the colour-blind-safe palette, obstacles banded; absent or 0 = the usual colours.</summary>
+    public const string COLOR_BLIND = "ColorBlindPalette";
+
+    /// <summary>Float, the interface size from 0.9 to 1.5; absent = 1.</summary>
+    public const string INTERFACE_SCALE = "InterfaceScale";
 }

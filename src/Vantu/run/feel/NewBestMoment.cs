@@ -14,8 +14,8 @@ public sealed class NewBestMoment : Component
 {
     public const float BannerSeconds = 2.2f;
 
-    /// <summary>Canvas units the banner starts right of the centre and ends left of it.</summary>
-    public const float BannerTravel = 1400f;
+    /// <summary>Canvas units the banner starts right of the centre and ends left of it: off screen at every interface size.</summary>
+    public const float BannerTravel = 2100f;
 
     /// <summary>The burst is placed at the marker while it stands no further ahead than this.</summary>
     public const float MarkerInViewAhead = 90f;

@@ -116,7 +116,8 @@ public sealed class ReviveGrace : Component
         if (view is not null)
         {
             var at = view.WorldToViewportPoint(kite.Transform.Position);
-            var onCanvas = new Vector2(at.X * Canvas.ReferenceWidth, (1f - at.Y) * Canvas.ReferenceHeight);
+            var onScreen = new Vector2(at.X * Canvas.ReferenceWidth, (1f - at.Y) * Canvas.ReferenceHeight);
+            var onCanvas = onScreen / (ring?.CanvasScale ?? 1f);
             if (ring is not null)
             {
                 ring.anchoredPosition = onCanvas;
