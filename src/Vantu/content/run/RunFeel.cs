@@ -74,7 +74,7 @@ public static class RunFeel
         {
             return null;
         }
-        var mark = UiKit.Panel(card.Transform, MarkName, new Vector2(0.5f, 0.305f), Vector2.Zero, new Vector2(420f, 76f), Palette.Gold, 38f);
+        var mark = UiKit.Panel(card.Transform, MarkName, new Vector2(0.5f, 0.298f), Vector2.Zero, new Vector2(420f, 72f), Palette.Gold, 36f);
         mark.blocksPointer = false;
         UiKit.Icon(mark.Transform, "Star", ImageShape.Star, new Vector2(0.14f, 0.5f), Vector2.Zero, 64f, Palette.Primary);
         UiKit.Text(mark.Transform, "Label", "New best!", new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(320f, 72f), 50f, Palette.TextDark);

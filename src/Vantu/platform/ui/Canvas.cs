@@ -59,9 +59,6 @@ public sealed class Canvas : Component
     internal RectF RectAt(float scale) =>
         worldSpace ? new RectF(0f, 0f, worldSize.X, worldSize.Y) : new RectF(0f, 0f, ReferenceWidth / scale, ReferenceHeight / scale);
 
-    /// <summary>Asks the canvas to fit itself again at its next use (its widgets were moved or added).</summary>
-    public void Refit() => _fitted = false;
-
     /// <summary>
     /// Every edge of a widget moves in a straight line with the scale, so the largest scale that keeps an
     /// on-screen widget on screen follows from its rectangle at two scales.

@@ -60,9 +60,6 @@ public abstract class UIElement : Component
     /// </summary>
     public RectF CanvasRect => ScreenRectAt(CanvasScale);
 
-    /// <summary>The widget's rectangle in the units its canvas lays it out in: the screen's, divided by <see cref="CanvasScale"/>.</summary>
-    public RectF LayoutRect => LayoutRectAt(CanvasScale);
-
     /// <summary>The interface size of the widget's canvas (1 without one).</summary>
     public float CanvasScale => Canvas?.Scale ?? 1f;
 
