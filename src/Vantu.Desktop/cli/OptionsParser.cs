@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -60,6 +61,7 @@ public static class OptionsParser
         };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
+        var inputScript = new Option<string?>("--input-script") { Description = "Play the timed inputs of FILE (one JSON object a line) as if from the devices", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -95,7 +97,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -129,6 +131,20 @@ public static class OptionsParser
             return new ParsedCommandLine(null, result.Invoke(invocation));
         }
 
+        IReadOnlyList<InputScriptStep>? script = null;
+        if (result.GetValue(inputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+            }
+        }
+
         var preview = result.GetValue(terrainPreview);
         return new ParsedCommandLine(new DesktopOptions
         {
@@ -144,6 +160,7 @@ public static class OptionsParser
             AutoplayRuns = result.GetValue(autoplayRuns),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,

@@ -16,4 +16,7 @@ public enum ImageShape
     Kite,
     Star,
     Close,
+    Check,
+    Lock,
+    Gear,
 }
