@@ -50,17 +50,17 @@ public static class InputScript
                 throw new InputScriptException(number, "not a JSON object");
             }
             float time = ReadTime(root, number);
-            var present = Actions.Where(a => root.TryGetProperty(a, out _)).ToList();
-            if (present.Count != 1)
-            {
-                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\" or \"screenshot\"");
-            }
             foreach (var property in root.EnumerateObject())
             {
                 if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "for"))
                 {
                     throw new InputScriptException(number, $"unknown field \"{property.Name}\"");
                 }
+            }
+            var present = Actions.Where(a => root.TryGetProperty(a, out _)).ToList();
+            if (present.Count != 1)
+            {
+                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\" or \"screenshot\"");
             }
             bool hasFor = root.TryGetProperty("for", out var forValue);
             if (hasFor && present[0] != "hold")
