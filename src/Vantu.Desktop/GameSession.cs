@@ -56,7 +56,10 @@ internal sealed class GameSession : IDisposable
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+
+    /// <summary>The menu is on show and the flags ask to stop there.</summary>
+    public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()

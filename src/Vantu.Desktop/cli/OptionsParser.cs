@@ -59,6 +59,7 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play the timed inputs of FILE (one JSON object a line) as if from the devices", HelpName = "FILE" };
@@ -96,8 +97,8 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
+            instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -158,6 +159,7 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             InputScript = script,

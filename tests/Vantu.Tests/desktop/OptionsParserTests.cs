@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -37,6 +37,7 @@ public class OptionsParserTests
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
             AutoplayRuns = 2,
+            QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,

@@ -19,4 +19,6 @@ public enum ImageShape
     Check,
     Lock,
     Gear,
+    ArrowLeft,
+    ArrowRight,
 }
