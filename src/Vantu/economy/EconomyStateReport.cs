@@ -31,9 +31,9 @@ internal static class EconomyStateReport
         report.Set("unlockedSkins", () => Skins(engine)?.Where(s => !s.isLocked).Select(s => s.ID).ToArray());
         report.Set("freebies", () => new
         {
-            cards = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_CARDS_ID), d => d.remainingAds),
-            gems = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_GEMS_ID), d => d.remainingAds),
-            lives = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_LIVES_ID), d => d.remainingAds),
+            freeCards = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_CARDS_ID), d => d.remainingAds),
+            freeGems = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_GEMS_ID), d => d.remainingAds),
+            freeLives = Remaining<FreebiesData>(engine, Core.Save.SaveFileNames.Freebies(Freebies.FREE_LIVES_ID), d => d.remainingAds),
             extraLife = Remaining<LivesAdData>(engine, BuyLivesAdItem.FREE_LIVES_DATA_FILENAME, d => d.remainingAds),
         });
         report.Set("wheelSpinsLeft", () => LuckyWheel.Instance is { IsAlive: true } wheel

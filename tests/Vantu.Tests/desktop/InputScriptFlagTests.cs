@@ -94,6 +94,6 @@ public sealed class InputScriptFlagTests : IDisposable
         Assert.Equal(50, report["cards"]!.GetValue<int>());
         Assert.Null(report["menuPage"]);
         Assert.Equal(5, report["wheelSpinsLeft"]!.GetValue<int>());
-        Assert.Equal(5, report["freebies"]!["gems"]!.GetValue<int>());
+        Assert.Equal(5, report["freebies"]!["freeGems"]!.GetValue<int>());
     }
 }

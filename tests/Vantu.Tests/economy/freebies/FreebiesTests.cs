@@ -48,6 +48,25 @@ public class FreebiesTests
         Assert.Equal(world.Engine.LocalNow, SavedTimers(world).freebiesData[1]!.currentFreebieTime);
     }
 
+    [Theory]
+    [InlineData(Freebies.FREE_CARDS_ID, "/1Freebies.dat", 500, 0, 10)]
+    [InlineData(Freebies.FREE_GEMS_ID, "/2Freebies.dat", 0, 50, 10)]
+    [InlineData(Freebies.FREE_LIVES_ID, "/3Freebies.dat", 0, 0, 35)]
+    public void Each_freebie_keeps_its_count_in_its_own_file_and_pays_its_own_reward(int id, string file, int cards, int gems, int lives)
+    {
+        using var world = new TestWorld();
+        world.LoadFullMenu(lives: 10);
+
+        Watch(id, 3);
+        var partial = world.Store().Load<FreebiesData>(file)!;
+        Assert.Equal((id, 2, false), (partial.ID, partial.remainingAds, partial.isFull));
+        Watch(id, 2);
+
+        Assert.Equal(0, world.Store().Load<FreebiesData>(file)!.remainingAds);
+        Assert.Equal((cards, gems, lives), (CardInfo.Instance!.CurrentCards, GemInfo.Instance!.CurrentGems, LifeBalance.CurrentLives));
+        Assert.True(SavedTimers(world).freebiesData[id - 1]!.isTimerActive);
+    }
+
     [Fact]
     public void A_break_for_one_freebie_leaves_the_others_alone()
     {
