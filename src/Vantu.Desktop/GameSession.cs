@@ -31,6 +31,7 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         if (options.InputScript is { } script)
@@ -111,7 +112,8 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>The engine settings the flags ask for.</summary>

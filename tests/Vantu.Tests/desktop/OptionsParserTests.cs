@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -37,6 +37,7 @@ public class OptionsParserTests
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
             AutoplayRuns = 2,
+            AutoplayAgain = true,
             QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
@@ -132,6 +133,7 @@ public class OptionsParserTests
     [InlineData("--autoplay-crash-after", "3")]
     [InlineData("--autoplay-continue", "ad")]
     [InlineData("--autoplay-runs", "1")]
+    [InlineData("--autoplay-again")]
     public void A_bad_flag_or_value_gives_exit_code_2_and_a_message(params string[] args)
     {
         var (parsed, output, error) = Parse(args);

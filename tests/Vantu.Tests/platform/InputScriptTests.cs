@@ -92,7 +92,7 @@ public class InputScriptTests
         protected internal override void Update()
         {
             var input = Input;
-            if (input.TabPressed)
+            if (input.FocusStep == 1)
             {
                 seen.Add("tab");
             }
@@ -104,7 +104,7 @@ public class InputScriptTests
             {
                 seen.Add("up");
             }
-            if (input.RightPressed)
+            if (input.HorizontalArrow == 1)
             {
                 seen.Add("right");
             }

@@ -26,6 +26,7 @@ public static class QuitPanel
         var stay = UiKit.Button(c, "Quit No", "Stay", new Vector2(0.5f, 1f), new Vector2(-200f, -110f), new Vector2(340f, 130f), Palette.Secondary, () => panel.SetActive(false), 62f);
         stay.isDefault = true;
         UiKit.Button(c, "Quit Yes", "Quit", new Vector2(0.5f, 1f), new Vector2(200f, -110f), new Vector2(340f, 130f), Palette.Danger, back.Quit, 62f);
+        UiKit.Modal(canvas, stay);
 
         var topBar = scene.FindComponent<MenuUIManager>();
         var livesLabel = UiKit.Text(c, "Quit Lives Count", "", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(300f, 60f), 48f, Palette.Heart);

@@ -22,6 +22,8 @@ public static class WelcomePanel
         var claim = UiKit.Button(c, "Welcome Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(560f, 140f), Palette.Primary, () => Shop.Instance?.WelcomeClaim(), 68f);
         claim.isDefault = true;
         UiKit.Button(c, "Welcome Double", "Watch: 100 gems", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 130f), Palette.Secondary, () => AdManager.Instance?.ShowWelcomeRewardedAd(), 52f);
+        // The back key takes the gift: the panel's only way out must not lose it.
+        UiKit.Modal(canvas, claim);
         canvas.SetActive(false);
         return canvas;
     }

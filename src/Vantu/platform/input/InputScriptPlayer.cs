@@ -99,23 +99,24 @@ public sealed class InputScriptPlayer : IInputSource
                 state.BackPressed = true;
                 break;
             case InputKey.Tab:
-                state.TabPressed = true;
+                state.FocusStep = 1;
                 break;
             case InputKey.ShiftTab:
-                state.TabPressed = true;
-                state.ShiftHeld = true;
+                state.FocusStep = -1;
                 break;
             case InputKey.Left:
-                state.LeftPressed = true;
+                state.ArrowStep = -1;
+                state.HorizontalArrow = -1;
                 break;
             case InputKey.Right:
-                state.RightPressed = true;
+                state.ArrowStep = 1;
+                state.HorizontalArrow = 1;
                 break;
             case InputKey.Up:
-                state.UpPressed = true;
+                state.ArrowStep = -1;
                 break;
             case InputKey.Down:
-                state.DownPressed = true;
+                state.ArrowStep = 1;
                 break;
             case InputKey.F12:
                 state.ScreenshotPressed = true;

@@ -6,6 +6,7 @@ namespace Vantu.UI;
 /// <summary>
 /// The back key in the menu: it closes the topmost open panel (the quit question itself, the promotion,
 /// the welcome gift, which is then claimed, or the no-lives panel), and with none open asks whether to quit.
+/// Modal panels answer the back key themselves before this hears it; the same order holds for any that are not.
 /// </summary>
 public sealed class Back : Component
 {
@@ -32,7 +33,7 @@ public sealed class Back : Component
     {
         get
         {
-            if (Shown(m_areYouSure) || Shown(m_adPromo) || Welcome() is not null)
+            if (Engine.UI.TopmostModal is not null || Shown(m_areYouSure) || Shown(m_adPromo) || Welcome() is not null)
             {
                 return true;
             }

@@ -131,8 +131,8 @@ public class MenuControlsTests
 
         world.Input.PressKeys(s =>
         {
-            s.LeftPressed = left;
-            s.RightPressed = right;
+            s.HorizontalArrow = right ? 1 : left ? -1 : 0;
+            s.ArrowStep = s.HorizontalArrow;
             s.PageStep = shoulder;
         });
         world.Host.StepSeconds(1f);
@@ -150,7 +150,11 @@ public class MenuControlsTests
         Controls.SetLightBar(MenuPageRow.ShopPage);
         world.Host.StepSeconds(1f);
 
-        world.Input.PressKeys(s => s.LeftPressed = true);
+        world.Input.PressKeys(s =>
+        {
+            s.HorizontalArrow = -1;
+            s.ArrowStep = -1;
+        });
         world.Host.StepSeconds(1f);
 
         Assert.Equal(MenuPageRow.ShopPage, Controls.activeMenuIndex);
@@ -164,15 +168,19 @@ public class MenuControlsTests
         LoadRowInto(world, out var scene);
         world.Step(30);
 
-        world.Input.PressKeys(s => s.DownPressed = true);
+        world.Input.PressArrow(1);
         world.Step();
         var first = world.Engine.UI.Focused;
         Assert.NotNull(first);
-        world.Input.PressKeys(s => s.TabPressed = true);
+        world.Input.PressTab();
         world.Step();
         Assert.NotSame(first, world.Engine.UI.Focused);
 
-        world.Input.PressKeys(s => s.RightPressed = true);
+        world.Input.PressKeys(s =>
+        {
+            s.HorizontalArrow = 1;
+            s.ArrowStep = 1;
+        });
         world.Step();
         Assert.Equal(MenuPageRow.FreebiesPage, Controls.activeMenuIndex);
         Assert.Contains(world.Engine.UI.Focused, scene.FindComponents<UIButton>());
