@@ -68,6 +68,23 @@ public class FreebiesTests
     }
 
     [Fact]
+    public void A_used_up_freebie_counts_down_its_day_on_its_card()
+    {
+        using var world = new TestWorld();
+        var scene = world.LoadFullMenu();
+        world.ShowPage(MenuPageRow.FreebiesPage);
+        var countdown = scene.Find("50 gems Freebie")!.FindChild("Countdown")!.GetComponent<UIText>()!;
+        world.Step();
+        Assert.Equal("", countdown.Value);
+
+        Watch(Freebies.FREE_GEMS_ID, 5);
+        world.Clock.Advance(TimeSpan.FromSeconds(1));
+        world.Step();
+
+        Assert.Equal("Back in 23:59:59", countdown.Value);
+    }
+
+    [Fact]
     public void A_break_for_one_freebie_leaves_the_others_alone()
     {
         using var world = new TestWorld();
@@ -207,6 +224,34 @@ public class FreebiesTests
         Assert.Equal(1, fired);
         Assert.True(Timers.freeGemsTimer!.isReplenished);
         Assert.False(SavedTimers(world).freebiesData[1]!.isTimerActive);
+    }
+
+    [Fact]
+    public void A_second_timer_manager_gives_way_without_announcing_the_timers_again()
+    {
+        using var world = new TestWorld();
+        var started = world.Engine.LocalNow.AddHours(-30);
+        var timers = new FreebiesTimerData();
+        timers.freebiesData[1] = new FreebieTimer { currentFreebieTime = started, freebieTimeLeft = started.AddHours(24), isReplenished = false, isTimerActive = true };
+        world.Store().Save(SaveFileNames.FREEBIES_TIME_LEFT_DATA_FILENAME, timers);
+        int fired = 0;
+        EventManager.FreeGemsTime count = () => fired++;
+        EventManager.OnFreeGemsTimer += count;
+        try
+        {
+            world.Load(s =>
+            {
+                s.CreateObject("First").AddComponent<FreebiesTimerManager>();
+                s.CreateObject("Second").AddComponent<FreebiesTimerManager>();
+            });
+        }
+        finally
+        {
+            EventManager.OnFreeGemsTimer -= count;
+        }
+
+        Assert.Equal(1, fired);
+        Assert.Equal("First", FreebiesTimerManager.Instance!.GameObject.Name);
     }
 
     [Fact]

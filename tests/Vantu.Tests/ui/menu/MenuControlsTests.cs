@@ -185,4 +185,28 @@ public class MenuControlsTests
         Assert.Equal(MenuPageRow.FreebiesPage, Controls.activeMenuIndex);
         Assert.Contains(world.Engine.UI.Focused, scene.FindComponents<UIButton>());
     }
+
+    [Fact]
+    public void Tab_reaches_every_kite_offer_and_bar_button_of_the_shop_and_nothing_off_the_page()
+    {
+        using var world = new TestWorld();
+        var scene = Vantu.Tests.Economy.Shops.MenuWorld.LoadFullMenu(world);
+        Vantu.Tests.Economy.Shops.MenuWorld.ShowPage(world, MenuPageRow.ShopPage);
+
+        var reached = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            world.Input.PressTab();
+            world.Step();
+            reached.Add(world.Engine.UI.Focused!.GameObject.Name);
+        }
+
+        string[] expected =
+        [
+            "Sunrise Skin", "Lagoon Skin", "Cherry Skin", "Midnight Skin", "Meadow Skin", "Candy Skin", "Phantom Skin",
+            "Handful Offer", "Deck Offer", "Mountain Offer", "Lives Offer", "Supply Pack",
+            "SHOP Button", "PLAY Button", "FREE Button", "SETTINGS Button",
+        ];
+        Assert.Equal(expected.Order(), reached.Order());
+    }
 }
