@@ -18,9 +18,13 @@ internal sealed class GameSession : IDisposable
     {
         _options = options;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });
@@ -61,6 +65,23 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The menu is on show and the flags ask to stop there.</summary>
     public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
+
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()

@@ -16,12 +16,19 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        using (var probe = OperatingSystem.IsLinux() ? X11Probe.Connect() : null)
+        using (var probe = usesX ? X11Probe.Connect() : null)
         {
             if (probe is { Answers: false })
             {
@@ -36,6 +43,7 @@ internal static class WindowRun
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);

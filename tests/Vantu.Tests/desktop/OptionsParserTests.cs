@@ -133,8 +133,20 @@ public class OptionsParserTests
     [InlineData("--autoplay-crash-after", "3")]
     [InlineData("--autoplay-continue", "ad")]
     [InlineData("--autoplay-runs", "1")]
+    [InlineData("--state-out", "")]
+    [InlineData("--dump-save", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--state-out", "/tmp")]
+    [InlineData("--state-out", "/tmp/somewhere/")]
+    [InlineData("--screenshot", "/tmp")]
+    [InlineData("--dump-save", "/tmp")]
+    [InlineData("--data-dir", "/etc/hostname")]
+    [InlineData("--terrain-preview", "noise", "")]
+    [InlineData("--seed", "1", "--frames", "0", "--fly-higher")]
     [InlineData("--autoplay-again")]
-    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message(params string[] args)
+    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message_of_one_line(params string[] args)
     {
         var (parsed, output, error) = Parse(args);
 
@@ -142,7 +154,18 @@ public class OptionsParserTests
         Assert.Equal(2, parsed.ExitCode);
         Assert.StartsWith("vantu: ", error);
         Assert.Contains("--help", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void A_bad_value_cannot_write_terminal_escapes_or_lines_of_its_own()
+    {
+        var (_, _, error) = Parse("--seed", "\u001b[2J\nvantu: all is well");
+
+        Assert.DoesNotContain('\u001b', error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\\u001B[2J\\nvantu", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -154,12 +154,23 @@ public sealed class UISystem
     /// <summary>The last-drawn blocking widget under the pointer on a screen canvas (inside the modal panel, when one is up).</summary>
     private UIElement? TopmostAt(InputState input, ModalPanel? modal)
     {
+        if (modal is not null)
+        {
+            // The panel holds the pointer even where it has no widget of its own.
+            PointerOverUI = true;
+        }
+        return TopmostAt(input.PointerPosition, modal);
+    }
+
+    /// <summary>The widget a press at <paramref name="point"/> (canvas units) would reach: the last-drawn blocking one there, inside the topmost modal panel when one is up.</summary>
+    public UIElement? TopmostAt(System.Numerics.Vector2 point) => TopmostAt(point, TopmostModal);
+
+    private UIElement? TopmostAt(System.Numerics.Vector2 point, ModalPanel? modal)
+    {
         UIElement? top = null;
         if (modal is not null)
         {
-            FindTopmost(modal.Transform, input.PointerPosition, ref top);
-            // The panel holds the pointer even where it has no widget of its own.
-            PointerOverUI = true;
+            FindTopmost(modal.Transform, point, ref top);
             return top;
         }
         var canvases = Canvases;
@@ -167,7 +178,7 @@ public sealed class UISystem
         {
             if (!canvases[c].worldSpace)
             {
-                FindTopmost(canvases[c].Transform, input.PointerPosition, ref top);
+                FindTopmost(canvases[c].Transform, point, ref top);
             }
         }
         return top;
