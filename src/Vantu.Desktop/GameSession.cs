@@ -38,8 +38,15 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
+        if (options.InputScript is { } script)
+        {
+            Script = new InputScriptPlayer(Engine, script);
+        }
         AddHostFigures();
     }
+
+    /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
+    public InputScriptPlayer? Script { get; }
 
     public Engine Engine { get; }
 

@@ -99,6 +99,7 @@ internal static class WindowRun
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
             input.Poll(engine.Input);
+            session.Script?.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
 
             long simStart = Stopwatch.GetTimestamp();
@@ -107,6 +108,10 @@ internal static class WindowRun
             session.CountFrame();
 
             renderer.Draw(box);
+            while (engine.Screenshots.TryTake(out string shot))
+            {
+                SaveScreenshot(renderer, shot, box, engine.Log);
+            }
             session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ScreenshotPath is { } path)

@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
     public bool InstantAds { get; init; }
 
     public string? StateOutPath { get; init; }
+
+    /// <summary>Timed inputs read from <c>--input-script</c>, played through the devices' input path.</summary>
+    public IReadOnlyList<InputScriptStep>? InputScript { get; init; }
 
     public bool Headless { get; init; }
 

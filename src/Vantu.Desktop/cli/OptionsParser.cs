@@ -63,6 +63,7 @@ public static class OptionsParser
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
+        var inputScript = FlagValues.Path("--input-script", "Play the timed inputs of FILE (one JSON object a line) as if from the devices", "FILE", PathUse.FileToRead);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -109,7 +110,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
-            quitAtMenu, instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            quitAtMenu, instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize, noAntiAlias,
         };
         // The parser's own --version prints the bare build string; the game names itself and its commit.
@@ -147,6 +148,20 @@ public static class OptionsParser
             return new ParsedCommandLine(null, result.Invoke(invocation));
         }
 
+        IReadOnlyList<InputScriptStep>? script = null;
+        if (result.GetValue(inputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+            }
+        }
+
         var preview = result.GetValue(terrainPreview);
         return new ParsedCommandLine(new DesktopOptions
         {
@@ -164,6 +179,7 @@ public static class OptionsParser
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,

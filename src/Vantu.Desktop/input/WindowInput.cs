@@ -6,7 +6,8 @@ namespace Vantu.Desktop;
 /// <summary>
 /// The window's mouse, keyboard and first gamepad as the game's input: the left button is the pointer
 /// (converted through the letterbox to canvas units), Escape is back, arrows, WASD and the left stick steer,
-/// Enter, Space and the pad's A confirm; Tab and the arrow keys (and the pad's cross) move the focus.
+/// Enter, Space and the pad's A confirm, the pad's B is back; Tab and the arrow keys (and the pad's cross) move the focus,
+/// left and right (and the shoulders) change the menu's page, F12 takes a screenshot.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
@@ -30,6 +31,11 @@ internal sealed class WindowInput : IInputSource
         bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right)
             || pad && (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight));
         state.ArrowStep = next ? 1 : previous ? -1 : 0;
+        state.HorizontalArrow = (Raylib.IsKeyPressed(KeyboardKey.Right) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight) ? 1 : 0)
+            - (Raylib.IsKeyPressed(KeyboardKey.Left) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        state.PageStep = pad ? (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1) ? 1 : 0) - (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1) ? 1 : 0) : 0;
+        state.ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
+        state.BackPressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
         state.SteerAxis = SteerMapping.Combine(
             left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
             right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),

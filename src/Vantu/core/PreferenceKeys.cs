@@ -37,4 +37,7 @@ public static class PreferenceKeys
 
     /// <summary>Float, the interface size from 0.9 to 1.5; absent = 1.</summary>
     public const string INTERFACE_SCALE = "InterfaceScale";
+
+    /// <summary>String, the local time (round-trip format) when the lucky wheel's last spin was used; its 24 hours of rest count from it.</summary>
+    public const string LUCKY_WHEEL_REST_START = "LuckyWheel_RestStart";
 }

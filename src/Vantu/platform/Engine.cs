@@ -54,6 +54,9 @@ public sealed class Engine : IDisposable
 
     public SceneManager Scenes { get; }
 
+    /// <summary>Screenshots asked for by the game or a script, saved by the host after drawing.</summary>
+    public ScreenshotRequests Screenshots { get; } = new();
+
     /// <summary>Services the game registers and looks up by type (advertising, analytics, audio...).</summary>
     public ServiceRegistry Services { get; } = new();
 

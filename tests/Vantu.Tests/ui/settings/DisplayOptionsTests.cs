@@ -61,7 +61,7 @@ public sealed class DisplayOptionsTests
     }
 
     [Fact]
-    public void The_menu_options_store_each_change_and_apply_the_size_at_once()
+    public void The_settings_page_options_store_each_change_and_apply_the_size_at_once()
     {
         using var world = new TestWorld();
         world.Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
@@ -70,28 +70,26 @@ public sealed class DisplayOptionsTests
         world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
         world.Step();
         var scene = world.Engine.Scenes.ActiveScene!;
-        var panel = scene.Find(OptionsPanel.PanelName)!;
-        Assert.False(panel.ActiveSelf);
+        Tap(world, scene.Find("SETTINGS Button")!);
+        world.Host.StepSeconds(MenuPageRow.SlideSeconds + 0.2f);
+        var toggle = scene.Find(DisplayOptionsRows.PaletteToggleName)!;
+        var value = scene.Find(DisplayOptionsRows.ScaleValueName)!.GetComponent<UIText>()!;
+        Assert.Equal("OFF", toggle.GetComponentInChildren<UIText>()!.Value);
+        Assert.Equal("100 %", value.Value);
 
-        Tap(world, scene.Find(OptionsPanel.OpenButtonName)!);
-        Assert.True(panel.ActiveSelf);
-        Assert.Equal("OFF", scene.Find("Palette Toggle")!.GetComponentInChildren<UIText>()!.Value);
-        Assert.Equal("100 %", scene.Find("Scale Value")!.GetComponent<UIText>()!.Value);
-
-        Tap(world, scene.Find("Palette Toggle")!);
-        Tap(world, scene.Find("Scale Larger")!);
+        Tap(world, toggle);
+        Tap(world, scene.Find(DisplayOptionsRows.ScaleLargerName)!);
         Assert.True(DisplayOptions.ColorBlind(world.Engine.Preferences));
-        Assert.Equal("ON", scene.Find("Palette Toggle")!.GetComponentInChildren<UIText>()!.Value);
+        Assert.Equal("ON", toggle.GetComponentInChildren<UIText>()!.Value);
         Assert.Equal(1.1f, world.Engine.UI.InterfaceScale, 4);
-        Assert.Equal("110 %", scene.Find("Scale Value")!.GetComponent<UIText>()!.Value);
+        Assert.Equal("110 %", value.Value);
 
         // Pressed where it now stands, larger: the size goes back down.
-        Tap(world, scene.Find("Scale Smaller")!);
+        Tap(world, scene.Find(DisplayOptionsRows.ScaleSmallerName)!);
         Assert.Equal(1f, world.Engine.UI.InterfaceScale, 4);
         Assert.Equal(1f, DisplayOptions.InterfaceScale(world.Engine.Preferences), 4);
-
-        Tap(world, scene.Find("Options Done")!);
-        Assert.False(panel.ActiveSelf);
+        Tap(world, toggle);
+        Assert.False(DisplayOptions.ColorBlind(world.Engine.Preferences));
     }
 
     private static void Tap(TestWorld world, GameObject target)
