@@ -234,10 +234,13 @@ public sealed class RunMomentsTests
         Assert.Equal(1f, run.Engine.Time.TimeScale);
     }
 
-    [Fact]
-    public void The_run_camera_fades_what_stands_close_but_never_the_kite_it_follows()
+    [Theory]
+    [InlineData(Vantu.Content.VantuGame.RunScene)]
+    [InlineData(Vantu.Content.VantuGame.TutorialScene)]
+    public void The_run_camera_fades_what_stands_close_but_never_the_kite_it_follows(int sceneIndex)
     {
-        using var run = FlyingRun(best: 0f);
+        using var run = new RunSceneWorld(1, sceneIndex: sceneIndex);
+        run.Host.ExtraInput = new PilotInput(run.Engine);
         var view = Named(run, Vantu.Content.RunKiteScene.CameraName).GetComponent<Vantu.Platform.Camera>()!;
         Assert.True(view.nearFadeFrom > view.nearFadeTo);
         Assert.True(view.nearFadeKeep < 1f);
