@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Audio;
 using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
@@ -14,9 +15,12 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DesktopOptions _options;
 
+    private readonly IAudioOutput _audio;
+
     public GameSession(DesktopOptions options, IAudioOutput audio)
     {
         _options = options;
+        _audio = audio;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         Engine = new Engine(new EngineOptions
         {
@@ -60,13 +64,19 @@ internal sealed class GameSession : IDisposable
             Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
             Engine.Preferences.Save();
         }
+        SoundBank.WarmUp();
         VantuGame.Start(Engine);
     }
 
     /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
 
-    public void CountFrame() => Frames++;
+    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
+    public void CountFrame(float frameSeconds)
+    {
+        _audio.Pump(Engine.Audio, frameSeconds);
+        Frames++;
+    }
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()

@@ -10,7 +10,8 @@ internal static class HeadlessRun
 
     public static int Run(DesktopOptions options)
     {
-        using var session = new GameSession(options, new SilentAudioOutput());
+        using var audio = AudioOutputs.Open(options, window: false);
+        using var session = new GameSession(options, audio);
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
         using var interrupt = new InterruptFlag();
         session.Start();
@@ -19,7 +20,7 @@ internal static class HeadlessRun
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             host.Step();
-            session.CountFrame();
+            session.CountFrame(host.FrameSeconds);
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }

@@ -50,7 +50,7 @@ internal static class WindowRun
 
     private static int Play(DesktopOptions options)
     {
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = AudioOutputs.Open(options, window: true);
         using var session = new GameSession(options, audio);
         var engine = session.Engine;
         if (!audio.IsAvailable)
@@ -76,9 +76,10 @@ internal static class WindowRun
             Navigate(engine.UI, focus);
 
             long simStart = Stopwatch.GetTimestamp();
-            engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
+            float frameSeconds = session.FrameDelta(Raylib.GetFrameTime());
+            engine.Step(frameSeconds);
             double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
-            session.CountFrame();
+            session.CountFrame(frameSeconds);
 
             renderer.Draw(box);
             session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

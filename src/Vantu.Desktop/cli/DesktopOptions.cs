@@ -48,4 +48,16 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
     public float RenderScale { get; init; } = WorldResolution.DefaultScale;
+
+    /// <summary>The render scale came from the command line and overrides the player's setting.</summary>
+    public bool RenderScaleGiven { get; init; }
+
+    /// <summary>The frame cap came from the command line and overrides the player's setting.</summary>
+    public bool MaxFpsGiven { get; init; }
+
+    /// <summary>Mix the game's sound into this WAV file instead of a device.</summary>
+    public string? AudioOutPath { get; init; }
+
+    /// <summary>Write every clip of the game as WAV files here and exit.</summary>
+    public string? SoundBankDirectory { get; init; }
 }

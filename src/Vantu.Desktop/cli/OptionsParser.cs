@@ -91,11 +91,21 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
+        var audioOut = new Option<string?>("--audio-out")
+        {
+            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
+            HelpName = "FILE",
+        };
+        var soundBank = new Option<string?>("--sound-bank")
+        {
+            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
+            HelpName = "DIR",
+        };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank,
         };
         root.Validators.Add(r =>
         {
@@ -150,6 +160,10 @@ public static class OptionsParser
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            RenderScaleGiven = result.GetResult(renderScale) is { Implicit: false },
+            MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
+            AudioOutPath = result.GetValue(audioOut),
+            SoundBankDirectory = result.GetValue(soundBank),
         }, 0);
     }
 
