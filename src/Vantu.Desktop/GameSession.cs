@@ -111,6 +111,13 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("audio", () => new
+        {
+            output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },
+            samples = Engine.Audio.RenderedSamples,
+            peak = Math.Round(Engine.Audio.Peak, 4),
+            rms = Math.Round(Engine.Audio.Rms, 4),
+        });
         Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
     }
 

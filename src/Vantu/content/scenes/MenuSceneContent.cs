@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content.Audio;
 using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
@@ -10,6 +11,7 @@ public sealed class MenuSceneContent : ISceneContent
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         SceneCamera.Add(scene, Palette.Sky);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
         var root = canvas.Transform;
@@ -18,5 +20,6 @@ public sealed class MenuSceneContent : ISceneContent
         MenuPlayPage.Build(scene, canvas);
         MenuTopBar.Build(scene, canvas);
         Ads.MenuAdsContent.Build(scene);
+        SceneSounds.Menu(scene, sound);
     }
 }

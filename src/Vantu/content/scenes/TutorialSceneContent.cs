@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content.Audio;
 using Vantu.Platform;
 using Vantu.Tutorial;
 
@@ -11,6 +12,7 @@ public sealed class TutorialSceneContent : ISceneContent
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         SceneCamera.Add(scene, Palette.Sky);
         var canvas = UiKit.Canvas(scene, "Tutorial Canvas");
         var root = canvas.Transform;
@@ -32,5 +34,6 @@ public sealed class TutorialSceneContent : ISceneContent
         var intro = canvas.AddComponent<TutorialIntro>(t => t.menuSceneIndex = VantuGame.MenuScene);
         var button = UiKit.Button(root, "Got It Button", "GOT IT", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(560f, 180f), Palette.Primary, intro.Finish, 84f);
         button.isDefault = true;
+        SceneSounds.Tutorial(scene, sound);
     }
 }

@@ -20,6 +20,17 @@ public sealed class AudioMixer
 
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>Samples mixed so far.</summary>
+    public long RenderedSamples { get; private set; }
+
+    /// <summary>The loudest sample mixed so far, in [0, 1].</summary>
+    public float Peak { get; private set; }
+
+    /// <summary>Root mean square level of everything mixed so far, in [0, 1].</summary>
+    public double Rms => RenderedSamples == 0 ? 0 : Math.Sqrt(_sumOfSquares / RenderedSamples);
+
+    private double _sumOfSquares;
+
     /// <summary>The channels sounding now, in the order they started.</summary>
     public IReadOnlyList<AudioSource> Playing => _playing;
 
@@ -45,10 +56,18 @@ public sealed class AudioMixer
                 source.Finished();
             }
         }
+        float peak = Peak;
+        double squares = 0;
         for (int i = 0; i < mix.Length; i++)
         {
-            output[i] = (short)(Shape(mix[i]) * short.MaxValue);
+            float shaped = Shape(mix[i]);
+            output[i] = (short)(shaped * short.MaxValue);
+            peak = MathF.Max(peak, MathF.Abs(shaped));
+            squares += shaped * (double)shaped;
         }
+        Peak = peak;
+        _sumOfSquares += squares;
+        RenderedSamples += mix.Length;
     }
 
     private bool MixInto(AudioSource source, Span<float> mix)

@@ -21,4 +21,6 @@ public sealed record VantuSettings
     public AdUnitSettings AdUnits { get; init; } = new();
 
     public AnalyticsSettings Analytics { get; init; } = new();
+
+    public LinkSettings Links { get; init; } = new();
 }
