@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>The render scale came from the command line and overrides the player's setting.</summary>
     public bool RenderScaleGiven { get; init; }
 
+    /// <summary>--no-vsync was given and overrides the player's setting.</summary>
+    public bool VSyncGiven { get; init; }
+
     /// <summary>The frame cap came from the command line and overrides the player's setting.</summary>
     public bool MaxFpsGiven { get; init; }
 

@@ -162,6 +162,7 @@ public static class OptionsParser
             RenderScale = result.GetValue(renderScale),
             RenderScaleGiven = result.GetResult(renderScale) is { Implicit: false },
             MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
+            VSyncGiven = result.GetValue(noVsync),
             AudioOutPath = result.GetValue(audioOut),
             SoundBankDirectory = result.GetValue(soundBank),
         }, 0);

@@ -13,10 +13,10 @@ public static class RunHudPauseMenu
 
         var menu = UiKit.Backdrop(canvas.Transform, "Pause Menu", Palette.Backdrop).GameObject;
         var card = UiKit.Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1080f), Palette.PanelDark, 56f);
-        UiKit.Text(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 130f), 104f, Palette.TextLight);
-        UiKit.Text(card.Transform, "Distance Label", "DISTANCE", new Vector2(0.5f, 0f), new Vector2(-170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted);
+        UiKit.Text(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 130f), 104f, Palette.TextLight).Localize("pause_title");
+        UiKit.Text(card.Transform, "Distance Label", "DISTANCE", new Vector2(0.5f, 0f), new Vector2(-170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted).Localize("pause_distance");
         var distance = UiKit.Text(card.Transform, "Distance", "0M", new Vector2(0.5f, 0f), new Vector2(-170f, 330f), new Vector2(340f, 110f), 88f, Palette.TextLight);
-        UiKit.Text(card.Transform, "Cards Label", "CARDS", new Vector2(0.5f, 0f), new Vector2(170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted);
+        UiKit.Text(card.Transform, "Cards Label", "CARDS", new Vector2(0.5f, 0f), new Vector2(170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted).Localize("pause_cards");
         UiKit.Icon(card.Transform, "Card Icon", ImageShape.Card, new Vector2(0.5f, 0f), new Vector2(110f, 330f), 80f, Palette.Card);
         var cards = UiKit.Text(card.Transform, "Cards", "0", new Vector2(0.5f, 0f), new Vector2(220f, 330f), new Vector2(160f, 110f), 88f, Palette.Card, TextAlignment.Left);
 
@@ -33,10 +33,10 @@ public static class RunHudPauseMenu
         });
         var home = card.GameObject.AddComponent<BackToHome>(b => b.handlesBackKey = false);
 
-        var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f);
+        var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f).Localize("pause_resume");
         resume.isDefault = true;
-        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f);
-        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f);
+        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f).Localize("pause_restart");
+        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f).Localize("pause_home");
 
         menu.SetActive(false);
         countdown.SetActive(false);

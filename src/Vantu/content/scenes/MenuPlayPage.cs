@@ -9,11 +9,11 @@ public static class MenuPlayPage
 {
     public static void Build(Scene scene, GameObject canvas)
     {
-        var button = UiKit.Button(canvas.Transform, "Play Button", "PLAY", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f);
+        var button = UiKit.Button(canvas.Transform, "Play Button", "PLAY", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f).Localize("menu_play");
         button.isDefault = true;
         var play = button.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         button.OnClick += play.LoadScene;
-        UiKit.Text(canvas.Transform, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.78f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight);
+        UiKit.Text(canvas.Transform, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.78f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight).Localize("menu_play_cost");
         PlayPanelKitePreview.Build(scene, canvas);
     }
 }

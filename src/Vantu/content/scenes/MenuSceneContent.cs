@@ -16,7 +16,7 @@ public sealed class MenuSceneContent : ISceneContent
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
         var root = canvas.Transform;
         UiKit.Backdrop(root, "Sky", Palette.Sky);
-        UiKit.Text(root, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight);
+        UiKit.Text(root, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight).Localize("menu_title");
         MenuPlayPage.Build(scene, canvas);
         MenuTopBar.Build(scene, canvas);
         Ads.MenuAdsContent.Build(scene);
