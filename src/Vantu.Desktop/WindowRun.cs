@@ -61,7 +61,6 @@ internal static class WindowRun
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
         var input = new WindowInput();
-        var focus = new FocusNavigation();
         using var interrupt = new InterruptFlag();
         session.Start();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
@@ -73,7 +72,6 @@ internal static class WindowRun
             input.Letterbox = box;
             input.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
-            Navigate(engine.UI, focus);
 
             long simStart = Stopwatch.GetTimestamp();
             float frameSeconds = session.FrameDelta(Raylib.GetFrameTime());
@@ -129,22 +127,5 @@ internal static class WindowRun
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
-    }
-
-    private static void Navigate(UISystem ui, FocusNavigation focus)
-    {
-        FocusNavigation.Forget(ui);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            focus.Move(ui, shift ? -1 : 1);
-            return;
-        }
-        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
-        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
-        if ((previous || next) && !FocusNavigation.JoystickUp(ui))
-        {
-            focus.Move(ui, next ? 1 : -1);
-        }
     }
 }

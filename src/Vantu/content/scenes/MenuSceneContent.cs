@@ -1,10 +1,9 @@
-using System.Numerics;
 using Vantu.Content.Audio;
 using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
 
-/// <summary>Build index 1: the main menu with its play page.</summary>
+/// <summary>Build index 1: the main menu, a row of pages (shop, play, freebies and wheel, settings) under the top bar.</summary>
 public sealed class MenuSceneContent : ISceneContent
 {
     public string Name => "Menu";
@@ -14,10 +13,10 @@ public sealed class MenuSceneContent : ISceneContent
         var sound = SceneSounds.Listen(scene);
         SceneCamera.Add(scene, Palette.Sky);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var root = canvas.Transform;
-        UiKit.Backdrop(root, "Sky", Palette.Sky);
-        UiKit.Text(root, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight).Localize("menu_title");
-        MenuPlayPage.Build(scene, canvas);
+        UiKit.Backdrop(canvas.Transform, "Sky", Palette.Sky);
+        var pages = MenuPageRow.Build(scene, canvas);
+        MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
+        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage]);
         MenuTopBar.Build(scene, canvas);
         Ads.MenuAdsContent.Build(scene);
         SceneSounds.Menu(scene, sound);

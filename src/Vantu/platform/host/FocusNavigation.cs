@@ -26,6 +26,32 @@ public sealed class FocusNavigation
         return ui.Focused;
     }
 
+    /// <summary>
+    /// The keys of one frame: Tab (Shift+Tab back) moves the focus; so do the arrows on screens without a
+    /// joystick, except left and right when a control takes them, which become a page step.
+    /// </summary>
+    public void Apply(UISystem ui, InputState input)
+    {
+        Forget(ui);
+        if (input.TabPressed)
+        {
+            Move(ui, input.ShiftHeld ? -1 : 1);
+            return;
+        }
+        int horizontal = (input.RightPressed ? 1 : 0) - (input.LeftPressed ? 1 : 0);
+        if (horizontal != 0 && ui.HorizontalKeysTaken)
+        {
+            input.PageStep = Math.Clamp(input.PageStep + horizontal, -1, 1);
+            horizontal = 0;
+        }
+        int vertical = (input.DownPressed ? 1 : 0) - (input.UpPressed ? 1 : 0);
+        int step = vertical != 0 ? vertical : horizontal;
+        if (step != 0 && !JoystickUp(ui))
+        {
+            Move(ui, step);
+        }
+    }
+
     /// <summary>Drops the focus when its button is gone or can no longer be pressed.</summary>
     public static void Forget(UISystem ui)
     {

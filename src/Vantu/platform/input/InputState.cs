@@ -28,6 +28,26 @@ public sealed class InputState
     /// <summary>The confirm control (Enter, Space or the pad's A) went down: it presses the focused button.</summary>
     public bool SubmitPressed { get; set; }
 
+    /// <summary>Tab went down this frame (with <see cref="ShiftHeld"/>: backwards).</summary>
+    public bool TabPressed { get; set; }
+
+    public bool ShiftHeld { get; set; }
+
+    /// <summary>The arrow keys (or the pad's d-pad) went down this frame.</summary>
+    public bool UpPressed { get; set; }
+
+    public bool DownPressed { get; set; }
+
+    public bool LeftPressed { get; set; }
+
+    public bool RightPressed { get; set; }
+
+    /// <summary>A page change asked for this frame: -1 to the page on the left, +1 to the right (pad shoulders, or arrows taken by a page row).</summary>
+    public int PageStep { get; set; }
+
+    /// <summary>The screenshot key (F12) went down this frame.</summary>
+    public bool ScreenshotPressed { get; set; }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -39,5 +59,12 @@ public sealed class InputState
         BackPressed = false;
         SpacePressed = false;
         SubmitPressed = false;
+        TabPressed = false;
+        UpPressed = false;
+        DownPressed = false;
+        LeftPressed = false;
+        RightPressed = false;
+        PageStep = 0;
+        ScreenshotPressed = false;
     }
 }

@@ -11,6 +11,7 @@ public sealed class UISystem
     private readonly List<Joystick> _joysticks = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<UIButton> _buttonScratch = new();
+    private readonly FocusNavigation _navigation = new();
     private UIButton? _held;
 
     internal UISystem(Engine engine) => _engine = engine;
@@ -43,6 +44,9 @@ public sealed class UISystem
     /// <summary>The button the confirm key presses ahead of any default button.</summary>
     public UIButton? Focused { get; set; }
 
+    /// <summary>Set while a control of the screen (a row of pages) takes left and right: they then change page instead of moving the focus.</summary>
+    public bool HorizontalKeysTaken { get; set; }
+
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
@@ -54,6 +58,7 @@ public sealed class UISystem
     internal void ProcessPointer()
     {
         var input = _engine.Input;
+        _navigation.Apply(this, input);
         PointerOverUI = false;
         if (_held is not null && (!input.PointerHeld || !_held.IsActiveAndEnabled))
         {
