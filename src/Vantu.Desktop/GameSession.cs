@@ -129,6 +129,10 @@ internal sealed class GameSession : IDisposable
         {
             settings[VantuSettings.InstantAdsKey] = "true";
         }
+        if (options.MenuPage is { } page)
+        {
+            settings[VantuSettings.MenuPageKey] = page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return settings;
     }
 

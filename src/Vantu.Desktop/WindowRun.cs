@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
+using Vantu.Platform.Links;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -60,17 +62,29 @@ internal static class WindowRun
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
-        var input = new WindowInput();
+        var settings = PlayerSettings.For(engine);
+        var display = new DisplaySettings(settings, options, renderer);
+        var input = new WindowInput(settings);
+        if (!options.Autoplay)
+        {
+            // Only a player at the window opens pages and mails; the bot and headless runs never do.
+            engine.Services.Register<IAddressOpener>(new SystemAddressOpener(engine.Log));
+        }
         using var interrupt = new InterruptFlag();
         session.Start();
+        bool focused = Raylib.IsWindowFocused();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
-            HandleWindowKeys(overlay);
+            HandleWindowKeys(overlay, display);
+            display.ApplyIfChanged();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
             input.Poll(engine.Input);
+            bool nowFocused = Raylib.IsWindowFocused();
+            engine.Input.FocusLost = focused && !nowFocused;
+            focused = nowFocused;
             session.Bot?.Poll(engine.Input);
 
             long simStart = Stopwatch.GetTimestamp();
@@ -103,7 +117,7 @@ internal static class WindowRun
         }
     }
 
-    private static void HandleWindowKeys(DebugOverlay overlay)
+    private static void HandleWindowKeys(DebugOverlay overlay, DisplaySettings display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -111,12 +125,12 @@ internal static class WindowRun
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleFullScreen();
+            display.ToggleFullScreen();
         }
     }
 
     /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    private static void ToggleFullScreen()
+    public static void ToggleFullScreen()
     {
         if (Raylib.IsWindowFullscreen())
         {

@@ -58,6 +58,9 @@ public sealed record DesktopOptions
     /// <summary>The frame cap came from the command line and overrides the player's setting.</summary>
     public bool MaxFpsGiven { get; init; }
 
+    /// <summary>The menu page shown when the menu opens (0 shop, 1 play, 2 freebies, 3 settings).</summary>
+    public int? MenuPage { get; init; }
+
     /// <summary>Mix the game's sound into this WAV file instead of a device.</summary>
     public string? AudioOutPath { get; init; }
 

@@ -96,6 +96,12 @@ public static class OptionsParser
             Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
             HelpName = "FILE",
         };
+        var menuPage = new Option<int?>("--menu-page")
+        {
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+        };
         var soundBank = new Option<string?>("--sound-bank")
         {
             Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
@@ -105,7 +111,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank,
+            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank, menuPage,
         };
         root.Validators.Add(r =>
         {
@@ -164,6 +170,7 @@ public static class OptionsParser
             MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
             VSyncGiven = result.GetValue(noVsync),
             AudioOutPath = result.GetValue(audioOut),
+            MenuPage = result.GetValue(menuPage),
             SoundBankDirectory = result.GetValue(soundBank),
         }, 0);
     }

@@ -31,6 +31,7 @@ public static class RunHudPauseMenu
             p.distText = distance.GameObject;
             p.cardCountText = cards.GameObject;
         });
+        canvas.AddComponent<FocusPause>(f => f.pause = pause);
         var home = card.GameObject.AddComponent<BackToHome>(b => b.handlesBackKey = false);
 
         var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f).Localize("pause_resume");

@@ -16,7 +16,7 @@ public sealed class MenuSceneContent : ISceneContent
         UiKit.Backdrop(canvas.Transform, "Sky", Palette.Sky);
         var pages = MenuPageRow.Build(scene, canvas);
         MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
-        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage]);
+        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
         MenuTopBar.Build(scene, canvas);
         Ads.MenuAdsContent.Build(scene);
         SceneSounds.Menu(scene, sound);
