@@ -4,6 +4,7 @@ using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -118,6 +119,7 @@ internal sealed class GameSession : IDisposable
             peak = Math.Round(Engine.Audio.Peak, 4),
             rms = Math.Round(Engine.Audio.Rms, 4),
         });
+        Report.Set("language", () => LocalizationSystem.language.ToString());
         Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
     }
 
@@ -143,6 +145,9 @@ internal sealed class GameSession : IDisposable
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
+            PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
+            PreferenceKeys.CAMERA_SHAKE,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

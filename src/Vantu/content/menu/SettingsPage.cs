@@ -135,7 +135,7 @@ public static class SettingsPage
             var (action, english, key) = rows[i];
             float y = 220f + i * 110f;
             Label(card, english + " Label", english, key, new Vector2(-170f, y), new Vector2(480f, 90f), 44f, TextAlignment.Left);
-            var button = UiKit.Button(card, english + " Key", "", Top, new Vector2(230f, y), new Vector2(320f, 90f), Palette.Secondary, () => view.Rebind(action), 44f);
+            var button = UiKit.Button(card, english + " Key", "?", Top, new Vector2(230f, y), new Vector2(320f, 90f), Palette.Secondary, () => view.Rebind(action), 44f);
             view.keyTexts[(int)action] = button.GetComponentInChildren<UIText>(includeInactive: true);
         }
         UiKit.Button(card, "Reset Keys", "Reset keys", Top, new Vector2(-200f, 850f), new Vector2(360f, 100f), Palette.Muted, view.ResetKeys, 44f).Localize("settings_keys_reset");
