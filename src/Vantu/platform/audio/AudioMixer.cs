@@ -2,17 +2,24 @@ namespace Vantu.Platform;
 
 /// <summary>
 /// Mixes every sounding channel into one mono stream. An output (a sound device, a WAV file) pulls
-/// samples from it; every pull moves the channels on. Volumes multiply: channel, bus, master.
+/// samples from it; every pull moves the channels on. Volumes multiply: channel, bus, master. A clip
+/// that starts is eased in and one that is cut is eased out over a few milliseconds, so neither clicks.
 /// </summary>
 public sealed class AudioMixer
 {
     public const int SampleRate = 44100;
 
+    /// <summary>Length of the ease at a start or a cut: about 6 ms.</summary>
+    public const int FadeSamples = 256;
+
     // Above this level the mix is bent smoothly instead of being cut flat.
     private const float Knee = 0.8f;
 
     private readonly List<AudioSource> _playing = new(32);
+    private readonly CutTail[] _tails = new CutTail[16];
+    private int _nextTail;
     private float[] _mix = new float[4096];
+    private double _sumOfSquares;
 
     public float MasterVolume { get; set; } = 1f;
 
@@ -29,14 +36,24 @@ public sealed class AudioMixer
     /// <summary>Root mean square level of everything mixed so far, in [0, 1].</summary>
     public double Rms => RenderedSamples == 0 ? 0 : Math.Sqrt(_sumOfSquares / RenderedSamples);
 
-    private double _sumOfSquares;
-
     /// <summary>The channels sounding now, in the order they started.</summary>
     public IReadOnlyList<AudioSource> Playing => _playing;
 
     internal void Add(AudioSource source) => _playing.Add(source);
 
     internal void Remove(AudioSource source) => _playing.Remove(source);
+
+    /// <summary>The channel is cut where it stands: what it was playing fades out on its own.</summary>
+    internal void Cut(AudioSource source)
+    {
+        if (source.Sounding is not { Samples.Length: > 0 } clip)
+        {
+            return;
+        }
+        float level = 1f - source.FadeIn / (float)FadeSamples;
+        _tails[_nextTail] = new CutTail(clip.Samples, source.SamplePosition, source.loop, Gain(source) * level, FadeSamples);
+        _nextTail = (_nextTail + 1) % _tails.Length;
+    }
 
     /// <summary>Fills <paramref name="output"/> with the next samples of the mix and moves the channels on.</summary>
     public void Render(Span<short> output)
@@ -47,6 +64,10 @@ public sealed class AudioMixer
         }
         var mix = _mix.AsSpan(0, output.Length);
         mix.Clear();
+        for (int i = 0; i < _tails.Length; i++)
+        {
+            MixTail(ref _tails[i], mix);
+        }
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
             var source = _playing[i];
@@ -70,15 +91,18 @@ public sealed class AudioMixer
         RenderedSamples += mix.Length;
     }
 
+    private float Gain(AudioSource source) =>
+        Math.Clamp(source.volume, 0f, 1f) * Math.Clamp(source.bus == AudioBus.Music ? MusicVolume : EffectsVolume, 0f, 1f)
+        * Math.Clamp(MasterVolume, 0f, 1f) / short.MaxValue;
+
     private bool MixInto(AudioSource source, Span<float> mix)
     {
-        var samples = source.clip?.Samples;
+        var samples = source.Sounding?.Samples;
         if (samples is null || samples.Length == 0)
         {
             return false;
         }
-        float gain = Math.Clamp(source.volume, 0f, 1f) * Math.Clamp(source.bus == AudioBus.Music ? MusicVolume : EffectsVolume, 0f, 1f)
-            * Math.Clamp(MasterVolume, 0f, 1f) / short.MaxValue;
+        float gain = Gain(source);
         int position = source.SamplePosition;
         int written = 0;
         while (written < mix.Length)
@@ -99,7 +123,8 @@ public sealed class AudioMixer
                 var to = mix.Slice(written, count);
                 for (int i = 0; i < count; i++)
                 {
-                    to[i] += from[i] * gain;
+                    float ease = source.FadeIn > 0 ? 1f - source.FadeIn-- / (float)FadeSamples : 1f;
+                    to[i] += from[i] * gain * ease;
                 }
             }
             position += count;
@@ -107,6 +132,34 @@ public sealed class AudioMixer
         }
         source.SamplePosition = position;
         return true;
+    }
+
+    private static void MixTail(ref CutTail tail, Span<float> mix)
+    {
+        var samples = tail.Samples;
+        if (samples is null)
+        {
+            return;
+        }
+        int count = Math.Min(tail.Remaining, mix.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (tail.Position >= samples.Length)
+            {
+                if (!tail.Loop)
+                {
+                    break;
+                }
+                tail.Position = 0;
+            }
+            float ease = (tail.Remaining - i) / (float)FadeSamples;
+            mix[i] += samples[tail.Position++] * tail.Gain * ease;
+        }
+        tail.Remaining -= count;
+        if (tail.Remaining <= 0 || tail.Position >= samples.Length && !tail.Loop)
+        {
+            tail = default;
+        }
     }
 
     private static float Shape(float x)
@@ -118,5 +171,15 @@ public sealed class AudioMixer
         }
         float bent = Knee + (1f - Knee) * MathF.Tanh((size - Knee) / (1f - Knee));
         return MathF.CopySign(bent, x);
+    }
+
+    /// <summary>The last moments of a clip that was cut, fading to silence.</summary>
+    private struct CutTail(short[] samples, int position, bool loop, float gain, int remaining)
+    {
+        public short[]? Samples = samples;
+        public int Position = position;
+        public bool Loop = loop;
+        public float Gain = gain;
+        public int Remaining = remaining;
     }
 }

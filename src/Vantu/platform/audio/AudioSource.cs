@@ -23,6 +23,12 @@ public sealed class AudioSource : Component
     /// <summary>True while a clip is sounding on this channel.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>The clip being heard: the one given when it started, whatever <see cref="clip"/> says since.</summary>
+    internal AudioClip? Sounding;
+
+    /// <summary>Samples left of the ease-in after a start.</summary>
+    internal int FadeIn;
+
     /// <summary>The next sample of the clip to be heard.</summary>
     public int SamplePosition { get; internal set; }
 
@@ -36,12 +42,18 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        SamplePosition = 0;
-        if (!IsPlaying)
+        if (IsPlaying)
+        {
+            Mixer.Cut(this);
+        }
+        else
         {
             IsPlaying = true;
             Mixer.Add(this);
         }
+        Sounding = clip;
+        SamplePosition = 0;
+        FadeIn = AudioMixer.FadeSamples;
     }
 
     public void Stop()
@@ -50,6 +62,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
+        Mixer.Cut(this);
         IsPlaying = false;
         SamplePosition = 0;
         Mixer.Remove(this);

@@ -5,7 +5,9 @@ namespace Vantu.Tests.Platform.Audio;
 
 public sealed class AudioMixerTests
 {
-    private static readonly AudioClip Steady = new("steady", Enumerable.Repeat((short)16000, 100).ToArray());
+    private const int Fade = AudioMixer.FadeSamples;
+
+    private static readonly AudioClip Steady = new("steady", Enumerable.Repeat((short)16000, 1000).ToArray());
 
     private static AudioSource Channel(TestWorld world, Action<AudioSource> configure)
     {
@@ -35,9 +37,9 @@ public sealed class AudioMixerTests
         mixer.EffectsVolume = effects;
         mixer.MasterVolume = master;
         source.Play();
-        var output = new short[10];
+        var output = new short[Fade + 10];
         mixer.Render(output);
-        Assert.All(output, sample => Assert.InRange(sample, expected - 1, expected + 1));
+        Assert.All(output[Fade..], sample => Assert.InRange(sample, expected - 1, expected + 1));
     }
 
     [Fact]
@@ -53,12 +55,12 @@ public sealed class AudioMixerTests
         world.Step();
         once.Play();
         looped.Play();
-        var output = new short[150];
+        var output = new short[1500];
         world.Engine.Audio.Render(output);
         Assert.False(once.IsPlaying);
         Assert.True(looped.IsPlaying);
-        Assert.Equal(50, looped.SamplePosition);
-        Assert.InRange(output[120], 16000 - 1, 16000 + 1);
+        Assert.Equal(500, looped.SamplePosition);
+        Assert.InRange(output[1200], 16000 - 1, 16000 + 1);
         Assert.Single(world.Engine.Audio.Playing, looped);
     }
 
@@ -103,14 +105,14 @@ public sealed class AudioMixerTests
     public void A_loud_mix_is_bent_below_full_scale_instead_of_wrapping_round()
     {
         using var world = new TestWorld();
-        var loud = new AudioClip("loud", Enumerable.Repeat(short.MaxValue, 64).ToArray());
+        var loud = new AudioClip("loud", Enumerable.Repeat(short.MaxValue, Fade + 64).ToArray());
         var scene = world.Load(_ => { });
         var sources = Enumerable.Range(0, 3).Select(i => scene.CreateObject($"Loud {i}").AddComponent<AudioSource>(s => s.clip = loud)).ToList();
         world.Step();
         sources.ForEach(s => s.Play());
-        var output = new short[64];
+        var output = new short[Fade + 64];
         world.Engine.Audio.Render(output);
-        Assert.All(output, sample => Assert.InRange(sample, 30000, short.MaxValue));
+        Assert.All(output[Fade..], sample => Assert.InRange(sample, 30000, short.MaxValue));
     }
 
     [Fact]
@@ -139,6 +141,70 @@ public sealed class AudioMixerTests
         Assert.Equal(file.Length - 8, BitConverter.ToInt32(file, 4));
         var samples = WavFile.ReadSamples(path);
         Assert.Equal(AudioMixer.SampleRate, samples.Length);
-        Assert.All(samples, sample => Assert.InRange(sample, 16000 - 1, 16000 + 1));
+        Assert.InRange(samples[0], 0, 100);
+        Assert.All(samples[Fade..], sample => Assert.InRange(sample, 16000 - 1, 16000 + 1));
+    }
+
+    [Fact]
+    public void A_start_eases_in_and_a_cut_eases_out_so_neither_clicks()
+    {
+        using var world = new TestWorld();
+        var source = Channel(world, s =>
+        {
+            s.clip = Steady;
+            s.loop = true;
+        });
+        source.Play();
+        var start = new short[Fade * 2];
+        world.Engine.Audio.Render(start);
+        Assert.InRange(start[0], 0, 100);
+        Assert.True(start[Fade / 2] is > 7000 and < 9000, $"half way in: {start[Fade / 2]}");
+        AssertNoJump(start);
+
+        source.clip = new AudioClip("silence", new short[5000]);
+        var unchanged = new short[64];
+        world.Engine.Audio.Render(unchanged);
+        Assert.All(unchanged, sample => Assert.InRange(sample, 16000 - 1, 16000 + 1));
+
+        source.Play();
+        var cut = new short[Fade * 2];
+        world.Engine.Audio.Render(cut);
+        Assert.InRange(cut[0], 15000, 16001);
+        Assert.True(cut[Fade / 2] is > 7000 and < 9000, $"half way out: {cut[Fade / 2]}");
+        Assert.All(cut[Fade..], sample => Assert.Equal(0, sample));
+        AssertNoJump(cut);
+
+        source.clip = Steady;
+        source.Play();
+        world.Engine.Audio.Render(new short[Fade * 2]);
+        source.GameObject.SetActive(false);
+        var stopped = new short[Fade * 2];
+        world.Engine.Audio.Render(stopped);
+        Assert.InRange(stopped[0], 15000, 16001);
+        Assert.All(stopped[Fade..], sample => Assert.Equal(0, sample));
+        AssertNoJump(stopped);
+    }
+
+    [Fact]
+    public void A_sound_cut_while_it_eases_in_fades_from_where_it_had_got_to()
+    {
+        using var world = new TestWorld();
+        var source = Channel(world, s => s.clip = Steady);
+        source.Play();
+        var first = new short[Fade / 2];
+        world.Engine.Audio.Render(first);
+        source.Stop();
+        var after = new short[Fade];
+        world.Engine.Audio.Render(after);
+        Assert.True(Math.Abs(after[0] - first[^1]) < 200, $"{first[^1]} then {after[0]}");
+        AssertNoJump(after);
+    }
+
+    private static void AssertNoJump(short[] samples)
+    {
+        for (int i = 1; i < samples.Length; i++)
+        {
+            Assert.True(Math.Abs(samples[i] - samples[i - 1]) < 200, $"jump of {samples[i] - samples[i - 1]} at {i}");
+        }
     }
 }
