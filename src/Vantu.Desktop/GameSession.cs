@@ -54,7 +54,27 @@ internal sealed class GameSession : IDisposable
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+
+    /// <summary>The menu is on show and the flags ask to stop there.</summary>
+    public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
+
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()

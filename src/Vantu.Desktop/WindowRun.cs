@@ -14,6 +14,11 @@ internal static class WindowRun
 
     public static int Run(DesktopOptions options)
     {
+        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);

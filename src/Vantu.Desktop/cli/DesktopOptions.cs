@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
     public int? AutoplayRuns { get; init; }
 
+    /// <summary>Quit as soon as the menu scene is on show.</summary>
+    public bool QuitAtMenu { get; init; }
+
     /// <summary>Every sponsor break finishes at once.</summary>
     public bool InstantAds { get; init; }
 

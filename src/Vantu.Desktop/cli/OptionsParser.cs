@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -18,7 +19,7 @@ public static class OptionsParser
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
+        var dataDir = FlagValues.Path("--data-dir", "Where saves, preferences and the log live", "DIR", PathUse.Directory);
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers",
@@ -37,7 +38,7 @@ public static class OptionsParser
             HelpName = "S",
             CustomParser = ParseFrameSeconds,
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
+        var screenshot = FlagValues.Path("--screenshot", "Write a PNG of the last frame to PATH before quitting", "PATH", PathUse.FileToWrite);
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
         var crashAfter = new Option<float?>("--autoplay-crash-after")
@@ -58,10 +59,11 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
-        var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
+        var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
-        var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
+        var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
         {
             Description = "Write a terrain preview image (noise, color, mesh, falloff or run) to PATH and exit",
@@ -75,6 +77,10 @@ public static class OptionsParser
             if (values is { Length: 2 } && !TerrainPreviewRequest.Modes.Contains(values[0]))
             {
                 r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
+            }
+            else if (values is { Length: 2 } && FlagValues.PathProblem("--terrain-preview", values[1], PathUse.FileToWrite) is { } problem)
+            {
+                r.AddError(problem);
             }
         });
         var maxFps = new Option<int>("--max-fps")
@@ -110,8 +116,8 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank, menuPage,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
+            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank, menuPage,
         };
         root.Validators.Add(r =>
         {
@@ -131,11 +137,9 @@ public static class OptionsParser
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var problem in result.Errors)
-            {
-                error.WriteLine($"vantu: {problem.Message}");
-            }
-            error.WriteLine("Try --help for the list of flags.");
+            // One line, whatever went wrong: scripts read it, and a terminal shows it whole.
+            var problems = result.Errors.Select(e => OneLine(e.Message)).Distinct(StringComparer.Ordinal);
+            error.WriteLine($"vantu: {string.Join(" ", problems)} (--help lists the flags)");
             return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
         }
         if (result.Action is not null)
@@ -158,6 +162,7 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             Headless = result.GetValue(headless),
@@ -174,6 +179,9 @@ public static class OptionsParser
             SoundBankDirectory = result.GetValue(soundBank),
         }, 0);
     }
+
+    // A value may hold anything, terminal escapes and line breaks included: they are printed as escapes.
+    private static string OneLine(string message) => PrintableText.Escape(message.Trim());
 
     /// <summary>Reads a whole number within bounds; anything else is an error naming the flag.</summary>
     private static long? ParseWhole(ArgumentResult result, string name, long min, long max, string expected)

@@ -22,7 +22,7 @@ public sealed class Engine : IDisposable
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
-        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
         Audio = new AudioMixer();
         Scenes = new SceneManager(this);

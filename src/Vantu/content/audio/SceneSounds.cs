@@ -27,9 +27,11 @@ public static class SceneSounds
         SoundObjects.Ambience(scene);
     }
 
+    /// <summary>The tutorial's effects, ambience and its own music, which starts when the lesson says so.</summary>
     public static void Tutorial(Scene scene, Settings settings)
     {
         settings.SFXManager = SoundObjects.Effects(scene);
+        settings.MenuBGMManager = SoundObjects.TutorialMusic(scene);
         SoundObjects.Ambience(scene);
     }
 }

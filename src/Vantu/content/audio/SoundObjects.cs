@@ -1,4 +1,5 @@
 using Vantu.Platform;
+using Vantu.Tutorial;
 using Vantu.UI;
 
 namespace Vantu.Content.Audio;
@@ -60,6 +61,25 @@ public static class SoundObjects
     {
         var owner = scene.CreateObject(name);
         Music(owner, clip);
+        owner.AddComponent<MenuBGMManager>();
+        return owner;
+    }
+
+    /// <summary>
+    /// The tutorial's track: its music object starts it when the lesson begins, and it is switched by
+    /// the music setting like the menu's.
+    /// </summary>
+    public static GameObject TutorialMusic(Scene scene)
+    {
+        var owner = scene.CreateObject("Tutorial Music");
+        var track = owner.AddComponent<AudioSource>(s =>
+        {
+            s.clip = SoundBank.TutorialMusic;
+            s.bus = AudioBus.Music;
+            s.loop = true;
+            s.volume = MusicVolume;
+        });
+        owner.AddComponent<TutorialAudioBGM>(m => m.bgm = track.Play);
         owner.AddComponent<MenuBGMManager>();
         return owner;
     }

@@ -17,14 +17,7 @@ public static class RunKiteScene
         var catalogue = SkinCatalogue.Of(scene.Engine);
         var spawnPoint = new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.KITE_SPAWN_Z);
 
-        var camera = scene.CreateObject(CameraName, spawnPoint + CameraOffset);
-        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.backgroundColor = Palette.Sky;
-            c.fieldOfView = 62f;
-            c.farClipPlane = 600f;
-        });
+        var camera = AddCamera(scene, spawnPoint);
         camera.AddComponent<CamFollow>();
 
         // The run's card counter and balances, which the screen's card number reads.
@@ -45,6 +38,20 @@ public static class RunKiteScene
             k.kiteSpawnPos = spawn.Transform;
             k.kiteSkins = catalogue.Skins;
         });
+    }
+
+    /// <summary>The chasing camera, behind and above a kite starting at <paramref name="spawnPoint"/>, looking down the corridor.</summary>
+    public static GameObject AddCamera(Scene scene, Vector3 spawnPoint)
+    {
+        var camera = scene.CreateObject(CameraName, spawnPoint + CameraOffset);
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.backgroundColor = Palette.Sky;
+            c.fieldOfView = 62f;
+            c.farClipPlane = 600f;
+        });
+        return camera;
     }
 
     /// <summary>A gold gate over the corridor where the best run ended.</summary>

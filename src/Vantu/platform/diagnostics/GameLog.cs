@@ -6,7 +6,7 @@ namespace Vantu.Platform;
 public sealed class GameLog : IDisposable
 {
     private readonly object _gate = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly TextWriter? _console;
     private readonly List<string> _recent = new();
 
@@ -74,8 +74,54 @@ public sealed class GameLog : IDisposable
             {
                 _recent.RemoveAt(0);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
+            WriteToConsole(line);
+        }
+    }
+
+    /// <summary>A full or failing disk must never stop the game: the file is given up and that is said once.</summary>
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = _file;
+            _file = null;
+            CloseQuietly(broken);
+            string notice = $"[error] The log file cannot be written ({exception.Message}); lines go to the console only.";
+            _recent.Add(notice);
+            WriteToConsole(notice);
+        }
+    }
+
+    private void WriteToConsole(string line)
+    {
+        try
+        {
             _console?.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+        {
+            // A closed terminal takes nothing; the lines stay in the file and in memory.
+        }
+    }
+
+    private static void CloseQuietly(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Its buffer could not be flushed either: the file is given up as it is.
         }
     }
 
@@ -83,7 +129,11 @@ public sealed class GameLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            if (_file is { } file)
+            {
+                _file = null;
+                CloseQuietly(file);
+            }
         }
     }
 }

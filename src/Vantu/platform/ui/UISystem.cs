@@ -91,7 +91,10 @@ public sealed class UISystem
     }
 
     /// <summary>The last-drawn blocking widget under the pointer on a screen canvas.</summary>
-    private UIElement? TopmostAt(InputState input)
+    private UIElement? TopmostAt(InputState input) => TopmostAt(input.PointerPosition);
+
+    /// <summary>The widget a press at <paramref name="point"/> (canvas units) would reach: the last-drawn blocking one there.</summary>
+    public UIElement? TopmostAt(System.Numerics.Vector2 point)
     {
         UIElement? top = null;
         var canvases = Canvases;
@@ -99,7 +102,7 @@ public sealed class UISystem
         {
             if (!canvases[c].worldSpace)
             {
-                FindTopmost(canvases[c].Transform, input.PointerPosition, ref top);
+                FindTopmost(canvases[c].Transform, point, ref top);
             }
         }
         return top;

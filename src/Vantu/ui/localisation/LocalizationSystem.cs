@@ -19,8 +19,8 @@ public static class LocalizationSystem
     /// <summary>Where the table is read from: the game's own resources, unless a test gives another.</summary>
     public static TextResources resources = TextResources.Embedded;
 
-    /// <summary>Raised after <see cref="SetLanguage"/> changed the language.</summary>
-    public static event Action? LanguageChanged;
+    // Labels come and go with their panels every few frames: a list kept sized avoids making garbage then.
+    private static readonly List<ILanguageListener> listeners = new(256);
 
     public static void Init()
     {
@@ -61,7 +61,25 @@ public static class LocalizationSystem
             return;
         }
         language = next;
-        LanguageChanged?.Invoke();
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            listeners[i].OnLanguageChanged();
+        }
+    }
+
+    /// <summary>Told of every change of language until <see cref="Forget"/>.</summary>
+    public static void Listen(ILanguageListener listener) => listeners.Add(listener);
+
+    public static void Forget(ILanguageListener listener)
+    {
+        int at = listeners.LastIndexOf(listener);
+        if (at < 0)
+        {
+            return;
+        }
+        // Order does not matter: the last one takes the leaver's place.
+        listeners[at] = listeners[^1];
+        listeners.RemoveAt(listeners.Count - 1);
     }
 
     /// <summary>Forgets the loaded table and returns to English with the game's own resources (tests).</summary>

@@ -8,7 +8,7 @@ namespace Vantu.UI;
 /// keys. Each button changes one of the <see cref="PlayerSettings"/>; the values shown follow every
 /// change and every change of language.
 /// </summary>
-public sealed class SettingsPageView : Component
+public sealed class SettingsPageView : Component, ILanguageListener
 {
     public const float VOLUME_STEP = 0.1f;
 
@@ -34,19 +34,31 @@ public sealed class SettingsPageView : Component
 
     public PlayerSettings Player => _settings ??= PlayerSettings.For(Engine);
 
-    protected internal override void Awake() => _refresh = Refresh;
+    // Subscribed for the page's whole life, as the page is switched on and off with every slide.
+    protected internal override void Awake()
+    {
+        _refresh = RefreshIfShown;
+        Player.Changed += _refresh;
+    }
+
+    protected internal override void OnDestroy() => Player.Changed -= _refresh;
 
     protected internal override void OnEnable()
     {
-        Player.Changed += _refresh;
-        LocalizationSystem.LanguageChanged += _refresh;
+        LocalizationSystem.Listen(this);
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => LocalizationSystem.Forget(this);
+
+    public void OnLanguageChanged() => Refresh();
+
+    private void RefreshIfShown()
     {
-        Player.Changed -= _refresh;
-        LocalizationSystem.LanguageChanged -= _refresh;
+        if (IsActiveAndEnabled)
+        {
+            Refresh();
+        }
     }
 
     protected internal override void Update()
