@@ -21,14 +21,11 @@ public static class SettingsPage
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
-    public static readonly ImageLook SwitchOn = new(ImageShape.RoundedRectangle, Palette.Secondary);
-    public static readonly ImageLook SwitchOff = new(ImageShape.RoundedRectangle, Palette.Muted);
-
     public static void Build(Scene scene, Transform page, Settings settings)
     {
         var card = UiKit.Panel(page, "Settings Card", Top, new Vector2(0f, 960f), new Vector2(980f, 1500f), Palette.PanelLight, 56f).Transform;
         Label(card, "Settings Title", "SETTINGS", "settings_title", new Vector2(0f, 80f), new Vector2(900f, 110f), 80f, TextAlignment.Center);
-        Switches(card, settings);
+        SoundSwitches.Build(card, settings, Top, new Vector2(-230f, 180f), new Vector2(230f, 180f), new Vector2(420f, 110f), 52f);
 
         var view = card.GameObject.AddComponent<SettingsPageView>();
         int row = 0;
@@ -59,32 +56,6 @@ public static class SettingsPage
     }
 
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
-
-    private static void Switches(Transform card, Settings settings)
-    {
-        settings.on = SwitchOn;
-        settings.off = SwitchOff;
-        var music = UiKit.Button(card, "Music Switch", SwitchLabels.MUSIC_ON, Top, new Vector2(-230f, 180f), new Vector2(420f, 110f), Palette.Secondary, settings.ToggleMusic, 52f);
-        var sfx = UiKit.Button(card, "SFX Switch", SwitchLabels.SFX_ON, Top, new Vector2(230f, 180f), new Vector2(420f, 110f), Palette.Secondary, settings.ToggleSFX, 52f);
-        settings.musicBtn = music;
-        settings.musicbtnText = music.GetComponentInChildren<UIText>(includeInactive: true);
-        settings.sfxBtn = sfx;
-        settings.sfxBtnText = sfx.GetComponentInChildren<UIText>(includeInactive: true);
-        music.GameObject.AddComponent<SettingsButtons>(b =>
-        {
-            b.btnType = BtnType.Music;
-            b.btnText = settings.musicbtnText;
-            b.on = SwitchOn;
-            b.off = SwitchOff;
-        });
-        sfx.GameObject.AddComponent<SettingsButtons>(b =>
-        {
-            b.btnType = BtnType.SFX;
-            b.btnText = settings.sfxBtnText;
-            b.on = SwitchOn;
-            b.off = SwitchOff;
-        });
-    }
 
     private static float RowY(int row) => RowTop + row * RowStep;
 

@@ -4,7 +4,7 @@ using Vantu.Run;
 
 namespace Vantu.Content;
 
-/// <summary>The pause menu (distance, cards, resume, restart, home) and the 3-2-1-0 resume countdown.</summary>
+/// <summary>The pause menu (distance, cards, the sound switches, resume, restart, home) and the 3-2-1-0 resume countdown.</summary>
 public static class RunHudPauseMenu
 {
     public static Pause Build(Scene scene)
@@ -12,7 +12,7 @@ public static class RunHudPauseMenu
         var canvas = UiKit.Canvas(scene, "Pause Canvas", RunHud.PauseSortingOrder);
 
         var menu = UiKit.Backdrop(canvas.Transform, "Pause Menu", Palette.Backdrop).GameObject;
-        var card = UiKit.Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1080f), Palette.PanelDark, 56f);
+        var card = UiKit.Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1220f), Palette.PanelDark, 56f);
         UiKit.Text(card.Transform, "Title", "PAUSED", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(700f, 130f), 104f, Palette.TextLight).Localize("pause_title");
         UiKit.Text(card.Transform, "Distance Label", "DISTANCE", new Vector2(0.5f, 0f), new Vector2(-170f, 250f), new Vector2(340f, 60f), 44f, Palette.Muted).Localize("pause_distance");
         var distance = UiKit.Text(card.Transform, "Distance", "0M", new Vector2(0.5f, 0f), new Vector2(-170f, 330f), new Vector2(340f, 110f), 88f, Palette.TextLight);
@@ -34,11 +34,16 @@ public static class RunHudPauseMenu
         canvas.AddComponent<FocusPause>(f => f.pause = pause);
         var home = card.GameObject.AddComponent<BackToHome>(b => b.handlesBackKey = false);
 
-        var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f).Localize("pause_resume");
+        var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f).Localize("pause_resume");
         resume.isDefault = true;
-        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f).Localize("pause_restart");
-        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f).Localize("pause_home");
+        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 820f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f).Localize("pause_restart");
+        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 1000f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f).Localize("pause_home");
 
+        // The scene's sound settings, so the sound can be switched without leaving the run.
+        if (scene.Find(Audio.SceneSounds.SettingsObjectName)?.GetComponent<UI.Settings>() is { } settings)
+        {
+            SoundSwitches.Build(card.Transform, settings, new Vector2(0.5f, 0f), new Vector2(-175f, 480f), new Vector2(175f, 480f), new Vector2(320f, 100f), 48f);
+        }
         menu.SetActive(false);
         countdown.SetActive(false);
         return pause;

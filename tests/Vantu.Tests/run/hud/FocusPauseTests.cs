@@ -28,4 +28,22 @@ public sealed class FocusPauseTests
         Assert.True(run.Engine.Scenes.ActiveScene!.Find("Pause Menu")!.ActiveSelf);
         Assert.Equal(0f, run.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_pause_menu_switches_the_run_music_and_effects()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(30);
+        var scene = run.Engine.Scenes.ActiveScene!;
+        var music = scene.Find("BGM Manager")!;
+        Assert.True(music.GetComponent<Vantu.Platform.AudioSource>()!.IsPlaying);
+        run.World.Input.PressBack();
+        run.Step();
+        scene.Find("Music Switch")!.GetComponent<Vantu.Platform.UIButton>()!.Press();
+        Assert.False(music.ActiveSelf);
+        Assert.Equal("Music: OFF", scene.Find("Music Switch")!.GetComponentInChildren<Vantu.Platform.UIText>(includeInactive: true)!.Value);
+        scene.Find("SFX Switch")!.GetComponent<Vantu.Platform.UIButton>()!.Press();
+        Assert.False(scene.Find("SFX Manager")!.ActiveSelf);
+        Assert.Equal(1, run.Engine.Preferences.GetInt(Vantu.Core.PreferenceKeys.SFX));
+    }
 }

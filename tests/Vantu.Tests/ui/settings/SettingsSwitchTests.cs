@@ -36,8 +36,8 @@ public sealed class SettingsSwitchTests : IDisposable
         var settings = OpenMenu();
         Assert.Equal("Music: ON", settings.musicbtnText!.Value);
         Assert.Equal("SFX: ON", settings.sfxBtnText!.Value);
-        Assert.True(SettingsPage.SwitchOn.IsShownBy(settings.musicBtn));
-        Assert.True(SettingsPage.SwitchOn.IsShownBy(settings.sfxBtn));
+        Assert.True(SoundSwitches.On.IsShownBy(settings.musicBtn));
+        Assert.True(SoundSwitches.On.IsShownBy(settings.sfxBtn));
         Assert.True(settings.MenuBGMManager!.ActiveSelf);
         Assert.True(settings.SFXManager!.ActiveSelf);
         Assert.False(Prefs.HasKey(PreferenceKeys.MUSIC));
@@ -53,7 +53,7 @@ public sealed class SettingsSwitchTests : IDisposable
         settings.ToggleMusic();
         Assert.Equal(1, Prefs.GetInt(PreferenceKeys.MUSIC));
         Assert.Equal("Music: OFF", settings.musicbtnText!.Value);
-        Assert.True(SettingsPage.SwitchOff.IsShownBy(settings.musicBtn));
+        Assert.True(SoundSwitches.Off.IsShownBy(settings.musicBtn));
         Assert.False(settings.MenuBGMManager.ActiveSelf);
         Assert.False(music.IsPlaying);
 
@@ -80,7 +80,7 @@ public sealed class SettingsSwitchTests : IDisposable
         var again = _world.Engine.Scenes.ActiveScene!.FindComponents<Vantu.UI.Settings>().Single();
         Assert.False(again.SFXManager!.ActiveSelf);
         Assert.Equal("SFX: OFF", again.sfxBtnText!.Value);
-        Assert.True(SettingsPage.SwitchOff.IsShownBy(again.sfxBtn));
+        Assert.True(SoundSwitches.Off.IsShownBy(again.sfxBtn));
     }
 
     [Fact]
