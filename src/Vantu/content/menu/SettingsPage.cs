@@ -43,6 +43,7 @@ public static class SettingsPage
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
         view.controlsPanel = ControlsPanel(page, view);
+        view.controlsPanel.AddComponent<ModalPanel>(m => m.covers = card.GameObject);
 
         var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
         // The buttons that lead somewhere fill the slots in order; the settings hide the others.
@@ -53,6 +54,7 @@ public static class SettingsPage
         settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
         settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
         settings.creditsPanel = CreditsPanel(page, settings);
+        settings.creditsPanel.AddComponent<ModalPanel>(m => m.covers = card.GameObject);
     }
 
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
@@ -87,11 +89,11 @@ public static class SettingsPage
         label.shadowColor = Color.Clear;
     }
 
-    /// <summary>The key bindings: one button per action that waits for the next key, a reset and a close.</summary>
+    /// <summary>The key bindings: one button per action that waits for the next key, a reset and a close. Its card is opaque, so the page does not show through.</summary>
     private static GameObject ControlsPanel(Transform page, SettingsPageView view)
     {
         var backdrop = UiKit.Backdrop(page, "Controls Panel", Palette.Backdrop);
-        var card = UiKit.Panel(backdrop.Transform, "Controls Card", Top, new Vector2(0f, 900f), new Vector2(900f, 1000f), Palette.PanelLight, 56f).Transform;
+        var card = UiKit.Panel(backdrop.Transform, "Controls Card", Top, new Vector2(0f, 900f), new Vector2(900f, 1000f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
         Label(card, "Controls Title", "Controls", "settings_controls", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
         (GameAction action, string english, string key)[] rows =
         [
@@ -118,7 +120,7 @@ public static class SettingsPage
     private static GameObject CreditsPanel(Transform page, Settings settings)
     {
         var backdrop = UiKit.Backdrop(page, "Credits Panel", Palette.Backdrop);
-        var card = UiKit.Panel(backdrop.Transform, "Credits Card", Top, new Vector2(0f, 900f), new Vector2(900f, 900f), Palette.PanelLight, 56f).Transform;
+        var card = UiKit.Panel(backdrop.Transform, "Credits Card", Top, new Vector2(0f, 900f), new Vector2(900f, 900f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
         Label(card, "Credits Title", "Credits", "settings_credits", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
         var lines = settings.links?.Credits ?? [];
         for (int i = 0; i < lines.Count && i < 8; i++)

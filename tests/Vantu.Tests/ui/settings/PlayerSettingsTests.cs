@@ -156,6 +156,28 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal("PLAY", play.Value);
     }
 
+    [Fact]
+    public void While_the_controls_panel_is_open_only_its_own_buttons_on_the_page_can_be_pressed()
+    {
+        using var world = new TestWorld(_data);
+        VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
+        world.Step(2);
+        var scene = world.Engine.Scenes.ActiveScene!;
+        var view = scene.FindComponents<SettingsPageView>().Single();
+        var music = scene.Find("Music Switch")!.GetComponent<UIButton>()!;
+        var close = scene.Find("Close Controls")!.GetComponent<UIButton>()!;
+
+        view.ShowControls();
+        Assert.False(music.interactable);
+        Assert.True(close.interactable);
+        Assert.True(scene.Find("Steer left Key")!.GetComponent<UIButton>()!.interactable);
+
+        close.Press();
+        Assert.False(view.controlsPanel!.ActiveSelf);
+        Assert.True(music.interactable);
+    }
+
     [Theory]
     [InlineData(false, false, false, true, 0, 0.7f)]
     [InlineData(true, true, true, false, 240, 0.4f)]
