@@ -23,9 +23,13 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _audio = audio;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });
@@ -36,10 +40,18 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
+        }
+        if (options.InputScript is { } script)
+        {
+            Script = new InputScriptPlayer(Engine, script);
         }
         AddHostFigures();
     }
+
+    /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
+    public InputScriptPlayer? Script { get; }
 
     public Engine Engine { get; }
 
@@ -140,7 +152,8 @@ internal sealed class GameSession : IDisposable
             rms = Math.Round(Engine.Audio.Rms, 4),
         });
         Report.Set("language", () => LocalizationSystem.language.ToString());
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>The engine settings the flags ask for.</summary>

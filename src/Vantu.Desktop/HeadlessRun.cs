@@ -17,7 +17,7 @@ internal static class HeadlessRun
         }
         using var audio = AudioOutputs.Open(options, window: false);
         using var session = new GameSession(options, audio);
-        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
+        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
         session.Start();
         while (!session.ShouldStop && !interrupt.Raised)
@@ -25,6 +25,10 @@ internal static class HeadlessRun
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
             host.Step();
+            while (session.Engine.Screenshots.TryTake(out string shot))
+            {
+                session.Engine.Log.Error($"Screenshot not saved to {shot}: there is no picture without a window.");
+            }
             session.CountFrame(host.FrameSeconds);
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

@@ -12,6 +12,10 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    // Below this the interface's smallest texts stop being readable.
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
     public static int Run(DesktopOptions options)
     {
         using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
@@ -19,33 +23,31 @@ internal static class WindowRun
         {
             return 1;
         }
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        using (var probe = usesX ? X11Probe.Connect() : null)
         {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vantu");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
+            if (probe is { Answers: false })
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
+            if (!OpenWindow(options))
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 240);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
             return Play(options);
         }
@@ -55,6 +57,20 @@ internal static class WindowRun
         }
     }
 
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Vantu");
+        return Raylib.IsWindowReady();
+    }
+
     private static int Play(DesktopOptions options)
     {
         using var audio = AudioOutputs.Open(options, window: true);
@@ -62,13 +78,15 @@ internal static class WindowRun
         var engine = session.Engine;
         if (!audio.IsAvailable)
         {
-            engine.Log.Info("No sound device could be opened: the game runs silently.");
+            engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
         var settings = PlayerSettings.For(engine);
-        var display = new DisplaySettings(settings, options, renderer);
+        var wanted = DisplaySettings.Wanted(settings, options);
+        var vsync = new VSyncGuard(wanted.vsync, wanted.frameCap);
+        var display = new DisplaySettings(settings, options, renderer, vsync);
         var input = new WindowInput(settings);
         if (!options.Autoplay)
         {
@@ -83,6 +101,12 @@ internal static class WindowRun
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
             HandleWindowKeys(overlay, display);
+            int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            if (cap > 0)
+            {
+                Raylib.SetTargetFPS(cap);
+                engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+            }
             display.ApplyIfChanged();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
@@ -90,6 +114,7 @@ internal static class WindowRun
             bool nowFocused = Raylib.IsWindowFocused();
             engine.Input.FocusLost = focused && !nowFocused;
             focused = nowFocused;
+            session.Script?.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
 
             long simStart = Stopwatch.GetTimestamp();
@@ -99,6 +124,10 @@ internal static class WindowRun
             session.CountFrame(frameSeconds);
 
             renderer.Draw(box);
+            while (engine.Screenshots.TryTake(out string shot))
+            {
+                SaveScreenshot(renderer, shot, box, engine.Log);
+            }
             session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ScreenshotPath is { } path)

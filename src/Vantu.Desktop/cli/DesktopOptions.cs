@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -30,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
     public int? AutoplayRuns { get; init; }
 
+    /// <summary>The bot leaves the game-over panel by Again, starting the next run, instead of going home.</summary>
+    public bool AutoplayAgain { get; init; }
+
     /// <summary>Quit as soon as the menu scene is on show.</summary>
     public bool QuitAtMenu { get; init; }
 
@@ -37,6 +41,9 @@ public sealed record DesktopOptions
     public bool InstantAds { get; init; }
 
     public string? StateOutPath { get; init; }
+
+    /// <summary>Timed inputs read from <c>--input-script</c>, played through the devices' input path.</summary>
+    public IReadOnlyList<InputScriptStep>? InputScript { get; init; }
 
     public bool Headless { get; init; }
 
@@ -69,4 +76,7 @@ public sealed record DesktopOptions
 
     /// <summary>Write every clip of the game as WAV files here and exit.</summary>
     public string? SoundBankDirectory { get; init; }
+
+    /// <summary>The window's size at the start; null: the 540 x 960 portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -59,9 +59,11 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
+        var inputScript = FlagValues.Path("--input-script", "Play the timed inputs of FILE (one JSON object a line) as if from the devices", "FILE", PathUse.FileToRead);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -88,6 +90,12 @@ public static class OptionsParser
             Description = "Cap the frame rate at N frames per second (0: no cap)",
             HelpName = "N",
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
+        };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "Open the window at W x H pixels (at least 270 x 480)",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var renderScale = new Option<float>("--render-scale")
@@ -116,16 +124,22 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
-            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale, audioOut, soundBank, menuPage,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
+            quitAtMenu, instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            windowSize, audioOut, soundBank, menuPage,
         };
+        // The parser's own --version prints the bare build string; the game names itself and its commit.
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new VersionAction();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns, autoplayAgain })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -149,6 +163,20 @@ public static class OptionsParser
             return new ParsedCommandLine(null, result.Invoke(invocation));
         }
 
+        IReadOnlyList<InputScriptStep>? script = null;
+        if (result.GetValue(inputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+            }
+        }
+
         var preview = result.GetValue(terrainPreview);
         return new ParsedCommandLine(new DesktopOptions
         {
@@ -162,9 +190,11 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            AutoplayAgain = result.GetValue(autoplayAgain),
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,
@@ -177,6 +207,7 @@ public static class OptionsParser
             AudioOutPath = result.GetValue(audioOut),
             MenuPage = result.GetValue(menuPage),
             SoundBankDirectory = result.GetValue(soundBank),
+            WindowSize = result.GetValue(windowSize),
         }, 0);
     }
 
@@ -229,6 +260,22 @@ public static class OptionsParser
         }
         result.AddError($"--render-scale needs a number from 0.25 to 1, such as 0.7, not '{text}'.");
         return WorldResolution.DefaultScale;
+    }
+
+    /// <summary>Reads a window size such as 1200x600, no smaller than the window's minimum.</summary>
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowRun.MinWidth && height >= WindowRun.MinHeight && width <= 16384 && height <= 16384)
+        {
+            return (width, height);
+        }
+        result.AddError($"--window-size needs WIDTHxHEIGHT in pixels, at least {WindowRun.MinWidth}x{WindowRun.MinHeight}, such as 1200x600, not '{text}'.");
+        return null;
     }
 
     /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>

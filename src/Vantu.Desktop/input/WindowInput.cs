@@ -9,8 +9,8 @@ namespace Vantu.Desktop;
 /// The window's mouse, keyboard and first gamepad as the game's input: the left button is the pointer
 /// (converted through the letterbox to canvas units), the bound back key (Escape) is back, the arrows, the bound
 /// steering keys (A, D), W, S and the left stick steer, the bound confirm key (Enter), Space and the pad's A
-/// confirm, the pad's B is back, the bound pause key (P) and the pad's Start pause,
-/// Tab and the arrows (or the d-pad) move the focus, the shoulders change page and F12 takes a screenshot.
+/// confirm, the pad's B is back, the bound pause key (P) and the pad's Start pause; Tab and the arrow keys
+/// (and the pad's cross) move the focus, left and right (and the shoulders) change the menu's page, F12 takes a screenshot.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
@@ -40,12 +40,15 @@ internal sealed class WindowInput : IInputSource
         state.PausePressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
         state.SubmitPressed = Raylib.IsKeyPressed(Key(GameAction.Confirm)) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
             || state.SpacePressed || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
-        state.TabPressed = Raylib.IsKeyPressed(KeyboardKey.Tab);
-        state.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        state.UpPressed = Raylib.IsKeyPressed(KeyboardKey.Up) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp);
-        state.DownPressed = Raylib.IsKeyPressed(KeyboardKey.Down) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown);
-        state.LeftPressed = Raylib.IsKeyPressed(KeyboardKey.Left) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft);
-        state.RightPressed = Raylib.IsKeyPressed(KeyboardKey.Right) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        state.FocusStep = Raylib.IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
+        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left)
+            || pad && (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft));
+        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right)
+            || pad && (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight));
+        state.ArrowStep = next ? 1 : previous ? -1 : 0;
+        state.HorizontalArrow = (Raylib.IsKeyPressed(KeyboardKey.Right) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight) ? 1 : 0)
+            - (Raylib.IsKeyPressed(KeyboardKey.Left) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
         state.PageStep = pad ? (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1) ? 1 : 0) - (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1) ? 1 : 0) : 0;
         state.ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
         state.BackPressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);

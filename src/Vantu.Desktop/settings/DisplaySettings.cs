@@ -12,13 +12,15 @@ internal sealed class DisplaySettings
     private readonly PlayerSettings _settings;
     private readonly DesktopOptions _options;
     private readonly FrameRenderer _renderer;
+    private readonly VSyncGuard _guard;
     private bool _dirty = true;
 
-    public DisplaySettings(PlayerSettings settings, DesktopOptions options, FrameRenderer renderer)
+    public DisplaySettings(PlayerSettings settings, DesktopOptions options, FrameRenderer renderer, VSyncGuard guard)
     {
         _settings = settings;
         _options = options;
         _renderer = renderer;
+        _guard = guard;
         settings.Changed += () => _dirty = true;
     }
 
@@ -52,7 +54,8 @@ internal sealed class DisplaySettings
         {
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
-        Raylib.SetTargetFPS(frameCap);
+        // Where vertical sync is asked for but not honoured, the guard's cap stands in for it.
+        Raylib.SetTargetFPS(frameCap > 0 ? frameCap : vsync ? _guard.Cap : 0);
         _renderer.RenderScale = renderScale;
     }
 }

@@ -29,6 +29,9 @@ public static class PreferenceKeys
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
 
+    /// <summary>String, the local time (round-trip format) when the lucky wheel's last spin was used; its 24 hours of rest count from it.</summary>
+    public const string LUCKY_WHEEL_REST_START = "LuckyWheel_RestStart";
+
     /// <summary>Float in [0, 1], the music volume; absent is full.</summary>
     public const string MUSIC_VOLUME = "MusicVolume";
 

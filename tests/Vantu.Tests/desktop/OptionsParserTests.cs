@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync",
+            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync",
             "--audio-out", "/tmp/mix.wav");
 
         Assert.Equal("", error);
@@ -38,6 +38,7 @@ public class OptionsParserTests
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
             AutoplayRuns = 2,
+            AutoplayAgain = true,
             QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
@@ -151,6 +152,7 @@ public class OptionsParserTests
     [InlineData("--data-dir", "/etc/hostname")]
     [InlineData("--terrain-preview", "noise", "")]
     [InlineData("--seed", "1", "--frames", "0", "--fly-higher")]
+    [InlineData("--autoplay-again")]
     public void A_bad_flag_or_value_gives_exit_code_2_and_a_message_of_one_line(params string[] args)
     {
         var (parsed, output, error) = Parse(args);

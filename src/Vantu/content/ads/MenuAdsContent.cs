@@ -32,7 +32,8 @@ public static class MenuAdsContent
             AdManager.Instance?.ShowSupplyPackRewardedAd();
             canvas.SetActive(false);
         }).Localize("promo_watch");
-        UiKit.IconButton(c, "Promo Close", ImageShape.Close, new Vector2(0.94f, 0.06f), Vector2.Zero, 110f, Palette.Danger, () => canvas.SetActive(false));
+        var close = UiKit.IconButton(c, "Promo Close", ImageShape.Close, new Vector2(0.94f, 0.06f), Vector2.Zero, 110f, Palette.Danger, () => canvas.SetActive(false));
+        UiKit.Modal(canvas, close);
         canvas.SetActive(false);
         return canvas;
     }

@@ -27,7 +27,7 @@ public static class MenuPageRow
         ("SHOP", ImageShape.Kite, Palette.Secondary),
         ("PLAY", ImageShape.Play, Palette.Primary),
         ("FREE", ImageShape.Star, Palette.Gem.Scaled(0.8f)),
-        ("SETTINGS", ImageShape.Pause, Palette.Muted),
+        ("SETTINGS", ImageShape.Gear, Palette.Muted),
     ];
 
     private static readonly string[] PageNames = ["Shop Page", "Play Page", "Freebies Page", "Settings Page"];

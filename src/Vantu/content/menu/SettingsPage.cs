@@ -43,7 +43,6 @@ public static class SettingsPage
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
         view.controlsPanel = ControlsPanel(page, view);
-        view.controlsPanel.AddComponent<ModalPanel>(m => m.covers = card.GameObject);
 
         var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
         // The buttons that lead somewhere fill the slots in order; the settings hide the others.
@@ -54,7 +53,6 @@ public static class SettingsPage
         settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
         settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
         settings.creditsPanel = CreditsPanel(page, settings);
-        settings.creditsPanel.AddComponent<ModalPanel>(m => m.covers = card.GameObject);
     }
 
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
@@ -112,7 +110,8 @@ public static class SettingsPage
             view.keyTexts[(int)action] = button.GetComponentInChildren<UIText>(includeInactive: true);
         }
         UiKit.Button(card, "Reset Keys", "Reset keys", Top, new Vector2(-200f, 850f), new Vector2(360f, 100f), Palette.Muted, view.ResetKeys, 44f).Localize("settings_keys_reset");
-        UiKit.Button(card, "Close Controls", "Close", Top, new Vector2(200f, 850f), new Vector2(360f, 100f), Palette.Primary, view.HideControls, 44f).Localize("settings_close");
+        var close = UiKit.Button(card, "Close Controls", "Close", Top, new Vector2(200f, 850f), new Vector2(360f, 100f), Palette.Primary, view.HideControls, 44f).Localize("settings_close");
+        UiKit.Modal(backdrop.GameObject, close);
         backdrop.GameObject.SetActive(false);
         return backdrop.GameObject;
     }
@@ -128,7 +127,8 @@ public static class SettingsPage
             UiKit.Text(card, $"Credits Line {i}", lines[i], Top, new Vector2(0f, 220f + i * 70f), new Vector2(820f, 60f), 40f, Palette.TextDark).shadowColor = Color.Clear;
         }
         var panel = backdrop.GameObject;
-        UiKit.Button(card, "Close Credits", "Close", Top, new Vector2(0f, 790f), new Vector2(360f, 100f), Palette.Primary, () => panel.SetActive(false), 44f).Localize("settings_close");
+        var close = UiKit.Button(card, "Close Credits", "Close", Top, new Vector2(0f, 790f), new Vector2(360f, 100f), Palette.Primary, () => panel.SetActive(false), 44f).Localize("settings_close");
+        UiKit.Modal(panel, close);
         panel.SetActive(false);
         return panel;
     }

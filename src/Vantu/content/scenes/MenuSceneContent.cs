@@ -15,10 +15,16 @@ public sealed class MenuSceneContent : ISceneContent
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
         UiKit.Backdrop(canvas.Transform, "Sky", Palette.Sky);
         var pages = MenuPageRow.Build(scene, canvas);
-        MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
-        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
+        // The balances come before the pages: objects go in reverse order when the menu closes, so a
+        // wheel still turning then can pay its prize into balances that are still there.
         MenuTopBar.Build(scene, canvas);
+        MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
+        FreebiesPage.Build(scene, pages[MenuPageRow.FreebiesPage]);
+        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
+        var welcome = WelcomePanel.Build(scene);
+        ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);
+        QuitPanel.Build(scene);
         SceneSounds.Menu(scene, sound);
     }
 }

@@ -28,19 +28,14 @@ public sealed class InputState
     /// <summary>The confirm control (Enter, Space or the pad's A) went down: it presses the focused button.</summary>
     public bool SubmitPressed { get; set; }
 
-    /// <summary>Tab went down this frame (with <see cref="ShiftHeld"/>: backwards).</summary>
-    public bool TabPressed { get; set; }
+    /// <summary>Tab (+1) or Shift+Tab (-1) this frame: the focus moves to the next or previous button.</summary>
+    public int FocusStep { get; set; }
 
-    public bool ShiftHeld { get; set; }
+    /// <summary>An arrow key this frame, down or right +1, up or left -1: it moves the focus where it does not steer.</summary>
+    public int ArrowStep { get; set; }
 
-    /// <summary>The arrow keys (or the pad's d-pad) went down this frame.</summary>
-    public bool UpPressed { get; set; }
-
-    public bool DownPressed { get; set; }
-
-    public bool LeftPressed { get; set; }
-
-    public bool RightPressed { get; set; }
+    /// <summary>Left (-1) or right (+1) this frame, on its own: a row of pages that takes left and right turns it into a page step.</summary>
+    public int HorizontalArrow { get; set; }
 
     /// <summary>A page change asked for this frame: -1 to the page on the left, +1 to the right (pad shoulders, or arrows taken by a page row).</summary>
     public int PageStep { get; set; }
@@ -68,11 +63,9 @@ public sealed class InputState
         BackPressed = false;
         SpacePressed = false;
         SubmitPressed = false;
-        TabPressed = false;
-        UpPressed = false;
-        DownPressed = false;
-        LeftPressed = false;
-        RightPressed = false;
+        FocusStep = 0;
+        ArrowStep = 0;
+        HorizontalArrow = 0;
         PageStep = 0;
         ScreenshotPressed = false;
         PausePressed = false;

@@ -45,6 +45,10 @@ public sealed class MenuControls : Component
         if (Singleton.ClaimOrDestroy(ref instance, this))
         {
             Time.TimeScale = 1f;
+            if (Engine.Services.Get<StateReport>() is { } report && !report.Has("menuPage"))
+            {
+                report.Set("menuPage", () => Instance is { IsAlive: true } menu ? menu.activeMenuIndex : (int?)null);
+            }
         }
     }
 
@@ -59,7 +63,7 @@ public sealed class MenuControls : Component
     protected internal override void Update()
     {
         int step = Input.PageStep;
-        if (step != 0)
+        if (step != 0 && Back.Instance is not { IsPanelOpen: true })
         {
             ShowPage(activeMenuIndex + step);
         }

@@ -131,8 +131,8 @@ public class MenuControlsTests
 
         world.Input.PressKeys(s =>
         {
-            s.LeftPressed = left;
-            s.RightPressed = right;
+            s.HorizontalArrow = right ? 1 : left ? -1 : 0;
+            s.ArrowStep = s.HorizontalArrow;
             s.PageStep = shoulder;
         });
         world.Host.StepSeconds(1f);
@@ -150,7 +150,11 @@ public class MenuControlsTests
         Controls.SetLightBar(MenuPageRow.ShopPage);
         world.Host.StepSeconds(1f);
 
-        world.Input.PressKeys(s => s.LeftPressed = true);
+        world.Input.PressKeys(s =>
+        {
+            s.HorizontalArrow = -1;
+            s.ArrowStep = -1;
+        });
         world.Host.StepSeconds(1f);
 
         Assert.Equal(MenuPageRow.ShopPage, Controls.activeMenuIndex);
@@ -164,17 +168,45 @@ public class MenuControlsTests
         LoadRowInto(world, out var scene);
         world.Step(30);
 
-        world.Input.PressKeys(s => s.DownPressed = true);
+        world.Input.PressArrow(1);
         world.Step();
         var first = world.Engine.UI.Focused;
         Assert.NotNull(first);
-        world.Input.PressKeys(s => s.TabPressed = true);
+        world.Input.PressTab();
         world.Step();
         Assert.NotSame(first, world.Engine.UI.Focused);
 
-        world.Input.PressKeys(s => s.RightPressed = true);
+        world.Input.PressKeys(s =>
+        {
+            s.HorizontalArrow = 1;
+            s.ArrowStep = 1;
+        });
         world.Step();
         Assert.Equal(MenuPageRow.FreebiesPage, Controls.activeMenuIndex);
         Assert.Contains(world.Engine.UI.Focused, scene.FindComponents<UIButton>());
+    }
+
+    [Fact]
+    public void Tab_reaches_every_kite_offer_and_bar_button_of_the_shop_and_nothing_off_the_page()
+    {
+        using var world = new TestWorld();
+        var scene = Vantu.Tests.Economy.Shops.MenuWorld.LoadFullMenu(world);
+        Vantu.Tests.Economy.Shops.MenuWorld.ShowPage(world, MenuPageRow.ShopPage);
+
+        var reached = new HashSet<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            world.Input.PressTab();
+            world.Step();
+            reached.Add(world.Engine.UI.Focused!.GameObject.Name);
+        }
+
+        string[] expected =
+        [
+            "Sunrise Skin", "Lagoon Skin", "Cherry Skin", "Midnight Skin", "Meadow Skin", "Candy Skin", "Phantom Skin",
+            "Handful Offer", "Deck Offer", "Mountain Offer", "Lives Offer", "Supply Pack",
+            "SHOP Button", "PLAY Button", "FREE Button", "SETTINGS Button",
+        ];
+        Assert.Equal(expected.Order(), reached.Order());
     }
 }

@@ -157,7 +157,7 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
-    public void While_the_controls_panel_is_open_only_its_own_buttons_on_the_page_can_be_pressed()
+    public void While_the_controls_panel_is_open_only_its_own_buttons_can_be_reached_and_back_closes_it()
     {
         using var world = new TestWorld(_data);
         VantuGame.Register(world.Engine);
@@ -169,13 +169,15 @@ public sealed class PlayerSettingsTests : IDisposable
         var close = scene.Find("Close Controls")!.GetComponent<UIButton>()!;
 
         view.ShowControls();
-        Assert.False(music.interactable);
-        Assert.True(close.interactable);
-        Assert.True(scene.Find("Steer left Key")!.GetComponent<UIButton>()!.interactable);
+        var ui = world.Engine.UI;
+        Assert.False(ui.InReach(music));
+        Assert.True(ui.InReach(close));
+        Assert.True(ui.InReach(scene.Find("Steer left Key")!.GetComponent<UIButton>()!));
 
-        close.Press();
+        world.Input.PressBack();
+        world.Step();
         Assert.False(view.controlsPanel!.ActiveSelf);
-        Assert.True(music.interactable);
+        Assert.True(ui.InReach(music));
     }
 
     [Theory]
