@@ -103,6 +103,27 @@ public sealed class SFXManagerTests
         Assert.True(first.sfxEffects2!.IsPlaying);
     }
 
+    [Fact]
+    public void Going_from_the_menu_to_a_run_hands_the_effects_to_the_run_scene_own_manager()
+    {
+        using var world = new Vantu.Tests.Platform.TestWorld();
+        Vantu.Content.VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(Vantu.Content.VantuGame.MenuScene);
+        world.Step(3);
+        var menuEffects = Vantu.UI.SFXManager.Instance!;
+        Assert.Equal(Vantu.Content.VantuGame.MenuScene, menuEffects.GameObject.Scene.BuildIndex);
+
+        world.Engine.Scenes.LoadScene(Vantu.Content.VantuGame.RunScene);
+        world.Step(5);
+        var runEffects = Vantu.UI.SFXManager.Instance!;
+        Assert.Equal(Vantu.Content.VantuGame.RunScene, runEffects.GameObject.Scene.BuildIndex);
+        Assert.True(runEffects.IsActiveAndEnabled);
+        EventManager.OnPickUpM(Vector3.Zero);
+        Assert.True(runEffects.sfxEffects!.IsPlaying);
+        Assert.Contains(world.Engine.Audio.Playing, s => s.clip == SoundBank.FlightMusic);
+        Assert.DoesNotContain(world.Engine.Audio.Playing, s => s.clip == SoundBank.MenuMusic);
+    }
+
     private static Dictionary<string, AudioSource> Channels(SoundWorld sound)
     {
         var m = sound.Effects;
