@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantu.Platform;
+using Vantu.Platform.Links;
 
 namespace Vantu.Desktop;
 
@@ -17,6 +18,7 @@ internal static class HeadlessRun
         }
         using var audio = AudioOutputs.Open(options, window: false);
         using var session = new GameSession(options, audio);
+        session.Engine.Services.Register<IAddressOpener>(new NoAddressOpener(session.Engine.Log));
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
         session.Start();

@@ -88,11 +88,8 @@ internal static class WindowRun
         var vsync = new VSyncGuard(wanted.vsync, wanted.frameCap);
         var display = new DisplaySettings(settings, options, renderer, vsync);
         var input = new WindowInput(settings);
-        if (!options.Autoplay)
-        {
-            // Only a player at the window opens pages and mails; the bot and headless runs never do.
-            engine.Services.Register<IAddressOpener>(new SystemAddressOpener(engine.Log));
-        }
+        // Only a player at the window opens pages and mails; the bot and headless runs never do.
+        engine.Services.Register<IAddressOpener>(options.Autoplay ? new NoAddressOpener(engine.Log) : new SystemAddressOpener(engine.Log));
         using var interrupt = new InterruptFlag();
         session.Start();
         bool focused = Raylib.IsWindowFocused();

@@ -32,9 +32,6 @@ public sealed class AudioSource : Component
     /// <summary>The next sample of the clip to be heard.</summary>
     public int SamplePosition { get; internal set; }
 
-    /// <summary>Seconds into the clip.</summary>
-    public float time => SamplePosition / (float)AudioMixer.SampleRate;
-
     /// <summary>Starts the clip from its beginning, cutting what was playing. Nothing happens while inactive or without a clip.</summary>
     public void Play()
     {

@@ -117,7 +117,7 @@ public sealed class SettingsLinksTests
     }
 
     [Fact]
-    public void Without_an_opener_as_in_headless_runs_and_tests_nothing_is_opened()
+    public void Without_an_opener_registered_nothing_is_opened_and_nothing_fails()
     {
         var (settings, opener, world) = Panel(new LinkSettings { PrivacyPolicyUrl = "https://vantu.example/p" }, withOpener: false);
         using (world)

@@ -5,7 +5,6 @@ public static class MusicScale
 {
     public static readonly int[] Major = [0, 2, 4, 5, 7, 9, 11];
     public static readonly int[] Minor = [0, 2, 3, 5, 7, 8, 10];
-    public static readonly int[] Dorian = [0, 2, 3, 5, 7, 9, 10];
     public static readonly int[] Mixolydian = [0, 2, 4, 5, 7, 9, 10];
 
     /// <summary>The note of a scale degree (any integer; 7 is the octave) above the key note.</summary>
