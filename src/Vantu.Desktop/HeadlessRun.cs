@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantu.Platform;
+using Vantu.Platform.Links;
 
 namespace Vantu.Desktop;
 
@@ -15,7 +16,9 @@ internal static class HeadlessRun
         {
             return 1;
         }
-        using var session = new GameSession(options, new SilentAudioOutput());
+        using var audio = AudioOutputs.Open(options, window: false);
+        using var session = new GameSession(options, audio);
+        session.Engine.Services.Register<IAddressOpener>(new NoAddressOpener(session.Engine.Log));
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
         session.Start();
@@ -28,7 +31,7 @@ internal static class HeadlessRun
             {
                 session.Engine.Log.Error($"Screenshot not saved to {shot}: there is no picture without a window.");
             }
-            session.CountFrame();
+            session.CountFrame(host.FrameSeconds);
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }

@@ -106,12 +106,28 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
+        var audioOut = new Option<string?>("--audio-out")
+        {
+            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
+            HelpName = "FILE",
+        };
+        var menuPage = new Option<int?>("--menu-page")
+        {
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+        };
+        var soundBank = new Option<string?>("--sound-bank")
+        {
+            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
+            HelpName = "DIR",
+        };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
             quitAtMenu, instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
-            windowSize, noAntiAlias,
+            windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
         // The parser's own --version prints the bare build string; the game names itself and its commit.
         foreach (var version in root.Options.OfType<VersionOption>())
@@ -186,6 +202,12 @@ public static class OptionsParser
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            RenderScaleGiven = result.GetResult(renderScale) is { Implicit: false },
+            MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
+            VSyncGiven = result.GetValue(noVsync),
+            AudioOutPath = result.GetValue(audioOut),
+            MenuPage = result.GetValue(menuPage),
+            SoundBankDirectory = result.GetValue(soundBank),
             AntiAlias = !result.GetValue(noAntiAlias),
             WindowSize = result.GetValue(windowSize),
         }, 0);

@@ -24,6 +24,7 @@ public sealed class Engine : IDisposable
         UI = new UISystem(this);
         Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
+        Audio = new AudioMixer();
         Scenes = new SceneManager(this);
     }
 
@@ -51,6 +52,9 @@ public sealed class Engine : IDisposable
     public Preferences Preferences { get; }
 
     public TextResources Resources { get; }
+
+    /// <summary>The mix of every sounding channel; the host hands it to a device or a file.</summary>
+    public AudioMixer Audio { get; }
 
     public SceneManager Scenes { get; }
 

@@ -34,7 +34,7 @@ public static class FreebiesPage
 
     public static void Build(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(900f, 100f), 80f, Palette.TextLight);
+        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(900f, 100f), 80f, Palette.TextLight).Localize("freebies_title");
         // The counters sit outside the page, which is switched off while out of view: a break watched
         // to its end must be counted wherever the player has gone meanwhile.
         var logic = scene.CreateObject("Freebies");
@@ -101,7 +101,7 @@ public static class FreebiesPage
         var c = card.Transform;
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 120f, Palette.Heart.WithAlpha(0.22f));
         UiKit.Icon(c, "Heart", ImageShape.Heart, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 84f, Palette.Heart);
-        UiKit.Text(c, "Title", "Extra lives: 25", new Vector2(0f, 0.5f), new Vector2(370f, -30f), new Vector2(400f, 56f), 46f, Palette.TextDark, TextAlignment.Left).shadowColor = Color.Clear;
+        UiKit.Text(c, "Title", "Extra lives: 25", new Vector2(0f, 0.5f), new Vector2(370f, -30f), new Vector2(400f, 56f), 46f, Palette.TextDark, TextAlignment.Left).Localize("freebies_extra_lives").shadowColor = Color.Clear;
         var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0f, 0.5f), new Vector2(370f, 26f), new Vector2(400f, 44f), 32f, Palette.Muted, TextAlignment.Left);
         remaining.shadowColor = Color.Clear;
         Countdown(c, FreebieKind.LifeReload, new Vector2(-170f, 0f), new Vector2(1f, 0.5f));
@@ -124,13 +124,13 @@ public static class FreebiesPage
     {
         var button = UiKit.Button(parent, "Watch Button", "", anchor, offset, size, Palette.Secondary, onClick);
         UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-70f, -3f), 40f, Palette.ButtonText);
-        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(24f, -3f), new Vector2(160f, 60f), 42f, Palette.ButtonText);
+        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(24f, -3f), new Vector2(160f, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
         return button;
     }
 
     private static void LuckyWheelBlock(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Wheel Title", "Lucky wheel", new Vector2(0.5f, 0f), new Vector2(0f, 868f), new Vector2(900f, 76f), 60f, Palette.TextLight);
+        UiKit.Text(page, "Wheel Title", "Lucky wheel", new Vector2(0.5f, 0f), new Vector2(0f, 868f), new Vector2(900f, 76f), 60f, Palette.TextLight).Localize("freebies_wheel");
         var rim = UiKit.Icon(page, "Wheel Rim", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), WheelSize + 36f, Palette.Gold);
         UiKit.Icon(rim.Transform, "Wheel Rim Shade", ImageShape.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, WheelSize + 10f, Palette.Primary.Scaled(0.75f));
         var disc = UiKit.Panel(page, "Wheel Disc", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), new Vector2(WheelSize, WheelSize), Color.Clear, 0f);

@@ -32,6 +32,13 @@ public static class MenuPageRow
 
     private static readonly string[] PageNames = ["Shop Page", "Play Page", "Freebies Page", "Settings Page"];
 
+    /// <summary>The play page, unless the host asked for another (--menu-page).</summary>
+    public static int StartPage(Engine engine) =>
+        engine.Options.Settings.TryGetValue(Platform.Settings.VantuSettings.MenuPageKey, out var text)
+        && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int page) && page >= 0 && page < PageNames.Length
+            ? page
+            : PlayPage;
+
     /// <summary>Builds the row under the canvas and the bar on its own canvas; returns the pages in row order.</summary>
     public static Transform[] Build(Scene scene, GameObject canvas)
     {
@@ -63,7 +70,8 @@ public static class MenuPageRow
             lightBars[i].sizeDelta = new Vector2(ButtonWidth - 60f, 12f);
             var button = UiKit.Button(strip.Transform, label + " Button", "", new Vector2(0.5f, 0.5f), new Vector2(x, 10f), new Vector2(ButtonWidth - 20f, ButtonHeight), color);
             UiKit.Icon(button.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), 58f, Palette.ButtonText);
-            UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(ButtonWidth - 20f, 40f), 34f, Palette.ButtonText);
+            UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(ButtonWidth - 20f, 40f), 34f, Palette.ButtonText)
+                .Localize("menu_bar_" + label.ToLowerInvariant());
             int index = i;
             var pressed = button.GameObject.AddComponent<BottomBarBtn>(b =>
             {
@@ -81,6 +89,7 @@ public static class MenuPageRow
             m.activeLightBar = Palette.Gold;
             m.inActiveLightBar = new Color(1f, 1f, 1f, 0.18f);
             m.easeStep = SlideSeconds;
+            m.activeMenuIndex = StartPage(scene.Engine);
         });
         return pages;
     }

@@ -18,14 +18,14 @@ public static class QuitPanel
         var card = UiKit.Panel(backdrop.Transform, "Quit Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 640f), Palette.PanelLight, 56f);
         var c = card.Transform;
         UiKit.Icon(c, "Quit Kite", ImageShape.Kite, new Vector2(0.5f, 0f), new Vector2(0f, 110f), 120f, Palette.Primary);
-        UiKit.Text(c, "Quit Title", "Leave the game?", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(800f, 100f), 76f, Palette.TextDark).shadowColor = Color.Clear;
+        UiKit.Text(c, "Quit Title", "Leave the game?", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(800f, 100f), 76f, Palette.TextDark).Localize("quit_title").shadowColor = Color.Clear;
         var lives = UiKit.Text(c, "Quit Lives", "", new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(800f, 60f), 42f, Palette.Muted);
         lives.shadowColor = Color.Clear;
         var panel = canvas;
         var back = scene.CreateObject("Back").AddComponent<Back>();
-        var stay = UiKit.Button(c, "Quit No", "Stay", new Vector2(0.5f, 1f), new Vector2(-200f, -110f), new Vector2(340f, 130f), Palette.Secondary, () => panel.SetActive(false), 62f);
+        var stay = UiKit.Button(c, "Quit No", "Stay", new Vector2(0.5f, 1f), new Vector2(-200f, -110f), new Vector2(340f, 130f), Palette.Secondary, () => panel.SetActive(false), 62f).Localize("quit_stay");
         stay.isDefault = true;
-        UiKit.Button(c, "Quit Yes", "Quit", new Vector2(0.5f, 1f), new Vector2(200f, -110f), new Vector2(340f, 130f), Palette.Danger, back.Quit, 62f);
+        UiKit.Button(c, "Quit Yes", "Quit", new Vector2(0.5f, 1f), new Vector2(200f, -110f), new Vector2(340f, 130f), Palette.Danger, back.Quit, 62f).Localize("quit_quit");
         UiKit.Modal(canvas, stay);
 
         var topBar = scene.FindComponent<MenuUIManager>();

@@ -35,8 +35,8 @@ public static class ShopPage
         var catalogue = SkinCatalogue.Of(scene.Engine);
         int order = page.GameObject.GetComponent<UIElement>()?.Canvas?.sortingOrder ?? 0;
         var prompts = UiKit.Canvas(scene, "Shop Prompts", order + 3).Transform;
-        var noCards = Prompt(prompts, "No Cards Prompt", "Not enough cards!", ImageShape.Card, Palette.Card);
-        var noGems = Prompt(prompts, "No Gems Prompt", "Not enough gems!", ImageShape.Gem, Palette.Gem);
+        var noCards = Prompt(prompts, "No Cards Prompt", "Not enough cards!", "shop_no_cards", ImageShape.Card, Palette.Card);
+        var noGems = Prompt(prompts, "No Gems Prompt", "Not enough gems!", "continue_no_gems", ImageShape.Gem, Palette.Gem);
 
         var shopObject = scene.CreateObject("Shop");
         shopObject.AddComponent<Shop>(s =>
@@ -48,12 +48,12 @@ public static class ShopPage
         });
         shopObject.AddComponent<SkinsBtnUtils>(u => u.equippedImg = CheckMark());
 
-        UiKit.Text(page, "Shop Title", "Kites", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(900f, 110f), 88f, Palette.TextLight);
+        UiKit.Text(page, "Shop Title", "Kites", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(900f, 110f), 88f, Palette.TextLight).Localize("shop_title");
         for (int i = 0; i < catalogue.Skins.Count; i++)
         {
             SkinCell(page, catalogue, i);
         }
-        UiKit.Text(page, "Exchange Title", "Trade gems", new Vector2(0.5f, 0f), new Vector2(0f, OfferTop - 70f), new Vector2(900f, 90f), 64f, Palette.TextLight);
+        UiKit.Text(page, "Exchange Title", "Trade gems", new Vector2(0.5f, 0f), new Vector2(0f, OfferTop - 70f), new Vector2(900f, 90f), 64f, Palette.TextLight).Localize("shop_trade_gems");
         for (int i = 0; i < Offers.Length; i++)
         {
             OfferCell(page, i);
@@ -61,8 +61,8 @@ public static class ShopPage
         var pack = UiKit.Button(page, "Supply Pack", "", new Vector2(0.5f, 0f), new Vector2(0f, OfferTop + 430f), new Vector2(960f, 150f), Palette.Secondary,
             () => AdManager.Instance?.ShowSupplyPackRewardedAd());
         UiKit.Icon(pack.Transform, "Supply Icon", ImageShape.Play, new Vector2(0f, 0.5f), new Vector2(80f, -4f), 70f, Palette.ButtonText);
-        UiKit.Text(pack.Transform, "Supply Title", "Free supply pack", new Vector2(0.5f, 0.5f), new Vector2(40f, -30f), new Vector2(760f, 60f), 52f, Palette.ButtonText);
-        UiKit.Text(pack.Transform, "Supply Contents", "watch a break: 30 gems, 5 lives, 500 cards", new Vector2(0.5f, 0.5f), new Vector2(40f, 28f), new Vector2(760f, 50f), 36f, Palette.ButtonText);
+        UiKit.Text(pack.Transform, "Supply Title", "Free supply pack", new Vector2(0.5f, 0.5f), new Vector2(40f, -30f), new Vector2(760f, 60f), 52f, Palette.ButtonText).Localize("shop_supply_title");
+        UiKit.Text(pack.Transform, "Supply Contents", "watch a break: 30 gems, 5 lives, 500 cards", new Vector2(0.5f, 0.5f), new Vector2(40f, 28f), new Vector2(760f, 50f), 36f, Palette.ButtonText).Localize("shop_supply_contents");
     }
 
     private static Vector2 CellCentre(int index)
@@ -100,7 +100,7 @@ public static class ShopPage
         UiKit.Icon(locked.Transform, "Price Icon", ImageShape.Card, new Vector2(0.5f, 1f), new Vector2(-64f, -42f), 44f, Palette.Card.Scaled(0.85f));
         UiKit.Text(locked.Transform, "Price", skin.Price.ToString("N0", CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(28f, -42f), new Vector2(120f, 50f), 40f, Palette.Primary, TextAlignment.Left).shadowColor = Color.Clear;
 
-        var unlocked = UiKit.Text(c, "Owned", "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CellWidth, 50f), 38f, Palette.Secondary);
+        var unlocked = UiKit.Text(c, "Owned", "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CellWidth, 50f), 38f, Palette.Secondary).Localize("shop_owned");
         unlocked.shadowColor = Color.Clear;
         unlocked.GameObject.SetActive(false);
 
@@ -151,14 +151,14 @@ public static class ShopPage
     });
 
     /// <summary>A bubble in the middle of the page, shown for a moment by the shop.</summary>
-    private static GameObject Prompt(Transform overlay, string name, string text, ImageShape icon, Color tint)
+    private static GameObject Prompt(Transform overlay, string name, string text, string key, ImageShape icon, Color tint)
     {
         var bubble = UiKit.Panel(overlay, name, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 150f), Palette.PanelDark, 75f);
         bubble.outlineColor = tint;
         bubble.outlineWidth = 5f;
         bubble.blocksPointer = false;
         UiKit.Icon(bubble.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 80f, tint);
-        UiKit.Text(bubble.Transform, "Text", text, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(600f, 100f), 56f, Palette.TextLight);
+        UiKit.Text(bubble.Transform, "Text", text, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(600f, 100f), 56f, Palette.TextLight).Localize(key);
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
     }

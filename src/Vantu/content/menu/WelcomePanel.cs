@@ -14,14 +14,14 @@ public static class WelcomePanel
         var backdrop = UiKit.Backdrop(canvas.Transform, "Welcome Backdrop", Palette.Backdrop);
         var card = UiKit.Panel(backdrop.Transform, "Welcome Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 1000f), Palette.PanelLight, 56f);
         var c = card.Transform;
-        UiKit.Text(c, "Welcome Title", "Welcome back!", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 110f), 84f, Palette.Primary);
-        UiKit.Text(c, "Welcome Pitch", "A gift for flying with us again", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(800f, 60f), 44f, Palette.Muted).shadowColor = Color.Clear;
+        UiKit.Text(c, "Welcome Title", "Welcome back!", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(800f, 110f), 84f, Palette.Primary).Localize("welcome_title");
+        UiKit.Text(c, "Welcome Pitch", "A gift for flying with us again", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(800f, 60f), 44f, Palette.Muted).Localize("welcome_pitch").shadowColor = Color.Clear;
         Gift(c, 0, ImageShape.Card, Palette.Card, "500");
         Gift(c, 1, ImageShape.Gem, Palette.Gem, "50");
         Gift(c, 2, ImageShape.Heart, Palette.Heart, "5");
-        var claim = UiKit.Button(c, "Welcome Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(560f, 140f), Palette.Primary, () => Shop.Instance?.WelcomeClaim(), 68f);
+        var claim = UiKit.Button(c, "Welcome Claim", "Claim", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(560f, 140f), Palette.Primary, () => Shop.Instance?.WelcomeClaim(), 68f).Localize("welcome_claim");
         claim.isDefault = true;
-        UiKit.Button(c, "Welcome Double", "Watch: 100 gems", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 130f), Palette.Secondary, () => AdManager.Instance?.ShowWelcomeRewardedAd(), 52f);
+        UiKit.Button(c, "Welcome Double", "Watch: 100 gems", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 130f), Palette.Secondary, () => AdManager.Instance?.ShowWelcomeRewardedAd(), 52f).Localize("welcome_double");
         // The back key takes the gift: the panel's only way out must not lose it.
         UiKit.Modal(canvas, claim);
         canvas.SetActive(false);

@@ -9,12 +9,12 @@ public static class MenuPlayPage
 {
     public static void Build(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight);
-        var button = UiKit.Button(page, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f);
+        UiKit.Text(page, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight).Localize("menu_title");
+        var button = UiKit.Button(page, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f).Localize("menu_play");
         button.isDefault = true;
         var play = button.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         button.OnClick += play.LoadScene;
-        UiKit.Text(page, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.74f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight);
+        UiKit.Text(page, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.74f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight).Localize("menu_play_cost");
         PlayPanelKitePreview.Build(scene, page);
     }
 }

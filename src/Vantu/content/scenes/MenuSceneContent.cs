@@ -1,3 +1,4 @@
+using Vantu.Content.Audio;
 using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
@@ -9,6 +10,7 @@ public sealed class MenuSceneContent : ISceneContent
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         SceneCamera.Add(scene, Palette.Sky);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
         UiKit.Backdrop(canvas.Transform, "Sky", Palette.Sky);
@@ -18,10 +20,11 @@ public sealed class MenuSceneContent : ISceneContent
         MenuTopBar.Build(scene, canvas);
         MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
         FreebiesPage.Build(scene, pages[MenuPageRow.FreebiesPage]);
-        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage]);
+        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
         var welcome = WelcomePanel.Build(scene);
         ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);
         QuitPanel.Build(scene);
+        SceneSounds.Menu(scene, sound);
     }
 }

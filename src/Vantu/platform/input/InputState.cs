@@ -43,6 +43,15 @@ public sealed class InputState
     /// <summary>The screenshot key (F12) went down this frame.</summary>
     public bool ScreenshotPressed { get; set; }
 
+    /// <summary>The pause key went down this frame.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>The code of a key that went down this frame (0: none), for binding keys.</summary>
+    public int KeyPressed { get; set; }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -59,5 +68,8 @@ public sealed class InputState
         HorizontalArrow = 0;
         PageStep = 0;
         ScreenshotPressed = false;
+        PausePressed = false;
+        FocusLost = false;
+        KeyPressed = 0;
     }
 }

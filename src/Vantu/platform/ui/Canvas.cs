@@ -76,15 +76,27 @@ public sealed class Canvas : Component
         {
             var element = _fitScratch[i];
             var at1 = element.ScreenRectAt(1f);
-            if (!OnScreen(at1))
-            {
-                continue;
-            }
             var at2 = element.ScreenRectAt(2f);
-            best = MathF.Min(best, Limit(at1.X, at2.X - at1.X, 0f, low: true));
-            best = MathF.Min(best, Limit(at1.Y, at2.Y - at1.Y, 0f, low: true));
-            best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, ReferenceWidth, low: false));
-            best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height, ReferenceHeight, low: false));
+            // Each axis on its own: a page waiting beside the screen to slide in still has to fit its height,
+            // and, once in, its width.
+            if (Within(at1.X, at1.Width, ReferenceWidth))
+            {
+                best = MathF.Min(best, Limit(at1.X, at2.X - at1.X, 0f, low: true));
+                best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, ReferenceWidth, low: false));
+            }
+            else if (at1.Width <= ReferenceWidth + 0.5f)
+            {
+                best = MathF.Min(best, Limit(at1.Width, at2.Width - at1.Width, ReferenceWidth, low: false));
+            }
+            if (Within(at1.Y, at1.Height, ReferenceHeight))
+            {
+                best = MathF.Min(best, Limit(at1.Y, at2.Y - at1.Y, 0f, low: true));
+                best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height, ReferenceHeight, low: false));
+            }
+            else if (at1.Height <= ReferenceHeight + 0.5f)
+            {
+                best = MathF.Min(best, Limit(at1.Height, at2.Height - at1.Height, ReferenceHeight, low: false));
+            }
         }
         best = MathF.Min(best, KeepApart(Transform, best));
         _fitScratch.Clear();
@@ -170,6 +182,8 @@ public sealed class Canvas : Component
         float slope = gap2 - gap1;
         limit = MathF.Max(limit, slope >= 0f ? float.MaxValue : 1f + MathF.Max(0f, gap1) / -slope);
     }
+
+    private static bool Within(float start, float length, float screen) => start >= -0.5f && start + length <= screen + 0.5f;
 
     private static bool OnScreen(RectF r) =>
         r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= ReferenceWidth + 0.5f && r.Y + r.Height <= ReferenceHeight + 0.5f;

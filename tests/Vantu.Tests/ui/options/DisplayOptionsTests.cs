@@ -5,7 +5,7 @@ using Vantu.Platform;
 using Vantu.Tests.Platform;
 using Vantu.UI;
 
-namespace Vantu.Tests.UI.Settings;
+namespace Vantu.Tests.UI.Options;
 
 public sealed class DisplayOptionsTests
 {
@@ -72,20 +72,20 @@ public sealed class DisplayOptionsTests
         var scene = world.Engine.Scenes.ActiveScene!;
         Tap(world, scene.Find("SETTINGS Button")!);
         world.Host.StepSeconds(MenuPageRow.SlideSeconds + 0.2f);
-        var toggle = scene.Find(DisplayOptionsRows.PaletteToggleName)!;
-        var value = scene.Find(DisplayOptionsRows.ScaleValueName)!.GetComponent<UIText>()!;
-        Assert.Equal("OFF", toggle.GetComponentInChildren<UIText>()!.Value);
-        Assert.Equal("100 %", value.Value);
+        var toggle = scene.Find("Colour-blind palette Button")!;
+        var value = scene.Find("Interface size Value")!.GetComponent<UIText>()!;
+        Assert.Equal("Off", toggle.GetComponentInChildren<UIText>()!.Value);
+        Assert.Equal("100%", value.Value);
 
         Tap(world, toggle);
-        Tap(world, scene.Find(DisplayOptionsRows.ScaleLargerName)!);
+        Tap(world, scene.Find("Interface size Up")!);
         Assert.True(DisplayOptions.ColorBlind(world.Engine.Preferences));
-        Assert.Equal("ON", toggle.GetComponentInChildren<UIText>()!.Value);
+        Assert.Equal("On", toggle.GetComponentInChildren<UIText>()!.Value);
         Assert.Equal(1.1f, world.Engine.UI.InterfaceScale, 4);
-        Assert.Equal("110 %", value.Value);
+        Assert.Equal("110%", value.Value);
 
         // Pressed where it now stands, larger: the size goes back down.
-        Tap(world, scene.Find(DisplayOptionsRows.ScaleSmallerName)!);
+        Tap(world, scene.Find("Interface size Down")!);
         Assert.Equal(1f, world.Engine.UI.InterfaceScale, 4);
         Assert.Equal(1f, DisplayOptions.InterfaceScale(world.Engine.Preferences), 4);
         Tap(world, toggle);

@@ -4,7 +4,7 @@ using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Tests.Platform;
 
-namespace Vantu.Tests.UI.Settings;
+namespace Vantu.Tests.UI.Options;
 
 public sealed class InterfaceScaleTests
 {
@@ -41,10 +41,10 @@ public sealed class InterfaceScaleTests
 
     private static RectF Rounded(RectF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 
-    /// <summary>A full-width row (the menu's balances) holds its canvas back; the run's corner display takes the whole size.</summary>
+    /// <summary>A full-width row (the menu's balances) holds its canvas back; the run's display grows until its numbers meet the pause control.</summary>
     [Theory]
     [InlineData(VantuGame.MenuScene, 1.5f, 1.2f)]
-    [InlineData(VantuGame.RunScene, 1.5f, 1.5f)]
+    [InlineData(VantuGame.RunScene, 1.5f, 1.4f)]
     [InlineData(VantuGame.TutorialScene, 1.5f, 1.1f)]
     [InlineData(VantuGame.RunScene, 0.9f, 0.9f)]
     [InlineData(VantuGame.MenuScene, 0.9f, 0.9f)]
@@ -113,5 +113,30 @@ public sealed class InterfaceScaleTests
         var b = pause.CanvasRect;
         bool apart = a.X + a.Width <= b.X + 0.5f || b.X + b.Width <= a.X + 0.5f || a.Y + a.Height <= b.Y + 0.5f || b.Y + b.Height <= a.Y + 0.5f;
         Assert.True(apart, $"{a} and {b} overlap");
+    }
+
+    [Fact]
+    public void A_page_that_slides_in_fits_the_size_its_canvas_took_while_it_waited_off_screen()
+    {
+        using var world = new TestWorld();
+        world.Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
+        world.Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
+        VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
+        world.Engine.UI.InterfaceScale = 1.5f;
+        world.Step();
+        var scene = world.Engine.Scenes.ActiveScene!;
+        var card = scene.Find("Settings Card")!.GetComponent<UIElement>()!;
+        Assert.False(OnScreen(card.CanvasRect));
+
+        var bar = scene.Find("SETTINGS Button")!.GetComponent<UIElement>()!.CanvasRect;
+        world.Input.Tap(bar.Min + bar.Size * 0.5f);
+        world.Step(2);
+        world.Host.StepSeconds(MenuPageRow.SlideSeconds + 0.2f);
+
+        Assert.True(card.CanvasScale > 1f);
+        var parts = new List<UIElement>();
+        card.GameObject.GetComponentsInChildren(parts);
+        Assert.All(parts, p => Assert.True(OnScreen(p.CanvasRect), $"{p} at {p.CanvasRect}"));
     }
 }
