@@ -22,6 +22,12 @@ public sealed class Canvas : Component
 
     public float worldUnitsPerPixel = 0.01f;
 
+    /// <summary>
+    /// Canvas units at the bottom of the screen that another canvas covers (the menu's bottom bar): a widget
+    /// that ends above them at the designed size must not grow into them.
+    /// </summary>
+    public float keepClearBelow;
+
     private readonly List<UIElement> _fitScratch = new();
     private readonly List<UIElement> _siblings = new();
     private float _scale = 1f;
@@ -90,8 +96,9 @@ public sealed class Canvas : Component
             }
             if (Within(at1.Y, at1.Height, ReferenceHeight))
             {
+                float floor = at1.Y + at1.Height <= ReferenceHeight - keepClearBelow + 0.5f ? ReferenceHeight - keepClearBelow : ReferenceHeight;
                 best = MathF.Min(best, Limit(at1.Y, at2.Y - at1.Y, 0f, low: true));
-                best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height, ReferenceHeight, low: false));
+                best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height, floor, low: false));
             }
             else if (at1.Height <= ReferenceHeight + 0.5f)
             {

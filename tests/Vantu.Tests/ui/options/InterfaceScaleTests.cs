@@ -134,9 +134,9 @@ public sealed class InterfaceScaleTests
         world.Step(2);
         world.Host.StepSeconds(MenuPageRow.SlideSeconds + 0.2f);
 
-        Assert.True(card.CanvasScale > 1f);
         var parts = new List<UIElement>();
         card.GameObject.GetComponentsInChildren(parts);
-        Assert.All(parts, p => Assert.True(OnScreen(p.CanvasRect), $"{p} at {p.CanvasRect}"));
+        float barTop = scene.Find("Bottom Bar")!.GetComponent<UIElement>()!.CanvasRect.Y;
+        Assert.All(parts, p => Assert.True(OnScreen(p.CanvasRect) && p.CanvasRect.Y + p.CanvasRect.Height <= barTop, $"{p} at {p.CanvasRect}, bar at {barTop}"));
     }
 }
