@@ -9,7 +9,7 @@ namespace Vantu.Content.Run;
 // The game-over panel: score and best, cards, kites destroyed and gems; double, play again and home.
 public static partial class RunEndPanels
 {
-    private static GameObject BuildGameOverPanel(Transform canvas, MainGameOver controller)
+    public static GameObject BuildGameOverPanel(Transform canvas, IRunEndView controller)
     {
         var panel = UiKit.Backdrop(canvas, "Game Over Panel", Palette.Backdrop);
         var card = Card(panel.Transform, "Game Over Card", 1320f).Transform;
@@ -55,10 +55,7 @@ public static partial class RunEndPanels
             menu.Load();
         };
 
-        controller.scoreBestText = score;
-        controller.cardCountText = cards;
-        controller.gemCountText = gems;
-        controller.kitesDestroyedCountText = kites;
+        controller.ShowStatsIn(score, cards, gems, kites);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

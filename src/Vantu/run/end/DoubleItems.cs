@@ -11,7 +11,7 @@ namespace Vantu.Run;
 public sealed class DoubleItems : Component
 {
     public Play? playSceneLoader;
-    public MainGameOver? gameOverStats;
+    public IRunEndView? gameOverStats;
     public CardManager? cardManager;
     public GemManager? gemManager;
 
