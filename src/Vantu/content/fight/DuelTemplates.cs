@@ -12,8 +12,8 @@ public sealed class DuelTemplates
 {
     private DuelTemplates()
     {
-        PlayerBullet = BulletOf("Player Bullet", BulletCollision.PLAYER_TAG, DuelEffects.PlayerShot, DuelTuning.FighterBulletDamage);
-        OpponentBullet = BulletOf("Opponent Bullet", BulletCollision.AI_TAG, DuelEffects.OpponentShot, DuelTuning.OpponentBulletDamage);
+        PlayerBullet = BulletOf("Player Bullet", BulletCollision.PLAYER_TAG, DuelEffects.PlayerShot, DuelTuning.FighterBulletDamage, DuelTuning.BulletSpeed);
+        OpponentBullet = BulletOf("Opponent Bullet", BulletCollision.AI_TAG, DuelEffects.OpponentShot, DuelTuning.OpponentBulletDamage, DuelTuning.OpponentBulletSpeed);
         EnemyBar = DuelHud.EnemyBar();
         Opponent = DuelKites.Opponent(OpponentBullet, EnemyBar);
         AimPointer = BuildAimPointer();
@@ -49,14 +49,14 @@ public sealed class DuelTemplates
     }
 
     /// <summary>A glowing bolt of its side's colour with a bright core, flying along +z.</summary>
-    private static Prefab BulletOf(string name, string side, Color color, float damage) => new(name, root =>
+    private static Prefab BulletOf(string name, string side, Color color, float damage, float speed) => new(name, root =>
     {
         root.Tag = BulletCollision.BULLET_TAG;
         root.Transform.LocalScale = new Vector3(0.35f);
         root.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         root.AddComponent<Bullet>(b =>
         {
-            b.bulletSpeed = DuelTuning.BulletSpeed;
+            b.bulletSpeed = speed;
             b.bulletDmg = damage;
             b.lifetime = DuelTuning.BulletSeconds;
         });

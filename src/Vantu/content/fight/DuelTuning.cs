@@ -30,12 +30,15 @@ public static class DuelTuning
     public const float FighterAttackRadius = 4.5f;
     public const float FighterBulletDamage = 5f;
 
-    public const float OpponentHealth = 80f;
+    public const float OpponentHealth = 100f;
     public const float OpponentAttackRadius = 7f;
     public const float OpponentAttackTime = 0.45f;
     public const float OpponentBulletDamage = 7f;
 
     public const float BulletSpeed = 12f;
+
+    /// <summary>The opponent's shots are slower than the fighter's: a kite that keeps moving can slip them.</summary>
+    public const float OpponentBulletSpeed = 8f;
     public const float BulletSeconds = 3f;
     public const int BulletsPerSide = 12;
 
