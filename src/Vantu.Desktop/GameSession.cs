@@ -31,6 +31,7 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.Duel.choice = options.AutoplayDuel;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         AddHostFigures();

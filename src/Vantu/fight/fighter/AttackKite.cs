@@ -26,6 +26,7 @@ public sealed class AttackKite : Component
     protected internal override void Start()
     {
         kite = GetComponent<Vantu>();
+        muzzleFlash?.Prepare();
         _side = Muzzle.SideOf(GameObject, BulletCollision.PLAYER_TAG);
     }
 

@@ -36,6 +36,7 @@ public sealed class VantuAI : Component
     protected internal override void Start()
     {
         chaseRadius = Random.Range(6f, 10f);
+        muzzleFlash?.Prepare();
         _side = Muzzle.SideOf(GameObject, BulletCollision.AI_TAG);
     }
 

@@ -44,7 +44,9 @@ public sealed class FightParticleGenerator : Component
         pool.particleList = new List<GameObject>(Math.Max(0, pool.particleCount));
         for (int i = 0; i < pool.particleCount && pool.particlePrefab is not null; i++)
         {
-            pool.particleList.Add(Instantiate(pool.particlePrefab, parent: null, active: false));
+            var effect = Instantiate(pool.particlePrefab, parent: null, active: false);
+            effect.GetComponent<ParticleEmitter>()?.Prepare();
+            pool.particleList.Add(effect);
         }
     }
 

@@ -41,11 +41,7 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
-        if (_particles.Length != maxParticles)
-        {
-            _particles = new Particle[maxParticles];
-            _alive = 0;
-        }
+        Prepare();
         var origin = Transform.Position;
         int count = Math.Min(burstCount, maxParticles - _alive);
         for (int i = 0; i < count; i++)
@@ -67,6 +63,16 @@ public sealed class ParticleEmitter : Component
     }
 
     public void Clear() => _alive = 0;
+
+    /// <summary>Makes the particle array now, when the scene loads, so the first burst in play allocates nothing.</summary>
+    public void Prepare()
+    {
+        if (_particles.Length != maxParticles)
+        {
+            _particles = new Particle[maxParticles];
+            _alive = 0;
+        }
+    }
 
     protected internal override void OnEnable()
     {
