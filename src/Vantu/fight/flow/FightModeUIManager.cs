@@ -24,7 +24,7 @@ public sealed class FightModeUIManager : Component
 
     protected internal override void LateUpdate() => Refresh();
 
-    /// <summary>Listener of the player's damage.</summary>
+    /// <summary>Listener of the player's damage; the health may change after it hears it, so the frame's end shows it too.</summary>
     public void UpdateUI(float dmg) => Refresh();
 
     private void Refresh()
