@@ -30,7 +30,6 @@ public static class DuelArena
         {
             Part(t, "Stripe", PrimitiveShape.Box, new Vector3(0f, 0.005f, i * 2f), new Vector3(2f * hx - 0.4f, 0.01f, 2f), GrassLine);
         }
-        Part(t, "Centre Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(3.2f, 0.02f, 3.2f), GrassLine);
         Fence(t, hx, hz);
         Part(t, "Cloud Sea", PrimitiveShape.Box, new Vector3(0f, -9f, 0f), new Vector3(300f, 0.1f, 300f), CloudSea, unlit: true);
         Clouds(t);

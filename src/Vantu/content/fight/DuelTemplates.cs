@@ -52,7 +52,7 @@ public sealed class DuelTemplates
     private static Prefab BulletOf(string name, string side, Color color, float damage, float speed) => new(name, root =>
     {
         root.Tag = BulletCollision.BULLET_TAG;
-        root.Transform.LocalScale = new Vector3(0.35f);
+        root.Transform.LocalScale = new Vector3(0.42f);
         root.AddComponent<BoxCollider>(c => c.size = Vector3.One);
         root.AddComponent<Bullet>(b =>
         {

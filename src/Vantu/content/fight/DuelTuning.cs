@@ -48,9 +48,9 @@ public static class DuelTuning
     /// <summary>Where the opponent may start: close enough that it always senses the fighter.</summary>
     public static readonly Vector2[] OpponentSpawns = [new(-3f, 2f), new(0f, 2.8f), new(3f, 2f)];
 
-    public const float CameraHeight = 15f;
+    public const float CameraHeight = 17f;
     public const float CameraPitch = 58f;
-    public const float CameraFieldOfView = 52f;
+    public const float CameraFieldOfView = 54f;
     public const float CameraSmoothTime = 0.25f;
 
     /// <summary>The camera's rectangle, relative to the arena's centre.</summary>
