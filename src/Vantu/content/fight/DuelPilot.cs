@@ -23,15 +23,20 @@ public sealed class DuelPilot
 
     public DuelChoice choice = DuelChoice.Win;
 
-    /// <summary>The steering for this frame, or false when no duel is being fought.</summary>
+    /// <summary>The steering for this frame, or false when no duel is laid over the run.</summary>
     public bool TrySteer(out Vector2 steer)
     {
         steer = Vector2.Zero;
-        if (VantuFightSkinSelectManager.Instance is not { IsAlive: true, ActiveVantu: { ActiveInHierarchy: true } fighter }
+        if (VantuFightSkinSelectManager.Instance is not { IsAlive: true } fighters)
+        {
+            return false;
+        }
+        // With a kite down the duel is decided: the fighter waits for what comes next.
+        if (fighters.ActiveVantu is not { ActiveInHierarchy: true } fighter
             || VantuFightAISelectManager.Instance is not { IsAlive: true, ActiveAI: { ActiveInHierarchy: true } opponent }
             || fighter.GetComponent<Vantu.Fight.Vantu>() is not { } kite)
         {
-            return false;
+            return true;
         }
         var at = Flat(fighter.Transform.Position);
         var away = at - Flat(opponent.Transform.Position);
