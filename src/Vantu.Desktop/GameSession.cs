@@ -18,9 +18,13 @@ internal sealed class GameSession : IDisposable
     {
         _options = options;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });
@@ -32,6 +36,7 @@ internal sealed class GameSession : IDisposable
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
             Bot.Duel.choice = options.AutoplayDuel;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         AddHostFigures();
@@ -50,7 +55,27 @@ internal sealed class GameSession : IDisposable
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+
+    /// <summary>The menu is on show and the flags ask to stop there.</summary>
+    public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
+
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
@@ -102,7 +127,8 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>The engine settings the flags ask for.</summary>

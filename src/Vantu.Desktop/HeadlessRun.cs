@@ -8,8 +8,13 @@ internal static class HeadlessRun
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, TextWriter? error = null)
     {
+        using var dataLock = GameSession.LockDataDirectory(options, error ?? Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
         using var session = new GameSession(options, new SilentAudioOutput());
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
         using var interrupt = new InterruptFlag();

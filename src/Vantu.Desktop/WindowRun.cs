@@ -10,35 +10,42 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    // Below this the interface's smallest texts stop being readable.
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
     public static int Run(DesktopOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        using (var probe = usesX ? X11Probe.Connect() : null)
         {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vantu");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
+            if (probe is { Answers: false })
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
+            if (!OpenWindow(options))
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 240);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
             return Play(options);
         }
@@ -48,6 +55,20 @@ internal static class WindowRun
         }
     }
 
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Vantu");
+        return Raylib.IsWindowReady();
+    }
+
     private static int Play(DesktopOptions options)
     {
         using var audio = RaylibAudioOutput.Open();
@@ -55,25 +76,30 @@ internal static class WindowRun
         var engine = session.Engine;
         if (!audio.IsAvailable)
         {
-            engine.Log.Info("No sound device could be opened: the game runs silently.");
+            engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
         var input = new WindowInput();
-        var focus = new FocusNavigation();
         using var interrupt = new InterruptFlag();
+        var vsync = new VSyncGuard(options.VSync, options.MaxFps);
         session.Start();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
             HandleWindowKeys(overlay);
+            int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            if (cap > 0)
+            {
+                Raylib.SetTargetFPS(cap);
+                engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+            }
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
             input.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
-            Navigate(engine.UI, focus);
 
             long simStart = Stopwatch.GetTimestamp();
             engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
@@ -128,22 +154,5 @@ internal static class WindowRun
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
-    }
-
-    private static void Navigate(UISystem ui, FocusNavigation focus)
-    {
-        FocusNavigation.Forget(ui);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            focus.Move(ui, shift ? -1 : 1);
-            return;
-        }
-        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
-        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
-        if ((previous || next) && !FocusNavigation.JoystickUp(ui))
-        {
-            focus.Move(ui, next ? 1 : -1);
-        }
     }
 }

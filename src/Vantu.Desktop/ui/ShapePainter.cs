@@ -108,6 +108,12 @@ internal static class ShapePainter
             case ImageShape.Close:
                 Close(c, size, color);
                 break;
+            case ImageShape.ArrowLeft:
+                Arrow(c, size, -1f, color);
+                break;
+            case ImageShape.ArrowRight:
+                Arrow(c, size, 1f, color);
+                break;
         }
     }
 
@@ -183,6 +189,28 @@ internal static class ShapePainter
         float h = size * 0.74f;
         float w = h * 0.86f;
         Raylib.DrawTriangle(new Vector2(c.X - w * 0.4f, c.Y - h * 0.5f), new Vector2(c.X - w * 0.4f, c.Y + h * 0.5f), new Vector2(c.X + w * 0.6f, c.Y), color);
+    }
+
+    /// <summary>A broad arrow pointing along <paramref name="direction"/> (−1 left, +1 right).</summary>
+    private static void Arrow(Vector2 c, float size, float direction, RColor color)
+    {
+        float tipX = c.X + direction * size * 0.46f;
+        float baseX = tipX - direction * size * 0.42f;
+        float tailX = c.X - direction * size * 0.46f;
+        float shaft = size * 0.26f;
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Min(tailX, baseX) - 1f, c.Y - shaft * 0.5f, MathF.Abs(baseX - tailX) + 2f, shaft), color);
+        var top = new Vector2(baseX, c.Y - size * 0.38f);
+        var bottom = new Vector2(baseX, c.Y + size * 0.38f);
+        var tip = new Vector2(tipX, c.Y);
+        // The window library fills triangles wound anticlockwise on screen only.
+        if (direction > 0f)
+        {
+            Raylib.DrawTriangle(top, bottom, tip, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(top, tip, bottom, color);
+        }
     }
 
     private static void Home(Vector2 c, float size, RColor color)

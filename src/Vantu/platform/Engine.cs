@@ -12,7 +12,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         Options = options;
-        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, "vantu.log"), Console.Out);
+        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, GameLog.FileName), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         Time = new GameTime();
@@ -22,7 +22,7 @@ public sealed class Engine : IDisposable
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
-        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
         Scenes = new SceneManager(this);
     }

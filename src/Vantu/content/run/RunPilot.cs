@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
 
@@ -55,9 +54,7 @@ public sealed class RunPilot
     public bool TrySteer(out Vector2 steer)
     {
         steer = Vector2.Zero;
-        if (KiteSkinSelectManager.Instance is not { IsAlive: true } spawner
-            || spawner.currentKiteSkin is not { ActiveInHierarchy: true } kiteObject
-            || kiteObject.GetComponent<KiteMove>() is not { } kite)
+        if (KiteFlight.Flying is not { IsActiveAndEnabled: true } kite)
         {
             return false;
         }
@@ -91,7 +88,7 @@ public sealed class RunPilot
     /// When no single lane stays clear, tries heading for one lane first and turning to another a
     /// moment later (waiting for a gap to open); returns the first lane of the best such plan.
     /// </summary>
-    private int PlanWithSecondTurn(KiteMove kite, Vector3 position, int best, float bestScore)
+    private int PlanWithSecondTurn(KiteFlight kite, Vector3 position, int best, float bestScore)
     {
         for (int first = 0; first < Lanes; first += 2)
         {
@@ -118,7 +115,7 @@ public sealed class RunPilot
     /// Flies the kite's rules forward, steering at <paramref name="targetX"/> and from
     /// <paramref name="switchTime"/> on at <paramref name="thenX"/>; scores clear time, cards and a short way.
     /// </summary>
-    private float Plan(KiteMove kite, Vector3 start, float targetX, float switchTime, float thenX, out float clear)
+    private float Plan(KiteFlight kite, Vector3 start, float targetX, float switchTime, float thenX, out float clear)
     {
         Array.Clear(_taken);
         float x = start.X;
@@ -169,10 +166,10 @@ public sealed class RunPilot
         clear * 10f + cards * 1.5f - MathF.Abs(targetX - x) * 0.15f - MathF.Abs(targetX) * 0.05f;
 
     /// <summary>Gathers the obstacles and cards ahead that reach the kite's flying height.</summary>
-    private void Survey(KiteMove kite, Vector3 position)
+    private void Survey(KiteFlight kite, Vector3 position)
     {
         _boxes = 0;
-        float ceiling = MathF.Min(kite.maxSpeed, KiteMove.SPEED_LIMIT);
+        float ceiling = MathF.Min(kite.maxSpeed, KiteFlight.SPEED_LIMIT);
         float reach = MathF.Max(ceiling * ceiling, kite.velocity.Z) * Horizon;
         var center = new Vector3(0f, position.Y, position.Z + reach * 0.5f);
         var half = new Vector3(RunDimensions.CORRIDOR_HALF_WIDTH + 2f, RunDimensions.KITE_RADIUS + 0.1f, reach * 0.5f + 3f);

@@ -5,7 +5,7 @@ using Vantu.Platform;
 namespace Vantu.Content;
 
 /// <summary>
-/// The autoplay bot of the game. In the run it steers with <see cref="RunPilot"/> until
+/// The autoplay bot of the game. In the run and the tutorial it steers with <see cref="RunPilot"/> until
 /// <see cref="RunEnd"/> says it is time to crash, and answers the continue offer and the game-over
 /// panel through <see cref="RunEnd"/>; elsewhere it presses through the screens as the plain bot does.
 /// </summary>
@@ -52,7 +52,13 @@ public sealed class RunPilotBot : AutoplayBot
         {
             return fight;
         }
-        if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
+        int scene = Engine.Scenes.ActiveSceneIndex;
+        if (scene == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
+        {
+            return steer;
+        }
+        // The tutorial is flown as a run without its end: the pilot goes for the cards.
+        if (scene == VantuGame.TutorialScene && _pilot.TrySteer(out steer))
         {
             return steer;
         }

@@ -110,6 +110,10 @@ public sealed class FightGameOver : Component, IRunEndView
         }
     }
 
+    public UIText? CardCountText => cardCountText;
+
+    public UIText? GemCountText => gemCountText;
+
     public void ShowStatsIn(UIText scoreBest, UIText cardCount, UIText gemCount, UIText kitesDestroyedCount)
     {
         scoreBestText = scoreBest;

@@ -16,4 +16,6 @@ public enum ImageShape
     Kite,
     Star,
     Close,
+    ArrowLeft,
+    ArrowRight,
 }

@@ -14,6 +14,11 @@ public interface IRunEndView
     /// <summary>Fills the statistics texts from whichever sources exist.</summary>
     void SetStatsTexts();
 
+    /// <summary>The game-over panel's card and gem counts, which the doubling counts up.</summary>
+    UIText? CardCountText { get; }
+
+    UIText? GemCountText { get; }
+
     /// <summary>The game-over panel's statistics texts, handed over as the panel is built.</summary>
     void ShowStatsIn(UIText scoreBest, UIText cardCount, UIText gemCount, UIText kitesDestroyedCount);
 }

@@ -87,6 +87,10 @@ public sealed class MainGameOver : Component, IRunEndView
         twice = true;
     }
 
+    public UIText? CardCountText => cardCountText;
+
+    public UIText? GemCountText => gemCountText;
+
     public void ShowStatsIn(UIText scoreBest, UIText cardCount, UIText gemCount, UIText kitesDestroyedCount)
     {
         scoreBestText = scoreBest;

@@ -93,6 +93,8 @@ public class DuelOutcomeTests
             Assert.False(RunGameOverPanel(duel).ActiveSelf);
 
             EventManager.OnDoubleWatchedMethod();
+            Assert.True(duel.Host.StepUntil(() => plays > 0, 60 * 10));
+            duel.Host.StepSeconds(1f);
             Assert.Equal(1, plays);
         }
         finally
