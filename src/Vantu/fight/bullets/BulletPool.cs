@@ -58,34 +58,40 @@ public sealed class BulletPool : Component
 
     /// <summary>
     /// A bullet of this template at the muzzle, flying for <paramref name="side"/>: a spent one from the
-    /// stock, or a new one when all are flying (or the template has no stock here).
+    /// stock, or a new one, kept in the stock, when all are flying. A template without a stock gets one.
     /// </summary>
     public BulletCollision Fire(Prefab template, Vector3 position, Quaternion rotation, string side)
     {
         var stock = StockOf(template);
-        BulletCollision? bullet = null;
-        if (stock is not null)
+        if (stock is null)
         {
-            for (int i = 0; i < stock.bullets.Count; i++)
+            stock = new BulletStock { bulletPrefab = template };
+            stocks.Add(stock);
+        }
+        BulletCollision? bullet = null;
+        for (int i = 0; i < stock.bullets.Count; i++)
+        {
+            var candidate = stock.bullets[i];
+            if (!candidate.GameObject.IsDestroyed && !candidate.GameObject.ActiveSelf)
             {
-                var candidate = stock.bullets[i];
-                if (!candidate.GameObject.IsDestroyed && !candidate.GameObject.ActiveSelf)
-                {
-                    bullet = candidate;
-                    break;
-                }
+                bullet = candidate;
+                break;
             }
         }
         if (bullet is null)
         {
             bullet = Make(template);
-            stock?.bullets.Add(bullet);
+            stock.bullets.Add(bullet);
         }
         return Launch(bullet, position, rotation, side, arena);
     }
 
+    /// <summary>The pool of the shooter's scene; a scene built without one gets one at its first shot.</summary>
+    public static BulletPool For(Scene scene) =>
+        instance is { IsAlive: true } pool ? pool : scene.CreateObject("Bullet Pool").AddComponent<BulletPool>();
+
     /// <summary>Places a bullet at the muzzle, gives it its side and sends it off.</summary>
-    public static BulletCollision Launch(BulletCollision bullet, Vector3 position, Quaternion rotation, string side, Bounds? arena)
+    private static BulletCollision Launch(BulletCollision bullet, Vector3 position, Quaternion rotation, string side, Bounds? arena)
     {
         var gameObject = bullet.GameObject;
         gameObject.SetActive(false);

@@ -14,17 +14,7 @@ internal static class Muzzle
         var from = muzzle ?? shooter.Transform;
         var position = from.Position;
         var rotation = from.Rotation;
-        if (BulletPool.Instance is { IsAlive: true } pool)
-        {
-            pool.Fire(template, position, rotation, side);
-        }
-        else
-        {
-            // Without a pool each shot makes its own bullet.
-            var made = shooter.GameObject.Scene.Instantiate(template, position, rotation, parent: null, active: false);
-            var bullet = made.GetComponent<BulletCollision>() ?? made.AddComponent<BulletCollision>();
-            BulletPool.Launch(bullet, position, rotation, side, arena: null);
-        }
+        BulletPool.For(shooter.GameObject.Scene).Fire(template, position, rotation, side);
         flash?.Play();
     }
 

@@ -51,7 +51,9 @@ public class AttackKiteTests
             Assert.Equal(1, shots);
             world.Host.StepSeconds(1.6f);
             Assert.InRange(shots, 4, 5);
-            Assert.Equal(shots, world.Engine.Scenes.ActiveScene!.Roots.Count(r => r.Name == "Bullet"));
+            // Spent bullets fly again: fewer bullets were made than shots fired.
+            int made = world.Engine.Scenes.ActiveScene!.Roots.Count(r => r.Name == "Bullet");
+            Assert.InRange(made, 1, shots - 1);
         }
         finally
         {
