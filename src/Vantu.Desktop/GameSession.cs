@@ -1,8 +1,10 @@
 using Vantu.Content;
+using Vantu.Content.Audio;
 using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -14,9 +16,12 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DesktopOptions _options;
 
+    private readonly IAudioOutput _audio;
+
     public GameSession(DesktopOptions options, IAudioOutput audio)
     {
         _options = options;
+        _audio = audio;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         // The log starts with the version, so a player's log tells which build it came from.
         var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
@@ -39,8 +44,15 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
+        if (options.InputScript is { } script)
+        {
+            Script = new InputScriptPlayer(Engine, script);
+        }
         AddHostFigures();
     }
+
+    /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
+    public InputScriptPlayer? Script { get; }
 
     public Engine Engine { get; }
 
@@ -86,13 +98,19 @@ internal sealed class GameSession : IDisposable
             Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
             Engine.Preferences.Save();
         }
+        SoundBank.WarmUp();
         VantuGame.Start(Engine);
     }
 
     /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
 
-    public void CountFrame() => Frames++;
+    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
+    public void CountFrame(float frameSeconds)
+    {
+        _audio.Pump(Engine.Audio, frameSeconds);
+        Frames++;
+    }
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()
@@ -127,6 +145,14 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("audio", () => new
+        {
+            output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },
+            samples = Engine.Audio.RenderedSamples,
+            peak = Math.Round(Engine.Audio.Peak, 4),
+            rms = Math.Round(Engine.Audio.Rms, 4),
+        });
+        Report.Set("language", () => LocalizationSystem.language.ToString());
         Report.Set("errors", () => Engine.Log.ErrorCount);
         Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
@@ -139,6 +165,10 @@ internal sealed class GameSession : IDisposable
         {
             settings[VantuSettings.InstantAdsKey] = "true";
         }
+        if (options.MenuPage is { } page)
+        {
+            settings[VantuSettings.MenuPageKey] = page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return settings;
     }
 
@@ -149,6 +179,9 @@ internal sealed class GameSession : IDisposable
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
+            PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
+            PreferenceKeys.CAMERA_SHAKE,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
+using Vantu.Platform.Links;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -71,7 +73,7 @@ internal static class WindowRun
 
     private static int Play(DesktopOptions options)
     {
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = AudioOutputs.Open(options, window: true);
         using var session = new GameSession(options, audio);
         var engine = session.Engine;
         if (!audio.IsAvailable)
@@ -81,32 +83,48 @@ internal static class WindowRun
         var overlay = new DebugOverlay(session.Stats);
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
-        var input = new WindowInput();
+        var settings = PlayerSettings.For(engine);
+        var wanted = DisplaySettings.Wanted(settings, options);
+        var vsync = new VSyncGuard(wanted.vsync, wanted.frameCap);
+        var display = new DisplaySettings(settings, options, renderer, vsync);
+        var input = new WindowInput(settings);
+        // Only a player at the window opens pages and mails; the bot and headless runs never do.
+        engine.Services.Register<IAddressOpener>(options.Autoplay ? new NoAddressOpener(engine.Log) : new SystemAddressOpener(engine.Log));
         using var interrupt = new InterruptFlag();
-        var vsync = new VSyncGuard(options.VSync, options.MaxFps);
         session.Start();
+        bool focused = Raylib.IsWindowFocused();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
-            HandleWindowKeys(overlay);
+            HandleWindowKeys(overlay, display);
             int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
             if (cap > 0)
             {
                 Raylib.SetTargetFPS(cap);
                 engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
             }
+            display.ApplyIfChanged();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
             input.Poll(engine.Input);
+            bool nowFocused = Raylib.IsWindowFocused();
+            engine.Input.FocusLost = focused && !nowFocused;
+            focused = nowFocused;
+            session.Script?.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
 
             long simStart = Stopwatch.GetTimestamp();
-            engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
+            float frameSeconds = session.FrameDelta(Raylib.GetFrameTime());
+            engine.Step(frameSeconds);
             double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
-            session.CountFrame();
+            session.CountFrame(frameSeconds);
 
             renderer.Draw(box);
+            while (engine.Screenshots.TryTake(out string shot))
+            {
+                SaveScreenshot(renderer, shot, box, engine.Log);
+            }
             session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ScreenshotPath is { } path)
@@ -130,7 +148,7 @@ internal static class WindowRun
         }
     }
 
-    private static void HandleWindowKeys(DebugOverlay overlay)
+    private static void HandleWindowKeys(DebugOverlay overlay, DisplaySettings display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -138,12 +156,12 @@ internal static class WindowRun
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleFullScreen();
+            display.ToggleFullScreen();
         }
     }
 
     /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    private static void ToggleFullScreen()
+    public static void ToggleFullScreen()
     {
         if (Raylib.IsWindowFullscreen())
         {

@@ -33,13 +33,13 @@ public static class DuelHud
             i.fillMethod = FillMethod.Horizontal;
             i.blocksPointer = false;
         });
-        UiKit.Text(top, "Duel Hint", "Fly at the rival - your kite fires by itself", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1000f, 70f), 40f, Palette.TextLight);
+        UiKit.Text(top, "Duel Hint", "Fly at the rival - your kite fires by itself", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1000f, 70f), 40f, Palette.TextLight).Localize("duel_hint");
         canvas.AddComponent<FightModeUIManager>(m => m.playerHealth = fill);
 
         var banner = UiKit.Panel(top, "Duel Banner", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(640f, 220f), Palette.Danger, 60f);
         banner.outlineColor = Palette.Gold;
         banner.outlineWidth = 10f;
-        UiKit.Text(banner.Transform, "Banner Text", "DUEL!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 200f), 140f, Palette.TextLight);
+        UiKit.Text(banner.Transform, "Banner Text", "DUEL!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 200f), 140f, Palette.TextLight).Localize("duel_banner");
         banner.GameObject.AddComponent<SetInActiveAfterTime>(s => s.m_timeToDie = 1.4f);
 
         var joystick = scene.CreateObject(JoystickName, top).AddComponent<Joystick>(j =>
