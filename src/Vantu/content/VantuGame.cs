@@ -21,6 +21,7 @@ public static class VantuGame
         engine.Scenes.Register(RunScene, new RunSceneContent());
         engine.Scenes.Register(DuelScene, new DuelSceneContent());
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
+        Vantu.Fight.DuelStateReport.Register(engine);
     }
 
     /// <summary>Registers the scenes and shows the splash scene, as the application start does.</summary>
