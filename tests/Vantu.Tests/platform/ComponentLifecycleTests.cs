@@ -145,4 +145,54 @@ public class ComponentLifecycleTests
         Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), active.Transform.Position);
         Assert.Equal(1, world.Engine.Physics.ColliderCount);
     }
+
+    /// <summary>
+    /// Objects made with the scene and switched on later (pooled bullets, effects, a banner) find room
+    /// waiting in the frame lists: switching them on, and their first frames, make no garbage.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void Switching_on_objects_made_with_the_scene_grows_no_frame_list(int count)
+    {
+        using var world = new TestWorld();
+        var sleepers = new List<GameObject>();
+        world.Load(scene =>
+        {
+            scene.CreateObject("Awake from the start").AddComponent<Ticker>();
+            for (int i = 0; i < count; i++)
+            {
+                var sleeper = scene.CreateObject("Sleeper");
+                sleeper.AddComponent<Ticker>();
+                sleeper.SetActive(false);
+                sleepers.Add(sleeper);
+            }
+        });
+        world.Step(2);
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var sleeper in sleepers)
+        {
+            sleeper.SetActive(true);
+            sleeper.SetActive(false);
+            sleeper.SetActive(true);
+            world.Step();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.All(sleepers, s => Assert.True(s.GetComponent<Ticker>()!.Frames > 0));
+        Assert.Equal(0, bytes);
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Frames { get; private set; }
+
+        protected internal override void FixedUpdate() => Frames++;
+
+        protected internal override void Update() => Frames++;
+
+        protected internal override void LateUpdate() => Frames++;
+    }
 }

@@ -3,6 +3,8 @@ namespace Vantu.Platform;
 /// <summary>
 /// An ordered list of components that tolerates removal while it is walked: a removed entry becomes a
 /// hole (each component remembers its slot), and holes are swept out at the end of the frame.
+/// Room is made when a component that can join is attached (with the scene, as it loads), so enabling it
+/// later, in the middle of a run or a duel, never grows the list.
 /// </summary>
 internal sealed class CallbackList
 {
@@ -10,6 +12,7 @@ internal sealed class CallbackList
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
     private int _holes;
+    private int _members;
 
     public CallbackList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -22,6 +25,20 @@ internal sealed class CallbackList
     public int LiveCount => _items.Count - _holes;
 
     public Component? this[int index] => _items[index];
+
+    /// <summary>A component that can join was attached: keep room for every member, and as many holes again (a member switched off and on in one frame takes a second slot until the sweep).</summary>
+    public void Reserve()
+    {
+        _members++;
+        int wanted = 2 * _members;
+        if (_items.Capacity < wanted)
+        {
+            _items.Capacity = Math.Max(wanted, 2 * _items.Capacity);
+        }
+    }
+
+    /// <summary>A member was destroyed; its room is reused by the next one attached.</summary>
+    public void Release() => _members--;
 
     public void Add(Component component)
     {

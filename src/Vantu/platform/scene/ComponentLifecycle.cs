@@ -19,6 +19,43 @@ internal sealed class ComponentLifecycle
 
     public int UpdateCount => _update.LiveCount;
 
+    /// <summary>A component was attached to an object: make room for it in the lists it can join.</summary>
+    public void Attach(Component component)
+    {
+        var overrides = CallbackOverrides.Of(component.GetType());
+        if (overrides.FixedUpdate)
+        {
+            _fixed.Reserve();
+        }
+        if (overrides.Update)
+        {
+            _update.Reserve();
+        }
+        if (overrides.LateUpdate)
+        {
+            _late.Reserve();
+        }
+        _starting.Reserve();
+    }
+
+    private void Detach(Component component)
+    {
+        var overrides = CallbackOverrides.Of(component.GetType());
+        if (overrides.FixedUpdate)
+        {
+            _fixed.Release();
+        }
+        if (overrides.Update)
+        {
+            _update.Release();
+        }
+        if (overrides.LateUpdate)
+        {
+            _late.Release();
+        }
+        _starting.Release();
+    }
+
     public void Activate(Component component)
     {
         var gameObject = component.GameObject;
@@ -163,6 +200,7 @@ internal sealed class ComponentLifecycle
         {
             var component = _destroyScratch[i];
             _sequencer.StopAllOf(component);
+            Detach(component);
             if (component.IsAwake && !component.IsDestroyedDelivered)
             {
                 component.IsDestroyedDelivered = true;
