@@ -17,6 +17,9 @@ public sealed class PlayerSettings
 
     private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
 
+    // The window reads the bindings every frame: their preference keys are made once.
+    private static readonly string[] BindingKeys = Actions.Select(a => PreferenceKeys.KEY_BINDING_PREFIX + a).ToArray();
+
     private readonly Engine _engine;
 
     private PlayerSettings(Engine engine) => _engine = engine;
@@ -170,7 +173,7 @@ public sealed class PlayerSettings
         LocalizationSystem.SetLanguage(Language);
     }
 
-    private static string BindingKey(GameAction action) => PreferenceKeys.KEY_BINDING_PREFIX + action;
+    private static string BindingKey(GameAction action) => BindingKeys[Array.IndexOf(Actions, action)];
 
     private float Volume(string key) => Math.Clamp(Prefs.GetFloat(key, 1f), 0f, 1f);
 

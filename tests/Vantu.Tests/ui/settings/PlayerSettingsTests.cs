@@ -32,6 +32,34 @@ public sealed class PlayerSettingsTests : IDisposable
             Enum.GetValues<GameAction>().Select(settings.Binding));
     }
 
+    /// <summary>The window reads every binding each frame, so reading them makes no garbage, bound or not.</summary>
+    [Fact]
+    public void Reading_the_key_bindings_allocates_nothing()
+    {
+        using var world = new TestWorld(_data);
+        var settings = PlayerSettings.For(world.Engine);
+        settings.Bind(GameAction.Pause, KeyNames.Escape);
+        var actions = Enum.GetValues<GameAction>();
+        int sum = 0;
+        foreach (var action in actions)
+        {
+            sum += settings.Binding(action);
+        }
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            foreach (var action in actions)
+            {
+                sum += settings.Binding(action);
+            }
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.NotEqual(0, sum);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Settings_are_kept_and_applied_at_the_next_start()
     {
