@@ -1,10 +1,11 @@
 using Vantu.Core;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Fight;
 
 /// <summary>
-/// The duel camera's shake on hits and the slow motion when a kite is destroyed. The slow motion sets
+/// The duel camera's shake on hits (unless the player turned camera shake off) and the slow motion when a kite is destroyed. The slow motion sets
 /// the time scale once, counts real time, and gives the time scale back only if it is still its own,
 /// so a sponsor break's pause is never overridden and nothing leaks into the next scene.
 /// </summary>
@@ -51,7 +52,7 @@ public sealed class VantuCamUtil : Component
     /// <summary>Listener of a hit: the camera shakes, once however many hits a frame holds.</summary>
     public void ShakeCam()
     {
-        if (_shakeFrame == Time.FrameCount)
+        if (_shakeFrame == Time.FrameCount || !PlayerSettings.For(Engine).CameraShake)
         {
             return;
         }

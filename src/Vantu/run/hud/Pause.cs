@@ -1,12 +1,15 @@
 using Vantu.Core;
 using Vantu.Economy;
+using Vantu.Fight;
 using Vantu.Platform;
 
 namespace Vantu.Run;
 
 /// <summary>
 /// The run's pause menu: the back key or the pause control stop game time; leaving the menu resumes
-/// through the real-time countdown; the menu can restart the run.
+/// through the real-time countdown; the menu can restart the run. It also stops the duel laid over the
+/// run, in its slow motion too: the slow motion counts real time and keeps the pause when it ends, and
+/// the countdown (longer than any slow motion) gives full speed back.
 /// </summary>
 public sealed class Pause : Component
 {
@@ -37,7 +40,7 @@ public sealed class Pause : Component
             if (CanPause())
             {
                 pauseMenu?.SetActive(true);
-                Time.TimeScale = 0f;
+                PauseGame();
             }
             else if (pauseMenu is { ActiveSelf: true } && Time.TimeScale == 0f)
             {
@@ -107,6 +110,8 @@ public sealed class Pause : Component
         leaveConfirm.SetActive(true);
     }
 
+    /// <summary>Time runs at full speed or in the duel's slow motion; a crash's hit-stop hands its time back itself.</summary>
     private bool CanPause() =>
-        pauseMenu is { ActiveSelf: false } && countDownPanel is not { ActiveSelf: true } && Time.TimeScale == 1f;
+        pauseMenu is { ActiveSelf: false } && countDownPanel is not { ActiveSelf: true }
+        && (Time.TimeScale == 1f || Time.TimeScale == VantuCamUtil.SLOW_TIME_SCALE);
 }

@@ -2,6 +2,7 @@ using Vantu.Core;
 using Vantu.Fight;
 using Vantu.Platform;
 using Vantu.Tests.Platform;
+using Vantu.UI;
 
 namespace Vantu.Tests.Fight.Setup;
 
@@ -90,5 +91,17 @@ public class VantuCamUtilTests
         world.Step();
         EventManager.OnCamShakeMethod();
         Assert.Equal(2, animator.TriggerCount);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_hit_shakes_the_camera_only_while_camera_shake_is_on(bool cameraShake, int shakes)
+    {
+        var (world, _, animator) = Camera();
+        using var _w = world;
+        PlayerSettings.For(world.Engine).CameraShake = cameraShake;
+        EventManager.OnCamShakeMethod();
+        Assert.Equal(shakes, animator.TriggerCount);
     }
 }
