@@ -38,19 +38,19 @@ public static class FreebiesPage
         // The counters sit outside the page, which is switched off while out of view: a break watched
         // to its end must be counted wherever the player has gone meanwhile.
         var logic = scene.CreateObject("Freebies");
-        var free = new (int id, ImageShape icon, Color tint, string reward)[]
+        var free = new (int id, ImageShape icon, Color tint, string reward, string key)[]
         {
-            (Freebies.FREE_CARDS_ID, ImageShape.Card, Palette.Card, "500 cards"),
-            (Freebies.FREE_GEMS_ID, ImageShape.Gem, Palette.Gem, "50 gems"),
-            (Freebies.FREE_LIVES_ID, ImageShape.Heart, Palette.Heart, "25 lives"),
+            (Freebies.FREE_CARDS_ID, ImageShape.Card, Palette.Card, "500 cards", "freebies_reward_cards"),
+            (Freebies.FREE_GEMS_ID, ImageShape.Gem, Palette.Gem, "50 gems", "freebies_reward_gems"),
+            (Freebies.FREE_LIVES_ID, ImageShape.Heart, Palette.Heart, "25 lives", "freebies_reward_lives"),
         };
         var buttons = new GameObject[4];
         var texts = new UIText[4];
         for (int i = 0; i < free.Length; i++)
         {
-            var (id, icon, tint, reward) = free[i];
+            var (id, icon, tint, reward, key) = free[i];
             var kind = (FreebieKind)i;
-            (buttons[i], texts[i]) = FreebieCard(page, i, icon, tint, reward, id, kind);
+            (buttons[i], texts[i]) = FreebieCard(page, i, icon, tint, reward, key, id, kind);
             var button = buttons[i];
             var text = texts[i];
             logic.AddComponent<Freebies>(f =>
@@ -80,14 +80,14 @@ public static class FreebiesPage
         LuckyWheelBlock(scene, page);
     }
 
-    private static (GameObject button, UIText remaining) FreebieCard(Transform page, int index, ImageShape icon, Color tint, string reward, int id, FreebieKind kind)
+    private static (GameObject button, UIText remaining) FreebieCard(Transform page, int index, ImageShape icon, Color tint, string reward, string rewardKey, int id, FreebieKind kind)
     {
         float x = (index - 1) * 340f;
         var card = UiKit.Panel(page, reward + " Freebie", new Vector2(0.5f, 0f), new Vector2(x, CardTop + 160f), new Vector2(320f, 320f), CardColor, 40f);
         var c = card.Transform;
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
-        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 52f), 42f, Palette.TextDark).shadowColor = Color.Clear;
+        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 52f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
         var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(300f, 40f), 30f, Palette.Muted);
         remaining.shadowColor = Color.Clear;
         Countdown(c, kind, new Vector2(0f, -55f));

@@ -32,6 +32,7 @@ public static class QuitPanel
         var livesLabel = UiKit.Text(c, "Quit Lives Count", "", new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(300f, 60f), 48f, Palette.Heart);
         livesLabel.shadowColor = Color.Clear;
         lives.SetText("Your lives wait for you:");
+        lives.Localize("quit_lives");
         livesLabel.GameObject.AddComponent<CopyText>(t =>
         {
             t.from = topBar?.lifeCountText;

@@ -120,6 +120,8 @@ public static class SettingsPage
         return backdrop.GameObject;
     }
 
+    private static string CreditsKey(int line) => "settings_credits_line_" + line;
+
     private static GameObject CreditsPanel(Transform page, Settings settings)
     {
         var backdrop = UiKit.Backdrop(page, "Credits Panel", Palette.Backdrop);
@@ -128,7 +130,13 @@ public static class SettingsPage
         var lines = settings.links?.Credits ?? [];
         for (int i = 0; i < lines.Count && i < 8; i++)
         {
-            UiKit.Text(card, $"Credits Line {i}", lines[i], Top, new Vector2(0f, 220f + i * 70f), new Vector2(820f, 60f), 40f, Palette.TextDark).shadowColor = Color.Clear;
+            var line = UiKit.Text(card, $"Credits Line {i}", lines[i], Top, new Vector2(0f, 220f + i * 70f), new Vector2(820f, 60f), 40f, Palette.TextDark);
+            line.shadowColor = Color.Clear;
+            // A line the table knows is translated; one the build changed stays as written.
+            if (CreditsKey(i) is var key && LocalizationSystem.IsEnglishText(key, lines[i]))
+            {
+                line.Localize(key);
+            }
         }
         var panel = backdrop.GameObject;
         var close = UiKit.Button(card, "Close Credits", "Close", Top, new Vector2(0f, 790f), new Vector2(360f, 100f), Palette.Primary, () => panel.SetActive(false), 44f).Localize("settings_close");

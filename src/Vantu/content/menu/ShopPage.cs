@@ -89,7 +89,7 @@ public static class ShopPage
             r.texture = catalogue.Previews[index];
             r.blocksPointer = false;
         });
-        UiKit.Text(c, "Name", design.Name, new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(CellWidth, 44f), 36f, Palette.TextDark).shadowColor = Color.Clear;
+        UiKit.Text(c, "Name", design.Name, new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(CellWidth, 44f), 36f, Palette.TextDark).Localize("skin_" + design.Name.ToLowerInvariant()).shadowColor = Color.Clear;
 
         var locked = UiKit.Panel(c, "Locked", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
         locked.Stretch();

@@ -62,7 +62,7 @@ public static class RunFeel
         banner.blocksPointer = false;
         UiKit.Icon(banner.Transform, "Star L", ImageShape.Star, new Vector2(0.11f, 0.5f), Vector2.Zero, 120f, Palette.Primary);
         UiKit.Icon(banner.Transform, "Star R", ImageShape.Star, new Vector2(0.89f, 0.5f), Vector2.Zero, 120f, Palette.Primary);
-        UiKit.Text(banner.Transform, "Title", "New best!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 180f), 112f, Palette.TextDark);
+        UiKit.Text(banner.Transform, "Title", "New best!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 180f), 112f, Palette.TextDark).Localize("feel_new_best");
         banner.GameObject.SetActive(false);
         return banner;
     }
@@ -77,7 +77,7 @@ public static class RunFeel
         var mark = UiKit.Panel(card.Transform, MarkName, new Vector2(0.5f, 0.298f), Vector2.Zero, new Vector2(420f, 72f), Palette.Gold, 36f);
         mark.blocksPointer = false;
         UiKit.Icon(mark.Transform, "Star", ImageShape.Star, new Vector2(0.14f, 0.5f), Vector2.Zero, 64f, Palette.Primary);
-        UiKit.Text(mark.Transform, "Label", "New best!", new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(320f, 72f), 50f, Palette.TextDark);
+        UiKit.Text(mark.Transform, "Label", "New best!", new Vector2(0.57f, 0.5f), Vector2.Zero, new Vector2(320f, 72f), 50f, Palette.TextDark).Localize("feel_new_best");
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }

@@ -53,6 +53,16 @@ public static class LocalizationSystem
         return map.TryGetValue(key, out var value) ? value : "";
     }
 
+    /// <summary>True when the table holds the key with exactly this English text.</summary>
+    public static bool IsEnglishText(string key, string text)
+    {
+        if (!isInit)
+        {
+            Init();
+        }
+        return localizedEN is not null && localizedEN.TryGetValue(key, out var english) && english == text;
+    }
+
     /// <summary>Switches the language and re-labels every localised text on show.</summary>
     public static void SetLanguage(Language next)
     {

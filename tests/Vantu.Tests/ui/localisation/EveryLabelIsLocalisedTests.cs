@@ -1,0 +1,52 @@
+using Vantu.Content;
+using Vantu.Platform;
+using Vantu.Tests.Platform;
+using Vantu.UI;
+
+namespace Vantu.Tests.UI.Localisation;
+
+public sealed class EveryLabelIsLocalisedTests : IDisposable
+{
+    /// <summary>
+    /// Texts the code writes (numbers, key and language names, the sound switches, the panels' figures)
+    /// and the game's name: they carry no key of their own.
+    /// </summary>
+    private static readonly string[] WrittenByCode = ["Vantu", "0M", "x2", "Spin", "Music: ON", "SFX: ON", "On", "Off", "None", "English"];
+
+    private static readonly string[] WrittenByCodeStarts = ["Destroyed : ", "Score : "];
+
+    private static bool Allowed(UIText text) =>
+        WrittenByCode.Contains(text.Value)
+        || WrittenByCodeStarts.Any(text.Value.StartsWith)
+        || text.GameObject.Name == "Label" && text.Transform.Parent?.GameObject.Name.EndsWith(" Key", StringComparison.Ordinal) == true;
+
+    public EveryLabelIsLocalisedTests() => LocalizationSystem.Reset();
+
+    public void Dispose() => LocalizationSystem.Reset();
+
+    [Fact]
+    public void Every_static_label_of_every_scene_has_a_localisation_key()
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        var bare = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (int index in new[] { VantuGame.SplashScene, VantuGame.MenuScene, VantuGame.RunScene, VantuGame.DuelScene, VantuGame.TutorialScene })
+        {
+            world.Engine.Scenes.LoadNow(index);
+            foreach (var scene in world.Engine.Scenes.Loaded.Append(world.Engine.Scenes.KeptAlive))
+            {
+                foreach (var text in scene.FindComponents<UIText>())
+                {
+                    if (text.GetComponent<TextLocalizerUI>() is null && text.Value.Any(char.IsLetter) && !Allowed(text))
+                    {
+                        bare.Add($"{index} {Path(text.Transform)}: \"{text.Value}\"");
+                    }
+                }
+            }
+        }
+        Assert.True(bare.Count == 0, $"{bare.Count} labels without a localisation key:\n" + string.Join("\n", bare));
+    }
+
+    private static string Path(Transform transform) =>
+        transform.Parent is { } parent ? Path(parent) + "/" + transform.GameObject.Name : transform.GameObject.Name;
+}
