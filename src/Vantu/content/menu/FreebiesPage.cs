@@ -123,8 +123,8 @@ public static class FreebiesPage
     private static UIButton WatchButton(Transform parent, string label, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {
         var button = UiKit.Button(parent, "Watch Button", "", anchor, offset, size, Palette.Secondary, onClick);
-        UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-70f, -3f), 40f, Palette.ButtonText);
-        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(24f, -3f), new Vector2(160f, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
+        UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-88f, -3f), 40f, Palette.ButtonText);
+        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(26f, -3f), new Vector2(180f, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
         return button;
     }
 

@@ -41,7 +41,7 @@ public static class TutorialScreen
         UiKit.Text(t, "Keys Hint", TutorialTexts.Keys, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(900f, 80f), 52f, Palette.TextLight).Localize("tutorial_keys");
         UiKit.Text(t, "Pad Hint", TutorialTexts.Pad, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(900f, 70f), 46f, Palette.TextLight).Localize("tutorial_pad");
         UiKit.Icon(t, "Goal Card", ImageShape.Card, new Vector2(0.5f, 0.86f), new Vector2(-250f, 0f), 76f, Palette.Card);
-        UiKit.Text(t, "Goal", TutorialTexts.Goal, new Vector2(0.5f, 0.86f), new Vector2(30f, 0f), new Vector2(560f, 90f), 60f, Palette.Card).Localize("tutorial_goal");
+        UiKit.Text(t, "Goal", TutorialTexts.Goal, new Vector2(0.5f, 0.86f), new Vector2(50f, 0f), new Vector2(500f, 90f), 60f, Palette.Card).Localize("tutorial_goal");
         // Arrows either side of the joystick show the two ways to steer.
         UiKit.Icon(overlay.Transform, "Arrow Left", ImageShape.ArrowLeft, new Vector2(0.5f, 1f), new Vector2(-380f, -320f), 190f, Palette.Gold);
         UiKit.Icon(overlay.Transform, "Arrow Right", ImageShape.ArrowRight, new Vector2(0.5f, 1f), new Vector2(380f, -320f), 190f, Palette.Gold);
