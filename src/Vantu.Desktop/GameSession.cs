@@ -13,17 +13,27 @@ namespace Vantu.Desktop;
 internal sealed class GameSession : IDisposable
 {
     private readonly DesktopOptions _options;
+    private readonly ReplayStage? _stage;
 
-    public GameSession(DesktopOptions options, IAudioOutput audio)
+    /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
+    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null)
     {
         _options = options;
-        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        Engine = new Engine(new EngineOptions
+        if (replay is not null)
         {
-            DataDirectory = dataDirectory,
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
-            Settings = HostSettings(options),
-        });
+            _stage = ReplayStage.Open(replay);
+            Engine = _stage.Engine;
+        }
+        else
+        {
+            string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+            Engine = new Engine(new EngineOptions
+            {
+                DataDirectory = dataDirectory,
+                Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+                Settings = HostSettings(options),
+            });
+        }
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
@@ -44,12 +54,15 @@ internal sealed class GameSession : IDisposable
 
     public RunPilotBot? Bot { get; }
 
+    /// <summary>The recorded run being played back, when the session is a replay.</summary>
+    public ReplayPlayback? Playback => _stage?.Playback;
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached || Playback is { Finished: true };
 
     /// <summary>The menu is on show and the flags ask to stop there.</summary>
     public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
@@ -57,6 +70,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
     {
+        if (_stage is not null)
+        {
+            _stage.Begin();
+            return;
+        }
         if (_options.SkipTutorial)
         {
             Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
@@ -70,6 +88,17 @@ internal sealed class GameSession : IDisposable
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
 
     public void CountFrame() => Frames++;
+
+    /// <summary>Steps one frame: the recorded one when replaying, else one of the given real seconds (or the fixed time).</summary>
+    public void StepFrame(float realSeconds)
+    {
+        if (Playback is { } playback)
+        {
+            playback.Step();
+            return;
+        }
+        Engine.Step(FrameDelta(realSeconds));
+    }
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()
@@ -88,7 +117,15 @@ internal sealed class GameSession : IDisposable
         Engine.Shutdown();
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        if (_stage is not null)
+        {
+            _stage.Dispose();
+            return;
+        }
+        Engine.Dispose();
+    }
 
     private void AddHostFigures()
     {
@@ -104,8 +141,35 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("lastRun", () => Engine.Services.Get<ReplayRecorder>()?.Last is { } last ? RunFigures(last.Header.Outcome) : null);
+        if (Playback is { } playback)
+        {
+            Report.Set("replay", () => new
+            {
+                recordedWith = playback.Replay.Header.GameVersion,
+                frames = playback.FrameCount,
+                framesPlayed = playback.FramesPlayed,
+                outcome = RunFigures(playback.Outcome),
+                recorded = RunFigures(playback.Replay.Header.Outcome),
+                reproduced = playback.Finished ? playback.Reproduced : (bool?)null,
+                difference = playback.Difference,
+            });
+        }
         Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
     }
+
+    /// <summary>A run's figures as the state report shows them.</summary>
+    internal static object RunFigures(RunOutcome outcome) => new
+    {
+        frames = outcome.Frames,
+        distance = outcome.Distance,
+        cards = outcome.Cards,
+        gems = outcome.Gems,
+        continues = outcome.Continues,
+        crashes = outcome.Crashes.Select(c => c.Frame).ToArray(),
+        duel = outcome.Duel.ToString(),
+        ending = outcome.Ending.ToString(),
+    };
 
     /// <summary>The engine settings the flags ask for.</summary>
     internal static Dictionary<string, string> HostSettings(DesktopOptions options)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.Desktop;
 
@@ -8,9 +9,9 @@ internal static class HeadlessRun
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, Replay? replay = null)
     {
-        using var session = new GameSession(options, new SilentAudioOutput());
+        using var session = new GameSession(options, new SilentAudioOutput(), replay);
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
         using var interrupt = new InterruptFlag();
         session.Start();
@@ -18,12 +19,19 @@ internal static class HeadlessRun
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            host.Step();
+            if (session.Playback is not null)
+            {
+                session.StepFrame(0f);
+            }
+            else
+            {
+                host.Step();
+            }
             session.CountFrame();
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         session.Finish();
-        return 0;
+        return session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
     }
 }

@@ -14,4 +14,18 @@ if (options.TerrainPreview is { } preview)
 {
     return OneShotTools.WriteTerrainPreview(preview, Console.Out, Console.Error);
 }
+if (options.ReplayPath is { } replayPath)
+{
+    var replay = ReplayVerdict.Load(replayPath, Console.Error, out int refused);
+    if (replay is null)
+    {
+        return refused;
+    }
+    if (ReplayVerdict.CheckBeforeShowing(replay) is { } message)
+    {
+        Console.WriteLine(message);
+        return ReplayVerdict.NoLongerReproduces;
+    }
+    return options.Headless ? HeadlessRun.Run(options, replay) : WindowRun.Run(options, replay);
+}
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.Desktop;
 
@@ -10,7 +11,7 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, Replay? replay = null)
     {
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
@@ -40,7 +41,7 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 240);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Play(options);
+            return Play(options, replay);
         }
         finally
         {
@@ -48,10 +49,10 @@ internal static class WindowRun
         }
     }
 
-    private static int Play(DesktopOptions options)
+    private static int Play(DesktopOptions options, Replay? replay)
     {
         using var audio = RaylibAudioOutput.Open();
-        using var session = new GameSession(options, audio);
+        using var session = new GameSession(options, audio, replay);
         var engine = session.Engine;
         if (!audio.IsAvailable)
         {
@@ -61,7 +62,6 @@ internal static class WindowRun
         using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
         session.Report.Set("render", () => renderer.Figures());
         var input = new WindowInput();
-        var focus = new FocusNavigation();
         using var interrupt = new InterruptFlag();
         session.Start();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
@@ -73,10 +73,10 @@ internal static class WindowRun
             input.Letterbox = box;
             input.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
-            Navigate(engine.UI, focus);
+            Navigate(engine.UI, engine.Input);
 
             long simStart = Stopwatch.GetTimestamp();
-            engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
+            session.StepFrame(Raylib.GetFrameTime());
             double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
             session.CountFrame();
 
@@ -88,7 +88,7 @@ internal static class WindowRun
             SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), engine.Log);
         }
         session.Finish();
-        return 0;
+        return session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)
@@ -130,20 +130,20 @@ internal static class WindowRun
         Raylib.ToggleFullscreen();
     }
 
-    private static void Navigate(UISystem ui, FocusNavigation focus)
+    /// <summary>Tab and the arrows ask the engine to move the focus, so the step is part of the frame's recorded input.</summary>
+    private static void Navigate(UISystem ui, InputState input)
     {
-        FocusNavigation.Forget(ui);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Raylib.IsKeyPressed(KeyboardKey.Tab))
         {
-            focus.Move(ui, shift ? -1 : 1);
+            input.FocusMove = shift ? -1 : 1;
             return;
         }
         bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
         bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
         if ((previous || next) && !FocusNavigation.JoystickUp(ui))
         {
-            focus.Move(ui, next ? 1 : -1);
+            input.FocusMove = next ? 1 : -1;
         }
     }
 }

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
 
     public string? StateOutPath { get; init; }
 
+    /// <summary>A recorded run to play back instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool Headless { get; init; }
 
     public string? DumpSavePath { get; init; }

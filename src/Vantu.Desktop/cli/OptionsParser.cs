@@ -61,6 +61,7 @@ public static class OptionsParser
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
+        var replay = new Option<string?>("--replay") { Description = "Play back a recorded run (a .vrp file from the replays folder)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -96,13 +97,21 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
-            instantAds, stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            instantAds, stateOut, replay, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            if (r.GetResult(replay) is { Implicit: false } && string.IsNullOrWhiteSpace(r.GetValue(replay)))
+            {
+                r.AddError("--replay needs the path of a replay file.");
+            }
+            if (r.GetResult(replay) is { Implicit: false } && r.GetValue(autoplay))
+            {
+                r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay.");
             }
             foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
             {
@@ -146,6 +155,7 @@ public static class OptionsParser
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            ReplayPath = result.GetValue(replay),
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,

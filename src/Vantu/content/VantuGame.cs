@@ -1,5 +1,6 @@
 using Vantu.Content.Scenes;
 using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.Content;
 
@@ -22,10 +23,25 @@ public static class VantuGame
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
     }
 
+    /// <summary>Every run is recorded and kept in the data directory's replays.</summary>
+    public static void RecordRuns(Engine engine)
+    {
+        if (engine.Services.Get<ReplayRecorder>() is not null)
+        {
+            return;
+        }
+        var library = new ReplayLibrary(engine.DataDirectory, engine.Log);
+        var recorder = new ReplayRecorder(engine);
+        recorder.RunRecorded += library.Keep;
+        engine.Services.Register(recorder);
+        engine.Services.Register(library);
+    }
+
     /// <summary>Registers the scenes and shows the splash scene, as the application start does.</summary>
     public static void Start(Engine engine)
     {
         Register(engine);
+        RecordRuns(engine);
         engine.Scenes.LoadNow(SplashScene);
     }
 }

@@ -68,6 +68,9 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested => _quit;
 
+    /// <summary>Sees each frame's time and input before it is stepped (the replay recorder); null for none.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>Local wall-clock time now.</summary>
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
 
@@ -78,7 +81,9 @@ public sealed class Engine : IDisposable
         {
             return;
         }
+        FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
+        UI.ProcessFocus();
         UI.ProcessPointer();
         Lifecycle.RunStarts();
         for (int steps = 0; Time.TryBeginFixedStep(steps); steps++)
@@ -98,9 +103,15 @@ public sealed class Engine : IDisposable
     /// <summary>Asks the host to stop after this frame.</summary>
     public void RequestQuit() => _quit = true;
 
+    /// <summary>Raised as the game closes, before any object is destroyed.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Destroys every object (so the owners of save files save) and writes the preferences.</summary>
     public void Shutdown()
     {
+        var closing = ShuttingDown;
+        ShuttingDown = null;
+        closing?.Invoke();
         Lifecycle.FlushDestroyed();
         Scenes.UnloadEverything();
         Lifecycle.SweepLists();

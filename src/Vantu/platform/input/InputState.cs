@@ -31,6 +31,9 @@ public sealed class InputState
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
+    /// <summary>Focus steps asked for this frame (Tab, Shift+Tab, arrows): +1 next button, -1 previous.</summary>
+    public int FocusMove { get; set; }
+
     /// <summary>Clears the one-frame flags after the frame.</summary>
     internal void EndFrame()
     {
@@ -39,5 +42,6 @@ public sealed class InputState
         BackPressed = false;
         SpacePressed = false;
         SubmitPressed = false;
+        FocusMove = 0;
     }
 }

@@ -60,19 +60,9 @@ public sealed class Preferences
     /// <summary>Writes the preferences now.</summary>
     public void Save()
     {
-        var root = new JsonObject();
-        foreach (var (key, value) in _values)
-        {
-            root[key] = value.Kind switch
-            {
-                PreferenceKind.Int => new JsonObject { ["int"] = value.Int },
-                PreferenceKind.Float => new JsonObject { ["float"] = value.Float },
-                _ => new JsonObject { ["string"] = value.Text },
-            };
-        }
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Write(_path, ToBytes());
             _changed = false;
         }
         catch (IOException exception)
@@ -83,6 +73,22 @@ public sealed class Preferences
         {
             _log.Error($"Preferences not saved: {exception.Message}");
         }
+    }
+
+    /// <summary>The preferences as their file holds them, from what is in memory now.</summary>
+    public byte[] ToBytes()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in _values)
+        {
+            root[key] = value.Kind switch
+            {
+                PreferenceKind.Int => new JsonObject { ["int"] = value.Int },
+                PreferenceKind.Float => new JsonObject { ["float"] = value.Float },
+                _ => new JsonObject { ["string"] = value.Text },
+            };
+        }
+        return JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
     }
 
     private void Set(string key, PreferenceValue value)

@@ -13,6 +13,8 @@ public sealed class UISystem
     private readonly List<UIButton> _buttonScratch = new();
     private UIButton? _held;
 
+    private readonly FocusNavigation _focus = new();
+
     internal UISystem(Engine engine) => _engine = engine;
 
     /// <summary>Enabled canvases in drawing order: by sorting order, then the order they were enabled.</summary>
@@ -50,6 +52,16 @@ public sealed class UISystem
     internal void Register(Joystick joystick) => _joysticks.Add(joystick);
 
     internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+
+    /// <summary>Drops a focus whose button is gone, then takes the focus steps the input asks for.</summary>
+    internal void ProcessFocus()
+    {
+        FocusNavigation.Forget(this);
+        if (_engine.Input.FocusMove != 0)
+        {
+            _focus.Move(this, Math.Sign(_engine.Input.FocusMove));
+        }
+    }
 
     internal void ProcessPointer()
     {

@@ -1,0 +1,14 @@
+namespace Vantu.Platform;
+
+/// <summary>The on/off parts of one frame's input, packed in a byte for recordings.</summary>
+[Flags]
+public enum InputButtons : byte
+{
+    None = 0,
+    PointerPressed = 1,
+    PointerHeld = 2,
+    PointerReleased = 4,
+    Back = 8,
+    Space = 16,
+    Submit = 32,
+}
