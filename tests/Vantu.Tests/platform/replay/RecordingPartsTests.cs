@@ -1,0 +1,138 @@
+using System.Numerics;
+using Vantu.Platform;
+using Vantu.Tests.Platform;
+
+namespace Vantu.Tests.Platform.Replays;
+
+/// <summary>What a recording rests on: the generator taken up where it stood, the clock set to the bit, frames kept without allocating.</summary>
+public sealed class RecordingPartsTests
+{
+    private static float Draw(SeededRandom random, int i) => (i % 3) switch
+    {
+        0 => random.Value,
+        1 => random.Range(-5, 17),
+        // A range wider than a positive int takes two samples.
+        _ => random.Range(int.MinValue, int.MaxValue),
+    };
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(7, 1)]
+    [InlineData(-3, 250)]
+    public void A_generator_restored_at_its_draw_count_goes_on_exactly_as_the_original(int seed, int before)
+    {
+        var original = new SeededRandom(seed);
+        for (int i = 0; i < before; i++)
+        {
+            Draw(original, i);
+        }
+
+        var restored = new SeededRandom(12345);
+        restored.Restore(original.Seed, original.Draws);
+
+        Assert.Equal(original.Draws, restored.Draws);
+        for (int i = 0; i < 100; i++)
+        {
+            Assert.Equal(Draw(original, i), Draw(restored, i));
+        }
+    }
+
+    [Fact]
+    public void Empty_ranges_take_no_sample()
+    {
+        var random = new SeededRandom(1);
+        random.Range(4, 4);
+        random.Range(5, 2);
+
+        Assert.Equal(0, random.Draws);
+    }
+
+    [Fact]
+    public void A_clock_restored_from_a_snapshot_steps_exactly_like_the_original()
+    {
+        var original = new GameTime();
+        original.TimeScale = 0.3f;
+        for (int i = 0; i < 123; i++)
+        {
+            original.BeginFrame(0.0166f);
+            while (original.TryBeginFixedStep(0))
+            {
+                original.EndFixedStep();
+            }
+        }
+        var restored = new GameTime();
+        restored.Restore(original.Snapshot());
+
+        for (int i = 0; i < 50; i++)
+        {
+            original.BeginFrame(0.017f);
+            restored.BeginFrame(0.017f);
+            Assert.Equal(original.TryBeginFixedStep(0), restored.TryBeginFixedStep(0));
+            Assert.Equal(original.Snapshot(), restored.Snapshot());
+        }
+    }
+
+    [Fact]
+    public void A_tape_allocates_only_when_a_chunk_fills()
+    {
+        var tape = new InputTape(chunkFrames: 1024);
+        var frame = new InputFrame { deltaSeconds = 0.0166f, steer = new Vector2(0.5f, 0f) };
+        tape.Append(frame);
+        tape.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1024; i++)
+        {
+            tape.Append(frame);
+        }
+        long withinChunk = GC.GetAllocatedBytesForCurrentThread() - before;
+        tape.Append(frame);
+
+        Assert.Equal(0, withinChunk);
+        Assert.Equal(2, tape.Chunks);
+        Assert.Equal(1025, tape.Count);
+    }
+
+    [Fact]
+    public void A_frame_put_back_into_the_input_reads_as_it_was_captured()
+    {
+        var state = new InputState
+        {
+            PointerPressed = true,
+            PointerHeld = true,
+            SubmitPressed = true,
+            PointerPosition = new Vector2(300f, 1700f),
+            SteerAxis = new Vector2(-0.25f, 1f),
+            FocusMove = -1,
+        };
+        var frame = InputFrame.Capture(0.02f, state);
+        var replayed = new InputState { BackPressed = true, SpacePressed = true, PointerReleased = true };
+
+        frame.ApplyTo(replayed);
+
+        Assert.Equal(frame, InputFrame.Capture(0.02f, replayed));
+        Assert.False(replayed.BackPressed);
+        Assert.Equal(-1, replayed.FocusMove);
+    }
+
+    [Fact]
+    public void A_focus_step_in_the_input_moves_the_focus_within_the_frame()
+    {
+        using var world = new TestWorld();
+        UIButton? first = null;
+        world.Load(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            first = scene.CreateObject("First", canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(300f, 120f)));
+            scene.CreateObject("Second", canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 120f)));
+        });
+        world.Step();
+
+        world.Engine.Input.FocusMove = 1;
+        world.Engine.Step(0.02f);
+
+        Assert.Same(first, world.Engine.UI.Focused);
+        Assert.Equal(0, world.Engine.Input.FocusMove);
+    }
+}
