@@ -14,6 +14,10 @@ if (options.TerrainPreview is { } preview)
 {
     return OneShotTools.WriteTerrainPreview(preview, Console.Out, Console.Error);
 }
+if (options.ExportHistoryPath is { } csvPath)
+{
+    return OneShotTools.ExportHistory(Vantu.Platform.DataDirectory.Resolve(options.DataDirectory), csvPath, Console.Out, Console.Error);
+}
 if (options.ReplayPath is { } replayPath)
 {
     var replay = ReplayVerdict.Load(replayPath, Console.Error, out int refused);

@@ -62,6 +62,7 @@ public static class OptionsParser
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
         var replay = new Option<string?>("--replay") { Description = "Play back a recorded run (a .vrp file from the replays folder)", HelpName = "FILE" };
+        var exportHistory = new Option<string?>("--export-history") { Description = "Write the run history as a CSV file for spreadsheets and exit", HelpName = "FILE.csv" };
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -97,7 +98,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
-            instantAds, stateOut, replay, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            instantAds, stateOut, replay, exportHistory, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
         };
         root.Validators.Add(r =>
         {
@@ -108,6 +109,10 @@ public static class OptionsParser
             if (r.GetResult(replay) is { Implicit: false } && string.IsNullOrWhiteSpace(r.GetValue(replay)))
             {
                 r.AddError("--replay needs the path of a replay file.");
+            }
+            if (r.GetResult(exportHistory) is { Implicit: false } && string.IsNullOrWhiteSpace(r.GetValue(exportHistory)))
+            {
+                r.AddError("--export-history needs the path of the CSV file to write.");
             }
             if (r.GetResult(replay) is { Implicit: false } && r.GetValue(autoplay))
             {
@@ -156,6 +161,7 @@ public static class OptionsParser
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
             ReplayPath = result.GetValue(replay),
+            ExportHistoryPath = result.GetValue(exportHistory),
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,

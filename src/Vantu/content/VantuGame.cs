@@ -23,7 +23,7 @@ public static class VantuGame
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
     }
 
-    /// <summary>Every run is recorded and kept in the data directory's replays.</summary>
+    /// <summary>Every run is recorded and kept in the data directory's replays, and written down in its run history.</summary>
     public static void RecordRuns(Engine engine)
     {
         if (engine.Services.Get<ReplayRecorder>() is not null)
@@ -32,9 +32,12 @@ public static class VantuGame
         }
         var library = new ReplayLibrary(engine.DataDirectory, engine.Log);
         var recorder = new ReplayRecorder(engine);
+        var history = new RunHistory(engine.DataDirectory, engine.Log);
         recorder.RunRecorded += library.Keep;
+        recorder.RunRecorded += replay => history.Append(RunRecord.Of(replay.Header));
         engine.Services.Register(recorder);
         engine.Services.Register(library);
+        engine.Services.Register(history);
     }
 
     /// <summary>Registers the scenes and shows the splash scene, as the application start does.</summary>
