@@ -28,4 +28,7 @@ public static class PreferenceKeys
 
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
+
+    /// <summary>Integer, 1 = the ghost of the best run is not shown in runs; absent or 0 = shown.</summary>
+    public const string GHOST = "Ghost";
 }

@@ -27,6 +27,10 @@ public static class RunKiteScene
         scene.CreateObject("High Score Marker").AddComponent<HighScoreMarker>(m => m.markerPrefab = BestMarker());
 
         var joystick = RunHud.Build(scene);
+        if (scene.Engine.Services.Get<ReplayLibrary>() is { } replays)
+        {
+            RunGhost.Build(scene, replays.LoadBest());
+        }
         scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
 
         // The spawn point rides with the chasing camera, so a continue puts the kite back where it

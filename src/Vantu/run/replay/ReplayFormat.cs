@@ -48,6 +48,7 @@ public static class ReplayFormat
             WriteHeader(writer, replay.Header);
             WriteStart(writer, replay.Start);
             WriteFrames(writer, replay.Frames);
+            WritePath(writer, replay.Path);
         }
         var payload = body.GetBuffer().AsSpan(0, (int)body.Length);
         var file = new byte[PrefixBytes + payload.Length];
@@ -93,7 +94,8 @@ public static class ReplayFormat
             var header = ReadHeader(reader);
             var start = ReadStart(reader);
             var frames = ReadFrames(reader, header.Outcome.Frames);
-            return new Replay { Header = header, Start = start, Frames = frames };
+            var path = ReadPath(reader);
+            return new Replay { Header = header, Start = start, Frames = frames, Path = path };
         }
         catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or DecoderFallbackException or ArgumentException or OverflowException)
         {
@@ -318,6 +320,41 @@ public static class ReplayFormat
             tape.Append(frame);
         }
         return tape;
+    }
+
+    private static void WritePath(BinaryWriter writer, FlightPath path)
+    {
+        writer.Write(path.Count);
+        for (int i = 0; i < path.Count; i++)
+        {
+            ref readonly var point = ref path[i];
+            writer.Write(point.Distance);
+            writer.Write(point.Position.X);
+            writer.Write(point.Position.Y);
+            writer.Write(point.Position.Z);
+        }
+    }
+
+    private static FlightPath ReadPath(BinaryReader reader)
+    {
+        int count = (int)NonNegative(reader.ReadInt32(), "path length");
+        if (count > MaxFrames)
+        {
+            throw new InvalidDataException("a path longer than any run");
+        }
+        var path = new FlightPath(Math.Max(1, Math.Min(count, ChunkedList<PathPoint>.DefaultChunkSize)));
+        float previous = float.NegativeInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var point = new PathPoint(reader.ReadSingle(), new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            if (!(point.Distance >= previous) || !float.IsFinite(point.Distance) || !float.IsFinite(point.Position.X + point.Position.Y + point.Position.Z))
+            {
+                throw new InvalidDataException($"path point {i} out of order");
+            }
+            previous = point.Distance;
+            path.Append(point);
+        }
+        return path;
     }
 
     private static FrameChanges Changes(in InputFrame before, in InputFrame now)

@@ -15,6 +15,8 @@ public sealed class ReplayRecorder : IFrameObserver
     private readonly Engine _engine;
     private readonly RunWatch _watch;
     private InputTape _tape = new();
+    private FlightPath _path = new();
+    private float _nextPathDistance;
     private ReplayHeader? _header;
     private ReplayStartState? _start;
     private bool _warnedUnseeded;
@@ -51,6 +53,19 @@ public sealed class ReplayRecorder : IFrameObserver
         }
         _tape.Append(InputFrame.Capture(realDeltaSeconds, input));
         _watch.CountFrame();
+        SamplePath();
+    }
+
+    /// <summary>A point of the kite's path each time the distance has gone another spacing on.</summary>
+    private void SamplePath()
+    {
+        if (DistanceManager.Instance is not { } counter || counter.Distance < _nextPathDistance
+            || KiteSkinSelectManager.Instance?.currentKiteSkin is not { ActiveInHierarchy: true } kite)
+        {
+            return;
+        }
+        _path.Append(new PathPoint(counter.Distance, kite.Transform.Position));
+        _nextPathDistance = counter.Distance + FlightPath.Spacing;
     }
 
     /// <summary>The game is closing: a run under way is kept as it stands.</summary>
@@ -106,6 +121,8 @@ public sealed class ReplayRecorder : IFrameObserver
         };
         _start = ReplayStartState.Capture(_engine.DataDirectory, _engine.Preferences.ToBytes());
         _tape.Clear();
+        _path.Clear();
+        _nextPathDistance = 0f;
         _watch.Begin();
     }
 
@@ -114,9 +131,10 @@ public sealed class ReplayRecorder : IFrameObserver
         var header = _header!;
         header.Outcome = _watch.End(ending);
         header.Skin = KiteSkinSelectManager.Instance?.currentSkinID ?? 0;
-        var replay = new Replay { Header = header, Start = _start!, Frames = _tape };
-        // The finished tape goes with its replay; the next run gets a fresh one.
+        var replay = new Replay { Header = header, Start = _start!, Frames = _tape, Path = _path };
+        // The finished tape and path go with their replay; the next run gets fresh ones.
         _tape = new InputTape();
+        _path = new FlightPath();
         _header = null;
         _start = null;
         Last = replay;
