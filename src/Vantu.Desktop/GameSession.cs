@@ -15,10 +15,20 @@ internal sealed class GameSession : IDisposable
     private readonly DesktopOptions _options;
     private readonly ReplayStage? _stage;
 
+    private readonly bool _resumeAtMenu;
+
     /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
-    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null)
+    /// <param name="log">The host's log, kept across the sessions of one start (null: the engine opens its own).</param>
+    /// <param name="resumeAtMenu">Open at the menu rather than the splash, as after an attract run.</param>
+    /// <param name="framesBefore">Frames already played in this start, so frame limits count across sessions.</param>
+    /// <param name="stats">The frame figures to go on filling (the overlay shows them across sessions).</param>
+    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null, GameLog? log = null, bool resumeAtMenu = false, long framesBefore = 0,
+        FrameStats? stats = null)
     {
+        Stats = stats ?? new FrameStats();
         _options = options;
+        _resumeAtMenu = resumeAtMenu;
+        Frames = framesBefore;
         if (replay is not null)
         {
             _stage = ReplayStage.Open(replay);
@@ -32,6 +42,7 @@ internal sealed class GameSession : IDisposable
                 DataDirectory = dataDirectory,
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
                 Settings = HostSettings(options),
+                Log = log,
             });
         }
         Engine.Services.Register(audio);
@@ -50,7 +61,7 @@ internal sealed class GameSession : IDisposable
 
     public StateReport Report { get; } = new();
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     public RunPilotBot? Bot { get; }
 
@@ -73,6 +84,11 @@ internal sealed class GameSession : IDisposable
         if (_stage is not null)
         {
             _stage.Begin();
+            return;
+        }
+        if (_resumeAtMenu)
+        {
+            VantuGame.ResumeAtMenu(Engine);
             return;
         }
         if (_options.SkipTutorial)
@@ -99,6 +115,9 @@ internal sealed class GameSession : IDisposable
         }
         Engine.Step(FrameDelta(realSeconds));
     }
+
+    /// <summary>Ends the game so every owner saves, without a state report (an attract run takes over the screen).</summary>
+    public void Suspend() => Engine.Shutdown();
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()
@@ -188,7 +207,7 @@ internal sealed class GameSession : IDisposable
         string[] keys =
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
-            PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX, PreferenceKeys.GHOST,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

@@ -52,43 +52,76 @@ internal static class WindowRun
     private static int Play(DesktopOptions options, Replay? replay)
     {
         using var audio = RaylibAudioOutput.Open();
-        using var session = new GameSession(options, audio, replay);
-        var engine = session.Engine;
+        using var cycle = new SessionCycle(options, audio, replay);
         if (!audio.IsAvailable)
         {
-            engine.Log.Info("No sound device could be opened: the game runs silently.");
+            cycle.Engine.Log.Info("No sound device could be opened: the game runs silently.");
         }
-        var overlay = new DebugOverlay(session.Stats);
-        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
-        session.Report.Set("render", () => renderer.Figures());
+        var overlay = new DebugOverlay(cycle.Session.Stats);
+        var renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
         var input = new WindowInput();
         using var interrupt = new InterruptFlag();
-        session.Start();
-        while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
+        cycle.SessionOpened += session => session.Report.Set("render", () => renderer.Figures());
+        cycle.Session.Report.Set("render", () => renderer.Figures());
+        cycle.Start();
+        try
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long frameStart = Stopwatch.GetTimestamp();
-            HandleWindowKeys(overlay);
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Letterbox = box;
-            input.Poll(engine.Input);
-            session.Bot?.Poll(engine.Input);
-            Navigate(engine.UI, engine.Input);
+            while (!cycle.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
+            {
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                long frameStart = Stopwatch.GetTimestamp();
+                HandleWindowKeys(overlay);
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                bool anyInput = AnyInput();
+                var engine = cycle.Engine;
+                if (cycle.Attract is null)
+                {
+                    input.Letterbox = box;
+                    input.Poll(engine.Input);
+                    cycle.Session.Bot?.Poll(engine.Input);
+                    Navigate(engine.UI, engine.Input);
+                }
 
-            long simStart = Stopwatch.GetTimestamp();
-            session.StepFrame(Raylib.GetFrameTime());
-            double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
-            session.CountFrame();
+                long simStart = Stopwatch.GetTimestamp();
+                cycle.Step(Raylib.GetFrameTime(), anyInput);
+                double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
 
-            renderer.Draw(box);
-            session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                // An attract run starting or ending puts another game on show: its pictures are drawn afresh.
+                if (cycle.Engine != engine)
+                {
+                    renderer.Dispose();
+                    renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
+                    continue;
+                }
+                renderer.Draw(box);
+                cycle.Session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), cycle.Engine.Log);
+            }
+            cycle.Finish();
+            return cycle.Session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
         }
-        if (options.ScreenshotPath is { } path)
+        finally
         {
-            SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), engine.Log);
+            renderer.Dispose();
         }
-        session.Finish();
-        return session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
+    }
+
+    /// <summary>Any key, button, click, wheel turn or mouse movement: the player is there.</summary>
+    private static bool AnyInput()
+    {
+        if (Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0 || Raylib.GetMouseWheelMove() != 0f)
+        {
+            return true;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            return true;
+        }
+        var delta = Raylib.GetMouseDelta();
+        return delta.X != 0f || delta.Y != 0f;
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)

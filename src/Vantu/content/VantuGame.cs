@@ -23,6 +23,14 @@ public static class VantuGame
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
     }
 
+    /// <summary>Opens the game straight at the menu, as after an attract run: no splash, no launch counted.</summary>
+    public static void ResumeAtMenu(Engine engine)
+    {
+        Register(engine);
+        RecordRuns(engine);
+        engine.Scenes.LoadNow(MenuScene);
+    }
+
     /// <summary>Every run is recorded and kept in the data directory's replays, and written down in its run history.</summary>
     public static void RecordRuns(Engine engine)
     {

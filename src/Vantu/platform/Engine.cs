@@ -8,10 +8,12 @@ namespace Vantu.Platform;
 public sealed class Engine : IDisposable
 {
     private bool _quit;
+    private readonly bool _ownsLog;
 
     public Engine(EngineOptions options)
     {
         Options = options;
+        _ownsLog = options.Log is null;
         Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, "vantu.log"), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
@@ -125,7 +127,11 @@ public sealed class Engine : IDisposable
         {
             Shutdown();
         }
-        Log.Dispose();
+        // A log handed in by the host may outlive this engine (the game after an attract run goes on writing to it).
+        if (_ownsLog)
+        {
+            Log.Dispose();
+        }
     }
 
     private void EndFrame()
