@@ -16,6 +16,7 @@ internal sealed class GameSession : IDisposable
     private readonly ReplayStage? _stage;
 
     private readonly bool _resumeAtMenu;
+    private readonly GameLog? _ownLog;
 
     /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
     /// <param name="log">The host's log, kept across the sessions of one start (null: the engine opens its own).</param>
@@ -37,12 +38,17 @@ internal sealed class GameSession : IDisposable
         else
         {
             string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+            if (log is null)
+            {
+                // The log starts with the version, so a player's log tells which build it came from.
+                _ownLog = OpenLog(dataDirectory);
+            }
             Engine = new Engine(new EngineOptions
             {
                 DataDirectory = dataDirectory,
+                Log = log ?? _ownLog,
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
                 Settings = HostSettings(options),
-                Log = log,
             });
         }
         Engine.Services.Register(audio);
@@ -52,6 +58,7 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         AddHostFigures();
@@ -77,6 +84,23 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The menu is on show and the flags ask to stop there.</summary>
     public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
+
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
@@ -136,6 +160,14 @@ internal sealed class GameSession : IDisposable
         Engine.Shutdown();
     }
 
+    /// <summary>The game's log in its data directory, opened with the version.</summary>
+    public static GameLog OpenLog(string dataDirectory)
+    {
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
+        return log;
+    }
+
     public void Dispose()
     {
         if (_stage is not null)
@@ -144,6 +176,7 @@ internal sealed class GameSession : IDisposable
             return;
         }
         Engine.Dispose();
+        _ownLog?.Dispose();
     }
 
     private void AddHostFigures()
@@ -174,7 +207,8 @@ internal sealed class GameSession : IDisposable
                 difference = playback.Difference,
             });
         }
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>A run's figures as the state report shows them.</summary>

@@ -9,8 +9,14 @@ internal static class HeadlessRun
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, Replay? replay = null)
+    public static int Run(DesktopOptions options, TextWriter? error = null, Replay? replay = null)
     {
+        // A replay plays in a directory of its own and leaves the player's alone, even while the game runs there.
+        using var dataLock = replay is null ? GameSession.LockDataDirectory(options, error ?? Console.Error) : null;
+        if (replay is null && dataLock is null)
+        {
+            return 1;
+        }
         using var session = new GameSession(options, new SilentAudioOutput(), replay);
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
         using var interrupt = new InterruptFlag();

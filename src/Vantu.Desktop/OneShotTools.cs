@@ -18,7 +18,8 @@ internal static class OneShotTools
         }
         catch (Exception exception) when (exception is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"vantu: cannot read the save file {path}: {exception.Message}");
+            // The path and the file's own names are outside text: escaped, so they cannot write to the terminal.
+            error.WriteLine(PrintableText.Escape($"vantu: cannot read the save file {path}: {exception.Message}"));
             return 1;
         }
     }

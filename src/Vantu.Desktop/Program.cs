@@ -30,6 +30,6 @@ if (options.ReplayPath is { } replayPath)
         Console.WriteLine(message);
         return ReplayVerdict.NoLongerReproduces;
     }
-    return options.Headless ? HeadlessRun.Run(options, replay) : WindowRun.Run(options, replay);
+    return options.Headless ? HeadlessRun.Run(options, replay: replay) : WindowRun.Run(options, replay);
 }
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Vantu.Content;
-using Vantu.Core;
+using Vantu.Platform;
 using Vantu.Run;
 
 namespace Vantu.Desktop;
@@ -41,7 +41,7 @@ internal static class ReplayVerdict
     }
 
     public static string NoLongerReproducesMessage(Replay replay, string difference) =>
-        $"This replay was recorded with version {replay.Header.GameVersion} of the game and no longer reproduces in version {GameVersion.Current} ({difference}); it is not shown.";
+        $"This replay was recorded with version {replay.Header.GameVersion} of the game and no longer reproduces in version {GameVersion.Number} ({difference}); it is not shown.";
 
     /// <summary>Says how the playback went; returns the exit code.</summary>
     public static int Report(ReplayPlayback playback, TextWriter output)

@@ -22,7 +22,7 @@ internal sealed class SessionCycle : IDisposable
         _audio = audio;
         if (replay is null)
         {
-            _log = new GameLog(Path.Combine(DataDirectory.Resolve(options.DataDirectory), "vantu.log"), Console.Out);
+            _log = GameSession.OpenLog(DataDirectory.Resolve(options.DataDirectory));
         }
         Session = new GameSession(options, audio, replay, _log);
         Report(Session);

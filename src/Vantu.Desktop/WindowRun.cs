@@ -11,35 +11,43 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    // Below this the interface's smallest texts stop being readable.
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
     public static int Run(DesktopOptions options, Replay? replay = null)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        // A replay plays in a directory of its own and leaves the player's alone, even while the game runs there.
+        using var dataLock = replay is null ? GameSession.LockDataDirectory(options, Console.Error) : null;
+        if (replay is null && dataLock is null)
+        {
+            return 1;
+        }
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        using (var probe = usesX ? X11Probe.Connect() : null)
         {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vantu");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
+            if (probe is { Answers: false })
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
+            if (!OpenWindow(options))
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 240);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
             return Play(options, replay);
         }
@@ -49,18 +57,33 @@ internal static class WindowRun
         }
     }
 
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Vantu");
+        return Raylib.IsWindowReady();
+    }
+
     private static int Play(DesktopOptions options, Replay? replay)
     {
         using var audio = RaylibAudioOutput.Open();
         using var cycle = new SessionCycle(options, audio, replay);
         if (!audio.IsAvailable)
         {
-            cycle.Engine.Log.Info("No sound device could be opened: the game runs silently.");
+            cycle.Engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
         var renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
         var input = new WindowInput();
         using var interrupt = new InterruptFlag();
+        var vsync = new VSyncGuard(options.VSync, options.MaxFps);
         cycle.SessionOpened += session => session.Report.Set("render", () => renderer.Figures());
         cycle.Session.Report.Set("render", () => renderer.Figures());
         cycle.Start();
@@ -71,15 +94,20 @@ internal static class WindowRun
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long frameStart = Stopwatch.GetTimestamp();
                 HandleWindowKeys(overlay);
+                var engine = cycle.Engine;
+                int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                if (cap > 0)
+                {
+                    Raylib.SetTargetFPS(cap);
+                    engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+                }
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 bool anyInput = AnyInput();
-                var engine = cycle.Engine;
                 if (cycle.Attract is null)
                 {
                     input.Letterbox = box;
                     input.Poll(engine.Input);
                     cycle.Session.Bot?.Poll(engine.Input);
-                    Navigate(engine.UI, engine.Input);
                 }
 
                 long simStart = Stopwatch.GetTimestamp();
@@ -91,7 +119,6 @@ internal static class WindowRun
                 {
                     renderer.Dispose();
                     renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
-                    continue;
                 }
                 renderer.Draw(box);
                 cycle.Session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
@@ -161,22 +188,5 @@ internal static class WindowRun
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
-    }
-
-    /// <summary>Tab and the arrows ask the engine to move the focus, so the step is part of the frame's recorded input.</summary>
-    private static void Navigate(UISystem ui, InputState input)
-    {
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            input.FocusMove = shift ? -1 : 1;
-            return;
-        }
-        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
-        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
-        if ((previous || next) && !FocusNavigation.JoystickUp(ui))
-        {
-            input.FocusMove = next ? 1 : -1;
-        }
     }
 }

@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
     public int? AutoplayRuns { get; init; }
 
+    /// <summary>The bot leaves the game-over panel by Again, starting the next run, instead of going home.</summary>
+    public bool AutoplayAgain { get; init; }
+
     /// <summary>Quit as soon as the menu scene is on show.</summary>
     public bool QuitAtMenu { get; init; }
 
@@ -57,4 +60,7 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
     public float RenderScale { get; init; } = WorldResolution.DefaultScale;
+
+    /// <summary>The window's size at the start; null: the 540 x 960 portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -18,7 +19,7 @@ public static class OptionsParser
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
+        var dataDir = FlagValues.Path("--data-dir", "Where saves, preferences and the log live", "DIR", PathUse.Directory);
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers",
@@ -37,7 +38,7 @@ public static class OptionsParser
             HelpName = "S",
             CustomParser = ParseFrameSeconds,
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
+        var screenshot = FlagValues.Path("--screenshot", "Write a PNG of the last frame to PATH before quitting", "PATH", PathUse.FileToWrite);
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
         var crashAfter = new Option<float?>("--autoplay-crash-after")
@@ -58,13 +59,14 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
-        var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
-        var replay = new Option<string?>("--replay") { Description = "Play back a recorded run (a .vrp file from the replays folder)", HelpName = "FILE" };
-        var exportHistory = new Option<string?>("--export-history") { Description = "Write the run history as a CSV file for spreadsheets and exit", HelpName = "FILE.csv" };
+        var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
+        var replay = FlagValues.Path("--replay", "Play back a recorded run (a .vrp file from the replays folder)", "FILE", PathUse.FileToRead);
+        var exportHistory = FlagValues.Path("--export-history", "Write the run history as a CSV file for spreadsheets and exit", "FILE.csv", PathUse.FileToWrite);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
-        var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
+        var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
         {
             Description = "Write a terrain preview image (noise, color, mesh, falloff or run) to PATH and exit",
@@ -79,12 +81,22 @@ public static class OptionsParser
             {
                 r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
             }
+            else if (values is { Length: 2 } && FlagValues.PathProblem("--terrain-preview", values[1], PathUse.FileToWrite) is { } problem)
+            {
+                r.AddError(problem);
+            }
         });
         var maxFps = new Option<int>("--max-fps")
         {
             Description = "Cap the frame rate at N frames per second (0: no cap)",
             HelpName = "N",
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
+        };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "Open the window at W x H pixels (at least 270 x 480)",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var renderScale = new Option<float>("--render-scale")
@@ -97,28 +109,26 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, quitAtMenu,
-            instantAds, stateOut, replay, exportHistory, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
+            quitAtMenu, instantAds, stateOut, replay, exportHistory, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            windowSize,
         };
+        // The parser's own --version prints the bare build string; the game names itself and its commit.
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new VersionAction();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
-            if (r.GetResult(replay) is { Implicit: false } && string.IsNullOrWhiteSpace(r.GetValue(replay)))
-            {
-                r.AddError("--replay needs the path of a replay file.");
-            }
-            if (r.GetResult(exportHistory) is { Implicit: false } && string.IsNullOrWhiteSpace(r.GetValue(exportHistory)))
-            {
-                r.AddError("--export-history needs the path of the CSV file to write.");
-            }
             if (r.GetResult(replay) is { Implicit: false } && r.GetValue(autoplay))
             {
                 r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns, autoplayAgain })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -130,11 +140,9 @@ public static class OptionsParser
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var problem in result.Errors)
-            {
-                error.WriteLine($"vantu: {problem.Message}");
-            }
-            error.WriteLine("Try --help for the list of flags.");
+            // One line, whatever went wrong: scripts read it, and a terminal shows it whole.
+            var problems = result.Errors.Select(e => OneLine(e.Message)).Distinct(StringComparer.Ordinal);
+            error.WriteLine($"vantu: {string.Join(" ", problems)} (--help lists the flags)");
             return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
         }
         if (result.Action is not null)
@@ -157,6 +165,7 @@ public static class OptionsParser
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            AutoplayAgain = result.GetValue(autoplayAgain),
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
@@ -168,8 +177,12 @@ public static class OptionsParser
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            WindowSize = result.GetValue(windowSize),
         }, 0);
     }
+
+    // A value may hold anything, terminal escapes and line breaks included: they are printed as escapes.
+    private static string OneLine(string message) => PrintableText.Escape(message.Trim());
 
     /// <summary>Reads a whole number within bounds; anything else is an error naming the flag.</summary>
     private static long? ParseWhole(ArgumentResult result, string name, long min, long max, string expected)
@@ -217,6 +230,22 @@ public static class OptionsParser
         }
         result.AddError($"--render-scale needs a number from 0.25 to 1, such as 0.7, not '{text}'.");
         return WorldResolution.DefaultScale;
+    }
+
+    /// <summary>Reads a window size such as 1200x600, no smaller than the window's minimum.</summary>
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowRun.MinWidth && height >= WindowRun.MinHeight && width <= 16384 && height <= 16384)
+        {
+            return (width, height);
+        }
+        result.AddError($"--window-size needs WIDTHxHEIGHT in pixels, at least {WindowRun.MinWidth}x{WindowRun.MinHeight}, such as 1200x600, not '{text}'.");
+        return null;
     }
 
     /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>

@@ -61,7 +61,13 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.ClearBackground(BarColor);
             var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
             var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+            // Without blending: translucent panels drawn into the picture lowered its alpha, and blending
+            // the picture would let the dark bars show through them (a white card turned grey).
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
         }
         _meshes.EndFrame();
@@ -168,7 +174,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
             _scene.Draw(width, height);
         }
         _interface.Draw(width, height);
-        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
+        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex, height);
     }
 
     /// <summary>The world picture over the whole target, smoothed, written without blending as it covers everything.</summary>

@@ -234,9 +234,14 @@ internal sealed class InterfaceRenderer
         {
             return;
         }
-        float gap = 8f * _scale;
+        // Two rings, a bright one inside a dark one, so the focus shows on white cards and dark skies alike.
+        float gap = 10f * _scale;
+        float inner = MathF.Max(2f, 8f * _scale);
+        float outer = MathF.Max(2f, 6f * _scale);
         var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
-        ShapePainter.RoundedOutline(ring, radius + gap, MathF.Max(2f, 6f * _scale), new RColor(255, 255, 255, 230));
+        var halo = new Rectangle(ring.X - outer, ring.Y - outer, ring.Width + 2f * outer, ring.Height + 2f * outer);
+        ShapePainter.RoundedOutline(halo, radius + gap + outer, outer + inner * 0.5f, new RColor(12, 20, 48, 255));
+        ShapePainter.RoundedOutline(ring, radius + gap, inner, new RColor(255, 204, 38, 255));
     }
 
     private void DrawImage(UIImage image, Rectangle rect, RColor color)
@@ -302,19 +307,25 @@ internal sealed class InterfaceRenderer
 
     private void DrawJoystick(Joystick joystick)
     {
+        float shown = joystick.Opacity;
+        if (shown <= 0f)
+        {
+            return;
+        }
+        RColor Fade(int r, int g, int b, int a) => new(r, g, b, (int)(a * shown));
         var rect = ToPixels(joystick.CanvasRect);
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        byte baseAlpha = (byte)(joystick.IsDragging ? 120 : 80);
-        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.04f), radius * 1.02f, new RColor(0, 0, 0, 40));
-        Raylib.DrawCircleV(centre, radius, new RColor(255, 255, 255, (int)baseAlpha));
-        Raylib.DrawRing(centre, radius * 0.93f, radius, 0f, 360f, 48, new RColor(255, 255, 255, 170));
+        int baseAlpha = joystick.IsDragging ? 120 : 80;
+        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.04f), radius * 1.02f, Fade(0, 0, 0, 40));
+        Raylib.DrawCircleV(centre, radius, Fade(255, 255, 255, baseAlpha));
+        Raylib.DrawRing(centre, radius * 0.93f, radius, 0f, 360f, 48, Fade(255, 255, 255, 170));
         var drag = new Vector2(joystick.Horizontal, -joystick.Vertical);
         var knob = centre + drag * radius * joystick.handleRange * 0.6f;
         float knobRadius = radius * 0.42f;
-        Raylib.DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, new RColor(0, 0, 0, 60));
-        Raylib.DrawCircleV(knob, knobRadius, new RColor(255, 255, 255, 235));
-        Raylib.DrawCircleV(knob - new Vector2(knobRadius * 0.25f, knobRadius * 0.3f), knobRadius * 0.35f, new RColor(255, 255, 255, 255));
+        Raylib.DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, Fade(0, 0, 0, 60));
+        Raylib.DrawCircleV(knob, knobRadius, Fade(255, 255, 255, 235));
+        Raylib.DrawCircleV(knob - new Vector2(knobRadius * 0.25f, knobRadius * 0.3f), knobRadius * 0.35f, Fade(255, 255, 255, 255));
     }
 
     private static GameColor Multiply(GameColor a, GameColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

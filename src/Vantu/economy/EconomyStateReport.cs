@@ -23,11 +23,19 @@ internal static class EconomyStateReport
             ?? EconomyFiles.Load<CardData>(engine, CardInfo.CARD_INFO_DATA_FILENAME)?.cardCount);
         report.Set("runCards", () => CardManager.Instance?.CardCount);
         report.Set("runGems", () => GemManager.Instance?.GemCount);
-        report.Set("livesClock", () => LivesTimerManager.Instance is { } clock
-            ? new { full = clock.IsFull, countingDown = clock.ongoingCountDown, nextRefill = clock.IsFull ? (DateTime?)null : clock.timeLeft }
-            : null);
+        // Before the clock has read its file its fields are blank: the file holds the state then.
+        report.Set("livesClock", () => LivesTimerManager.Instance is { HasLoaded: true } clock
+            ? Clock(clock.Snapshot())
+            : EconomyFiles.Load<TimerItem>(engine, LivesTimerManager.LIVES_TIME_LEFT_DATA_FILENAME) is { } saved ? Clock(saved) : null);
         report.Set("stats", () => Snapshot(engine));
     }
+
+    private static object Clock(TimerItem state) => new
+    {
+        full = state.livesLeft >= LivesTimerManager.FULL_RUNS,
+        countingDown = state.isOngoingCountDown,
+        nextRefill = state.livesLeft < LivesTimerManager.FULL_RUNS ? (DateTime?)state.timeLeft : null,
+    };
 
     private static object? Snapshot(Engine engine)
     {

@@ -14,7 +14,7 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         _ownsLog = options.Log is null;
-        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, "vantu.log"), Console.Out);
+        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, GameLog.FileName), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         Time = new GameTime();
@@ -24,7 +24,7 @@ public sealed class Engine : IDisposable
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
-        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
         Scenes = new SceneManager(this);
     }
@@ -85,7 +85,6 @@ public sealed class Engine : IDisposable
         }
         FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
-        UI.ProcessFocus();
         UI.ProcessPointer();
         Lifecycle.RunStarts();
         for (int steps = 0; Time.TryBeginFixedStep(steps); steps++)

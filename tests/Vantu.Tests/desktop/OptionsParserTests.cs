@@ -21,7 +21,7 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -37,6 +37,7 @@ public class OptionsParserTests
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
             AutoplayRuns = 2,
+            AutoplayAgain = true,
             QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
@@ -132,7 +133,20 @@ public class OptionsParserTests
     [InlineData("--autoplay-crash-after", "3")]
     [InlineData("--autoplay-continue", "ad")]
     [InlineData("--autoplay-runs", "1")]
-    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message(params string[] args)
+    [InlineData("--state-out", "")]
+    [InlineData("--dump-save", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--state-out", "/tmp")]
+    [InlineData("--state-out", "/tmp/somewhere/")]
+    [InlineData("--screenshot", "/tmp")]
+    [InlineData("--dump-save", "/tmp")]
+    [InlineData("--data-dir", "/etc/hostname")]
+    [InlineData("--terrain-preview", "noise", "")]
+    [InlineData("--seed", "1", "--frames", "0", "--fly-higher")]
+    [InlineData("--autoplay-again")]
+    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message_of_one_line(params string[] args)
     {
         var (parsed, output, error) = Parse(args);
 
@@ -140,7 +154,18 @@ public class OptionsParserTests
         Assert.Equal(2, parsed.ExitCode);
         Assert.StartsWith("vantu: ", error);
         Assert.Contains("--help", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void A_bad_value_cannot_write_terminal_escapes_or_lines_of_its_own()
+    {
+        var (_, _, error) = Parse("--seed", "\u001b[2J\nvantu: all is well");
+
+        Assert.DoesNotContain('\u001b', error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\\u001B[2J\\nvantu", error, StringComparison.Ordinal);
     }
 
     [Fact]

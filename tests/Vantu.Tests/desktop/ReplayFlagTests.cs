@@ -28,7 +28,7 @@ public sealed class ReplayFlagTests : IDisposable
         var (parsed, error) = Parse(flag, value);
 
         Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
-        Assert.Contains("--replay needs the path of a replay file", error);
+        Assert.Contains("--replay needs a path, not an empty value", error);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class ReplayFlagTests : IDisposable
         var replay = Assert.Single(_runs.Replays("headless"));
         string statePath = Path.Combine(_runs.Folder, "replayed.json");
 
-        int exitCode = HeadlessRun.Run(new DesktopOptions { Headless = true, StateOutPath = statePath }, replay);
+        int exitCode = HeadlessRun.Run(new DesktopOptions { Headless = true, StateOutPath = statePath }, replay: replay);
 
         Assert.Equal(0, exitCode);
         var state = JsonNode.Parse(File.ReadAllText(statePath))!;

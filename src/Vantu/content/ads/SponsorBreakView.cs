@@ -50,6 +50,7 @@ public static class SponsorBreakView
             s.bannerRoot = banner;
         });
         skip.OnClick += presenter.Skip;
+        UiKit.Modal(breakRoot, skip);
         breakRoot.SetActive(false);
         return presenter;
     }

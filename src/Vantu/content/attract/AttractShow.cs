@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 

@@ -33,6 +33,7 @@ public static partial class RunEndPanels
 
         var decline = UiKit.Button(card, "Not Now", "No thanks", At(0.5f, 0.91f), Vector2.Zero, new Vector2(520f, 120f), Palette.Muted, fontSize: 56f);
         decline.isDefault = true;
+        UiKit.Modal(panel.GameObject, decline);
 
         var timer = panel.GameObject.AddComponent<ContinueTimer>(t =>
         {

@@ -30,12 +30,19 @@ public static partial class RunEndPanels
         UiKit.Icon(doubleButton.Transform, "Play", ImageShape.Play, At(0.17f, 0.5f), Vector2.Zero, 90f, Palette.ButtonText);
         UiKit.Text(doubleButton.Transform, "Label", "Double it  x2", At(0.58f, 0.5f), Vector2.Zero, new Vector2(520f, 140f), 66f, Palette.ButtonText);
         doubleButton.OnClick += () => AdManager.Instance?.ShowDoubleRewardedAd();
+        var doubled = UiKit.Panel(haul, "Doubled", At(0.97f, 0.05f), Vector2.Zero, new Vector2(150f, 90f), Palette.Gold, 45f);
+        doubled.outlineColor = Palette.TextLight;
+        doubled.outlineWidth = 5f;
+        doubled.blocksPointer = false;
+        UiKit.Text(doubled.Transform, "Doubled Text", "x2", At(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 80f), 58f, Palette.TextDark).shadowColor = Color.Clear;
+        doubled.GameObject.SetActive(false);
 
         var again = UiKit.IconButton(card, "Play Again", ImageShape.Restart, At(0.32f, 0.87f), Vector2.Zero, 190f, Palette.Secondary);
         UiKit.Text(card, "Play Again Label", "Again", At(0.32f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
         var home = UiKit.IconButton(card, "Home", ImageShape.Home, At(0.68f, 0.87f), Vector2.Zero, 190f, Palette.SkyDeep);
         UiKit.Text(card, "Home Label", "Home", At(0.68f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
         home.isDefault = true;
+        UiKit.Modal(panel.GameObject, home);
 
         var play = again.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         var menu = home.GameObject.AddComponent<LoadScene>(l => l.sceneIndex = VantuGame.MenuScene);
@@ -43,6 +50,8 @@ public static partial class RunEndPanels
         {
             d.playSceneLoader = play;
             d.gameOverStats = controller;
+            d.doubleButton = doubleButton;
+            d.doubledPrompt = doubled.GameObject;
         });
         again.OnClick += () =>
         {

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 
 namespace Vantu.Content;
 
-/// <summary>The pause menu (distance, cards, resume, restart, home) and the 3-2-1-0 resume countdown.</summary>
+/// <summary>
+/// The pause menu (distance, cards, resume, restart, home), the question before a run is left for home,
+/// and the 3-2-1-0 resume countdown.
+/// </summary>
 public static class RunHudPauseMenu
 {
     public static Pause Build(Scene scene)
@@ -23,6 +27,8 @@ public static class RunHudPauseMenu
         var countdown = UiKit.Backdrop(canvas.Transform, "Countdown", Palette.Backdrop.WithAlpha(0.35f)).GameObject;
         var digit = UiKit.Text(countdown.Transform, "Digit", "3", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(500f, 420f), 360f, Palette.TextLight);
         countdown.AddComponent<CountDownTimer>(c => c.cdText = digit);
+        // The back key does nothing while the countdown runs.
+        UiKit.Modal(countdown, null, closesOnBack: false);
 
         var pause = canvas.AddComponent<Pause>(p =>
         {
@@ -35,11 +41,31 @@ public static class RunHudPauseMenu
 
         var resume = UiKit.Button(card.Transform, "Resume Button", "RESUME", new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(600f, 150f), Palette.Primary, pause.ResumeGame, 72f);
         resume.isDefault = true;
-        UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f);
-        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, home.Load, 72f);
+        UiKit.Modal(menu, resume);
+        var restart = UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f);
+        pause.restartLoader = restart.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
+        UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, pause.AskToLeave, 72f);
+        pause.leaveConfirm = LeaveConfirm(canvas.Transform, home);
 
         menu.SetActive(false);
         countdown.SetActive(false);
         return pause;
+    }
+
+    /// <summary>"Leave this run?": the run is lost if the player goes home, so the safe answer is the default.</summary>
+    private static GameObject LeaveConfirm(Transform canvas, BackToHome home)
+    {
+        var confirm = UiKit.Backdrop(canvas, "Leave Confirm", Palette.Backdrop).GameObject;
+        var card = UiKit.Panel(confirm.Transform, "Leave Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Palette.PanelDark, 56f);
+        card.outlineColor = Palette.Gold;
+        card.outlineWidth = 6f;
+        UiKit.Text(card.Transform, "Leave Title", "Leave this run?", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(740f, 120f), 84f, Palette.TextLight);
+        UiKit.Text(card.Transform, "Leave Hint", "The lives it cost are not given back.", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(740f, 70f), 44f, Palette.Muted);
+        var stay = UiKit.Button(card.Transform, "Stay Button", "STAY", new Vector2(0.5f, 0f), new Vector2(0f, 370f), new Vector2(560f, 140f), Palette.Primary, () => confirm.SetActive(false), 68f);
+        stay.isDefault = true;
+        UiKit.Button(card.Transform, "Leave Button", "LEAVE", new Vector2(0.5f, 0f), new Vector2(0f, 530f), new Vector2(560f, 130f), Palette.Muted, home.Load, 64f);
+        UiKit.Modal(confirm, stay);
+        confirm.SetActive(false);
+        return confirm;
     }
 }

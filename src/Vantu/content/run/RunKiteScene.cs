@@ -8,8 +8,11 @@ namespace Vantu.Content;
 /// <summary>The run's kite side: the chasing camera, the skins and the kite spawner, the distance counter, the best-distance marker and the screen.</summary>
 public static class RunKiteScene
 {
-    public static readonly Vector3 CameraOffset = new(0f, 6.2f, -9.5f);
-    public const float CameraPitch = 24f;
+    // Height, distance, pitch and field of view are tuned together so that the corridor's full width at the
+    // kite (edges and kite included) stays in the portrait picture: the camera stays on the centre line.
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -14f);
+    public const float CameraPitch = 28f;
+    public const float CameraFieldOfView = 70f;
     public const string CameraName = "Main Camera";
 
     public static void Build(Scene scene)
@@ -52,7 +55,7 @@ public static class RunKiteScene
         camera.AddComponent<Camera>(c =>
         {
             c.backgroundColor = Palette.Sky;
-            c.fieldOfView = 62f;
+            c.fieldOfView = CameraFieldOfView;
             c.farClipPlane = 600f;
         });
         return camera;

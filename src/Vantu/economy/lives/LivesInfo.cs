@@ -43,7 +43,8 @@ public sealed class LivesInfo : Component
     public void Load()
     {
         var data = EconomyFiles.Load<LifeData>(Engine, LIFE_INFO_DATA_FILENAME);
-        currentLifeCount = data?.lifeCount ?? STARTING_LIFE;
+        // A balance below zero (hand-edited or damaged) would refuse every run for ever.
+        currentLifeCount = Balance.Clamp(data?.lifeCount ?? STARTING_LIFE);
     }
 
     protected internal override void Awake()

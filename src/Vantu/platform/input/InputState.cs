@@ -28,11 +28,14 @@ public sealed class InputState
     /// <summary>The confirm control (Enter, Space or the pad's A) went down: it presses the focused button.</summary>
     public bool SubmitPressed { get; set; }
 
+    /// <summary>Tab (+1) or Shift+Tab (-1) this frame: the focus moves to the next or previous button.</summary>
+    public int FocusStep { get; set; }
+
+    /// <summary>An arrow key this frame, down or right +1, up or left -1: it moves the focus where it does not steer.</summary>
+    public int ArrowStep { get; set; }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
-
-    /// <summary>Focus steps asked for this frame (Tab, Shift+Tab, arrows): +1 next button, -1 previous.</summary>
-    public int FocusMove { get; set; }
 
     /// <summary>Clears the one-frame flags after the frame.</summary>
     internal void EndFrame()
@@ -42,6 +45,7 @@ public sealed class InputState
         BackPressed = false;
         SpacePressed = false;
         SubmitPressed = false;
-        FocusMove = 0;
+        FocusStep = 0;
+        ArrowStep = 0;
     }
 }

@@ -9,7 +9,11 @@ public struct InputFrame : IEquatable<InputFrame>
     public InputButtons buttons;
     public Vector2 pointer;
     public Vector2 steer;
-    public sbyte focusMove;
+    /// <summary>Tab or Shift+Tab this frame (+1, -1).</summary>
+    public sbyte focusStep;
+
+    /// <summary>An arrow key this frame, where it moves the focus (+1, -1).</summary>
+    public sbyte arrowStep;
 
     /// <summary>The frame as the engine is about to step it.</summary>
     public static InputFrame Capture(float deltaSeconds, InputState state)
@@ -45,7 +49,8 @@ public struct InputFrame : IEquatable<InputFrame>
             buttons = buttons,
             pointer = state.PointerPosition,
             steer = state.SteerAxis,
-            focusMove = (sbyte)Math.Clamp(state.FocusMove, sbyte.MinValue, sbyte.MaxValue),
+            focusStep = (sbyte)Math.Clamp(state.FocusStep, sbyte.MinValue, sbyte.MaxValue),
+            arrowStep = (sbyte)Math.Clamp(state.ArrowStep, sbyte.MinValue, sbyte.MaxValue),
         };
     }
 
@@ -60,16 +65,17 @@ public struct InputFrame : IEquatable<InputFrame>
         state.SubmitPressed = (buttons & InputButtons.Submit) != 0;
         state.PointerPosition = pointer;
         state.SteerAxis = steer;
-        state.FocusMove = focusMove;
+        state.FocusStep = focusStep;
+        state.ArrowStep = arrowStep;
     }
 
     public readonly bool Equals(InputFrame other) =>
         BitConverter.SingleToInt32Bits(deltaSeconds) == BitConverter.SingleToInt32Bits(other.deltaSeconds)
-        && buttons == other.buttons && SameBits(pointer, other.pointer) && SameBits(steer, other.steer) && focusMove == other.focusMove;
+        && buttons == other.buttons && SameBits(pointer, other.pointer) && SameBits(steer, other.steer) && focusStep == other.focusStep && arrowStep == other.arrowStep;
 
     public override readonly bool Equals(object? obj) => obj is InputFrame other && Equals(other);
 
-    public override readonly int GetHashCode() => HashCode.Combine(deltaSeconds, buttons, pointer, steer, focusMove);
+    public override readonly int GetHashCode() => HashCode.Combine(deltaSeconds, buttons, pointer, steer, focusStep, arrowStep);
 
     public static bool operator ==(InputFrame left, InputFrame right) => left.Equals(right);
 

@@ -101,7 +101,7 @@ public abstract class KiteFlight : Component
             var hit = _overlaps[i];
             if (hit is null)
             {
-                Log.Error("Empty");
+                Log.Diagnostic("Empty");
                 continue;
             }
             var hitObject = hit.GameObject;

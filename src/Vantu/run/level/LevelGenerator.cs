@@ -103,7 +103,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
     /// <summary>Grows the pool by <see cref="chunksCount"/> segments drawn from the last three templates.</summary>
     public void AddChunks()
     {
-        Log.Error("LG Add Chunks");
+        Log.Diagnostic("LG Add Chunks");
         // With fewer than three templates, all of them are drawn from.
         SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount, Math.Max(0, chunksToSpawn.Length - 3));
     }

@@ -276,7 +276,8 @@ public static class ReplayFormat
             }
             if ((changes & FrameChanges.Focus) != 0)
             {
-                writer.Write(frame.focusMove);
+                writer.Write(frame.focusStep);
+                writer.Write(frame.arrowStep);
             }
             previous = frame;
         }
@@ -315,8 +316,10 @@ public static class ReplayFormat
             {
                 frame.steer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             }
-            // The focus step is one frame's press: it is written only on the frames that have one.
-            frame.focusMove = (c & FrameChanges.Focus) != 0 ? reader.ReadSByte() : (sbyte)0;
+            // Focus steps are one frame's presses: they are written only on the frames that have one.
+            bool focus = (c & FrameChanges.Focus) != 0;
+            frame.focusStep = focus ? reader.ReadSByte() : (sbyte)0;
+            frame.arrowStep = focus ? reader.ReadSByte() : (sbyte)0;
             tape.Append(frame);
         }
         return tape;
@@ -376,7 +379,7 @@ public static class ReplayFormat
         {
             changes |= FrameChanges.Steer;
         }
-        if (now.focusMove != 0)
+        if (now.focusStep != 0 || now.arrowStep != 0)
         {
             changes |= FrameChanges.Focus;
         }

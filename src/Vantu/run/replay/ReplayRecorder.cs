@@ -109,8 +109,8 @@ public sealed class ReplayRecorder : IFrameObserver
         var now = _engine.Clock.GetUtcNow();
         _header = new ReplayHeader
         {
-            GameVersion = Core.GameVersion.Current,
-            Build = Core.GameVersion.Build,
+            GameVersion = GameVersion.Number,
+            Build = GameVersion.Build,
             RecordedAt = _engine.LocalNow,
             UtcOffset = _engine.Clock.LocalTimeZone.GetUtcOffset(now),
             Seed = random.Seed,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantu.Platform;
-using Vantu.Tests.Platform;
 
 namespace Vantu.Tests.Platform.Replays;
 
@@ -103,7 +102,8 @@ public sealed class RecordingPartsTests
             SubmitPressed = true,
             PointerPosition = new Vector2(300f, 1700f),
             SteerAxis = new Vector2(-0.25f, 1f),
-            FocusMove = -1,
+            FocusStep = -1,
+            ArrowStep = 1,
         };
         var frame = InputFrame.Capture(0.02f, state);
         var replayed = new InputState { BackPressed = true, SpacePressed = true, PointerReleased = true };
@@ -112,27 +112,7 @@ public sealed class RecordingPartsTests
 
         Assert.Equal(frame, InputFrame.Capture(0.02f, replayed));
         Assert.False(replayed.BackPressed);
-        Assert.Equal(-1, replayed.FocusMove);
-    }
-
-    [Fact]
-    public void A_focus_step_in_the_input_moves_the_focus_within_the_frame()
-    {
-        using var world = new TestWorld();
-        UIButton? first = null;
-        world.Load(scene =>
-        {
-            var canvas = scene.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            first = scene.CreateObject("First", canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(300f, 120f)));
-            scene.CreateObject("Second", canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300f, 120f)));
-        });
-        world.Step();
-
-        world.Engine.Input.FocusMove = 1;
-        world.Engine.Step(0.02f);
-
-        Assert.Same(first, world.Engine.UI.Focused);
-        Assert.Equal(0, world.Engine.Input.FocusMove);
+        Assert.Equal(-1, replayed.FocusStep);
+        Assert.Equal(1, replayed.ArrowStep);
     }
 }

@@ -117,6 +117,6 @@ public sealed class RunHistoryTests : IDisposable
         var parsed = OptionsParser.Parse(["--export-history", ""], new StringWriter(), error);
 
         Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
-        Assert.Contains("--export-history needs the path", error.ToString());
+        Assert.Contains("--export-history needs a path, not an empty value", error.ToString());
     }
 }

@@ -41,7 +41,8 @@ public sealed class ReplayFormatTests
                 buttons = i % 97 == 0 ? InputButtons.PointerPressed | InputButtons.PointerHeld : InputButtons.None,
                 pointer = new Vector2(540f, i % 97 == 0 ? 1500f : 0f),
                 steer = new Vector2(MathF.Sin(i * 0.1f), 0f),
-                focusMove = (sbyte)(i == 7 ? -1 : 0),
+                focusStep = (sbyte)(i == 7 ? -1 : 0),
+                arrowStep = (sbyte)(i == 9 ? 1 : 0),
             });
         }
         return replay;
