@@ -39,11 +39,11 @@ internal static class OneShotTools
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"vantu: cannot write {path}: {exception.Message}");
+            error.WriteLine(PrintableText.Escape($"vantu: cannot write {path}: {exception.Message}"));
             return 1;
         }
         string skipped = reading.DamagedLines > 0 ? $" ({reading.DamagedLines} damaged lines skipped)" : "";
-        output.WriteLine($"{reading.Runs.Count} runs written to {path}{skipped}");
+        output.WriteLine(PrintableText.Escape($"{reading.Runs.Count} runs written to {path}{skipped}"));
         return 0;
     }
 

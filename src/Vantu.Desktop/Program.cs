@@ -27,7 +27,7 @@ if (options.ReplayPath is { } replayPath)
     }
     if (ReplayVerdict.CheckBeforeShowing(replay) is { } message)
     {
-        Console.WriteLine(message);
+        Console.WriteLine(Vantu.Platform.PrintableText.Escape(message));
         return ReplayVerdict.NoLongerReproduces;
     }
     return options.Headless ? HeadlessRun.Run(options, replay: replay) : WindowRun.Run(options, replay);

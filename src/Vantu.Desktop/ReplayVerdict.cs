@@ -21,7 +21,8 @@ internal static class ReplayVerdict
         }
         catch (ReplayFormatException exception)
         {
-            error.WriteLine($"vantu: replay {path} refused: {exception.Message}.");
+            // The path and the reasons can carry the file's own bytes: printed escaped, on one line.
+            error.WriteLine(PrintableText.Escape($"vantu: replay {path} refused: {exception.Message}."));
             exitCode = ParsedCommandLine.BadUsage;
             return null;
         }
@@ -48,7 +49,7 @@ internal static class ReplayVerdict
     {
         if (playback.Difference is { } difference)
         {
-            output.WriteLine(NoLongerReproducesMessage(playback.Replay, difference));
+            output.WriteLine(PrintableText.Escape(NoLongerReproducesMessage(playback.Replay, difference)));
             return NoLongerReproduces;
         }
         if (!playback.Finished)

@@ -67,6 +67,24 @@ public sealed class ReplayFlagTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_prints_the_files_own_bytes_escaped()
+    {
+        var replay = new Replay();
+        replay.Start.Files["\u001b[31mred\u0007.dat"] = [1];
+        Directory.CreateDirectory(_runs.Folder);
+        string path = Path.Combine(_runs.Folder, "escape.vrp");
+        File.WriteAllBytes(path, ReplayFormat.Write(replay));
+        var error = new StringWriter();
+
+        Assert.Null(ReplayVerdict.Load(path, error, out _));
+
+        string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain('\u001b', line);
+        Assert.DoesNotContain('\u0007', line);
+        Assert.Contains("save file named", line);
+    }
+
+    [Fact]
     public void A_replay_of_another_build_is_shown_only_if_it_still_reproduces()
     {
         _runs.Play("other", seed: 8, RunEndChoice.Decline);

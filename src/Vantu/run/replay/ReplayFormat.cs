@@ -237,7 +237,7 @@ public static class ReplayFormat
         {
             string name = Text(reader);
             // Only plain save-file names: a replay never writes anywhere but its own data directory.
-            if (name.Length == 0 || name != Path.GetFileName(name) || !name.EndsWith(".dat", StringComparison.Ordinal) || name.StartsWith('.'))
+            if (!ReplayStartState.IsSaveFileName(name))
             {
                 throw new InvalidDataException($"a save file named '{name}'");
             }

@@ -28,7 +28,7 @@ public sealed class ReplayStartState
             try
             {
                 var info = new FileInfo(path);
-                if (info.Length <= MaxFileBytes)
+                if (info.Length <= MaxFileBytes && IsSaveFileName(info.Name))
                 {
                     state.Files[info.Name] = File.ReadAllBytes(path);
                 }
@@ -39,6 +39,23 @@ public sealed class ReplayStartState
             }
         }
         return state;
+    }
+
+    /// <summary>The game's save files have plain names of letters, digits, '_' and '-' before ".dat".</summary>
+    public static bool IsSaveFileName(string name)
+    {
+        if (name.Length <= 4 || !name.EndsWith(".dat", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        foreach (char c in name.AsSpan(0, name.Length - 4))
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not '_' and not '-')
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Writes the files into an empty data directory for a replay.</summary>
