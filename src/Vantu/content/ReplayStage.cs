@@ -62,6 +62,10 @@ public sealed class ReplayStage : IDisposable
         var header = Playback.Replay.Header;
         Engine.Time.Restore(header.Clock);
         _random.Restore(header.Seed, header.Draws);
+        if (header.Daily)
+        {
+            Engine.CourseRandom = new SeededRandom(header.CourseSeed);
+        }
         Engine.Scenes.LoadNow(VantuGame.RunScene);
     }
 

@@ -39,6 +39,8 @@ public static class VantuGame
             return;
         }
         var library = new ReplayLibrary(engine.DataDirectory, engine.Log);
+        // Before the recorder, so a daily course is laid out before the recorder notes how the run starts.
+        engine.Services.Register(new DailyCourse(engine));
         var recorder = new ReplayRecorder(engine);
         var history = new RunHistory(engine.DataDirectory, engine.Log);
         recorder.RunRecorded += library.Keep;

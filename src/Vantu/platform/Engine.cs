@@ -17,6 +17,7 @@ public sealed class Engine : IDisposable
         Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, GameLog.FileName), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        CourseRandom = Random;
         Time = new GameTime();
         Input = new InputState();
         Sequencer = new Sequencer(Time);
@@ -39,6 +40,12 @@ public sealed class Engine : IDisposable
     public TimeProvider Clock { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// What lays out a run's course (its segments and obstacles): the engine's one generator, except on
+    /// a daily course, which draws its course from a generator of its own so every player gets the same.
+    /// </summary>
+    public IRandomSource CourseRandom { get; set; }
 
     public GameTime Time { get; }
 

@@ -32,7 +32,8 @@ public static class RunKiteScene
         var joystick = RunHud.Build(scene);
         if (scene.Engine.Services.Get<ReplayLibrary>() is { } replays)
         {
-            RunGhost.Build(scene, replays.LoadBest());
+            var daily = scene.Engine.Services.Get<DailyCourse>();
+            RunGhost.Build(scene, daily is { Flying: true } ? replays.LoadDailyBest(daily.Day.ToDateTime(TimeOnly.MinValue)) : replays.LoadBest());
         }
         scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
 

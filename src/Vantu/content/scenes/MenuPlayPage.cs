@@ -14,6 +14,7 @@ public static class MenuPlayPage
         var play = button.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         button.OnClick += play.LoadScene;
         UiKit.Text(canvas.Transform, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.78f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight);
+        MenuDailyRun.Build(scene, canvas.Transform, play, new Vector2(0.5f, 0.78f), new Vector2(0f, 255f));
         PlayPanelKitePreview.Build(scene, canvas);
     }
 }

@@ -146,6 +146,7 @@ public static class ReplayFormat
         writer.Write(clock.FrameDelta);
         writer.Write(clock.UnscaledDelta);
         writer.Write((byte)((header.InstantAds ? 1 : 0) | (header.Daily ? 2 : 0)));
+        writer.Write(header.CourseSeed);
         var outcome = header.Outcome;
         writer.Write(outcome.Frames);
         writer.Write(outcome.Distance);
@@ -187,6 +188,7 @@ public static class ReplayFormat
         byte flags = reader.ReadByte();
         header.InstantAds = (flags & 1) != 0;
         header.Daily = (flags & 2) != 0;
+        header.CourseSeed = reader.ReadInt32();
         var outcome = header.Outcome;
         outcome.Frames = (int)NonNegative(reader.ReadInt32(), "frame count");
         if (outcome.Frames > MaxFrames)

@@ -31,5 +31,8 @@ public sealed class ReplayHeader
     /// <summary>A daily course rather than a free run.</summary>
     public bool Daily { get; set; }
 
+    /// <summary>The seed a daily course was laid out from (its own generator starts there as the run scene is built).</summary>
+    public int CourseSeed { get; set; }
+
     public RunOutcome Outcome { get; set; } = new();
 }

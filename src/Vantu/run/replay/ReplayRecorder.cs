@@ -119,6 +119,11 @@ public sealed class ReplayRecorder : IFrameObserver
             InstantAds = _engine.Services.Get<VantuSettings>()?.Advertising.Instant
                 ?? (_engine.Options.Settings.TryGetValue(VantuSettings.InstantAdsKey, out var instant) && instant == "true"),
         };
+        if (_engine.Services.Get<DailyCourse>() is { Flying: true } daily)
+        {
+            _header.Daily = true;
+            _header.CourseSeed = daily.Seed;
+        }
         _start = ReplayStartState.Capture(_engine.DataDirectory, _engine.Preferences.ToBytes());
         _tape.Clear();
         _path.Clear();
