@@ -17,6 +17,7 @@ public sealed class MenuSceneContent : ISceneContent
         UiKit.Text(root, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight);
         MenuPlayPage.Build(scene, canvas);
         MenuTopBar.Build(scene, canvas);
+        RecordsPage.AddToMenu(scene, root);
         Ads.MenuAdsContent.Build(scene);
     }
 }

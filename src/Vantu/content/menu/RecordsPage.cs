@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Numerics;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content;
+
+/// <summary>
+/// The records page: the totals of every run, and charts of distance per run with the best so far,
+/// cards per run and distance flown on each of the last 30 days. Built once, from the run history, as
+/// the menu loads; it fills whatever page of the menu it is put on.
+/// </summary>
+public static class RecordsPage
+{
+    public const string Title = "RECORDS";
+    public const string PageName = "Records Page";
+
+    public static GameObject Build(Scene scene, Transform parent, HistoryCharts charts)
+    {
+        var page = UiKit.Panel(parent, PageName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), Palette.Night, 0f);
+        var root = page.Transform;
+        UiKit.Text(root, "Title", Title, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(900f, 140f), 110f, Palette.Gold);
+        var inv = CultureInfo.InvariantCulture;
+        UiKit.Text(root, "Totals", string.Create(inv, $"{charts.RunsPlayed} RUNS   {charts.DistanceFlown:0}M FLOWN"), new Vector2(0.5f, 0f), new Vector2(0f, 330f),
+            new Vector2(1000f, 70f), 52f, Palette.TextLight);
+        UiKit.Text(root, "Totals 2", string.Create(inv, $"{charts.CardsEarned} CARDS   {charts.DuelsWon} DUELS WON"), new Vector2(0.5f, 0f), new Vector2(0f, 395f),
+            new Vector2(1000f, 70f), 52f, Palette.TextLight);
+        var chartSize = new Vector2(960f, 380f);
+        BarChart.Build(root, "Distance Chart", "DISTANCE PER RUN, BEST SO FAR", new Vector2(0.5f, 0.325f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar, "M");
+        BarChart.Build(root, "Cards Chart", "CARDS PER RUN", new Vector2(0.5f, 0.535f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
+        BarChart.Build(root, "Days Chart", "LAST 30 DAYS, DISTANCE", new Vector2(0.5f, 0.745f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary, unit: "M");
+        if (charts.DamagedLines > 0)
+        {
+            UiKit.Text(root, "Damaged", string.Create(inv, $"{charts.DamagedLines} damaged history lines skipped"), new Vector2(0.5f, 0.86f), Vector2.Zero,
+                new Vector2(1000f, 50f), 36f, Palette.Muted);
+        }
+        return page.GameObject;
+    }
+
+    /// <summary>
+    /// The page behind a RECORDS button on the menu, with a BACK button of its own, until the menu has a
+    /// row of pages to put it in. Reads the history once, now.
+    /// </summary>
+    public static GameObject? AddToMenu(Scene scene, Transform canvas)
+    {
+        if (scene.Engine.Services.Get<RunHistory>() is not { } history)
+        {
+            return null;
+        }
+        var charts = HistoryCharts.From(history.Read(), DateOnly.FromDateTime(scene.Engine.LocalNow));
+        // The button first, so the open page lies over it.
+        var open = UiKit.Button(canvas, "Records Button", Title, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(360f, 100f), Palette.PanelDark, fontSize: 48f);
+        var page = Build(scene, canvas, charts);
+        open.OnClick += () => page.SetActive(true);
+        UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Primary,
+            () => page.SetActive(false), fontSize: 60f);
+        page.SetActive(false);
+        return page;
+    }
+}
