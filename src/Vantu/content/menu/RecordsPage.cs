@@ -52,8 +52,10 @@ public static class RecordsPage
         var open = UiKit.Button(canvas, "Records Button", Title, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(360f, 100f), Palette.PanelDark, fontSize: 48f);
         var page = Build(scene, canvas, charts);
         open.OnClick += () => page.SetActive(true);
-        UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Primary,
+        var back = UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Primary,
             () => page.SetActive(false), fontSize: 60f);
+        // While open, the page holds the keys and the pointer; Escape goes back.
+        page.AddComponent<ModalPanel>(m => m.backButton = back);
         page.SetActive(false);
         return page;
     }

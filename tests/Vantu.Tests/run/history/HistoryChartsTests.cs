@@ -89,5 +89,11 @@ public sealed class HistoryChartsTests
         Assert.Equal("11 CARDS   1 DUELS WON", page.FindChild("Totals 2")!.GetComponent<UIText>()!.Value);
         page.FindChild("Records Back")!.GetComponent<UIButton>()!.Press();
         Assert.False(page.ActiveSelf);
+
+        scene.Find("Records Button")!.GetComponent<UIButton>()!.Press();
+        world.Input.PressBack();
+        world.Step();
+        Assert.False(page.ActiveSelf, "Escape did not close the records page");
+        Assert.Equal(VantuGame.MenuScene, world.Engine.Scenes.ActiveSceneIndex);
     }
 }
