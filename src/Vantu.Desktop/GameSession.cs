@@ -1,8 +1,10 @@
 using Vantu.Content;
+using Vantu.Content.Audio;
 using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -13,23 +15,25 @@ namespace Vantu.Desktop;
 internal sealed class GameSession : IDisposable
 {
     private readonly DesktopOptions _options;
-    private readonly ReplayStage? _stage;
 
+    private readonly IAudioOutput _audio;
+    private readonly ReplayStage? _stage;
     private readonly bool _resumeAtMenu;
     private readonly GameLog? _ownLog;
 
     /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
-    /// <param name="log">The host's log, kept across the sessions of one start (null: the engine opens its own).</param>
+    /// <param name="log">The host's log, kept across the sessions of one start (null: the session opens its own).</param>
     /// <param name="resumeAtMenu">Open at the menu rather than the splash, as after an attract run.</param>
     /// <param name="framesBefore">Frames already played in this start, so frame limits count across sessions.</param>
     /// <param name="stats">The frame figures to go on filling (the overlay shows them across sessions).</param>
     public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null, GameLog? log = null, bool resumeAtMenu = false, long framesBefore = 0,
         FrameStats? stats = null)
     {
-        Stats = stats ?? new FrameStats();
         _options = options;
+        _audio = audio;
         _resumeAtMenu = resumeAtMenu;
         Frames = framesBefore;
+        Stats = stats ?? new FrameStats();
         if (replay is not null)
         {
             _stage = ReplayStage.Open(replay);
@@ -40,7 +44,6 @@ internal sealed class GameSession : IDisposable
             string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
             if (log is null)
             {
-                // The log starts with the version, so a player's log tells which build it came from.
                 _ownLog = OpenLog(dataDirectory);
             }
             Engine = new Engine(new EngineOptions
@@ -54,15 +57,22 @@ internal sealed class GameSession : IDisposable
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
-        if (options.Autoplay)
+        if (options.Autoplay && replay is null)
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
             Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
+        if (options.InputScript is { } script && replay is null)
+        {
+            Script = new InputScriptPlayer(Engine, script);
+        }
         AddHostFigures();
     }
+
+    /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
+    public InputScriptPlayer? Script { get; }
 
     public Engine Engine { get; }
 
@@ -107,6 +117,7 @@ internal sealed class GameSession : IDisposable
     {
         if (_stage is not null)
         {
+            SoundBank.WarmUp();
             _stage.Begin();
             return;
         }
@@ -121,13 +132,12 @@ internal sealed class GameSession : IDisposable
             Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
             Engine.Preferences.Save();
         }
+        SoundBank.WarmUp();
         VantuGame.Start(Engine);
     }
 
     /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
-
-    public void CountFrame() => Frames++;
 
     /// <summary>Steps one frame: the recorded one when replaying, else one of the given real seconds (or the fixed time).</summary>
     public void StepFrame(float realSeconds)
@@ -138,6 +148,14 @@ internal sealed class GameSession : IDisposable
             return;
         }
         Engine.Step(FrameDelta(realSeconds));
+    }
+
+    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
+    /// <param name="shown">The game whose sound goes out, when another than this one is on show (an attract run).</param>
+    public void CountFrame(float frameSeconds, Engine? shown = null)
+    {
+        _audio.Pump((shown ?? Engine).Audio, frameSeconds);
+        Frames++;
     }
 
     /// <summary>Ends the game so every owner saves, without a state report (an attract run takes over the screen).</summary>
@@ -160,7 +178,7 @@ internal sealed class GameSession : IDisposable
         Engine.Shutdown();
     }
 
-    /// <summary>The game's log in its data directory, opened with the version.</summary>
+    /// <summary>The game's log in its data directory; it starts with the version, so a player's log tells which build it came from.</summary>
     public static GameLog OpenLog(string dataDirectory)
     {
         var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
@@ -193,6 +211,14 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("audio", () => new
+        {
+            output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },
+            samples = Engine.Audio.RenderedSamples,
+            peak = Math.Round(Engine.Audio.Peak, 4),
+            rms = Math.Round(Engine.Audio.Rms, 4),
+        });
+        Report.Set("language", () => LocalizationSystem.language.ToString());
         Report.Set("lastRun", () => Engine.Services.Get<ReplayRecorder>()?.Last is { } last ? RunFigures(last.Header.Outcome) : null);
         if (Playback is { } playback)
         {
@@ -232,6 +258,10 @@ internal sealed class GameSession : IDisposable
         {
             settings[VantuSettings.InstantAdsKey] = "true";
         }
+        if (options.MenuPage is { } page)
+        {
+            settings[VantuSettings.MenuPageKey] = page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return settings;
     }
 
@@ -241,7 +271,10 @@ internal sealed class GameSession : IDisposable
         string[] keys =
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
-            PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX, PreferenceKeys.GHOST,
+            PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
+            PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
+            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.GHOST,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

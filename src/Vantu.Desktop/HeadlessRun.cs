@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantu.Platform;
+using Vantu.Platform.Links;
 using Vantu.Run;
 
 namespace Vantu.Desktop;
@@ -17,27 +18,35 @@ internal static class HeadlessRun
         {
             return 1;
         }
-        using var session = new GameSession(options, new SilentAudioOutput(), replay);
-        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = session.Bot };
+        using var audio = AudioOutputs.Open(options, window: false);
+        using var session = new GameSession(options, audio, replay);
+        session.Engine.Services.Register<IAddressOpener>(new NoAddressOpener(session.Engine.Log));
+        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
         session.Start();
         while (!session.ShouldStop && !interrupt.Raised)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            if (session.Playback is not null)
+            float frameSeconds = host.FrameSeconds;
+            if (session.Playback is { } playback)
             {
+                frameSeconds = playback.NextDelta;
                 session.StepFrame(0f);
             }
             else
             {
                 host.Step();
             }
-            session.CountFrame();
+            while (session.Engine.Screenshots.TryTake(out string shot))
+            {
+                session.Engine.Log.Error($"Screenshot not saved to {shot}: there is no picture without a window.");
+            }
+            session.CountFrame(frameSeconds);
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         session.Finish();
-        return session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
+        return session.Playback is { } played ? ReplayVerdict.Report(played, Console.Out) : 0;
     }
 }

@@ -14,6 +14,10 @@ if (options.TerrainPreview is { } preview)
 {
     return OneShotTools.WriteTerrainPreview(preview, Console.Out, Console.Error);
 }
+if (options.SoundBankDirectory is { } soundDirectory)
+{
+    return OneShotTools.WriteSoundBank(soundDirectory, Console.Out, Console.Error);
+}
 if (options.ExportHistoryPath is { } csvPath)
 {
     return OneShotTools.ExportHistory(Vantu.Platform.DataDirectory.Resolve(options.DataDirectory), csvPath, Console.Out, Console.Error);

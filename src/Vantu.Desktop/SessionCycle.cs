@@ -62,11 +62,15 @@ internal sealed class SessionCycle : IDisposable
                 return;
             }
             show.Step(seconds);
-            Session.CountFrame();
+            Session.CountFrame(seconds, show.Engine);
             return;
         }
+        if (Session.Playback is { } playback)
+        {
+            seconds = playback.NextDelta;
+        }
         Session.StepFrame(realSeconds);
-        Session.CountFrame();
+        Session.CountFrame(seconds);
         _idle.Watch(anyInput, seconds, MayAttract && Session.Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene && !Session.Engine.QuitRequested);
         if (_idle.IdleSeconds >= AttractShow.IdleSeconds)
         {

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
+using Vantu.Platform.Links;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -73,40 +75,44 @@ internal static class WindowRun
 
     private static int Play(DesktopOptions options, Replay? replay)
     {
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = AudioOutputs.Open(options, window: true);
         using var cycle = new SessionCycle(options, audio, replay);
         if (!audio.IsAvailable)
         {
             cycle.Engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
-        var renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
-        var input = new WindowInput();
+        var view = new WindowView(cycle.Engine, overlay, options);
+        cycle.SessionOpened += session => session.Report.Set("render", () => view.Renderer.Figures());
+        cycle.Session.Report.Set("render", () => view.Renderer.Figures());
         using var interrupt = new InterruptFlag();
-        var vsync = new VSyncGuard(options.VSync, options.MaxFps);
-        cycle.SessionOpened += session => session.Report.Set("render", () => renderer.Figures());
-        cycle.Session.Report.Set("render", () => renderer.Figures());
         cycle.Start();
+        bool focused = Raylib.IsWindowFocused();
         try
         {
             while (!cycle.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
             {
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 long frameStart = Stopwatch.GetTimestamp();
-                HandleWindowKeys(overlay);
                 var engine = cycle.Engine;
-                int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                HandleWindowKeys(overlay, view.Display);
+                int cap = view.VSync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
                 if (cap > 0)
                 {
                     Raylib.SetTargetFPS(cap);
                     engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
                 }
+                view.Display.ApplyIfChanged();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 bool anyInput = AnyInput();
                 if (cycle.Attract is null)
                 {
-                    input.Letterbox = box;
-                    input.Poll(engine.Input);
+                    view.Input.Letterbox = box;
+                    view.Input.Poll(engine.Input);
+                    bool nowFocused = Raylib.IsWindowFocused();
+                    engine.Input.FocusLost = focused && !nowFocused;
+                    focused = nowFocused;
+                    cycle.Session.Script?.Poll(engine.Input);
                     cycle.Session.Bot?.Poll(engine.Input);
                 }
 
@@ -114,25 +120,29 @@ internal static class WindowRun
                 cycle.Step(Raylib.GetFrameTime(), anyInput);
                 double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
 
-                // An attract run starting or ending puts another game on show: its pictures are drawn afresh.
+                // An attract run starting or ending puts another game on show: it is drawn and read afresh.
                 if (cycle.Engine != engine)
                 {
-                    renderer.Dispose();
-                    renderer = new FrameRenderer(cycle.Engine, overlay, options.RenderScale);
+                    view.Dispose();
+                    view = new WindowView(cycle.Engine, overlay, options);
                 }
-                renderer.Draw(box);
+                view.Renderer.Draw(box);
+                while (cycle.Engine.Screenshots.TryTake(out string shot))
+                {
+                    SaveScreenshot(view.Renderer, shot, box, cycle.Engine.Log);
+                }
                 cycle.Session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
             if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), cycle.Engine.Log);
+                SaveScreenshot(view.Renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), cycle.Engine.Log);
             }
             cycle.Finish();
             return cycle.Session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
         }
         finally
         {
-            renderer.Dispose();
+            view.Dispose();
         }
     }
 
@@ -164,7 +174,7 @@ internal static class WindowRun
         }
     }
 
-    private static void HandleWindowKeys(DebugOverlay overlay)
+    private static void HandleWindowKeys(DebugOverlay overlay, DisplaySettings display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -172,12 +182,12 @@ internal static class WindowRun
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleFullScreen();
+            display.ToggleFullScreen();
         }
     }
 
     /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    private static void ToggleFullScreen()
+    public static void ToggleFullScreen()
     {
         if (Raylib.IsWindowFullscreen())
         {

@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -46,6 +47,8 @@ public sealed record DesktopOptions
 
     /// <summary>A recorded run to play back instead of the game.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Timed inputs read from <c>--input-script</c>, played through the devices' input path.</summary>
+    public IReadOnlyList<InputScriptStep>? InputScript { get; init; }
 
     public bool Headless { get; init; }
 
@@ -60,6 +63,24 @@ public sealed record DesktopOptions
 
     /// <summary>The 3D world's share of the window on each side; the interface is always drawn at full size.</summary>
     public float RenderScale { get; init; } = WorldResolution.DefaultScale;
+
+    /// <summary>The render scale came from the command line and overrides the player's setting.</summary>
+    public bool RenderScaleGiven { get; init; }
+
+    /// <summary>--no-vsync was given and overrides the player's setting.</summary>
+    public bool VSyncGiven { get; init; }
+
+    /// <summary>The frame cap came from the command line and overrides the player's setting.</summary>
+    public bool MaxFpsGiven { get; init; }
+
+    /// <summary>The menu page shown when the menu opens (0 shop, 1 play, 2 freebies, 3 settings).</summary>
+    public int? MenuPage { get; init; }
+
+    /// <summary>Mix the game's sound into this WAV file instead of a device.</summary>
+    public string? AudioOutPath { get; init; }
+
+    /// <summary>Write every clip of the game as WAV files here and exit.</summary>
+    public string? SoundBankDirectory { get; init; }
 
     /// <summary>The window's size at the start; null: the 540 x 960 portrait window.</summary>
     public (int Width, int Height)? WindowSize { get; init; }

@@ -65,6 +65,7 @@ public static class OptionsParser
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
         var replay = FlagValues.Path("--replay", "Play back a recorded run (a .vrp file from the replays folder)", "FILE", PathUse.FileToRead);
         var exportHistory = FlagValues.Path("--export-history", "Write the run history as a CSV file for spreadsheets and exit", "FILE.csv", PathUse.FileToWrite);
+        var inputScript = FlagValues.Path("--input-script", "Play the timed inputs of FILE (one JSON object a line) as if from the devices", "FILE", PathUse.FileToRead);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
@@ -106,12 +107,28 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
+        var audioOut = new Option<string?>("--audio-out")
+        {
+            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
+            HelpName = "FILE",
+        };
+        var menuPage = new Option<int?>("--menu-page")
+        {
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+        };
+        var soundBank = new Option<string?>("--sound-bank")
+        {
+            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
+            HelpName = "DIR",
+        };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
-            quitAtMenu, instantAds, stateOut, replay, exportHistory, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
-            windowSize,
+            quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            windowSize, audioOut, soundBank, menuPage,
         };
         // The parser's own --version prints the bare build string; the game names itself and its commit.
         foreach (var version in root.Options.OfType<VersionOption>())
@@ -124,9 +141,9 @@ public static class OptionsParser
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
-            if (r.GetResult(replay) is { Implicit: false } && r.GetValue(autoplay))
+            if (r.GetResult(replay) is { Implicit: false } && (r.GetValue(autoplay) || r.GetResult(inputScript) is { Implicit: false }))
             {
-                r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay.");
+                r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay or --input-script.");
             }
             foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns, autoplayAgain })
             {
@@ -152,6 +169,20 @@ public static class OptionsParser
             return new ParsedCommandLine(null, result.Invoke(invocation));
         }
 
+        IReadOnlyList<InputScriptStep>? script = null;
+        if (result.GetValue(inputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+            }
+        }
+
         var preview = result.GetValue(terrainPreview);
         return new ParsedCommandLine(new DesktopOptions
         {
@@ -171,12 +202,19 @@ public static class OptionsParser
             StateOutPath = result.GetValue(stateOut),
             ReplayPath = result.GetValue(replay),
             ExportHistoryPath = result.GetValue(exportHistory),
+            InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            RenderScaleGiven = result.GetResult(renderScale) is { Implicit: false },
+            MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
+            VSyncGiven = result.GetValue(noVsync),
+            AudioOutPath = result.GetValue(audioOut),
+            MenuPage = result.GetValue(menuPage),
+            SoundBankDirectory = result.GetValue(soundBank),
             WindowSize = result.GetValue(windowSize),
         }, 0);
     }

@@ -20,9 +20,16 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
-    private readonly float _renderScale;
+    private float _renderScale;
     private RenderTexture2D _target;
     private RenderTexture2D _world;
+
+    /// <summary>The world picture's share of the letterbox on each side; changes take effect from the next frame.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, WorldResolution.MinScale, WorldResolution.MaxScale);
+    }
 
     /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
     public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale)

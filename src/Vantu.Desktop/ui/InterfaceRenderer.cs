@@ -266,7 +266,8 @@ internal sealed class InterfaceRenderer
                 return;
             case FillMethod.Radial when image.shape is ImageShape.Circle:
                 var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fill, 48, color);
+                float start = -90f + image.fillOrigin;
+                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, start, start + 360f * fill, 48, color);
                 return;
         }
         // Other shapes are clipped: a bar growing from the left or the bottom, or a sweep from the top.

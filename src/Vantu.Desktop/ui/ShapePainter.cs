@@ -108,6 +108,15 @@ internal static class ShapePainter
             case ImageShape.Close:
                 Close(c, size, color);
                 break;
+            case ImageShape.Check:
+                Check(c, size, color);
+                break;
+            case ImageShape.Lock:
+                Lock(c, size, color);
+                break;
+            case ImageShape.Gear:
+                Gear(c, size, color);
+                break;
             case ImageShape.ArrowLeft:
                 Arrow(c, size, -1f, color);
                 break;
@@ -275,6 +284,41 @@ internal static class ShapePainter
         for (int i = 0; i < 10; i++)
         {
             Raylib.DrawTriangle(c, points[i], points[(i + 1) % 10], i % 2 == 0 ? color : light);
+        }
+    }
+
+    private static void Check(Vector2 c, float size, RColor color)
+    {
+        float thickness = size * 0.16f;
+        var a = c + new Vector2(-0.3f, 0.02f) * size;
+        var b = c + new Vector2(-0.08f, 0.24f) * size;
+        var d = c + new Vector2(0.32f, -0.22f) * size;
+        Raylib.DrawLineEx(a, b, thickness, color);
+        Raylib.DrawLineEx(b, d, thickness, color);
+        Raylib.DrawCircleV(a, thickness * 0.5f, color);
+        Raylib.DrawCircleV(b, thickness * 0.5f, color);
+        Raylib.DrawCircleV(d, thickness * 0.5f, color);
+    }
+
+    /// <summary>A padlock: a rounded body under an open-bottomed shackle.</summary>
+    private static void Lock(Vector2 c, float size, RColor color)
+    {
+        var body = new Rectangle(c.X - size * 0.34f, c.Y - size * 0.04f, size * 0.68f, size * 0.5f);
+        Rounded(body, size * 0.1f, color);
+        Raylib.DrawRing(c + new Vector2(0f, -size * 0.06f), size * 0.15f, size * 0.25f, 180f, 360f, 24, color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - size * 0.25f, c.Y - size * 0.08f, size * 0.1f, size * 0.06f), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + size * 0.15f, c.Y - size * 0.08f, size * 0.1f, size * 0.06f), color);
+    }
+
+    /// <summary>A cog: a thick ring with eight teeth.</summary>
+    private static void Gear(Vector2 c, float size, RColor color)
+    {
+        Raylib.DrawRing(c, size * 0.14f, size * 0.34f, 0f, 360f, 32, color);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var tooth = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.38f;
+            Raylib.DrawCircleV(tooth, size * 0.09f, color);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class Engine : IDisposable
         UI = new UISystem(this);
         Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
+        Audio = new AudioMixer();
         Scenes = new SceneManager(this);
     }
 
@@ -61,7 +62,13 @@ public sealed class Engine : IDisposable
 
     public TextResources Resources { get; }
 
+    /// <summary>The mix of every sounding channel; the host hands it to a device or a file.</summary>
+    public AudioMixer Audio { get; }
+
     public SceneManager Scenes { get; }
+
+    /// <summary>Screenshots asked for by the game or a script, saved by the host after drawing.</summary>
+    public ScreenshotRequests Screenshots { get; } = new();
 
     /// <summary>Services the game registers and looks up by type (advertising, analytics, audio...).</summary>
     public ServiceRegistry Services { get; } = new();

@@ -21,7 +21,8 @@ public class OptionsParserTests
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync",
+            "--audio-out", "/tmp/mix.wav");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -42,7 +43,10 @@ public class OptionsParserTests
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,
+            MaxFpsGiven = true,
             VSync = false,
+            VSyncGiven = true,
+            AudioOutPath = "/tmp/mix.wav",
         }, parsed.Options);
     }
 
@@ -119,6 +123,9 @@ public class OptionsParserTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--seed", "1.5")]
     [InlineData("--max-fps", "-1")]
+    [InlineData("--menu-page", "4")]
+    [InlineData("--menu-page", "settings")]
+    [InlineData("--audio-out")]
     [InlineData("--terrain-preview", "height", "/tmp/p.png")]
     [InlineData("--terrain-preview", "noise")]
     [InlineData("--frames")]

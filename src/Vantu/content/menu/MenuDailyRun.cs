@@ -24,7 +24,7 @@ public static class MenuDailyRun
         {
             return null;
         }
-        var button = UiKit.Button(parent, "Daily Run Button", Label, anchor, offset, new Vector2(520f, 120f), Palette.Secondary, fontSize: 60f);
+        var button = UiKit.Button(parent, "Daily Run Button", Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f);
         button.OnClick += () =>
         {
             // A run already on its way (PLAY pressed) is not turned into the daily one.
@@ -40,7 +40,7 @@ public static class MenuDailyRun
             }
         };
         var best = engine.Services.Get<ReplayLibrary>()?.LoadDailyBest(daily.Today.ToDateTime(TimeOnly.MinValue));
-        UiKit.Text(parent, "Daily Best", BestText(best), anchor, offset + new Vector2(0f, 100f), new Vector2(620f, 60f), 40f, Palette.TextDark);
+        UiKit.Text(parent, "Daily Best", BestText(best), anchor, offset + new Vector2(0f, 85f), new Vector2(480f, 50f), 34f, Palette.TextDark);
         return button;
     }
 

@@ -25,23 +25,23 @@ public static class RecordsPage
             new Vector2(1000f, 70f), 52f, Palette.TextLight);
         UiKit.Text(root, "Totals 2", string.Create(inv, $"{charts.CardsEarned} CARDS   {charts.DuelsWon} DUELS WON"), new Vector2(0.5f, 0f), new Vector2(0f, 395f),
             new Vector2(1000f, 70f), 52f, Palette.TextLight);
-        var chartSize = new Vector2(960f, 380f);
-        BarChart.Build(root, "Distance Chart", "DISTANCE PER RUN, BEST SO FAR", new Vector2(0.5f, 0.325f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar, "M");
-        BarChart.Build(root, "Cards Chart", "CARDS PER RUN", new Vector2(0.5f, 0.535f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
-        BarChart.Build(root, "Days Chart", "LAST 30 DAYS, DISTANCE", new Vector2(0.5f, 0.745f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary, unit: "M");
+        var chartSize = new Vector2(960f, 340f);
+        BarChart.Build(root, "Distance Chart", "DISTANCE PER RUN, BEST SO FAR", new Vector2(0.5f, 0.315f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar, "M");
+        BarChart.Build(root, "Cards Chart", "CARDS PER RUN", new Vector2(0.5f, 0.505f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
+        BarChart.Build(root, "Days Chart", "LAST 30 DAYS, DISTANCE", new Vector2(0.5f, 0.695f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary, unit: "M");
         if (charts.DamagedLines > 0)
         {
-            UiKit.Text(root, "Damaged", string.Create(inv, $"{charts.DamagedLines} damaged history lines skipped"), new Vector2(0.5f, 0.86f), Vector2.Zero,
+            UiKit.Text(root, "Damaged", string.Create(inv, $"{charts.DamagedLines} damaged history lines skipped"), new Vector2(0.5f, 0.8f), Vector2.Zero,
                 new Vector2(1000f, 50f), 36f, Palette.Muted);
         }
         return page.GameObject;
     }
 
     /// <summary>
-    /// The page behind a RECORDS button on the menu, with a BACK button of its own, until the menu has a
-    /// row of pages to put it in. Reads the history once, now.
+    /// The page behind a RECORDS button, opened over the menu with a BACK button of its own (Escape too);
+    /// reads the history once, now.
     /// </summary>
-    public static GameObject? AddToMenu(Scene scene, Transform canvas)
+    public static GameObject? AddToMenu(Scene scene, Transform canvas, Vector2 buttonAnchor, Vector2 buttonOffset)
     {
         if (scene.Engine.Services.Get<RunHistory>() is not { } history)
         {
@@ -49,10 +49,10 @@ public static class RecordsPage
         }
         var charts = HistoryCharts.From(history.Read(), DateOnly.FromDateTime(scene.Engine.LocalNow));
         // The button first, so the open page lies over it.
-        var open = UiKit.Button(canvas, "Records Button", Title, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(360f, 100f), Palette.PanelDark, fontSize: 48f);
+        var open = UiKit.Button(canvas, "Records Button", Title, buttonAnchor, buttonOffset, new Vector2(400f, 110f), Palette.PanelDark, fontSize: 50f);
         var page = Build(scene, canvas, charts);
         open.OnClick += () => page.SetActive(true);
-        var back = UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 120f), Palette.Primary,
+        var back = UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 110f), Palette.Primary,
             () => page.SetActive(false), fontSize: 60f);
         // While open, the page holds the keys and the pointer; Escape goes back.
         page.AddComponent<ModalPanel>(m => m.backButton = back);

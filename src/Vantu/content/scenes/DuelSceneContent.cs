@@ -21,7 +21,7 @@ public sealed class DuelSceneContent : ISceneContent
         var controller = scene.CreateObject("Duel Scene Control").AddComponent<SceneControl>(c => c.levelID = VantuGame.DuelScene);
         var canvas = UiKit.Canvas(scene, "Duel Canvas", sortingOrder: 10);
         var win = UiKit.Panel(canvas.Transform, WinPanelName, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(820f, 420f), Palette.PanelDark);
-        UiKit.Text(win.Transform, "Title", "YOU WIN!", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(760f, 160f), 110f, Palette.Gold);
+        UiKit.Text(win.Transform, "Title", "YOU WIN!", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(760f, 160f), 110f, Palette.Gold).Localize("duel_win");
         win.GameObject.AddComponent<UnLoadScene>(u => u.sceneCtrl = controller);
         win.GameObject.SetActive(false);
     }

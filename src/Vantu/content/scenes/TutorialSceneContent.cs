@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content.Audio;
 using Vantu.Content.Run;
 using Vantu.Content.Tutorial;
 using Vantu.Economy;
@@ -22,6 +23,7 @@ public sealed class TutorialSceneContent : ISceneContent
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         // The card counter first, so it has counted a card before the challenge reads the count.
         var balances = scene.CreateObject("Balances");
         balances.AddComponent<CardInfo>();
@@ -63,7 +65,7 @@ public sealed class TutorialSceneContent : ISceneContent
             u.cardUI = screen.CounterPanel;
             u.tutorialCompleteText = screen.Complete;
         });
-        scene.CreateObject("Tutorial Music").AddComponent<TutorialAudioBGM>();
+        SceneSounds.Tutorial(scene, sound);
         screen.Skip.OnClick += tutorial.TutorialComplete;
 
         TerrainPresets.Build(scene, camera.Transform);

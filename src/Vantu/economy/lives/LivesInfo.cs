@@ -26,7 +26,7 @@ public sealed class LivesInfo : Component
         set => currentLifeCount = value;
     }
 
-    public void AddToLives(int amt) => currentLifeCount += amt;
+    public void AddToLives(int amt) => currentLifeCount = Balance.Add(currentLifeCount, amt);
 
     public void DeductLives(int amt) => currentLifeCount -= amt;
 

@@ -47,6 +47,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressBack() => _nextFrames.Enqueue(state => state.BackPressed = true);
 
+    /// <summary>Sets one-frame keys (arrows, Tab, page steps...) in the next frame.</summary>
+    public void PressKeys(Action<InputState> keys) => _nextFrames.Enqueue(keys);
+
     /// <summary>Tab (+1) or Shift+Tab (-1) in the next frame.</summary>
     public void PressTab(int step = 1) => _nextFrames.Enqueue(state => state.FocusStep = step);
 

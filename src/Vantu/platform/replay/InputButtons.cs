@@ -1,8 +1,8 @@
 namespace Vantu.Platform;
 
-/// <summary>The on/off parts of one frame's input, packed in a byte for recordings.</summary>
+/// <summary>The on/off parts of one frame's input, packed for recordings.</summary>
 [Flags]
-public enum InputButtons : byte
+public enum InputButtons : ushort
 {
     None = 0,
     PointerPressed = 1,
@@ -11,4 +11,6 @@ public enum InputButtons : byte
     Back = 8,
     Space = 16,
     Submit = 32,
+    Pause = 64,
+    FocusLost = 128,
 }

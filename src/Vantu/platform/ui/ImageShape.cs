@@ -16,6 +16,9 @@ public enum ImageShape
     Kite,
     Star,
     Close,
+    Check,
+    Lock,
+    Gear,
     ArrowLeft,
     ArrowRight,
 }

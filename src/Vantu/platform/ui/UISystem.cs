@@ -76,6 +76,9 @@ public sealed class UISystem
     /// <summary>True when the widget can take the keys and the pointer now: no modal panel is up, or it lies in the topmost one.</summary>
     public bool InReach(Component widget) => TopmostModal is not { } modal || modal.Holds(widget);
 
+    /// <summary>Set while a control of the screen (a row of pages) takes left and right: they then change page instead of moving the focus.</summary>
+    public bool HorizontalKeysTaken { get; set; }
+
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Register(ModalPanel modal)
@@ -108,6 +111,10 @@ public sealed class UISystem
         if (input.FocusStep != 0)
         {
             _navigation.Move(this, input.FocusStep);
+        }
+        else if (input.HorizontalArrow != 0 && modal is null && HorizontalKeysTaken)
+        {
+            input.PageStep = Math.Clamp(input.PageStep + input.HorizontalArrow, -1, 1);
         }
         else if (input.ArrowStep != 0 && (modal is not null || !FocusNavigation.JoystickUp(this)))
         {

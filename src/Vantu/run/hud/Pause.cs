@@ -32,7 +32,7 @@ public sealed class Pause : Component
 
     protected internal override void Update()
     {
-        if (Input.BackPressed)
+        if (Input.BackPressed || Input.PausePressed)
         {
             if (CanPause())
             {

@@ -35,8 +35,9 @@ public static class ReplayFormat
         Buttons = 2,
         Pointer = 4,
         Steer = 8,
-        Focus = 16,
-        All = Delta | Buttons | Pointer | Steer | Focus,
+        Steps = 16,
+        Key = 32,
+        All = Delta | Buttons | Pointer | Steer | Steps | Key,
     }
 
     public static byte[] Write(Replay replay)
@@ -264,7 +265,7 @@ public static class ReplayFormat
             }
             if ((changes & FrameChanges.Buttons) != 0)
             {
-                writer.Write((byte)frame.buttons);
+                writer.Write((ushort)frame.buttons);
             }
             if ((changes & FrameChanges.Pointer) != 0)
             {
@@ -276,10 +277,16 @@ public static class ReplayFormat
                 writer.Write(frame.steer.X);
                 writer.Write(frame.steer.Y);
             }
-            if ((changes & FrameChanges.Focus) != 0)
+            if ((changes & FrameChanges.Steps) != 0)
             {
                 writer.Write(frame.focusStep);
                 writer.Write(frame.arrowStep);
+                writer.Write(frame.horizontalArrow);
+                writer.Write(frame.pageStep);
+            }
+            if ((changes & FrameChanges.Key) != 0)
+            {
+                writer.Write(frame.keyPressed);
             }
             previous = frame;
         }
@@ -308,7 +315,7 @@ public static class ReplayFormat
             }
             if ((c & FrameChanges.Buttons) != 0)
             {
-                frame.buttons = (InputButtons)reader.ReadByte();
+                frame.buttons = (InputButtons)reader.ReadUInt16();
             }
             if ((c & FrameChanges.Pointer) != 0)
             {
@@ -318,10 +325,13 @@ public static class ReplayFormat
             {
                 frame.steer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             }
-            // Focus steps are one frame's presses: they are written only on the frames that have one.
-            bool focus = (c & FrameChanges.Focus) != 0;
-            frame.focusStep = focus ? reader.ReadSByte() : (sbyte)0;
-            frame.arrowStep = focus ? reader.ReadSByte() : (sbyte)0;
+            // Steps and keys are one frame's presses: they are written only on the frames that have one.
+            bool steps = (c & FrameChanges.Steps) != 0;
+            frame.focusStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.arrowStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.horizontalArrow = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.pageStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.keyPressed = (c & FrameChanges.Key) != 0 ? reader.ReadInt32() : 0;
             tape.Append(frame);
         }
         return tape;
@@ -381,9 +391,13 @@ public static class ReplayFormat
         {
             changes |= FrameChanges.Steer;
         }
-        if (now.focusStep != 0 || now.arrowStep != 0)
+        if (now.HasSteps)
         {
-            changes |= FrameChanges.Focus;
+            changes |= FrameChanges.Steps;
+        }
+        if (now.keyPressed != 0)
+        {
+            changes |= FrameChanges.Key;
         }
         return changes;
     }

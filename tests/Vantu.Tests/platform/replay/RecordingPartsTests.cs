@@ -104,6 +104,12 @@ public sealed class RecordingPartsTests
             SteerAxis = new Vector2(-0.25f, 1f),
             FocusStep = -1,
             ArrowStep = 1,
+            PageStep = -1,
+            HorizontalArrow = 1,
+            KeyPressed = 87,
+            PausePressed = true,
+            FocusLost = true,
+            ScreenshotPressed = true,
         };
         var frame = InputFrame.Capture(0.02f, state);
         var replayed = new InputState { BackPressed = true, SpacePressed = true, PointerReleased = true };
@@ -114,5 +120,9 @@ public sealed class RecordingPartsTests
         Assert.False(replayed.BackPressed);
         Assert.Equal(-1, replayed.FocusStep);
         Assert.Equal(1, replayed.ArrowStep);
+        Assert.Equal(87, replayed.KeyPressed);
+        Assert.True(replayed.FocusLost);
+        // A replay takes no pictures.
+        Assert.False(replayed.ScreenshotPressed);
     }
 }

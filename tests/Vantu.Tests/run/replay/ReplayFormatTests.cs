@@ -38,11 +38,13 @@ public sealed class ReplayFormatTests
             replay.Frames.Append(new InputFrame
             {
                 deltaSeconds = i % 50 == 0 ? 0.02f : 0.0166f,
-                buttons = i % 97 == 0 ? InputButtons.PointerPressed | InputButtons.PointerHeld : InputButtons.None,
                 pointer = new Vector2(540f, i % 97 == 0 ? 1500f : 0f),
                 steer = new Vector2(MathF.Sin(i * 0.1f), 0f),
                 focusStep = (sbyte)(i == 7 ? -1 : 0),
                 arrowStep = (sbyte)(i == 9 ? 1 : 0),
+                pageStep = (sbyte)(i == 11 ? 1 : 0),
+                keyPressed = i == 13 ? 265 : 0,
+                buttons = i % 97 == 0 ? InputButtons.PointerPressed | InputButtons.PointerHeld : i == 40 ? InputButtons.Pause | InputButtons.FocusLost : InputButtons.None,
             });
         }
         return replay;
