@@ -29,7 +29,7 @@ public static class PreferenceKeys
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
 
-    /// <summary>Integer, 1 = the ghost of the best run is not shown in runs; absent or 0 = shown.</summary>
+    /// <summary>Integer, 0 = the ghost of the best run is not shown in runs; absent or 1 = shown.</summary>
     public const string GHOST = "Ghost";
     /// <summary>String, the local time (round-trip format) when the lucky wheel's last spin was used; its 24 hours of rest count from it.</summary>
     public const string LUCKY_WHEEL_REST_START = "LuckyWheel_RestStart";

@@ -24,7 +24,7 @@ public static class MenuDailyRun
         {
             return null;
         }
-        var button = UiKit.Button(parent, "Daily Run Button", Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f);
+        var button = UiKit.Button(parent, "Daily Run Button", Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f).Localize("menu_daily_run");
         button.OnClick += () =>
         {
             // A run already on its way (PLAY pressed) is not turned into the daily one.

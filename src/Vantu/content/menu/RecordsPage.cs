@@ -19,7 +19,7 @@ public static class RecordsPage
     {
         var page = UiKit.Panel(parent, PageName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f), Palette.Night, 0f);
         var root = page.Transform;
-        UiKit.Text(root, "Title", Title, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(900f, 140f), 110f, Palette.Gold);
+        UiKit.Text(root, "Title", Title, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(900f, 140f), 110f, Palette.Gold).Localize("menu_records");
         var inv = CultureInfo.InvariantCulture;
         UiKit.Text(root, "Totals", string.Create(inv, $"{charts.RunsPlayed} RUNS   {charts.DistanceFlown:0}M FLOWN"), new Vector2(0.5f, 0f), new Vector2(0f, 330f),
             new Vector2(1000f, 70f), 52f, Palette.TextLight);
@@ -49,11 +49,11 @@ public static class RecordsPage
         }
         var charts = HistoryCharts.From(history.Read(), DateOnly.FromDateTime(scene.Engine.LocalNow));
         // The button first, so the open page lies over it.
-        var open = UiKit.Button(canvas, "Records Button", Title, buttonAnchor, buttonOffset, new Vector2(400f, 110f), Palette.PanelDark, fontSize: 50f);
+        var open = UiKit.Button(canvas, "Records Button", Title, buttonAnchor, buttonOffset, new Vector2(400f, 110f), Palette.PanelDark, fontSize: 50f).Localize("menu_records");
         var page = Build(scene, canvas, charts);
         open.OnClick += () => page.SetActive(true);
         var back = UiKit.Button(page.Transform, "Records Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 110f), Palette.Primary,
-            () => page.SetActive(false), fontSize: 60f);
+            () => page.SetActive(false), fontSize: 60f).Localize("records_back");
         // While open, the page holds the keys and the pointer; Escape goes back.
         page.AddComponent<ModalPanel>(m => m.backButton = back);
         page.SetActive(false);

@@ -14,7 +14,7 @@ namespace Vantu.Content;
 public static class SettingsPage
 {
     private const float RowTop = 300f;
-    private const float RowStep = 92f;
+    private const float RowStep = 86f;
     private const float ValueX = 300f;
     private const float ValueWidth = 300f;
     private const float RowHeight = 76f;
@@ -38,6 +38,7 @@ public static class SettingsPage
         view.renderScaleText = ValueRow(card, row++, "Render scale", "settings_render_scale", view.NextRenderScale);
         view.focusPauseText = ValueRow(card, row++, "Pause when the window loses focus", "settings_pause_on_focus", view.TogglePauseOnFocusLoss);
         view.cameraShakeText = ValueRow(card, row++, "Camera shake", "settings_camera_shake", view.ToggleCameraShake);
+        view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
 
         float below = RowTop + row * RowStep + 30f;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)

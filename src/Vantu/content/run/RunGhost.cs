@@ -18,7 +18,7 @@ public static class RunGhost
     /// <summary>The ghost of <paramref name="best"/>, or nothing when the setting is off or the replay has no path.</summary>
     public static GhostKite? Build(Scene scene, Replay? best)
     {
-        if (best is not { Path.Count: > 1 } || scene.Engine.Preferences.GetInt(PreferenceKeys.GHOST) == 1)
+        if (best is not { Path.Count: > 1 } || scene.Engine.Preferences.GetInt(PreferenceKeys.GHOST, 1) == 0)
         {
             return null;
         }

@@ -64,7 +64,7 @@ public sealed class GhostKiteTests : IDisposable
         File.WriteAllBytes(library.BestPath, ReplayFormat.Write(best));
         if (ghostOff)
         {
-            world.Engine.Preferences.SetInt(PreferenceKeys.GHOST, 1);
+            world.Engine.Preferences.SetInt(PreferenceKeys.GHOST, 0);
         }
         world.Engine.Scenes.LoadNow(VantuGame.RunScene);
         world.Host.ExtraInput = new PilotInput(world.Engine);
@@ -122,6 +122,33 @@ public sealed class GhostKiteTests : IDisposable
         VantuGame.RecordRuns(world.Engine);
         world.Engine.Scenes.LoadNow(VantuGame.RunScene);
 
+        Assert.Null(world.Engine.Scenes.ActiveScene!.FindComponent<GhostKite>());
+    }
+
+    [Fact]
+    public void The_settings_page_switches_the_ghost_off_for_the_next_run()
+    {
+        _runs.Play("setting", seed: 5, RunEndChoice.Decline);
+        var best = _runs.Replays("setting")[0];
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        VantuGame.RecordRuns(world.Engine);
+        var library = world.Engine.Services.Get<ReplayLibrary>()!;
+        Directory.CreateDirectory(library.Folder);
+        File.WriteAllBytes(library.BestPath, ReplayFormat.Write(best));
+        world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
+        world.Step(2);
+        var button = world.Engine.Scenes.ActiveScene!.Find("Ghost of the best run Button")!.GetComponent<UIButton>()!;
+        var shown = button.GetComponentInChildren<UIText>(includeInactive: true)!;
+        string before = shown.Value;
+
+        button.Press();
+        world.Step();
+
+        Assert.NotEqual(before, shown.Value);
+        Assert.Equal(0, world.Engine.Preferences.GetInt(PreferenceKeys.GHOST, 1));
+        world.Engine.Scenes.LoadScene(VantuGame.RunScene);
+        world.Step();
         Assert.Null(world.Engine.Scenes.ActiveScene!.FindComponent<GhostKite>());
     }
 
