@@ -114,9 +114,9 @@ public static class OptionsParser
         };
         var menuPage = new Option<int?>("--menu-page")
         {
-            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings, 4 records",
             HelpName = "N",
-            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 4, "a page from 0 to 4"),
         };
         var soundBank = new Option<string?>("--sound-bank")
         {

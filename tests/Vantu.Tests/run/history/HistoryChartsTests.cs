@@ -67,7 +67,7 @@ public sealed class HistoryChartsTests
     }
 
     [Fact]
-    public void The_menus_records_button_opens_the_page_with_the_historys_totals_and_back_closes_it()
+    public void The_records_page_of_the_menu_row_shows_the_historys_totals_and_its_bar_button_brings_it_in()
     {
         using var world = new TestWorld(clock: new FakeTimeProvider(new DateTimeOffset(2026, 12, 24, 9, 0, 0, TimeSpan.Zero)));
         var history = new RunHistory(world.DataDirectory, GameLog.InMemory());
@@ -79,21 +79,17 @@ public sealed class HistoryChartsTests
         world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
         world.Step();
         var scene = world.Engine.Scenes.ActiveScene!;
-        var page = scene.Find(RecordsPage.PageName)!;
-        Assert.False(page.ActiveSelf);
+        var card = scene.Find(RecordsPage.CardName)!;
 
-        scene.Find("Records Button")!.GetComponent<UIButton>()!.Press();
+        Assert.Equal("2 RUNS   100M FLOWN", card.FindChild("Totals")!.GetComponent<UIText>()!.Value);
+        Assert.Equal("11 CARDS   1 DUELS WON", card.FindChild("Totals 2")!.GetComponent<UIText>()!.Value);
+        Assert.Equal(2, card.FindChild("Distance Chart")!.Transform.Children.Count(c => c.GameObject.Name == "Bar"));
 
-        Assert.True(page.ActiveSelf);
-        Assert.Equal("2 RUNS   100M FLOWN", page.FindChild("Totals")!.GetComponent<UIText>()!.Value);
-        Assert.Equal("11 CARDS   1 DUELS WON", page.FindChild("Totals 2")!.GetComponent<UIText>()!.Value);
-        page.FindChild("Records Back")!.GetComponent<UIButton>()!.Press();
-        Assert.False(page.ActiveSelf);
+        world.Input.Tap(scene.Find("RECORDS Button")!.GetComponent<UIButton>()!.CanvasRect.Center);
+        world.Step(2);
+        world.Host.StepSeconds(MenuPageRow.SlideSeconds + 0.1f);
 
-        scene.Find("Records Button")!.GetComponent<UIButton>()!.Press();
-        world.Input.PressBack();
-        world.Step();
-        Assert.False(page.ActiveSelf, "Escape did not close the records page");
-        Assert.Equal(VantuGame.MenuScene, world.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(MenuPageRow.RecordsPage, Vantu.UI.MenuControls.Instance!.activeMenuIndex);
+        Assert.True(scene.Find("Records Page")!.ActiveSelf);
     }
 }
