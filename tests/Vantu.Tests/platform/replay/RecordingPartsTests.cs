@@ -125,4 +125,27 @@ public sealed class RecordingPartsTests
         // A replay takes no pictures.
         Assert.False(replayed.ScreenshotPressed);
     }
+
+    /// <summary>Every part of the input the game reads is recorded: a new input field that a replay would miss fails here.</summary>
+    [Fact]
+    public void Every_input_field_but_the_screenshot_key_survives_a_recording()
+    {
+        var original = new InputState();
+        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite))
+        {
+            object value = property.PropertyType == typeof(bool) ? true
+                : property.PropertyType == typeof(int) ? -1
+                : property.PropertyType == typeof(Vector2) ? new Vector2(0.25f, -0.5f)
+                : throw new InvalidOperationException($"InputState.{property.Name} is of a kind the recording test does not know");
+            property.SetValue(original, value);
+        }
+        var replayed = new InputState();
+
+        InputFrame.Capture(0.02f, original).ApplyTo(replayed);
+
+        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite && p.Name != nameof(InputState.ScreenshotPressed)))
+        {
+            Assert.True(Equals(property.GetValue(original), property.GetValue(replayed)), $"InputState.{property.Name} is not recorded");
+        }
+    }
 }
