@@ -274,7 +274,7 @@ internal sealed class GameSession : IDisposable
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
             PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
             PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
-            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.GHOST,
+            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE, PreferenceKeys.GHOST,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

@@ -9,7 +9,7 @@ internal sealed class WindowView : IDisposable
 {
     public WindowView(Engine engine, DebugOverlay overlay, DesktopOptions options)
     {
-        Renderer = new FrameRenderer(engine, overlay, options.RenderScale);
+        Renderer = new FrameRenderer(engine, overlay, options.RenderScale, options.AntiAlias);
         var settings = PlayerSettings.For(engine);
         var wanted = DisplaySettings.Wanted(settings, options);
         VSync = new VSyncGuard(wanted.vsync, wanted.frameCap);

@@ -81,6 +81,8 @@ public sealed record DesktopOptions
 
     /// <summary>Write every clip of the game as WAV files here and exit.</summary>
     public string? SoundBankDirectory { get; init; }
+    /// <summary>Smooth the world picture's edges as it is stretched over the window.</summary>
+    public bool AntiAlias { get; init; } = true;
 
     /// <summary>The window's size at the start; null: the 540 x 960 portrait window.</summary>
     public (int Width, int Height)? WindowSize { get; init; }

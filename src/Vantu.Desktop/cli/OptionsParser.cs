@@ -100,6 +100,7 @@ public static class OptionsParser
             CustomParser = ParseWindowSize,
         };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var noAntiAlias = new Option<bool>("--no-anti-alias") { Description = "Stretch the world picture without smoothing its edges" };
         var renderScale = new Option<float>("--render-scale")
         {
             Description = "Draw the 3D world at S times the window's size, 0.25 to 1 (the interface stays sharp)",
@@ -128,7 +129,7 @@ public static class OptionsParser
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
             quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
-            windowSize, audioOut, soundBank, menuPage,
+            windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
         // The parser's own --version prints the bare build string; the game names itself and its commit.
         foreach (var version in root.Options.OfType<VersionOption>())
@@ -215,6 +216,7 @@ public static class OptionsParser
             AudioOutPath = result.GetValue(audioOut),
             MenuPage = result.GetValue(menuPage),
             SoundBankDirectory = result.GetValue(soundBank),
+            AntiAlias = !result.GetValue(noAntiAlias),
             WindowSize = result.GetValue(windowSize),
         }, 0);
     }

@@ -21,6 +21,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
     private float _renderScale;
+    private readonly SceneFade _fade;
+    private readonly EdgeSmoothing? _smoothing;
     private RenderTexture2D _target;
     private RenderTexture2D _world;
 
@@ -32,7 +34,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     }
 
     /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
-    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale)
+    /// <param name="antiAlias">Smooth the world picture's edges as it is stretched.</param>
+    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale, bool antiAlias = true)
     {
         _engine = engine;
         _renderScale = renderScale;
@@ -41,6 +44,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Text = new TextDrawer(_fonts);
         _scene = new SceneRenderer(engine, _meshes, _textures);
         _interface = new InterfaceRenderer(engine, Text, _textures, _scene);
+        _fade = new SceneFade(engine);
+        _smoothing = antiAlias ? new EdgeSmoothing() : null;
     }
 
     public DebugOverlay Overlay { get; }
@@ -89,6 +94,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         triangles = _scene.Triangles,
         uploadedMeshes = _meshes.UploadedCount,
         renderScale = _renderScale,
+        antiAlias = _smoothing is not null,
         worldWidth = _world.Id != 0 ? _world.Texture.Width : 0,
         worldHeight = _world.Id != 0 ? _world.Texture.Height : 0,
     };
@@ -131,6 +137,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_world);
         }
+        _fade.Dispose();
+        _smoothing?.Dispose();
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -181,7 +189,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
             _scene.Draw(width, height);
         }
         _interface.Draw(width, height);
+        DrawFade(width, height);
         Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex, height);
+    }
+
+    private void DrawFade(int width, int height)
+    {
+        float opacity = _fade.Opacity;
+        if (opacity > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ColorConvert.ToRaylib(SceneFade.Shade.WithAlpha(opacity)));
+        }
     }
 
     /// <summary>The world picture over the whole target, smoothed, written without blending as it covers everything.</summary>
@@ -190,8 +208,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, _world.Texture.Width, -_world.Texture.Height);
+        _smoothing?.Begin(_world.Texture.Width, _world.Texture.Height);
         Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        _smoothing?.End();
         Rlgl.EnableColorBlend();
     }
 

@@ -20,6 +20,9 @@ internal sealed class InterfaceRenderer
     private Vector2 _origin;
     private float _scale;
 
+    // Pixels per canvas unit of a widget's own sizes (text, corners, outlines): the interface size included.
+    private float _unit;
+
     public InterfaceRenderer(Engine engine, TextDrawer text, TextureCache textures, SceneRenderer scene)
     {
         _engine = engine;
@@ -45,6 +48,7 @@ internal sealed class InterfaceRenderer
             {
                 _origin = Vector2.Zero;
                 _scale = width / Canvas.ReferenceWidth;
+                _unit = _scale * canvas.Scale;
             }
             DrawNode(canvas.GameObject);
         }
@@ -111,10 +115,11 @@ internal sealed class InterfaceRenderer
         {
             return false;
         }
-        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.fieldOfView * 0.5f * GameMath.Deg2Rad));
+        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.ViewFieldOfView * 0.5f * GameMath.Deg2Rad));
         _scale = canvas.worldUnitsPerPixel * pixelsPerWorldUnit * MathF.Max(0.0001f, canvas.Transform.LossyScale.X);
         var centre = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
         _origin = centre - canvas.worldSize * 0.5f * _scale;
+        _unit = _scale;
         return true;
     }
 
@@ -156,7 +161,7 @@ internal sealed class InterfaceRenderer
                 DrawImage(image, ToPixels(image.CanvasRect), ColorConvert.ToRaylib(image.color));
                 break;
             case UIText text:
-                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _scale, text.alignment, text.bold, text.color, text.shadowColor);
+                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor);
                 break;
             case UIRawImage raw:
                 DrawRaw(raw);
@@ -170,11 +175,11 @@ internal sealed class InterfaceRenderer
     private void DrawPanel(UIPanel panel)
     {
         var rect = ToPixels(panel.CanvasRect);
-        float radius = panel.cornerRadius * _scale;
+        float radius = panel.cornerRadius * _unit;
         bool coversScreen = rect.Width >= Canvas.ReferenceWidth * _scale - 1f && rect.Height >= Canvas.ReferenceHeight * _scale - 1f;
         if (!coversScreen && panel.color.a > 0.35f)
         {
-            ShapePainter.SoftShadow(rect, radius, 28f * _scale, 0.55f * panel.color.a);
+            ShapePainter.SoftShadow(rect, radius, 28f * _unit, 0.55f * panel.color.a);
         }
         if (coversScreen && radius <= 0f && panel.color.a >= 0.99f)
         {
@@ -188,7 +193,7 @@ internal sealed class InterfaceRenderer
         }
         if (panel.outlineWidth > 0f && panel.outlineColor.a > 0f)
         {
-            ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _scale), ColorConvert.ToRaylib(panel.outlineColor));
+            ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _unit), ColorConvert.ToRaylib(panel.outlineColor));
         }
     }
 
@@ -217,7 +222,7 @@ internal sealed class InterfaceRenderer
         bool pressed = button.IsHeld && button.interactable;
         if (tint.a > 0.35f)
         {
-            ShapePainter.SoftShadow(rect, radius, 18f * _scale, 0.45f * tint.a);
+            ShapePainter.SoftShadow(rect, radius, 18f * _unit, 0.45f * tint.a);
         }
         var lipRect = new Rectangle(rect.X, rect.Y + lip, rect.Width, rect.Height - lip);
         ShapePainter.Rounded(lipRect, radius, ColorConvert.ToRaylib(tint.Scaled(0.68f)));
@@ -235,9 +240,9 @@ internal sealed class InterfaceRenderer
             return;
         }
         // Two rings, a bright one inside a dark one, so the focus shows on white cards and dark skies alike.
-        float gap = 10f * _scale;
-        float inner = MathF.Max(2f, 8f * _scale);
-        float outer = MathF.Max(2f, 6f * _scale);
+        float gap = 10f * _unit;
+        float inner = MathF.Max(2f, 8f * _unit);
+        float outer = MathF.Max(2f, 6f * _unit);
         var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
         var halo = new Rectangle(ring.X - outer, ring.Y - outer, ring.Width + 2f * outer, ring.Height + 2f * outer);
         ShapePainter.RoundedOutline(halo, radius + gap + outer, outer + inner * 0.5f, new RColor(12, 20, 48, 255));
@@ -263,6 +268,9 @@ internal sealed class InterfaceRenderer
                 return;
             case FillMethod.Vertical when image.shape is ImageShape.Rectangle:
                 Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill), color);
+                return;
+            case FillMethod.Radial when image.shape is ImageShape.Ring:
+                ShapePainter.RingSweep(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), MathF.Min(rect.Width, rect.Height) * 0.5f, fill, color);
                 return;
             case FillMethod.Radial when image.shape is ImageShape.Circle:
                 var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);

@@ -123,7 +123,21 @@ internal static class ShapePainter
             case ImageShape.ArrowRight:
                 Arrow(c, size, 1f, color);
                 break;
+            case ImageShape.Ring:
+                RingSweep(c, size * 0.5f, 1f, color);
+                break;
         }
+    }
+
+    /// <summary>The rim of a circle, a fraction of it swept clockwise from the top.</summary>
+    public static void RingSweep(Vector2 c, float outer, float fraction, RColor color)
+    {
+        if (fraction <= 0f || outer <= 0f)
+        {
+            return;
+        }
+        float inner = outer * 0.8f;
+        Raylib.DrawRing(c, inner, outer, -90f, -90f + 360f * MathF.Min(1f, fraction), 64, color);
     }
 
     private static float Roundness(Rectangle r, float radius)

@@ -36,8 +36,10 @@ public sealed class ReplayStage : IDisposable
         clock.Time = Engine.Time;
         Playback = new ReplayPlayback(Engine, replay);
         VantuGame.Register(Engine);
-        // As at a real start, the advertising services come up with the game, before any run.
+        // As at a real start, the advertising services come up with the game, before any run, and the
+        // interface takes the player's size then (the recorded presses land on the same buttons).
         AdServicesContent.EnsureInstalled(Engine);
+        UI.DisplayOptions.Apply(Engine);
         _random = random;
     }
 

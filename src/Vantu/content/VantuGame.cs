@@ -29,6 +29,7 @@ public static class VantuGame
     {
         Register(engine);
         RecordRuns(engine);
+        UI.DisplayOptions.Apply(engine);
         engine.Scenes.LoadNow(MenuScene);
     }
 
@@ -56,6 +57,7 @@ public static class VantuGame
     {
         Register(engine);
         RecordRuns(engine);
+        UI.DisplayOptions.Apply(engine);
         engine.Scenes.LoadNow(SplashScene);
     }
 }

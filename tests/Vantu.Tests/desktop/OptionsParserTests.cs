@@ -22,7 +22,7 @@ public class OptionsParserTests
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
             "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
             "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync",
-            "--audio-out", "/tmp/mix.wav");
+            "--audio-out", "/tmp/mix.wav", "--no-anti-alias");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -47,6 +47,7 @@ public class OptionsParserTests
             VSync = false,
             VSyncGiven = true,
             AudioOutPath = "/tmp/mix.wav",
+            AntiAlias = false,
         }, parsed.Options);
     }
 
@@ -57,6 +58,7 @@ public class OptionsParserTests
 
         Assert.Equal(new DesktopOptions(), parsed.Options);
         Assert.True(parsed.Options!.VSync);
+        Assert.True(parsed.Options.AntiAlias);
         Assert.False(parsed.Options.Headless);
     }
 

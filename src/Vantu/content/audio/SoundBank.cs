@@ -21,6 +21,7 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> kiteContact = new(SoundEffects.KiteContact);
     private static readonly Lazy<AudioClip> kiteShotClash = new(SoundEffects.KiteShotClash);
     private static readonly Lazy<AudioClip> firestorm = new(SoundEffects.Firestorm);
+    private static readonly Lazy<AudioClip> newBest = new(SoundEffects.NewBest);
     private static readonly Lazy<AudioClip> menuMusic = new(() => MusicComposer.Compose(MusicTracks.Menu(), MusicPeak));
     private static readonly Lazy<AudioClip> flightMusic = new(() => MusicComposer.Compose(MusicTracks.Flight(), MusicPeak));
     private static readonly Lazy<AudioClip> fightMusic = new(() => MusicComposer.Compose(MusicTracks.Fight(), MusicPeak));
@@ -41,6 +42,7 @@ public static class SoundBank
     public static AudioClip KiteContact => kiteContact.Value;
     public static AudioClip KiteShotClash => kiteShotClash.Value;
     public static AudioClip Firestorm => firestorm.Value;
+    public static AudioClip NewBest => newBest.Value;
     public static AudioClip MenuMusic => menuMusic.Value;
     public static AudioClip FlightMusic => flightMusic.Value;
     public static AudioClip FightMusic => fightMusic.Value;
@@ -57,7 +59,7 @@ public static class SoundBank
         Lazy<AudioClip>[] all =
         [
             uiClick, uiPageSwipe, itemPurchased, itemPurchaseFailed, cardCollect, kiteDestroyed, kiteShot, kiteContact,
-            kiteShotClash, firestorm, menuMusic, flightMusic, fightMusic, tutorialMusic, forest, city, snowy, drylands, wind,
+            kiteShotClash, firestorm, newBest, menuMusic, flightMusic, fightMusic, tutorialMusic, forest, city, snowy, drylands, wind,
         ];
         return all.Select(clip => clip.Value);
     }

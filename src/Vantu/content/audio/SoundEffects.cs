@@ -68,6 +68,24 @@ public static class SoundEffects
         return buffer.ToClip("itemPurchasedSFX", 0.7f);
     }
 
+    /// <summary>A new best distance: a bright rising fanfare of bells that lands on a long high note.</summary>
+    public static AudioClip NewBest()
+    {
+        var buffer = new SoundBuffer(1.4f, loops: false);
+        var bell = new BellInstrument { ratio = 2f, brightness = 2f, decay = 0.35f };
+        int[] notes = [79, 84, 88, 91, 96];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            bool last = i == notes.Length - 1;
+            bell.Play(buffer, SoundBuffer.Samples(i * 0.09f), Oscillator.MidiToHertz(notes[i]), last ? 0.6f : 0.14f, last ? 0.95f : 0.7f);
+        }
+        var sparkle = new BellInstrument { ratio = 3.5f, brightness = 1.2f, decay = 0.2f };
+        sparkle.Play(buffer, SoundBuffer.Samples(0.4f), Oscillator.MidiToHertz(103), 0.15f, 0.3f);
+        sparkle.Play(buffer, SoundBuffer.Samples(0.5f), Oscillator.MidiToHertz(108), 0.15f, 0.25f);
+        new Reverb(0.45f, 0.4f).Apply(buffer, 0.3f);
+        return buffer.ToClip("newBest", 0.75f);
+    }
+
     /// <summary>Refusal: two low, reedy notes stepping down a tritone.</summary>
     public static AudioClip ItemPurchaseFailed()
     {

@@ -35,6 +35,7 @@ public static class SoundObjects
             m.kiteContact = SoundBank.KiteContact;
             m.kiteShotClash = SoundBank.KiteShotClash;
             m.firestorm = SoundBank.Firestorm;
+            m.newBest = SoundBank.NewBest;
         });
         return owner;
     }

@@ -63,6 +63,11 @@ public static class MenuPageRow
         }
 
         int order = canvas.GetComponent<Canvas>()?.sortingOrder ?? 0;
+        // The pages end above the bar, whatever the interface size.
+        if (canvas.GetComponent<Canvas>() is { } pagesCanvas)
+        {
+            pagesCanvas.keepClearBelow = 1920f - BarTop;
+        }
         var bar = UiKit.Canvas(scene, "Bottom Bar Canvas", order + 1).Transform;
         var strip = UiKit.Panel(bar, "Bottom Bar", new Vector2(0.5f, 1f), new Vector2(0f, -(1920f - BarTop) / 2f), new Vector2(1080f, 1920f - BarTop), Palette.PanelDark, 0f);
         var lightBars = new UIImage[Buttons.Length];

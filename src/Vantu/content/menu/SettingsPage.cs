@@ -14,10 +14,11 @@ namespace Vantu.Content;
 public static class SettingsPage
 {
     private const float RowTop = 300f;
-    private const float RowStep = 86f;
+    // Twelve rows and the links below them fit the card above the bottom bar.
+    private const float RowStep = 72f;
     private const float ValueX = 300f;
     private const float ValueWidth = 300f;
-    private const float RowHeight = 76f;
+    private const float RowHeight = 66f;
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -38,6 +39,9 @@ public static class SettingsPage
         view.renderScaleText = ValueRow(card, row++, "Render scale", "settings_render_scale", view.NextRenderScale);
         view.focusPauseText = ValueRow(card, row++, "Pause when the window loses focus", "settings_pause_on_focus", view.TogglePauseOnFocusLoss);
         view.cameraShakeText = ValueRow(card, row++, "Camera shake", "settings_camera_shake", view.ToggleCameraShake);
+        var display = card.GameObject.AddComponent<OptionsMenu>();
+        display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
+        (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
         view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
 
         float below = RowTop + row * RowStep + 30f;

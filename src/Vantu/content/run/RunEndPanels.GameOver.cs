@@ -9,10 +9,12 @@ namespace Vantu.Content.Run;
 // The game-over panel: score and best, cards, kites destroyed and gems; double, play again and home.
 public static partial class RunEndPanels
 {
+    public const string GameOverCardName = "Game Over Card";
+
     private static GameObject BuildGameOverPanel(Transform canvas, MainGameOver controller)
     {
         var panel = UiKit.Backdrop(canvas, "Game Over Panel", Palette.Backdrop);
-        var card = Card(panel.Transform, "Game Over Card", 1320f).Transform;
+        var card = Card(panel.Transform, GameOverCardName, 1320f).Transform;
 
         UiKit.Text(card, "Title", "Run over", At(0.5f, 0.07f), Vector2.Zero, new Vector2(820f, 120f), 96f, Palette.Primary).Localize("gameover_title");
         var score = UiKit.Text(card, "Score Best", "Score : 0\nBest : 0", At(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 200f), 66f, Palette.TextDark);

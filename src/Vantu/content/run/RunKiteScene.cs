@@ -15,6 +15,17 @@ public static class RunKiteScene
     public const float CameraFieldOfView = 70f;
     public const string CameraName = "Main Camera";
 
+    /// <summary>
+    /// Surfaces nearer the camera than this start to turn see-through; the kite, about 17 units away,
+    /// stays whole, while an obstacle just passed or between the camera and the kite stops hiding the way.
+    /// </summary>
+    public const float NearFadeFrom = 15.5f;
+
+    public const float NearFadeTo = 10.5f;
+
+    /// <summary>The share of a surface still drawn at <see cref="NearFadeTo"/> and nearer.</summary>
+    public const float NearFadeKeep = 0.3f;
+
     public static void Build(Scene scene)
     {
         var catalogue = SkinCatalogue.Of(scene.Engine);
@@ -58,6 +69,9 @@ public static class RunKiteScene
             c.backgroundColor = Palette.Sky;
             c.fieldOfView = CameraFieldOfView;
             c.farClipPlane = 600f;
+            c.nearFadeFrom = NearFadeFrom;
+            c.nearFadeTo = NearFadeTo;
+            c.nearFadeKeep = NearFadeKeep;
         });
         return camera;
     }

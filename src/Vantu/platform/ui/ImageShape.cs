@@ -21,4 +21,7 @@ public enum ImageShape
     Gear,
     ArrowLeft,
     ArrowRight,
+
+    /// <summary>A circle's rim; with a radial fill it sweeps from the top, clockwise.</summary>
+    Ring,
 }

@@ -41,6 +41,30 @@ public sealed class UISystem
         }
     }
 
+    private float _interfaceScale = 1f;
+
+    /// <summary>
+    /// The player's interface size: 1 is the designed size. Each screen canvas takes as much of it as keeps
+    /// every widget that the designed size shows on screen still on screen (<see cref="Canvas.Scale"/>).
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set
+        {
+            float scale = float.IsFinite(value) && value > 0f ? value : 1f;
+            if (scale == _interfaceScale)
+            {
+                return;
+            }
+            _interfaceScale = scale;
+            ScaleVersion++;
+        }
+    }
+
+    /// <summary>Bumped at each change of the interface size, so canvases know to fit themselves again.</summary>
+    internal int ScaleVersion { get; private set; }
+
     /// <summary>The pointer went down on a blocking widget this frame.</summary>
     public bool PointerOverUI { get; private set; }
 

@@ -34,6 +34,7 @@ public sealed class SFXManager : Component
     public AudioClip? kiteContact;
     public AudioClip? kiteShotClash;
     public AudioClip? firestorm;
+    public AudioClip? newBest;
 
     private AudioEventManager.ButtonPress? _onButtonPress;
     private AudioEventManager.PageSwipe? _onPageSwipe;
@@ -45,6 +46,7 @@ public sealed class SFXManager : Component
     private EventManager.Destroyed? _onDestroyed;
     private EventManager.KiteContact? _onKiteContact;
     private EventManager.ShotClash? _onShotClash;
+    private MomentEvents.NewBest? _onNewBest;
 
     protected internal override void Awake()
     {
@@ -67,6 +69,7 @@ public sealed class SFXManager : Component
         _onDestroyed = OnDestroyed;
         _onKiteContact = OnKiteContact;
         _onShotClash = OnShotClash;
+        _onNewBest = OnNewBest;
     }
 
     protected internal override void OnEnable()
@@ -81,6 +84,7 @@ public sealed class SFXManager : Component
         EventManager.OnDestroyed += _onDestroyed;
         EventManager.OnKiteContact += _onKiteContact;
         EventManager.OnShotClash += _onShotClash;
+        MomentEvents.OnNewBest += _onNewBest;
     }
 
     protected internal override void OnDisable()
@@ -95,6 +99,7 @@ public sealed class SFXManager : Component
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteContact -= _onKiteContact;
         EventManager.OnShotClash -= _onShotClash;
+        MomentEvents.OnNewBest -= _onNewBest;
     }
 
     protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -126,6 +131,9 @@ public sealed class SFXManager : Component
     public void OnKiteContact() => Play(sfxEffects, kiteContact);
 
     public void OnShotClash() => Play(sfxEffects, kiteShotClash);
+
+    /// <summary>The run went past the best distance: the fanfare on the second interface channel.</summary>
+    public void OnNewBest() => Restart(sfxUIB, newBest);
 
     /// <summary>Interface sounds: stop, set, play, then the interface volume.</summary>
     private static void Restart(AudioSource? channel, AudioClip? clip)

@@ -38,6 +38,22 @@ public sealed class ReplayReproductionTests : IDisposable
         Assert.Equal(recorded.Crashes, replayed.Crashes);
     }
 
+    /// <summary>The continue offer's buttons sit elsewhere at another interface size: the recorded presses must land on them again.</summary>
+    [Fact]
+    public void A_run_played_at_a_larger_interface_plays_back_at_that_size()
+    {
+        Directory.CreateDirectory(_runs.DataDirectory("large"));
+        File.WriteAllText(Path.Combine(_runs.DataDirectory("large"), "prefs.json"), "{\"InterfaceScale\": {\"float\": 1.5}}");
+        _runs.Play("large", seed: 12, RunEndChoice.ReviveWithAdvertisement);
+        var replay = Assert.Single(_runs.Replays("large"));
+        Assert.Equal(1, replay.Header.Outcome.Continues);
+
+        var playback = RecordedRuns.PlayBack(replay, out var replayed);
+
+        Assert.True(playback.Reproduced, playback.Difference);
+        Assert.Equal(1, replayed.Continues);
+    }
+
     [Fact]
     public void Later_runs_of_a_session_play_back_as_well_as_the_first()
     {

@@ -21,6 +21,7 @@ public sealed class SFXManagerTests
         { "OnDestroyed", "sfxEffects2", "kiteDestroyed", Untouched },
         { "OnKiteContact", "sfxEffects", "kiteContact", Untouched },
         { "OnShotClash", "sfxEffects", "kiteShotClash", Untouched },
+        { "OnNewBest", "sfxUIB", "newBest", 0.75f },
     };
 
     [Theory]
@@ -153,6 +154,7 @@ public sealed class SFXManagerTests
             case "OnDestroyed": EventManager.OnDestroyedM(); break;
             case "OnKiteContact": EventManager.OnKiteContactMethod(); break;
             case "OnShotClash": EventManager.OnShotClashMethod(); break;
+            case "OnNewBest": MomentEvents.NewBestMethod(); break;
             default: throw new ArgumentException(cue);
         }
     }
