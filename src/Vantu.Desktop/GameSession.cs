@@ -61,6 +61,7 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.Duel.choice = options.AutoplayDuel;
             Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }

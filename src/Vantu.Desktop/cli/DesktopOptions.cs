@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Platform;
 
 namespace Vantu.Desktop;
@@ -27,6 +28,9 @@ public sealed record DesktopOptions
 
     /// <summary>The bot's answer to the continue offer.</summary>
     public RunEndChoice AutoplayContinue { get; init; } = RunEndChoice.Decline;
+
+    /// <summary>How the bot fights the duel.</summary>
+    public DuelChoice AutoplayDuel { get; init; } = DuelChoice.Win;
 
     /// <summary>Quit once the bot has ended this many runs and left the last game-over panel.</summary>
     public int? AutoplayRuns { get; init; }

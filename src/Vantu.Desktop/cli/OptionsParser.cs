@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Platform;
 
 namespace Vantu.Desktop;
@@ -15,6 +16,13 @@ public static class OptionsParser
         ["decline"] = RunEndChoice.Decline,
         ["ad"] = RunEndChoice.ReviveWithAdvertisement,
         ["gems"] = RunEndChoice.ReviveWithGems,
+    };
+
+    /// <summary>The names <c>--autoplay-duel</c> takes.</summary>
+    public static readonly IReadOnlyDictionary<string, DuelChoice> DuelChoices = new Dictionary<string, DuelChoice>(StringComparer.Ordinal)
+    {
+        ["win"] = DuelChoice.Win,
+        ["lose"] = DuelChoice.Lose,
     };
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -52,6 +60,12 @@ public static class OptionsParser
             Description = "The bot's answer to the continue offer: decline (the default), ad or gems",
             HelpName = "decline|ad|gems",
             CustomParser = ParseContinueChoice,
+        };
+        var duelChoice = new Option<DuelChoice>("--autoplay-duel")
+        {
+            Description = "How the bot fights the duel: win (the default) or lose",
+            HelpName = "win|lose",
+            CustomParser = ParseDuelChoice,
         };
         var autoplayRuns = new Option<int?>("--autoplay-runs")
         {
@@ -127,7 +141,7 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, autoplayAgain,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain,
             quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
@@ -146,7 +160,7 @@ public static class OptionsParser
             {
                 r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay or --input-script.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns, autoplayAgain })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -196,6 +210,7 @@ public static class OptionsParser
             Autoplay = result.GetValue(autoplay),
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
+            AutoplayDuel = result.GetValue(duelChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
             AutoplayAgain = result.GetValue(autoplayAgain),
             QuitAtMenu = result.GetValue(quitAtMenu),
@@ -257,6 +272,17 @@ public static class OptionsParser
         }
         result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
         return RunEndChoice.Decline;
+    }
+
+    private static DuelChoice ParseDuelChoice(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DuelChoices.TryGetValue(text, out var choice))
+        {
+            return choice;
+        }
+        result.AddError($"--autoplay-duel must be one of {string.Join(", ", DuelChoices.Keys)}, not '{text}'.");
+        return DuelChoice.Win;
     }
 
     /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>

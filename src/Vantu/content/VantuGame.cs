@@ -22,6 +22,7 @@ public static class VantuGame
         engine.Scenes.Register(RunScene, new RunSceneContent());
         engine.Scenes.Register(DuelScene, new DuelSceneContent());
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
+        Vantu.Fight.DuelStateReport.Register(engine);
     }
 
     /// <summary>Opens the game straight at the menu, as after an attract run: no splash, no launch counted.</summary>

@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Desktop;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
@@ -20,9 +21,9 @@ public class OptionsParserTests
     {
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
-            "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync",
-            "--audio-out", "/tmp/mix.wav", "--no-anti-alias");
+            "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-duel", "lose",
+            "--autoplay-runs", "2", "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120",
+            "--no-vsync", "--audio-out", "/tmp/mix.wav", "--no-anti-alias");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -37,6 +38,7 @@ public class OptionsParserTests
             Autoplay = true,
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
+            AutoplayDuel = DuelChoice.Lose,
             AutoplayRuns = 2,
             AutoplayAgain = true,
             QuitAtMenu = true,
@@ -78,6 +80,14 @@ public class OptionsParserTests
         Assert.Equal(choice, Parse("--autoplay", "--autoplay-continue", name).parsed.Options!.AutoplayContinue);
     }
 
+    [Theory]
+    [InlineData("win", DuelChoice.Win)]
+    [InlineData("lose", DuelChoice.Lose)]
+    public void Autoplay_duel_names_how_the_bot_fights(string name, DuelChoice choice)
+    {
+        Assert.Equal(choice, Parse("--autoplay", "--autoplay-duel", name).parsed.Options!.AutoplayDuel);
+    }
+
     [Fact]
     public void The_bot_flies_on_and_declines_unless_told_otherwise()
     {
@@ -86,6 +96,7 @@ public class OptionsParserTests
         Assert.Null(options.AutoplayCrashAfter);
         Assert.Null(options.AutoplayRuns);
         Assert.Equal(RunEndChoice.Decline, options.AutoplayContinue);
+        Assert.Equal(DuelChoice.Win, options.AutoplayDuel);
         Assert.False(options.InstantAds);
     }
 
@@ -139,6 +150,8 @@ public class OptionsParserTests
     [InlineData("--autoplay", "--autoplay-continue", "maybe")]
     [InlineData("--autoplay", "--autoplay-continue", "Ad")]
     [InlineData("--autoplay", "--autoplay-runs", "0")]
+    [InlineData("--autoplay", "--autoplay-duel", "draw")]
+    [InlineData("--autoplay-duel", "win")]
     [InlineData("--autoplay-crash-after", "3")]
     [InlineData("--autoplay-continue", "ad")]
     [InlineData("--autoplay-runs", "1")]
@@ -185,7 +198,7 @@ public class OptionsParserTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--fixed-dt", "--screenshot", "--skip-tutorial", "--autoplay", "--state-out", "--headless", "--dump-save", "--terrain-preview",
-            "--autoplay-crash-after", "--autoplay-continue", "--autoplay-runs", "--instant-ads" })
+            "--autoplay-crash-after", "--autoplay-continue", "--autoplay-duel", "--autoplay-runs", "--instant-ads" })
         {
             Assert.Contains(flag, output);
         }

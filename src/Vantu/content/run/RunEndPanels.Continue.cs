@@ -7,7 +7,7 @@ namespace Vantu.Content.Run;
 // The continue offer: countdown digit, gem price and balance, the advertisement, the decline control and the no-gems prompt.
 public static partial class RunEndPanels
 {
-    private static ContinueTimer BuildContinuePanel(Transform canvas, MainGameOver controller)
+    public static ContinueTimer BuildContinuePanel(Transform canvas, IRunEndView controller)
     {
         var panel = UiKit.Backdrop(canvas, "Continue Panel", Palette.Backdrop);
         var card = Card(panel.Transform, "Continue Card", 1220f).Transform;

@@ -11,7 +11,7 @@ public static partial class RunEndPanels
 {
     public const string GameOverCardName = "Game Over Card";
 
-    private static GameObject BuildGameOverPanel(Transform canvas, MainGameOver controller)
+    public static GameObject BuildGameOverPanel(Transform canvas, IRunEndView controller)
     {
         var panel = UiKit.Backdrop(canvas, "Game Over Panel", Palette.Backdrop);
         var card = Card(panel.Transform, GameOverCardName, 1320f).Transform;
@@ -66,10 +66,7 @@ public static partial class RunEndPanels
             menu.Load();
         };
 
-        controller.scoreBestText = score;
-        controller.cardCountText = cards;
-        controller.gemCountText = gems;
-        controller.kitesDestroyedCountText = kites;
+        controller.ShowStatsIn(score, cards, gems, kites);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content.Fight;
 using Vantu.Platform;
 
 namespace Vantu.Content;
@@ -17,10 +18,14 @@ public sealed class RunPilotBot : AutoplayBot
     {
         _pilot = new RunPilot(engine);
         RunEnd = new RunEndPilot(engine);
+        Duel = new DuelPilot();
     }
 
     /// <summary>The choices at the run's end: continue or not, and when to crash.</summary>
     public RunEndPilot RunEnd { get; }
+
+    /// <summary>The fighting in a duel laid over the run.</summary>
+    public DuelPilot Duel { get; }
 
     /// <summary>Runs the bot plays before it stops pressing anything; 0 or less: no limit.</summary>
     public int runLimit;
@@ -43,6 +48,10 @@ public sealed class RunPilotBot : AutoplayBot
 
     protected override Vector2 Steer(float realTime)
     {
+        if (Duel.TrySteer(out var fight))
+        {
+            return fight;
+        }
         int scene = Engine.Scenes.ActiveSceneIndex;
         if (scene == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
         {

@@ -46,6 +46,7 @@ public static class KiteTemplates
             AddBody(root);
             var visual = root.Scene.CreateObject("Visual", root.Transform);
             BuildModel(visual.Transform, design, sail);
+            Vantu.Content.Fight.DuelKites.EquipFighter(root, visual, Vantu.Content.Fight.DuelTemplates.Of(root.Engine).PlayerBullet);
         });
     }
 

@@ -53,7 +53,7 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
-        EnsureParticles();
+        Prepare();
         var random = this.random ?? Random;
         var origin = Transform.Position;
         int count = Math.Min(burstCount, maxParticles - _alive);
@@ -86,9 +86,10 @@ public sealed class ParticleEmitter : Component
     public void Clear() => _alive = 0;
 
     // The particles are made when the effect is, so its first burst in play allocates nothing.
-    protected internal override void Awake() => EnsureParticles();
+    protected internal override void Awake() => Prepare();
 
-    private void EnsureParticles()
+    /// <summary>Makes the particle array now, when the scene loads, so the first burst in play allocates nothing.</summary>
+    public void Prepare()
     {
         if (_particles.Length != maxParticles)
         {

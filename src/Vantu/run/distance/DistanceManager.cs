@@ -174,6 +174,11 @@ public sealed class DistanceManager : Component
     private IEnumerator<Wait> ResumeAfterRevive()
     {
         yield return Wait.ForSeconds(2f);
+        // A revive in a duel laid over the run: the run itself is still paused, and resumes with it.
+        if (SceneControl.Instance is { IsAlive: true, pauseScene: true })
+        {
+            yield break;
+        }
         run = true;
     }
 

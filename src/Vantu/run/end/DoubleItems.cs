@@ -18,7 +18,7 @@ public sealed class DoubleItems : Component
     public const float SHOW_SECONDS = 0.9f;
 
     public Play? playSceneLoader;
-    public MainGameOver? gameOverStats;
+    public IRunEndView? gameOverStats;
     public CardManager? cardManager;
     public GemManager? gemManager;
 
@@ -85,8 +85,8 @@ public sealed class DoubleItems : Component
 
     private void ShowHaul(int cards, int gems)
     {
-        gameOverStats?.cardCountText?.SetNumber(cards);
-        gameOverStats?.gemCountText?.SetNumber(gems);
+        gameOverStats?.CardCountText?.SetNumber(cards);
+        gameOverStats?.GemCountText?.SetNumber(gems);
     }
 
     /// <summary>The play-again and home controls: the haul is kept as it stands.</summary>

@@ -19,7 +19,7 @@ public sealed class RunHistory
     public const int LineVersion = 1;
 
     private static readonly string[] DuelNames = ["none", "won", "lost"];
-    private static readonly string[] EndingNames = ["crashed", "left", "closed"];
+    private static readonly string[] EndingNames = ["crashed", "left", "closed", "duel lost"];
 
     private readonly GameLog _log;
 

@@ -57,6 +57,11 @@ public sealed class ObstacleSpawner : Component
         yield return Wait.ForSeconds(FirstRelease);
         for (int k = 0; k < amountToSpawn; k++)
         {
+            // No obstacle is released into a run frozen under a duel.
+            while (RunPause.IsOn)
+            {
+                yield return Wait.NextFrame;
+            }
             var next = FirstIdle();
             if (next is not null)
             {

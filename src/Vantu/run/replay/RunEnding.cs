@@ -11,4 +11,7 @@ public enum RunEnding : byte
 
     /// <summary>The game was closed during the run.</summary>
     Closed = 2,
+
+    /// <summary>The rival won the duel and the run was left from its game-over panel.</summary>
+    DuelLost = 3,
 }

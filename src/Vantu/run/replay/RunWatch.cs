@@ -16,6 +16,9 @@ public sealed class RunWatch
     private readonly EventManager.KiteContact _onKiteContact;
     private readonly EventManager.FightOver _onFightOver;
     private readonly EventManager.ContinueRewarded _onContinue;
+    private readonly EventManager.HealthDepleted _onHealthDepleted;
+    private int _lastGems = -1;
+    private int _duelLostFrame = -1;
     private float _startTime;
     private bool _watching;
 
@@ -27,6 +30,13 @@ public sealed class RunWatch
         _onKiteContact = () => Outcome.Duel = DuelOutcome.Lost;
         _onFightOver = () => Outcome.Duel = DuelOutcome.Won;
         _onContinue = () => Outcome.Continues++;
+        _onHealthDepleted = isPlayer =>
+        {
+            if (isPlayer)
+            {
+                _duelLostFrame = Outcome.Frames;
+            }
+        };
     }
 
     public RunOutcome Outcome { get; private set; } = new();
@@ -47,6 +57,9 @@ public sealed class RunWatch
         EventManager.OnKiteContact += _onKiteContact;
         EventManager.OnFightOver += _onFightOver;
         EventManager.OnContinueRewarded += _onContinue;
+        EventManager.OnHealthDepleted += _onHealthDepleted;
+        _lastGems = -1;
+        _duelLostFrame = -1;
         _watching = true;
     }
 
@@ -55,6 +68,7 @@ public sealed class RunWatch
         if (_watching)
         {
             Outcome.Frames++;
+            CountGems();
         }
     }
 
@@ -64,7 +78,13 @@ public sealed class RunWatch
         if (_watching)
         {
             Sample();
-            Outcome.Ending = Outcome.Crashes.Count > 0 && ending != RunEnding.Closed ? RunEnding.Crashed : ending;
+            CountGems();
+            int lastCrash = Outcome.Crashes.Count > 0 ? Outcome.Crashes[^1].Frame : -1;
+            // What ended the run is what came last: a crash, or the lost duel.
+            Outcome.Ending = ending == RunEnding.Closed ? RunEnding.Closed
+                : _duelLostFrame > lastCrash ? RunEnding.DuelLost
+                : lastCrash >= 0 ? RunEnding.Crashed
+                : ending;
             Outcome.Seconds = _engine.Time.Time - _startTime;
             Stop();
         }
@@ -82,6 +102,7 @@ public sealed class RunWatch
         EventManager.OnKiteContact -= _onKiteContact;
         EventManager.OnFightOver -= _onFightOver;
         EventManager.OnContinueRewarded -= _onContinue;
+        EventManager.OnHealthDepleted -= _onHealthDepleted;
         _watching = false;
     }
 
@@ -101,9 +122,20 @@ public sealed class RunWatch
         {
             Outcome.Distance = distance.Distance;
         }
-        if (GemManager.Instance is { } gems)
+    }
+
+    /// <summary>Gems earned in the run: every rise of the balance (a won duel pays straight into it); what a revive costs is not taken off.</summary>
+    private void CountGems()
+    {
+        if (GemInfo.Instance is not { } gems)
         {
-            Outcome.Gems = Math.Max(Outcome.Gems, gems.GemCount);
+            return;
         }
+        int now = gems.CurrentGems;
+        if (_lastGems >= 0 && now > _lastGems)
+        {
+            Outcome.Gems += now - _lastGems;
+        }
+        _lastGems = now;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantu.Core;
 using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.UI;
 
@@ -8,7 +9,7 @@ namespace Vantu.UI;
 /// Turns game events into short sounds on seven channels. It does not read the sound switch itself:
 /// it announces itself when created and the scene's settings switch its object off when "SFX" says so.
 /// </summary>
-public sealed class SFXManager : Component
+public sealed class SFXManager : Component, IKiteDestroyedSound
 {
     public const float UI_VOLUME = 0.75f;
 
@@ -85,6 +86,11 @@ public sealed class SFXManager : Component
         EventManager.OnKiteContact += _onKiteContact;
         EventManager.OnShotClash += _onShotClash;
         MomentEvents.OnNewBest += _onNewBest;
+        // A rival shot down after a duel plays its sound here, only while this manager is enabled.
+        if (instance == this)
+        {
+            KiteDestroyedSoundSlot.Instance = this;
+        }
     }
 
     protected internal override void OnDisable()
@@ -100,6 +106,10 @@ public sealed class SFXManager : Component
         EventManager.OnKiteContact -= _onKiteContact;
         EventManager.OnShotClash -= _onShotClash;
         MomentEvents.OnNewBest -= _onNewBest;
+        if (KiteDestroyedSoundSlot.Instance == this)
+        {
+            KiteDestroyedSoundSlot.Instance = null;
+        }
     }
 
     protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
@@ -127,6 +137,9 @@ public sealed class SFXManager : Component
     public void OnEnemyShoot() => Play(sfxEnemy, kiteShot);
 
     public void OnDestroyed() => Play(sfxEffects2, kiteDestroyed);
+
+    /// <summary>The kite-destroyed sound, called by a rival kite when it is shot down.</summary>
+    public void PlayKiteDestroyed() => OnDestroyed();
 
     public void OnKiteContact() => Play(sfxEffects, kiteContact);
 

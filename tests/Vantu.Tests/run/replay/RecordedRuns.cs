@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Desktop;
 using Vantu.Run;
 
@@ -21,20 +22,22 @@ public sealed class RecordedRuns : IDisposable
     public string DataDirectory(string name) => Path.Combine(Folder, name);
 
     /// <summary>Plays <paramref name="runs"/> bot runs and returns the state report; the runs' replays are in the data directory.</summary>
-    public JsonNode Play(string name, int seed, RunEndChoice choice, bool instantAds = true, float crashAfter = 4f, int runs = 1, float frameSeconds = 0.0166f)
+    public JsonNode Play(string name, int seed, RunEndChoice choice, bool instantAds = true, float crashAfter = 4f, int runs = 1, float frameSeconds = 0.0166f,
+        DuelChoice duel = DuelChoice.Win)
     {
         string statePath = Path.Combine(Folder, name + ".json");
         int exitCode = HeadlessRun.Run(new DesktopOptions
         {
             DataDirectory = DataDirectory(name),
             Headless = true,
-            Frames = 4000 * runs,
+            Frames = 9000 * runs,
             FixedDeltaTime = frameSeconds,
             Seed = seed,
             SkipTutorial = true,
             Autoplay = true,
             AutoplayCrashAfter = crashAfter,
             AutoplayContinue = choice,
+            AutoplayDuel = duel,
             AutoplayRuns = runs,
             InstantAds = instantAds,
             StateOutPath = statePath,

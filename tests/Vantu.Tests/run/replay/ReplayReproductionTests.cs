@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Run;
 
 namespace Vantu.Tests.Run;
@@ -36,6 +37,32 @@ public sealed class ReplayReproductionTests : IDisposable
         Assert.Null(replayed.DifferenceFrom(recorded));
         Assert.Equal(BitConverter.SingleToInt32Bits(recorded.Distance), BitConverter.SingleToInt32Bits(replayed.Distance));
         Assert.Equal(recorded.Crashes, replayed.Crashes);
+    }
+
+    /// <summary>The rival flies in twenty seconds into a run; the bot wins or loses the duel as told, and the replay does the same.</summary>
+    [Theory]
+    [InlineData(DuelChoice.Win, DuelOutcome.Won, RunEnding.Crashed)]
+    [InlineData(DuelChoice.Lose, DuelOutcome.Lost, RunEnding.DuelLost)]
+    public void A_run_with_a_duel_plays_back_to_the_same_outcome(DuelChoice choice, DuelOutcome duel, RunEnding ending)
+    {
+        var state = _runs.Play($"duel-{choice}", seed: 3, RunEndChoice.Decline, crashAfter: 60f, duel: choice);
+        var replay = Assert.Single(_runs.Replays($"duel-{choice}"));
+        var recorded = replay.Header.Outcome;
+        Assert.Equal(duel, recorded.Duel);
+        Assert.Equal(ending, recorded.Ending);
+        // A won duel pays its gems straight into the balance: they are the run's.
+        Assert.Equal(choice == DuelChoice.Win ? state["gems"]!.GetValue<int>() : 0, recorded.Gems);
+        if (choice == DuelChoice.Win)
+        {
+            Assert.True(recorded.Gems > 0, "the won duel paid no gems");
+        }
+
+        var playback = RecordedRuns.PlayBack(replay, out var replayed);
+
+        Assert.True(playback.Reproduced, playback.Difference);
+        Assert.Equal(duel, replayed.Duel);
+        Assert.Equal(recorded.Gems, replayed.Gems);
+        Assert.Equal(BitConverter.SingleToInt32Bits(recorded.Distance), BitConverter.SingleToInt32Bits(replayed.Distance));
     }
 
     /// <summary>The continue offer's buttons sit elsewhere at another interface size: the recorded presses must land on them again.</summary>

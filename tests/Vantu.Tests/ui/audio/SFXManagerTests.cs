@@ -90,6 +90,31 @@ public sealed class SFXManagerTests
         Assert.All(Channels(sound).Values, c => Assert.False(c.IsPlaying));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rival_shot_down_plays_the_kite_destroyed_sound_only_while_sound_effects_are_on(bool off)
+    {
+        using var sound = new SoundWorld(prefs =>
+        {
+            if (off)
+            {
+                prefs.SetInt(PreferenceKeys.SFX, 1);
+            }
+        });
+        Vantu.Run.KiteDestroyedSoundSlot.Play();
+        var channel = sound.Effects.sfxEffects2!;
+        Assert.Equal(!off, channel.IsPlaying);
+        if (!off)
+        {
+            Assert.Equal("kiteDestroyed", channel.clip!.Name);
+            channel.Stop();
+            sound.Settings.SFXManager!.SetActive(false);
+            Vantu.Run.KiteDestroyedSoundSlot.Play();
+            Assert.False(channel.IsPlaying);
+        }
+    }
+
     [Fact]
     public void A_second_effects_manager_gives_way_to_the_first()
     {
