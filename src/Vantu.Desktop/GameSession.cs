@@ -17,26 +17,47 @@ internal sealed class GameSession : IDisposable
     private readonly DesktopOptions _options;
 
     private readonly IAudioOutput _audio;
+    private readonly ReplayStage? _stage;
+    private readonly bool _resumeAtMenu;
+    private readonly GameLog? _ownLog;
 
-    public GameSession(DesktopOptions options, IAudioOutput audio)
+    /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
+    /// <param name="log">The host's log, kept across the sessions of one start (null: the session opens its own).</param>
+    /// <param name="resumeAtMenu">Open at the menu rather than the splash, as after an attract run.</param>
+    /// <param name="framesBefore">Frames already played in this start, so frame limits count across sessions.</param>
+    /// <param name="stats">The frame figures to go on filling (the overlay shows them across sessions).</param>
+    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null, GameLog? log = null, bool resumeAtMenu = false, long framesBefore = 0,
+        FrameStats? stats = null)
     {
         _options = options;
         _audio = audio;
-        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        // The log starts with the version, so a player's log tells which build it came from.
-        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
-        log.Info(GameVersion.Text);
-        Engine = new Engine(new EngineOptions
+        _resumeAtMenu = resumeAtMenu;
+        Frames = framesBefore;
+        Stats = stats ?? new FrameStats();
+        if (replay is not null)
         {
-            DataDirectory = dataDirectory,
-            Log = log,
-            Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
-            Settings = HostSettings(options),
-        });
+            _stage = ReplayStage.Open(replay);
+            Engine = _stage.Engine;
+        }
+        else
+        {
+            string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+            if (log is null)
+            {
+                _ownLog = OpenLog(dataDirectory);
+            }
+            Engine = new Engine(new EngineOptions
+            {
+                DataDirectory = dataDirectory,
+                Log = log ?? _ownLog,
+                Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
+                Settings = HostSettings(options),
+            });
+        }
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
-        if (options.Autoplay)
+        if (options.Autoplay && replay is null)
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
@@ -44,7 +65,7 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
-        if (options.InputScript is { } script)
+        if (options.InputScript is { } script && replay is null)
         {
             Script = new InputScriptPlayer(Engine, script);
         }
@@ -58,16 +79,19 @@ internal sealed class GameSession : IDisposable
 
     public StateReport Report { get; } = new();
 
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; }
 
     public RunPilotBot? Bot { get; }
+
+    /// <summary>The recorded run being played back, when the session is a replay.</summary>
+    public ReplayPlayback? Playback => _stage?.Playback;
 
     /// <summary>Frames stepped so far.</summary>
     public long Frames { get; private set; }
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached || Playback is { Finished: true };
 
     /// <summary>The menu is on show and the flags ask to stop there.</summary>
     public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
@@ -92,6 +116,17 @@ internal sealed class GameSession : IDisposable
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
     {
+        if (_stage is not null)
+        {
+            SoundBank.WarmUp();
+            _stage.Begin();
+            return;
+        }
+        if (_resumeAtMenu)
+        {
+            VantuGame.ResumeAtMenu(Engine);
+            return;
+        }
         if (_options.SkipTutorial)
         {
             Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
@@ -105,12 +140,27 @@ internal sealed class GameSession : IDisposable
     /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
 
-    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
-    public void CountFrame(float frameSeconds)
+    /// <summary>Steps one frame: the recorded one when replaying, else one of the given real seconds (or the fixed time).</summary>
+    public void StepFrame(float realSeconds)
     {
-        _audio.Pump(Engine.Audio, frameSeconds);
+        if (Playback is { } playback)
+        {
+            playback.Step();
+            return;
+        }
+        Engine.Step(FrameDelta(realSeconds));
+    }
+
+    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
+    /// <param name="shown">The game whose sound goes out, when another than this one is on show (an attract run).</param>
+    public void CountFrame(float frameSeconds, Engine? shown = null)
+    {
+        _audio.Pump((shown ?? Engine).Audio, frameSeconds);
         Frames++;
     }
+
+    /// <summary>Ends the game so every owner saves, without a state report (an attract run takes over the screen).</summary>
+    public void Suspend() => Engine.Shutdown();
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()
@@ -129,7 +179,24 @@ internal sealed class GameSession : IDisposable
         Engine.Shutdown();
     }
 
-    public void Dispose() => Engine.Dispose();
+    /// <summary>The game's log in its data directory; it starts with the version, so a player's log tells which build it came from.</summary>
+    public static GameLog OpenLog(string dataDirectory)
+    {
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
+        return log;
+    }
+
+    public void Dispose()
+    {
+        if (_stage is not null)
+        {
+            _stage.Dispose();
+            return;
+        }
+        Engine.Dispose();
+        _ownLog?.Dispose();
+    }
 
     private void AddHostFigures()
     {
@@ -153,9 +220,36 @@ internal sealed class GameSession : IDisposable
             rms = Math.Round(Engine.Audio.Rms, 4),
         });
         Report.Set("language", () => LocalizationSystem.language.ToString());
+        Report.Set("lastRun", () => Engine.Services.Get<ReplayRecorder>()?.Last is { } last ? RunFigures(last.Header.Outcome) : null);
+        if (Playback is { } playback)
+        {
+            Report.Set("replay", () => new
+            {
+                recordedWith = playback.Replay.Header.GameVersion,
+                frames = playback.FrameCount,
+                framesPlayed = playback.FramesPlayed,
+                outcome = RunFigures(playback.Outcome),
+                recorded = RunFigures(playback.Replay.Header.Outcome),
+                reproduced = playback.Finished ? playback.Reproduced : (bool?)null,
+                difference = playback.Difference,
+            });
+        }
         Report.Set("errors", () => Engine.Log.ErrorCount);
         Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
+
+    /// <summary>A run's figures as the state report shows them.</summary>
+    internal static object RunFigures(RunOutcome outcome) => new
+    {
+        frames = outcome.Frames,
+        distance = outcome.Distance,
+        cards = outcome.Cards,
+        gems = outcome.Gems,
+        continues = outcome.Continues,
+        crashes = outcome.Crashes.Select(c => c.Frame).ToArray(),
+        duel = outcome.Duel.ToString(),
+        ending = outcome.Ending.ToString(),
+    };
 
     /// <summary>The engine settings the flags ask for.</summary>
     internal static Dictionary<string, string> HostSettings(DesktopOptions options)
@@ -181,7 +275,7 @@ internal sealed class GameSession : IDisposable
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
             PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
             PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
-            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE,
+            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE, PreferenceKeys.GHOST,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

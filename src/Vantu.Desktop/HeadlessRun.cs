@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vantu.Platform;
 using Vantu.Platform.Links;
+using Vantu.Run;
 
 namespace Vantu.Desktop;
 
@@ -9,15 +10,16 @@ internal static class HeadlessRun
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, TextWriter? error = null)
+    public static int Run(DesktopOptions options, TextWriter? error = null, Replay? replay = null)
     {
-        using var dataLock = GameSession.LockDataDirectory(options, error ?? Console.Error);
-        if (dataLock is null)
+        // A replay plays in a directory of its own and leaves the player's alone, even while the game runs there.
+        using var dataLock = replay is null ? GameSession.LockDataDirectory(options, error ?? Console.Error) : null;
+        if (replay is null && dataLock is null)
         {
             return 1;
         }
         using var audio = AudioOutputs.Open(options, window: false);
-        using var session = new GameSession(options, audio);
+        using var session = new GameSession(options, audio, replay);
         session.Engine.Services.Register<IAddressOpener>(new NoAddressOpener(session.Engine.Log));
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
@@ -26,16 +28,25 @@ internal static class HeadlessRun
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long started = Stopwatch.GetTimestamp();
-            host.Step();
+            float frameSeconds = host.FrameSeconds;
+            if (session.Playback is { } playback)
+            {
+                frameSeconds = playback.NextDelta;
+                session.StepFrame(0f);
+            }
+            else
+            {
+                host.Step();
+            }
             while (session.Engine.Screenshots.TryTake(out string shot))
             {
                 session.Engine.Log.Error($"Screenshot not saved to {shot}: there is no picture without a window.");
             }
-            session.CountFrame(host.FrameSeconds);
+            session.CountFrame(frameSeconds);
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         session.Finish();
-        return 0;
+        return session.Playback is { } played ? ReplayVerdict.Report(played, Console.Out) : 0;
     }
 }

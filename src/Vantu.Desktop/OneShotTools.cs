@@ -1,6 +1,7 @@
 using Vantu.Content.Audio;
 using Vantu.Core.Save;
 using Vantu.Platform;
+using Vantu.Run;
 using Vantu.Terrain;
 
 namespace Vantu.Desktop;
@@ -22,6 +23,29 @@ internal static class OneShotTools
             error.WriteLine(PrintableText.Escape($"vantu: cannot read the save file {path}: {exception.Message}"));
             return 1;
         }
+    }
+
+    /// <summary>Writes the data directory's run history as CSV at exactly the given path; damaged lines are skipped and counted.</summary>
+    public static int ExportHistory(string dataDirectory, string path, TextWriter output, TextWriter error)
+    {
+        var reading = new RunHistory(dataDirectory, GameLog.InMemory()).Read();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllText(path, HistoryCsv.Write(reading.Runs));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine(PrintableText.Escape($"vantu: cannot write {path}: {exception.Message}"));
+            return 1;
+        }
+        string skipped = reading.DamagedLines > 0 ? $" ({reading.DamagedLines} damaged lines skipped)" : "";
+        output.WriteLine(PrintableText.Escape($"{reading.Runs.Count} runs written to {path}{skipped}"));
+        return 0;
     }
 
     /// <summary>Writes a terrain preview picture as a PNG at exactly the given path.</summary>

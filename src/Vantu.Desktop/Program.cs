@@ -18,4 +18,22 @@ if (options.SoundBankDirectory is { } soundDirectory)
 {
     return OneShotTools.WriteSoundBank(soundDirectory, Console.Out, Console.Error);
 }
+if (options.ExportHistoryPath is { } csvPath)
+{
+    return OneShotTools.ExportHistory(Vantu.Platform.DataDirectory.Resolve(options.DataDirectory), csvPath, Console.Out, Console.Error);
+}
+if (options.ReplayPath is { } replayPath)
+{
+    var replay = ReplayVerdict.Load(replayPath, Console.Error, out int refused);
+    if (replay is null)
+    {
+        return refused;
+    }
+    if (ReplayVerdict.CheckBeforeShowing(replay) is { } message)
+    {
+        Console.WriteLine(Vantu.Platform.PrintableText.Escape(message));
+        return ReplayVerdict.NoLongerReproduces;
+    }
+    return options.Headless ? HeadlessRun.Run(options, replay: replay) : WindowRun.Run(options, replay);
+}
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
 using Vantu.Platform.Links;
+using Vantu.Run;
 using Vantu.UI;
 
 namespace Vantu.Desktop;
@@ -16,10 +17,11 @@ internal static class WindowRun
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, Replay? replay = null)
     {
-        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
-        if (dataLock is null)
+        // A replay plays in a directory of its own and leaves the player's alone, even while the game runs there.
+        using var dataLock = replay is null ? GameSession.LockDataDirectory(options, Console.Error) : null;
+        if (replay is null && dataLock is null)
         {
             return 1;
         }
@@ -49,7 +51,7 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Play(options);
+            return Play(options, replay);
         }
         finally
         {
@@ -71,68 +73,92 @@ internal static class WindowRun
         return Raylib.IsWindowReady();
     }
 
-    private static int Play(DesktopOptions options)
+    private static int Play(DesktopOptions options, Replay? replay)
     {
         using var audio = AudioOutputs.Open(options, window: true);
-        using var session = new GameSession(options, audio);
-        var engine = session.Engine;
+        using var cycle = new SessionCycle(options, audio, replay);
         if (!audio.IsAvailable)
         {
-            engine.Log.Warning("No sound device could be opened: the game runs silently.");
+            cycle.Engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
-        var overlay = new DebugOverlay(session.Stats);
-        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale, options.AntiAlias);
-        session.Report.Set("render", () => renderer.Figures());
-        var settings = PlayerSettings.For(engine);
-        var wanted = DisplaySettings.Wanted(settings, options);
-        var vsync = new VSyncGuard(wanted.vsync, wanted.frameCap);
-        var display = new DisplaySettings(settings, options, renderer, vsync);
-        var input = new WindowInput(settings);
-        // Only a player at the window opens pages and mails; the bot and headless runs never do.
-        engine.Services.Register<IAddressOpener>(options.Autoplay ? new NoAddressOpener(engine.Log) : new SystemAddressOpener(engine.Log));
+        var overlay = new DebugOverlay(cycle.Session.Stats);
+        var view = new WindowView(cycle.Engine, overlay, options);
+        cycle.SessionOpened += session => session.Report.Set("render", () => view.Renderer.Figures());
+        cycle.Session.Report.Set("render", () => view.Renderer.Figures());
         using var interrupt = new InterruptFlag();
-        session.Start();
+        cycle.Start();
         bool focused = Raylib.IsWindowFocused();
-        while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
+        try
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long frameStart = Stopwatch.GetTimestamp();
-            HandleWindowKeys(overlay, display);
-            int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-            if (cap > 0)
+            while (!cycle.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
             {
-                Raylib.SetTargetFPS(cap);
-                engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                long frameStart = Stopwatch.GetTimestamp();
+                var engine = cycle.Engine;
+                HandleWindowKeys(overlay, view.Display);
+                int cap = view.VSync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                if (cap > 0)
+                {
+                    Raylib.SetTargetFPS(cap);
+                    engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+                }
+                view.Display.ApplyIfChanged();
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                bool anyInput = AnyInput();
+                if (cycle.Attract is null)
+                {
+                    view.Input.Letterbox = box;
+                    view.Input.Poll(engine.Input);
+                    bool nowFocused = Raylib.IsWindowFocused();
+                    engine.Input.FocusLost = focused && !nowFocused;
+                    focused = nowFocused;
+                    cycle.Session.Script?.Poll(engine.Input);
+                    cycle.Session.Bot?.Poll(engine.Input);
+                }
+
+                long simStart = Stopwatch.GetTimestamp();
+                cycle.Step(Raylib.GetFrameTime(), anyInput);
+                double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
+
+                // An attract run starting or ending puts another game on show: it is drawn and read afresh.
+                if (cycle.Engine != engine)
+                {
+                    view.Dispose();
+                    view = new WindowView(cycle.Engine, overlay, options);
+                }
+                view.Renderer.Draw(box);
+                while (cycle.Engine.Screenshots.TryTake(out string shot))
+                {
+                    SaveScreenshot(view.Renderer, shot, box, cycle.Engine.Log);
+                }
+                cycle.Session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
-            display.ApplyIfChanged();
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Letterbox = box;
-            input.Poll(engine.Input);
-            bool nowFocused = Raylib.IsWindowFocused();
-            engine.Input.FocusLost = focused && !nowFocused;
-            focused = nowFocused;
-            session.Script?.Poll(engine.Input);
-            session.Bot?.Poll(engine.Input);
-
-            long simStart = Stopwatch.GetTimestamp();
-            float frameSeconds = session.FrameDelta(Raylib.GetFrameTime());
-            engine.Step(frameSeconds);
-            double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
-            session.CountFrame(frameSeconds);
-
-            renderer.Draw(box);
-            while (engine.Screenshots.TryTake(out string shot))
+            if (options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(renderer, shot, box, engine.Log);
+                SaveScreenshot(view.Renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), cycle.Engine.Log);
             }
-            session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            cycle.Finish();
+            return cycle.Session.Playback is { } playback ? ReplayVerdict.Report(playback, Console.Out) : 0;
         }
-        if (options.ScreenshotPath is { } path)
+        finally
         {
-            SaveScreenshot(renderer, path, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), engine.Log);
+            view.Dispose();
         }
-        session.Finish();
-        return 0;
+    }
+
+    /// <summary>Any key, button, click, wheel turn or mouse movement: the player is there.</summary>
+    private static bool AnyInput()
+    {
+        if (Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0 || Raylib.GetMouseWheelMove() != 0f)
+        {
+            return true;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            return true;
+        }
+        var delta = Raylib.GetMouseDelta();
+        return delta.X != 0f || delta.Y != 0f;
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)

@@ -46,6 +46,11 @@ public sealed record DesktopOptions
 
     public string? StateOutPath { get; init; }
 
+    /// <summary>Write the run history as a spreadsheet file here and exit.</summary>
+    public string? ExportHistoryPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of the game.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>Timed inputs read from <c>--input-script</c>, played through the devices' input path.</summary>
     public IReadOnlyList<InputScriptStep>? InputScript { get; init; }
 

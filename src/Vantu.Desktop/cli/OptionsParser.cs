@@ -77,6 +77,8 @@ public static class OptionsParser
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
+        var replay = FlagValues.Path("--replay", "Play back a recorded run (a .vrp file from the replays folder)", "FILE", PathUse.FileToRead);
+        var exportHistory = FlagValues.Path("--export-history", "Write the run history as a CSV file for spreadsheets and exit", "FILE.csv", PathUse.FileToWrite);
         var inputScript = FlagValues.Path("--input-script", "Play the timed inputs of FILE (one JSON object a line) as if from the devices", "FILE", PathUse.FileToRead);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
         var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
@@ -127,9 +129,9 @@ public static class OptionsParser
         };
         var menuPage = new Option<int?>("--menu-page")
         {
-            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings, 4 records",
             HelpName = "N",
-            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 4, "a page from 0 to 4"),
         };
         var soundBank = new Option<string?>("--sound-bank")
         {
@@ -140,7 +142,7 @@ public static class OptionsParser
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
             dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain,
-            quitAtMenu, instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
         // The parser's own --version prints the bare build string; the game names itself and its commit.
@@ -153,6 +155,10 @@ public static class OptionsParser
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            if (r.GetResult(replay) is { Implicit: false } && (r.GetValue(autoplay) || r.GetResult(inputScript) is { Implicit: false }))
+            {
+                r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay or --input-script.");
             }
             foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain })
             {
@@ -210,6 +216,8 @@ public static class OptionsParser
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            ReplayPath = result.GetValue(replay),
+            ExportHistoryPath = result.GetValue(exportHistory),
             InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),

@@ -1,5 +1,6 @@
 using Vantu.Content.Scenes;
 using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.Content;
 
@@ -24,10 +25,39 @@ public static class VantuGame
         Vantu.Fight.DuelStateReport.Register(engine);
     }
 
+    /// <summary>Opens the game straight at the menu, as after an attract run: no splash, no launch counted.</summary>
+    public static void ResumeAtMenu(Engine engine)
+    {
+        Register(engine);
+        RecordRuns(engine);
+        UI.DisplayOptions.Apply(engine);
+        engine.Scenes.LoadNow(MenuScene);
+    }
+
+    /// <summary>Every run is recorded and kept in the data directory's replays, and written down in its run history.</summary>
+    public static void RecordRuns(Engine engine)
+    {
+        if (engine.Services.Get<ReplayRecorder>() is not null)
+        {
+            return;
+        }
+        var library = new ReplayLibrary(engine.DataDirectory, engine.Log);
+        // Before the recorder, so a daily course is laid out before the recorder notes how the run starts.
+        engine.Services.Register(new DailyCourse(engine));
+        var recorder = new ReplayRecorder(engine);
+        var history = new RunHistory(engine.DataDirectory, engine.Log);
+        recorder.RunRecorded += library.Keep;
+        recorder.RunRecorded += replay => history.Append(RunRecord.Of(replay.Header));
+        engine.Services.Register(recorder);
+        engine.Services.Register(library);
+        engine.Services.Register(history);
+    }
+
     /// <summary>Registers the scenes and shows the splash scene, as the application start does.</summary>
     public static void Start(Engine engine)
     {
         Register(engine);
+        RecordRuns(engine);
         UI.DisplayOptions.Apply(engine);
         engine.Scenes.LoadNow(SplashScene);
     }

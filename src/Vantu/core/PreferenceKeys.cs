@@ -29,12 +29,14 @@ public static class PreferenceKeys
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
 
+    /// <summary>Integer, 0 = the ghost of the best run is not shown in runs; absent or 1 = shown.</summary>
+    public const string GHOST = "Ghost";
+
     /// <summary>Integer, 1 = cards and obstacles in the colour-blind-safe palette, obstacles banded; absent or 0 = the usual colours.</summary>
     public const string COLOR_BLIND = "ColorBlindPalette";
 
     /// <summary>Float, the interface size from 0.9 to 1.5; absent = 1.</summary>
     public const string INTERFACE_SCALE = "InterfaceScale";
-
     /// <summary>String, the local time (round-trip format) when the lucky wheel's last spin was used; its 24 hours of rest count from it.</summary>
     public const string LUCKY_WHEEL_REST_START = "LuckyWheel_RestStart";
 

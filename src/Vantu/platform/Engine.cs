@@ -8,13 +8,16 @@ namespace Vantu.Platform;
 public sealed class Engine : IDisposable
 {
     private bool _quit;
+    private readonly bool _ownsLog;
 
     public Engine(EngineOptions options)
     {
         Options = options;
+        _ownsLog = options.Log is null;
         Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, GameLog.FileName), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
+        CourseRandom = Random;
         Time = new GameTime();
         Input = new InputState();
         Sequencer = new Sequencer(Time);
@@ -38,6 +41,12 @@ public sealed class Engine : IDisposable
     public TimeProvider Clock { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>
+    /// What lays out a run's course (its segments and obstacles): the engine's one generator, except on
+    /// a daily course, which draws its course from a generator of its own so every player gets the same.
+    /// </summary>
+    public IRandomSource CourseRandom { get; set; }
 
     public GameTime Time { get; }
 
@@ -75,6 +84,9 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested => _quit;
 
+    /// <summary>Sees each frame's time and input before it is stepped (the replay recorder); null for none.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
     /// <summary>Local wall-clock time now.</summary>
     public DateTime LocalNow => Clock.GetLocalNow().DateTime;
 
@@ -85,6 +97,7 @@ public sealed class Engine : IDisposable
         {
             return;
         }
+        FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
         UI.ProcessPointer();
         Lifecycle.RunStarts();
@@ -105,9 +118,15 @@ public sealed class Engine : IDisposable
     /// <summary>Asks the host to stop after this frame.</summary>
     public void RequestQuit() => _quit = true;
 
+    /// <summary>Raised as the game closes, before any object is destroyed.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Destroys every object (so the owners of save files save) and writes the preferences.</summary>
     public void Shutdown()
     {
+        var closing = ShuttingDown;
+        ShuttingDown = null;
+        closing?.Invoke();
         Lifecycle.FlushDestroyed();
         Scenes.UnloadEverything();
         Lifecycle.SweepLists();
@@ -121,7 +140,11 @@ public sealed class Engine : IDisposable
         {
             Shutdown();
         }
-        Log.Dispose();
+        // A log handed in by the host may outlive this engine (the game after an attract run goes on writing to it).
+        if (_ownsLog)
+        {
+            Log.Dispose();
+        }
     }
 
     private void EndFrame()

@@ -136,7 +136,7 @@ public class OptionsParserTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--seed", "1.5")]
     [InlineData("--max-fps", "-1")]
-    [InlineData("--menu-page", "4")]
+    [InlineData("--menu-page", "5")]
     [InlineData("--menu-page", "settings")]
     [InlineData("--audio-out")]
     [InlineData("--terrain-preview", "height", "/tmp/p.png")]

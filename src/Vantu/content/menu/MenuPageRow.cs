@@ -5,7 +5,7 @@ using Vantu.UI;
 namespace Vantu.Content;
 
 /// <summary>
-/// The menu's row of pages (shop, play, freebies and wheel, settings) with the bottom bar that switches
+/// The menu's row of pages (shop, play, freebies and wheel, settings, records) with the bottom bar that switches
 /// between them; each bar button has a light bar above it that is lit while its page is in view.
 /// </summary>
 public static class MenuPageRow
@@ -14,6 +14,7 @@ public static class MenuPageRow
     public const int PlayPage = 1;
     public const int FreebiesPage = 2;
     public const int SettingsPage = 3;
+    public const int RecordsPage = 4;
 
     /// <summary>A slide takes this long: quick, but long enough to see where the page went.</summary>
     public const float SlideSeconds = 0.28f;
@@ -28,9 +29,13 @@ public static class MenuPageRow
         ("PLAY", ImageShape.Play, Palette.Primary),
         ("FREE", ImageShape.Star, Palette.Gem.Scaled(0.8f)),
         ("SETTINGS", ImageShape.Gear, Palette.Muted),
+        ("RECORDS", ImageShape.RoundedRectangle, Palette.SkyDeep),
     ];
 
-    private static readonly string[] PageNames = ["Shop Page", "Play Page", "Freebies Page", "Settings Page"];
+    private static readonly string[] PageNames = ["Shop Page", "Play Page", "Freebies Page", "Settings Page", "Records Page"];
+
+    /// <summary>The pages in the row.</summary>
+    public static int PageCount => PageNames.Length;
 
     /// <summary>The play page, unless the host asked for another (--menu-page).</summary>
     public static int StartPage(Engine engine) =>
@@ -67,15 +72,17 @@ public static class MenuPageRow
         var strip = UiKit.Panel(bar, "Bottom Bar", new Vector2(0.5f, 1f), new Vector2(0f, -(1920f - BarTop) / 2f), new Vector2(1080f, 1920f - BarTop), Palette.PanelDark, 0f);
         var lightBars = new UIImage[Buttons.Length];
         float spacing = 1080f / Buttons.Length;
+        // Five buttons share the bar: each as wide as its share allows.
+        float buttonWidth = MathF.Min(ButtonWidth, spacing);
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (label, icon, color) = Buttons[i];
             float x = spacing * (i + 0.5f) - 540f;
             lightBars[i] = UiKit.Icon(strip.Transform, label + " Light Bar", ImageShape.RoundedRectangle, new Vector2(0.5f, 0f), new Vector2(x, 14f), 1f, Palette.Gold);
-            lightBars[i].sizeDelta = new Vector2(ButtonWidth - 60f, 12f);
-            var button = UiKit.Button(strip.Transform, label + " Button", "", new Vector2(0.5f, 0.5f), new Vector2(x, 10f), new Vector2(ButtonWidth - 20f, ButtonHeight), color);
+            lightBars[i].sizeDelta = new Vector2(buttonWidth - 60f, 12f);
+            var button = UiKit.Button(strip.Transform, label + " Button", "", new Vector2(0.5f, 0.5f), new Vector2(x, 10f), new Vector2(buttonWidth - 20f, ButtonHeight), color);
             UiKit.Icon(button.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), 58f, Palette.ButtonText);
-            UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(ButtonWidth - 20f, 40f), 34f, Palette.ButtonText)
+            UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(buttonWidth - 20f, 40f), 32f, Palette.ButtonText)
                 .Localize("menu_bar_" + label.ToLowerInvariant());
             int index = i;
             var pressed = button.GameObject.AddComponent<BottomBarBtn>(b =>

@@ -14,11 +14,11 @@ namespace Vantu.Content;
 public static class SettingsPage
 {
     private const float RowTop = 300f;
-    // Eleven rows and the links below them fit the card above the bottom bar.
-    private const float RowStep = 80f;
+    // Twelve rows and the links below them fit the card above the bottom bar.
+    private const float RowStep = 72f;
     private const float ValueX = 300f;
     private const float ValueWidth = 300f;
-    private const float RowHeight = 76f;
+    private const float RowHeight = 66f;
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -42,6 +42,7 @@ public static class SettingsPage
         var display = card.GameObject.AddComponent<OptionsMenu>();
         display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
         (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
+        view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
 
         float below = RowTop + row * RowStep + 30f;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)

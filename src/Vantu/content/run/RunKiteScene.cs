@@ -41,6 +41,11 @@ public static class RunKiteScene
         scene.CreateObject("High Score Marker").AddComponent<HighScoreMarker>(m => m.markerPrefab = BestMarker());
 
         var joystick = RunHud.Build(scene);
+        if (scene.Engine.Services.Get<ReplayLibrary>() is { } replays)
+        {
+            var daily = scene.Engine.Services.Get<DailyCourse>();
+            RunGhost.Build(scene, daily is { Flying: true } ? replays.LoadDailyBest(daily.Day.ToDateTime(TimeOnly.MinValue)) : replays.LoadBest());
+        }
         scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
 
         // The spawn point rides with the chasing camera, so a continue puts the kite back where it

@@ -4,7 +4,7 @@ using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
 
-/// <summary>The menu's play page: the title, the equipped kite and the big play button that starts a run.</summary>
+/// <summary>The menu's play page: the title, the daily run, the equipped kite and the big play button that starts a run.</summary>
 public static class MenuPlayPage
 {
     public static void Build(Scene scene, Transform page)
@@ -16,5 +16,7 @@ public static class MenuPlayPage
         button.OnClick += play.LoadScene;
         UiKit.Text(page, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.74f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight).Localize("menu_play_cost");
         PlayPanelKitePreview.Build(scene, page);
+        // Between the title and the kite: the course of the day.
+        MenuDailyRun.Build(scene, page, play, new Vector2(0.5f, 0.29f), Vector2.Zero);
     }
 }

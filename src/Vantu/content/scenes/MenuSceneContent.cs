@@ -21,6 +21,7 @@ public sealed class MenuSceneContent : ISceneContent
         MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
         FreebiesPage.Build(scene, pages[MenuPageRow.FreebiesPage]);
         SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
+        RecordsPage.AddTo(scene, pages[MenuPageRow.RecordsPage]);
         var welcome = WelcomePanel.Build(scene);
         ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);

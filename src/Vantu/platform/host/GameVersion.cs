@@ -20,6 +20,9 @@ public static class GameVersion
 
     public static string Text { get; } = Describe(Informational);
 
+    /// <summary>The game code's module identity: builds are deterministic, so it changes exactly when the code does (a replay recorded by another build may fly differently).</summary>
+    public static Guid Build { get; } = typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId;
+
     public static string Describe(string? informationalVersion)
     {
         var (number, commit) = Split(informationalVersion);

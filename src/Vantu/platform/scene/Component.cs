@@ -42,6 +42,9 @@ public abstract class Component
 
     protected IRandomSource Random => Engine.Random;
 
+    /// <summary>The generator a run's course is laid out with (see <see cref="Engine.CourseRandom"/>).</summary>
+    protected IRandomSource CourseRandom => Engine.CourseRandom;
+
     protected GameLog Log => Engine.Log;
 
     protected Preferences Prefs => Engine.Preferences;

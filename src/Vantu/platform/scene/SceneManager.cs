@@ -25,6 +25,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects have woken up, with the scene (and so its build index).</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised as a single load is about to replace the loaded scenes (they are still there), with the build index coming in.</summary>
+    public event Action<int>? SceneLeaving;
+
+    /// <summary>Raised as a scene is about to be built (the scenes it replaces are gone), with its build index and whether it is additive.</summary>
+    public event Action<int, bool>? SceneLoading;
+
     /// <summary>The scene of the last single load.</summary>
     public Scene? ActiveScene { get; private set; }
 
@@ -128,12 +134,14 @@ public sealed class SceneManager
         }
         if (!additive)
         {
+            SceneLeaving?.Invoke(buildIndex);
             for (int i = _loaded.Count - 1; i >= 0; i--)
             {
                 Unload(_loaded[i]);
             }
             _pendingUnloads.Clear();
         }
+        SceneLoading?.Invoke(buildIndex, additive);
         var scene = new Scene(_engine, buildIndex, content.Name);
         _loaded.Add(scene);
         if (!additive)

@@ -86,19 +86,9 @@ public sealed class Preferences
             _changed = false;
             return;
         }
-        var root = new JsonObject();
-        foreach (var (key, value) in _values)
-        {
-            root[key] = value.Kind switch
-            {
-                PreferenceKind.Int => new JsonObject { ["int"] = value.Int },
-                PreferenceKind.Float => new JsonObject { ["float"] = value.Float },
-                _ => new JsonObject { ["string"] = value.Text },
-            };
-        }
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(root, WriteOptions));
+            AtomicFile.Write(_path, ToBytes());
             _changed = false;
             _backOff = TimeSpan.Zero;
             _retryAt = DateTimeOffset.MinValue;
@@ -113,6 +103,22 @@ public sealed class Preferences
             _backOff = _backOff == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(_backOff.Ticks * 2, LastRetry.Ticks));
             _retryAt = _clock.GetUtcNow() + _backOff;
         }
+    }
+
+    /// <summary>The preferences as their file holds them, from what is in memory now.</summary>
+    public byte[] ToBytes()
+    {
+        var root = new JsonObject();
+        foreach (var (key, value) in _values)
+        {
+            root[key] = value.Kind switch
+            {
+                PreferenceKind.Int => new JsonObject { ["int"] = value.Int },
+                PreferenceKind.Float => new JsonObject { ["float"] = value.Float },
+                _ => new JsonObject { ["string"] = value.Text },
+            };
+        }
+        return JsonSerializer.SerializeToUtf8Bytes(root, WriteOptions);
     }
 
     private void Set(string key, PreferenceValue value)

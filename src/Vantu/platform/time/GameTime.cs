@@ -80,4 +80,21 @@ public sealed class GameTime
     }
 
     internal void EndFixedStep() => _inFixedStep = false;
+
+    /// <summary>The clock as it stands between frames.</summary>
+    public TimeSnapshot Snapshot() => new(Time, RealTime, FixedTime, _accumulator, _timeScale, FrameCount, _frameDelta, UnscaledDeltaTime);
+
+    /// <summary>Sets the clock to a recorded moment, between frames.</summary>
+    public void Restore(in TimeSnapshot snapshot)
+    {
+        Time = snapshot.Time;
+        RealTime = snapshot.RealTime;
+        FixedTime = snapshot.FixedTime;
+        _accumulator = snapshot.Accumulator;
+        TimeScale = snapshot.TimeScale;
+        FrameCount = snapshot.FrameCount;
+        _frameDelta = snapshot.FrameDelta;
+        UnscaledDeltaTime = snapshot.UnscaledDelta;
+        _inFixedStep = false;
+    }
 }

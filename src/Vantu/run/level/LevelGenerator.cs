@@ -66,7 +66,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
     protected internal override void Start()
     {
         currentChunkPosition = Vector3.Zero;
-        SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount);
+        SegmentPool.Fill(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList, chunksCount);
         switchTimer = switchTime;
         StartSequence(LayOut());
         aIGenerator = RivalSpawnerSlot.Instance;
@@ -98,14 +98,14 @@ public sealed class LevelGenerator : Component, ISegmentLayout
     }
 
     /// <summary>The first segment of the pool not in use; the pool grows by one when all are placed.</summary>
-    public GameObject? GetChunks() => SegmentPool.Take(GameObject.Scene, Random, chunksToSpawn, chunksList);
+    public GameObject? GetChunks() => SegmentPool.Take(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList);
 
     /// <summary>Grows the pool by <see cref="chunksCount"/> segments drawn from the last three templates.</summary>
     public void AddChunks()
     {
         Log.Diagnostic("LG Add Chunks");
         // With fewer than three templates, all of them are drawn from.
-        SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount, Math.Max(0, chunksToSpawn.Length - 3));
+        SegmentPool.Fill(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList, chunksCount, Math.Max(0, chunksToSpawn.Length - 3));
     }
 
     private IEnumerator<Wait> LayOut()

@@ -33,7 +33,7 @@ public sealed class ObstacleSpawner : Component
         var rotation = Transform.Rotation;
         for (int i = 0; i < amountToSpawn; i++)
         {
-            var template = obstaclePrefabs[Random.Range(0, obstaclePrefabs.Length)];
+            var template = obstaclePrefabs[CourseRandom.Range(0, obstaclePrefabs.Length)];
             kitesToSpawn.Add(Instantiate(template, Vector3.Zero, rotation, active: false));
         }
     }
@@ -48,7 +48,7 @@ public sealed class ObstacleSpawner : Component
     public Vector3 RandomPointInBox()
     {
         var half = (boxCollider?.size ?? Vector3.Zero) / 2f;
-        var local = new Vector3(Random.Range(-half.X, half.X), Random.Range(-half.Y, half.Y), Random.Range(-half.Z, half.Z));
+        var local = new Vector3(CourseRandom.Range(-half.X, half.X), CourseRandom.Range(-half.Y, half.Y), CourseRandom.Range(-half.Z, half.Z));
         return Transform.TransformPoint(local);
     }
 

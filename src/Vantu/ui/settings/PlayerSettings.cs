@@ -101,6 +101,13 @@ public sealed class PlayerSettings
         set => Store(PreferenceKeys.CAMERA_SHAKE, value ? 1 : 0);
     }
 
+    /// <summary>The ghost of the best run flies beside the kite in runs.</summary>
+    public bool Ghost
+    {
+        get => Flag(PreferenceKeys.GHOST);
+        set => Store(PreferenceKeys.GHOST, value ? 1 : 0);
+    }
+
     public static int DefaultKey(GameAction action) => action switch
     {
         GameAction.SteerLeft => KeyNames.A,

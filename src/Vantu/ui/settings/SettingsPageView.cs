@@ -23,6 +23,7 @@ public sealed class SettingsPageView : Component, ILanguageListener
     public UIText? renderScaleText;
     public UIText? focusPauseText;
     public UIText? cameraShakeText;
+    public UIText? ghostText;
 
     /// <summary>One label per <see cref="GameAction"/>, in its order.</summary>
     public UIText?[] keyTexts = new UIText?[5];
@@ -91,6 +92,8 @@ public sealed class SettingsPageView : Component, ILanguageListener
 
     public void ToggleCameraShake() => Click(() => Player.CameraShake = !Player.CameraShake);
 
+    public void ToggleGhost() => Click(() => Player.Ghost = !Player.Ghost);
+
     public void Rebind(GameAction action) => Click(() => Player.BeginRebind(action));
 
     public void ResetKeys() => Click(Player.ResetBindings);
@@ -131,6 +134,7 @@ public sealed class SettingsPageView : Component, ILanguageListener
         renderScaleText?.SetNumber(default, (long)MathF.Round(player.RenderScale * 100f), "%");
         focusPauseText?.SetText(OnOff(player.PauseOnFocusLoss));
         cameraShakeText?.SetText(OnOff(player.CameraShake));
+        ghostText?.SetText(OnOff(player.Ghost));
         var actions = Enum.GetValues<GameAction>();
         for (int i = 0; i < actions.Length && i < keyTexts.Length; i++)
         {

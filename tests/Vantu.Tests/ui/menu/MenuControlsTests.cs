@@ -63,9 +63,9 @@ public class MenuControlsTests
 
         Assert.Equal(1, sounds.Swipes);
         Assert.Equal(0f, RowX);
-        Assert.Equal([false, true, false, false], LitBars);
+        Assert.Equal([false, true, false, false, false], LitBars);
         Assert.Equal(1f, world.Engine.Time.TimeScale);
-        Assert.Equal([false, true, false, false], pages.Select(p => p.GameObject.ActiveSelf).ToArray());
+        Assert.Equal([false, true, false, false, false], pages.Select(p => p.GameObject.ActiveSelf).ToArray());
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class MenuControlsTests
 
         world.Input.Tap(BarButton(scene, MenuPageRow.ShopPage).CanvasRect.Center);
         world.Step();
-        Assert.Equal([true, false, false, false], LitBars);
+        Assert.Equal([true, false, false, false, false], LitBars);
         Assert.Equal(1, sounds.Clicks);
         Assert.Equal(2, sounds.Swipes);
         Assert.InRange(RowX, 0.01f, 1119f);
@@ -115,7 +115,7 @@ public class MenuControlsTests
         Assert.True(pages[MenuPageRow.FreebiesPage].GameObject.ActiveSelf);
 
         world.Host.StepSeconds(1f);
-        Assert.Equal([false, false, true, false], pages.Select(p => p.GameObject.ActiveSelf).ToArray());
+        Assert.Equal([false, false, true, false, false], pages.Select(p => p.GameObject.ActiveSelf).ToArray());
     }
 
     [Theory]
@@ -205,7 +205,7 @@ public class MenuControlsTests
         [
             "Sunrise Skin", "Lagoon Skin", "Cherry Skin", "Midnight Skin", "Meadow Skin", "Candy Skin", "Phantom Skin",
             "Handful Offer", "Deck Offer", "Mountain Offer", "Lives Offer", "Supply Pack",
-            "SHOP Button", "PLAY Button", "FREE Button", "SETTINGS Button",
+            "SHOP Button", "PLAY Button", "FREE Button", "SETTINGS Button", "RECORDS Button",
         ];
         Assert.Equal(expected.Order(), reached.Order());
     }

@@ -1,0 +1,121 @@
+using Vantu.Content;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Desktop;
+
+/// <summary>
+/// The game as the host runs it: the session, and when it is left idle on the menu for
+/// <see cref="AttractShow.IdleSeconds"/>, an attract run in its place. The game is closed (every owner
+/// saving, as on a quit) while the attract run shows, and opened again at the menu on any input.
+/// </summary>
+internal sealed class SessionCycle : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly IAudioOutput _audio;
+    private readonly GameLog? _log;
+    private readonly IdleTimer _idle = new();
+
+    public SessionCycle(DesktopOptions options, IAudioOutput audio, Replay? replay = null)
+    {
+        _options = options;
+        _audio = audio;
+        if (replay is null)
+        {
+            _log = GameSession.OpenLog(DataDirectory.Resolve(options.DataDirectory));
+        }
+        Session = new GameSession(options, audio, replay, _log);
+        Report(Session);
+    }
+
+    public GameSession Session { get; private set; }
+
+    /// <summary>Raised when the game is opened again after an attract run, with the new session.</summary>
+    public event Action<GameSession>? SessionOpened;
+
+    public AttractShow? Attract { get; private set; }
+
+    /// <summary>The engine on show: the attract run's while it plays, else the game's.</summary>
+    public Engine Engine => Attract?.Engine ?? Session.Engine;
+
+    public int AttractRuns { get; private set; }
+
+    public float IdleSeconds => _idle.IdleSeconds;
+
+    /// <summary>Time to quit: the game asks for it, or the frame budget is spent (the closed game behind an attract run asks for nothing).</summary>
+    public bool ShouldStop => Attract is null ? Session.ShouldStop : Session.FrameBudgetSpent;
+
+    /// <summary>Only a player's own game turns to attract runs: not replays, not the bot.</summary>
+    private bool MayAttract => Session.Playback is null && Session.Bot is null;
+
+    public void Start() => Session.Start();
+
+    /// <summary>One frame; <paramref name="anyInput"/> says whether the player pressed or moved anything in it.</summary>
+    public void Step(float realSeconds, bool anyInput)
+    {
+        float seconds = Session.FrameDelta(realSeconds);
+        if (Attract is { } show)
+        {
+            if (anyInput || show.Finished)
+            {
+                EndAttract();
+                return;
+            }
+            show.Step(seconds);
+            Session.CountFrame(seconds, show.Engine);
+            return;
+        }
+        if (Session.Playback is { } playback)
+        {
+            seconds = playback.NextDelta;
+        }
+        Session.StepFrame(realSeconds);
+        Session.CountFrame(seconds);
+        _idle.Watch(anyInput, seconds, MayAttract && Session.Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene && !Session.Engine.QuitRequested);
+        if (_idle.IdleSeconds >= AttractShow.IdleSeconds)
+        {
+            BeginAttract();
+        }
+    }
+
+    /// <summary>Back to the game before it ends, so the state report and the saves are the game's own.</summary>
+    public void Finish()
+    {
+        if (Attract is not null)
+        {
+            EndAttract();
+        }
+        Session.Finish();
+    }
+
+    public void Dispose()
+    {
+        Attract?.Dispose();
+        Session.Dispose();
+        _log?.Dispose();
+    }
+
+    private void Report(GameSession session) => session.Report.Set("attractRuns", () => AttractRuns);
+
+    private void BeginAttract()
+    {
+        _idle.Reset();
+        var best = Session.Engine.Services.Get<ReplayLibrary>()?.LoadBest();
+        Session.Suspend();
+        Attract = AttractShow.Open(best, engine => engine.Services.Register(_audio));
+        AttractRuns++;
+    }
+
+    private void EndAttract()
+    {
+        Attract!.Dispose();
+        Attract = null;
+        long frames = Session.Frames;
+        Session.Dispose();
+        Session = new GameSession(_options, _audio, null, _log, resumeAtMenu: true, framesBefore: frames, stats: Session.Stats);
+        Report(Session);
+        SessionOpened?.Invoke(Session);
+        Session.Start();
+        _idle.Reset();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Vantu.Platform;
+using Vantu.Run;
+
+namespace Vantu.Content;
+
+/// <summary>
+/// What the game plays when left idle on the menu: the best run's replay or, without one (or one this
+/// build no longer reproduces), a demonstration run by the bot, behind a "press any key" band. Each
+/// runs in a game of its own over a throwaway directory, so nothing is saved or spent.
+/// </summary>
+public sealed class AttractShow : IDisposable
+{
+    /// <summary>Seconds without input on the menu before the show starts.</summary>
+    public const float IdleSeconds = 20f;
+
+    private readonly ReplayStage? _stage;
+    private readonly DemoRun? _demo;
+
+    private AttractShow(ReplayStage? stage, DemoRun? demo)
+    {
+        _stage = stage;
+        _demo = demo;
+        Engine = stage?.Engine ?? demo!.Engine;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The best run is being shown (rather than the bot's demonstration).</summary>
+    public bool ShowsBestRun => _stage is not null;
+
+    /// <summary>The playback of the best run, when that is what is shown.</summary>
+    public ReplayPlayback? Playback => _stage?.Playback;
+
+    public bool Finished => _stage?.Playback.Finished ?? _demo!.Finished;
+
+    /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
+    public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
+    {
+        AttractShow show;
+        if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
+        {
+            var stage = ReplayStage.Open(best, GameLog.InMemory());
+            show = new AttractShow(stage, null);
+            prepare?.Invoke(show.Engine);
+            string distance = best.Header.Outcome.Distance.ToString("0", CultureInfo.InvariantCulture);
+            AttractOverlay.Build(show.Engine, $"YOUR BEST RUN: {distance}M");
+            stage.Begin();
+        }
+        else
+        {
+            var demo = new DemoRun();
+            show = new AttractShow(null, demo);
+            prepare?.Invoke(show.Engine);
+            AttractOverlay.Build(show.Engine, "DEMO RUN");
+            demo.Begin();
+        }
+        return show;
+    }
+
+    /// <summary>One frame: the replay's own recorded time, or <paramref name="seconds"/> for the demonstration.</summary>
+    public void Step(float seconds)
+    {
+        if (_stage is not null)
+        {
+            _stage.Playback.Step();
+            return;
+        }
+        _demo!.Step(seconds);
+    }
+
+    public void Dispose()
+    {
+        _stage?.Dispose();
+        _demo?.Dispose();
+    }
+}

@@ -1,0 +1,58 @@
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// The ghost of the best run: a see-through kite flying that run's path at the distance the counter
+/// reads now, so the player sees where the best run was at this point, and a line on the display with
+/// how far this run is behind the best one's end (or, once past it, ahead). It touches nothing in the run.
+/// </summary>
+public sealed class GhostKite : Component
+{
+    public const string GapPrefix = "GHOST ";
+    public const string AheadPrefix = "GHOST +";
+    public const string GapSuffix = "M";
+
+    public FlightPath? path;
+
+    /// <summary>The see-through kite, moved along the path.</summary>
+    public GameObject? model;
+
+    public UIText? gapText;
+
+    /// <summary>The distance the best run reached.</summary>
+    public float bestDistance;
+
+    private int _cursor;
+    private long _shownGap = long.MinValue;
+
+    /// <summary>Metres this run is ahead of the best run's end (negative: still behind), as last shown.</summary>
+    public long Gap => _shownGap;
+
+    protected internal override void LateUpdate()
+    {
+        if (DistanceManager.Instance is not { } counter || path is null)
+        {
+            return;
+        }
+        float distance = counter.Distance;
+        bool flying = path.TryPositionAt(distance, ref _cursor, out var position);
+        if (model is not null)
+        {
+            if (model.ActiveSelf != flying)
+            {
+                model.SetActive(flying);
+            }
+            if (flying)
+            {
+                model.Transform.Position = position;
+            }
+        }
+        long gap = (long)MathF.Floor(distance - bestDistance);
+        if (gap != _shownGap)
+        {
+            _shownGap = gap;
+            gapText?.SetNumber(gap > 0 ? AheadPrefix : GapPrefix, gap, GapSuffix);
+        }
+    }
+}

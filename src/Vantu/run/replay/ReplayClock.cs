@@ -1,0 +1,25 @@
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>A wall clock for a replay: it reads the recorded start, moving on with the replay's own real time.</summary>
+public sealed class ReplayClock : TimeProvider
+{
+    private readonly DateTimeOffset _start;
+    private readonly float _startRealTime;
+    private readonly TimeZoneInfo _zone;
+
+    public ReplayClock(ReplayHeader header)
+    {
+        _start = new DateTimeOffset(DateTime.SpecifyKind(header.RecordedAt, DateTimeKind.Unspecified), header.UtcOffset);
+        _startRealTime = header.Clock.RealTime;
+        _zone = TimeZoneInfo.CreateCustomTimeZone("replay", header.UtcOffset, "replay", "replay");
+    }
+
+    /// <summary>The replayed game's time, which moves the clock on; until it is set the clock stands at the start.</summary>
+    public GameTime? Time { get; set; }
+
+    public override TimeZoneInfo LocalTimeZone => _zone;
+
+    public override DateTimeOffset GetUtcNow() => _start.ToUniversalTime().AddSeconds(Time is null ? 0f : Math.Max(0f, Time.RealTime - _startRealTime));
+}

@@ -1,0 +1,452 @@
+using System.IO.Compression;
+using System.Numerics;
+using System.Text;
+using Vantu.Platform;
+
+namespace Vantu.Run;
+
+/// <summary>
+/// Our replay file: a short plain prefix (the letters VNTR, the format version, the length and checksum
+/// of what follows), then the header, the starting progress and the frames, deflated. Frames are
+/// written as what changed since the frame before, so a steady run costs a few bytes a frame.
+/// </summary>
+public static class ReplayFormat
+{
+    /// <summary>The format this game writes, and the newest it reads.</summary>
+    public const ushort Version = 1;
+
+    public const string FileExtension = ".vrp";
+
+    /// <summary>No real run comes near these; anything past them is damage, not a run.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+    public const int MaxFrames = 10_000_000;
+    private const int MaxText = 256;
+    private const int MaxStartFiles = 64;
+    private const int MaxPreferencesBytes = 256 * 1024;
+    private const int PrefixBytes = 4 + 2 + 4 + 4;
+
+    private static ReadOnlySpan<byte> Magic => "VNTR"u8;
+
+    [Flags]
+    private enum FrameChanges : byte
+    {
+        None = 0,
+        Delta = 1,
+        Buttons = 2,
+        Pointer = 4,
+        Steer = 8,
+        Steps = 16,
+        Key = 32,
+        All = Delta | Buttons | Pointer | Steer | Steps | Key,
+    }
+
+    public static byte[] Write(Replay replay)
+    {
+        var body = new MemoryStream();
+        using (var deflate = new DeflateStream(body, CompressionLevel.Optimal, leaveOpen: true))
+        using (var writer = new BinaryWriter(deflate, Encoding.UTF8, leaveOpen: true))
+        {
+            WriteHeader(writer, replay.Header);
+            WriteStart(writer, replay.Start);
+            WriteFrames(writer, replay.Frames);
+            WritePath(writer, replay.Path);
+        }
+        var payload = body.GetBuffer().AsSpan(0, (int)body.Length);
+        var file = new byte[PrefixBytes + payload.Length];
+        Magic.CopyTo(file);
+        BitConverter.TryWriteBytes(file.AsSpan(4), Version);
+        BitConverter.TryWriteBytes(file.AsSpan(6), payload.Length);
+        BitConverter.TryWriteBytes(file.AsSpan(10), Crc32.Of(payload));
+        payload.CopyTo(file.AsSpan(PrefixBytes));
+        return file;
+    }
+
+    /// <summary>Reads a replay; a file that is not a sound replay of a version this game knows is refused with a reason.</summary>
+    public static Replay Read(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < PrefixBytes || !file[..4].SequenceEqual(Magic))
+        {
+            throw new ReplayFormatException("not a replay file of this game");
+        }
+        ushort version = BitConverter.ToUInt16(file[4..]);
+        if (version > Version)
+        {
+            throw new ReplayFormatException($"recorded by a newer version of the game (replay format {version}; this version reads up to {Version})");
+        }
+        if (version == 0)
+        {
+            throw new ReplayFormatException("damaged (unknown replay format 0)");
+        }
+        int length = BitConverter.ToInt32(file[6..]);
+        uint checksum = BitConverter.ToUInt32(file[10..]);
+        if (length != file.Length - PrefixBytes)
+        {
+            throw new ReplayFormatException("damaged (cut short or with bytes added)");
+        }
+        var payload = file[PrefixBytes..];
+        if (Crc32.Of(payload) != checksum)
+        {
+            throw new ReplayFormatException("damaged (its checksum does not match)");
+        }
+        try
+        {
+            using var deflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
+            using var reader = new BinaryReader(deflate, Encoding.UTF8);
+            var header = ReadHeader(reader);
+            var start = ReadStart(reader);
+            var frames = ReadFrames(reader, header.Outcome.Frames);
+            var path = ReadPath(reader);
+            return new Replay { Header = header, Start = start, Frames = frames, Path = path };
+        }
+        catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or DecoderFallbackException or ArgumentException or OverflowException)
+        {
+            throw new ReplayFormatException($"damaged ({exception.Message.TrimEnd('.')})");
+        }
+    }
+
+    /// <summary>Reads a replay file from disk; every way it can fail is a refusal with a reason, never a crash.</summary>
+    public static Replay Load(string path)
+    {
+        byte[] file;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                throw new ReplayFormatException("no such file");
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                throw new ReplayFormatException("too big to be a replay");
+            }
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"cannot be read ({exception.Message.TrimEnd('.')})");
+        }
+        return Read(file);
+    }
+
+    private static void WriteHeader(BinaryWriter writer, ReplayHeader header)
+    {
+        writer.Write(header.GameVersion);
+        writer.Write(header.Build.ToByteArray());
+        writer.Write(DateBits(header.RecordedAt));
+        writer.Write(header.UtcOffset.Ticks);
+        writer.Write(header.Skin);
+        writer.Write(header.Seed);
+        writer.Write(header.Draws);
+        var clock = header.Clock;
+        writer.Write(clock.Time);
+        writer.Write(clock.RealTime);
+        writer.Write(clock.FixedTime);
+        writer.Write(clock.Accumulator);
+        writer.Write(clock.TimeScale);
+        writer.Write(clock.FrameCount);
+        writer.Write(clock.FrameDelta);
+        writer.Write(clock.UnscaledDelta);
+        writer.Write((byte)((header.InstantAds ? 1 : 0) | (header.Daily ? 2 : 0)));
+        writer.Write(header.CourseSeed);
+        var outcome = header.Outcome;
+        writer.Write(outcome.Frames);
+        writer.Write(outcome.Distance);
+        writer.Write(outcome.Cards);
+        writer.Write(outcome.Gems);
+        writer.Write(outcome.Continues);
+        writer.Write((byte)outcome.Duel);
+        writer.Write((byte)outcome.Ending);
+        writer.Write(outcome.Seconds);
+        writer.Write(outcome.Crashes.Count);
+        foreach (var crash in outcome.Crashes)
+        {
+            writer.Write(crash.Frame);
+            writer.Write(crash.Distance);
+            writer.Write(crash.Position.X);
+            writer.Write(crash.Position.Y);
+            writer.Write(crash.Position.Z);
+        }
+    }
+
+    private static ReplayHeader ReadHeader(BinaryReader reader)
+    {
+        var header = new ReplayHeader
+        {
+            GameVersion = Text(reader),
+            Build = new Guid(reader.ReadBytes(16)),
+            RecordedAt = DateFromBits(reader.ReadInt64()),
+            UtcOffset = new TimeSpan(reader.ReadInt64()),
+            Skin = reader.ReadInt32(),
+            Seed = reader.ReadInt32(),
+            Draws = NonNegative(reader.ReadInt64(), "draw count"),
+            Clock = new TimeSnapshot(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(),
+                reader.ReadInt64(), reader.ReadSingle(), reader.ReadSingle()),
+        };
+        if (header.UtcOffset.Duration() > TimeSpan.FromHours(14))
+        {
+            throw new InvalidDataException("a clock offset beyond 14 hours");
+        }
+        byte flags = reader.ReadByte();
+        header.InstantAds = (flags & 1) != 0;
+        header.Daily = (flags & 2) != 0;
+        header.CourseSeed = reader.ReadInt32();
+        var outcome = header.Outcome;
+        outcome.Frames = (int)NonNegative(reader.ReadInt32(), "frame count");
+        if (outcome.Frames > MaxFrames)
+        {
+            throw new InvalidDataException("more frames than any run");
+        }
+        outcome.Distance = reader.ReadSingle();
+        outcome.Cards = (int)NonNegative(reader.ReadInt32(), "card count");
+        outcome.Gems = (int)NonNegative(reader.ReadInt32(), "gem count");
+        outcome.Continues = (int)NonNegative(reader.ReadInt32(), "continue count");
+        outcome.Duel = Known<DuelOutcome>(reader.ReadByte(), "duel outcome");
+        outcome.Ending = Known<RunEnding>(reader.ReadByte(), "ending");
+        outcome.Seconds = reader.ReadSingle();
+        int crashes = (int)NonNegative(reader.ReadInt32(), "crash count");
+        if (crashes > outcome.Frames)
+        {
+            throw new InvalidDataException("more crashes than frames");
+        }
+        for (int i = 0; i < crashes; i++)
+        {
+            outcome.Crashes.Add(new CrashMark(reader.ReadInt32(), reader.ReadSingle(), new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())));
+        }
+        return header;
+    }
+
+    private static void WriteStart(BinaryWriter writer, ReplayStartState start)
+    {
+        writer.Write(start.Files.Count);
+        foreach (var (name, contents) in start.Files)
+        {
+            writer.Write(name);
+            writer.Write(contents.Length);
+            writer.Write(contents);
+        }
+        writer.Write(start.Preferences.Length);
+        writer.Write(start.Preferences);
+    }
+
+    private static ReplayStartState ReadStart(BinaryReader reader)
+    {
+        var start = new ReplayStartState();
+        int files = (int)NonNegative(reader.ReadInt32(), "file count");
+        if (files > MaxStartFiles)
+        {
+            throw new InvalidDataException("too many save files");
+        }
+        for (int i = 0; i < files; i++)
+        {
+            string name = Text(reader);
+            // Only plain save-file names: a replay never writes anywhere but its own data directory.
+            if (!ReplayStartState.IsSaveFileName(name))
+            {
+                throw new InvalidDataException($"a save file named '{name}'");
+            }
+            start.Files[name] = Bytes(reader, ReplayStartState.MaxFileBytes, "save file");
+        }
+        start.Preferences = Bytes(reader, MaxPreferencesBytes, "preferences");
+        return start;
+    }
+
+    private static void WriteFrames(BinaryWriter writer, InputTape frames)
+    {
+        writer.Write(frames.Count);
+        var previous = default(InputFrame);
+        for (int i = 0; i < frames.Count; i++)
+        {
+            ref readonly var frame = ref frames[i];
+            var changes = i == 0 ? FrameChanges.All : Changes(previous, frame);
+            writer.Write((byte)changes);
+            if ((changes & FrameChanges.Delta) != 0)
+            {
+                writer.Write(frame.deltaSeconds);
+            }
+            if ((changes & FrameChanges.Buttons) != 0)
+            {
+                writer.Write((ushort)frame.buttons);
+            }
+            if ((changes & FrameChanges.Pointer) != 0)
+            {
+                writer.Write(frame.pointer.X);
+                writer.Write(frame.pointer.Y);
+            }
+            if ((changes & FrameChanges.Steer) != 0)
+            {
+                writer.Write(frame.steer.X);
+                writer.Write(frame.steer.Y);
+            }
+            if ((changes & FrameChanges.Steps) != 0)
+            {
+                writer.Write(frame.focusStep);
+                writer.Write(frame.arrowStep);
+                writer.Write(frame.horizontalArrow);
+                writer.Write(frame.pageStep);
+            }
+            if ((changes & FrameChanges.Key) != 0)
+            {
+                writer.Write(frame.keyPressed);
+            }
+            previous = frame;
+        }
+    }
+
+    private static InputTape ReadFrames(BinaryReader reader, int expected)
+    {
+        int count = reader.ReadInt32();
+        if (count != expected)
+        {
+            throw new InvalidDataException($"{count} frames where the header says {expected}");
+        }
+        var tape = new InputTape(Math.Max(1, Math.Min(count, InputTape.DefaultChunkFrames)));
+        var frame = default(InputFrame);
+        for (int i = 0; i < count; i++)
+        {
+            byte changes = reader.ReadByte();
+            if ((changes & ~(byte)FrameChanges.All) != 0)
+            {
+                throw new InvalidDataException($"frame {i} has unknown parts");
+            }
+            var c = (FrameChanges)changes;
+            if ((c & FrameChanges.Delta) != 0)
+            {
+                frame.deltaSeconds = reader.ReadSingle();
+            }
+            if ((c & FrameChanges.Buttons) != 0)
+            {
+                frame.buttons = (InputButtons)reader.ReadUInt16();
+            }
+            if ((c & FrameChanges.Pointer) != 0)
+            {
+                frame.pointer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            }
+            if ((c & FrameChanges.Steer) != 0)
+            {
+                frame.steer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            }
+            // Steps and keys are one frame's presses: they are written only on the frames that have one.
+            bool steps = (c & FrameChanges.Steps) != 0;
+            frame.focusStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.arrowStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.horizontalArrow = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.pageStep = steps ? reader.ReadSByte() : (sbyte)0;
+            frame.keyPressed = (c & FrameChanges.Key) != 0 ? reader.ReadInt32() : 0;
+            tape.Append(frame);
+        }
+        return tape;
+    }
+
+    private static void WritePath(BinaryWriter writer, FlightPath path)
+    {
+        writer.Write(path.Count);
+        for (int i = 0; i < path.Count; i++)
+        {
+            ref readonly var point = ref path[i];
+            writer.Write(point.Distance);
+            writer.Write(point.Position.X);
+            writer.Write(point.Position.Y);
+            writer.Write(point.Position.Z);
+        }
+    }
+
+    private static FlightPath ReadPath(BinaryReader reader)
+    {
+        int count = (int)NonNegative(reader.ReadInt32(), "path length");
+        if (count > MaxFrames)
+        {
+            throw new InvalidDataException("a path longer than any run");
+        }
+        var path = new FlightPath(Math.Max(1, Math.Min(count, ChunkedList<PathPoint>.DefaultChunkSize)));
+        float previous = float.NegativeInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var point = new PathPoint(reader.ReadSingle(), new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle()));
+            if (!(point.Distance >= previous) || !float.IsFinite(point.Distance) || !float.IsFinite(point.Position.X + point.Position.Y + point.Position.Z))
+            {
+                throw new InvalidDataException($"path point {i} out of order");
+            }
+            previous = point.Distance;
+            path.Append(point);
+        }
+        return path;
+    }
+
+    private static FrameChanges Changes(in InputFrame before, in InputFrame now)
+    {
+        var changes = FrameChanges.None;
+        if (BitConverter.SingleToInt32Bits(before.deltaSeconds) != BitConverter.SingleToInt32Bits(now.deltaSeconds))
+        {
+            changes |= FrameChanges.Delta;
+        }
+        if (before.buttons != now.buttons)
+        {
+            changes |= FrameChanges.Buttons;
+        }
+        if (!SameBits(before.pointer, now.pointer))
+        {
+            changes |= FrameChanges.Pointer;
+        }
+        if (!SameBits(before.steer, now.steer))
+        {
+            changes |= FrameChanges.Steer;
+        }
+        if (now.HasSteps)
+        {
+            changes |= FrameChanges.Steps;
+        }
+        if (now.keyPressed != 0)
+        {
+            changes |= FrameChanges.Key;
+        }
+        return changes;
+    }
+
+    private static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    /// <summary>Local date-times as the game stores them: ticks in the low 62 bits, the kind in the top 2.</summary>
+    private static long DateBits(DateTime value) => value.Ticks | ((long)value.Kind << 62);
+
+    private static DateTime DateFromBits(long bits)
+    {
+        long ticks = bits & 0x3FFF_FFFF_FFFF_FFFF;
+        var kind = (DateTimeKind)((ulong)bits >> 62);
+        if (ticks > DateTime.MaxValue.Ticks || kind > DateTimeKind.Local)
+        {
+            throw new InvalidDataException("a date out of range");
+        }
+        return new DateTime(ticks, kind);
+    }
+
+    private static string Text(BinaryReader reader)
+    {
+        string text = reader.ReadString();
+        if (text.Length > MaxText)
+        {
+            throw new InvalidDataException("a text too long");
+        }
+        return text;
+    }
+
+    private static byte[] Bytes(BinaryReader reader, int max, string what)
+    {
+        int length = reader.ReadInt32();
+        if (length < 0 || length > max)
+        {
+            throw new InvalidDataException($"a {what} of {length} bytes");
+        }
+        var bytes = reader.ReadBytes(length);
+        if (bytes.Length != length)
+        {
+            throw new EndOfStreamException($"the {what} is cut short");
+        }
+        return bytes;
+    }
+
+    private static long NonNegative(long value, string what) =>
+        value >= 0 ? value : throw new InvalidDataException($"a negative {what}");
+
+    private static T Known<T>(byte value, string what) where T : struct, Enum =>
+        Enum.IsDefined(typeof(T), value) ? (T)(object)value : throw new InvalidDataException($"an unknown {what} {value}");
+}

@@ -1,0 +1,49 @@
+using Vantu.Content;
+using Vantu.Run;
+using Vantu.Tests.Run;
+
+namespace Vantu.Tests.Content;
+
+/// <summary>The attract run: the best run's replay, or the bot's demonstration, flown in a game of its own that leaves nothing behind.</summary>
+public sealed class AttractShowTests : IDisposable
+{
+    private readonly RecordedRuns _runs = new();
+
+    public void Dispose() => _runs.Dispose();
+
+    [Fact]
+    public void With_a_best_run_the_attract_run_plays_it_to_the_same_distance()
+    {
+        _runs.Play("best", seed: 3, RunEndChoice.Decline, crashAfter: 5f);
+        var best = _runs.Replays("best")[0];
+        using var show = AttractShow.Open(best);
+
+        Assert.True(show.ShowsBestRun);
+        show.Step(1f / 60f);
+        Assert.Equal(AttractOverlay.PressAnyKey, show.Engine.Scenes.KeptAlive.Find("Press Any Key")?.GetComponent<Vantu.Platform.UIText>()?.Value);
+        int frames = 0;
+        while (!show.Finished && frames++ < 100_000)
+        {
+            show.Step(1f / 60f);
+        }
+
+        Assert.True(show.Playback!.Reproduced, show.Playback.Difference);
+        Assert.Equal(best.Header.Outcome.Distance, show.Playback.Outcome.Distance);
+    }
+
+    [Fact]
+    public void Without_a_best_run_the_bot_flies_a_demonstration_that_ends_by_itself()
+    {
+        using var show = AttractShow.Open(null);
+
+        Assert.False(show.ShowsBestRun);
+        int frames = 0;
+        while (!show.Finished && frames++ < 60 * 90)
+        {
+            show.Step(1f / 60f);
+        }
+
+        Assert.True(show.Finished, "the demonstration went on past ninety seconds");
+        Assert.True(show.Engine.Preferences.GetFloat(Vantu.Core.PreferenceKeys.HIGHSCORE_DIST) > 20f);
+    }
+}
