@@ -9,6 +9,8 @@ namespace Vantu.Run;
 /// spawner's rotation, so turning the spawner aims the obstacles. Each pooled obstacle flies once:
 /// one that has been retired is inactive again but is never taken a second time, since its retirement
 /// runs only once in its life and it would otherwise fly on for good.
+/// The pool is built when the run scene loads (see <see cref="ObstacleWaves"/>), not when the wave
+/// starts, and the releases follow plain deadlines, so a wave starting mid-run creates nothing.
 /// </summary>
 public sealed class ObstacleSpawner : Component
 {
@@ -16,6 +18,10 @@ public sealed class ObstacleSpawner : Component
     private const float ReleaseInterval = 0.8f;
 
     private int _released;
+    private int _releases;
+    private float _nextReleaseAt;
+    private long _scheduledFrame;
+    private bool _prepared;
 
     public Prefab[] obstaclePrefabs = [];
     public bool isSpawningPrefabs;
@@ -24,12 +30,21 @@ public sealed class ObstacleSpawner : Component
     public int amountToSpawn = 50;
     public readonly List<GameObject> kitesToSpawn = new();
 
-    protected internal override void Awake()
+    protected internal override void Awake() => Prepare();
+
+    /// <summary>Builds the pooled obstacles once; the spawner's own first activation does it when no one did before.</summary>
+    public void Prepare()
     {
+        if (_prepared)
+        {
+            return;
+        }
+        _prepared = true;
         if (obstaclePrefabs.Length == 0)
         {
             return;
         }
+        kitesToSpawn.Capacity = Math.Max(kitesToSpawn.Capacity, kitesToSpawn.Count + amountToSpawn);
         var rotation = Transform.Rotation;
         for (int i = 0; i < amountToSpawn; i++)
         {
@@ -41,7 +56,23 @@ public sealed class ObstacleSpawner : Component
     protected internal override void Start()
     {
         boxCollider = GetComponent<BoxCollider>();
-        StartSequence(Release());
+        Schedule(FirstRelease);
+    }
+
+    protected internal override void Update()
+    {
+        if (_releases >= amountToSpawn || Time.Time < _nextReleaseAt || Time.FrameCount <= _scheduledFrame)
+        {
+            return;
+        }
+        _releases++;
+        var next = FirstIdle();
+        if (next is not null)
+        {
+            next.Transform.Position = RandomPointInBox();
+            next.SetActive(true);
+        }
+        Schedule(ReleaseInterval);
     }
 
     /// <summary>A uniform point of the box volume in world space; the box's centre offset is not added.</summary>
@@ -52,19 +83,10 @@ public sealed class ObstacleSpawner : Component
         return Transform.TransformPoint(local);
     }
 
-    private IEnumerator<Wait> Release()
+    private void Schedule(float seconds)
     {
-        yield return Wait.ForSeconds(FirstRelease);
-        for (int k = 0; k < amountToSpawn; k++)
-        {
-            var next = FirstIdle();
-            if (next is not null)
-            {
-                next.Transform.Position = RandomPointInBox();
-                next.SetActive(true);
-            }
-            yield return Wait.ForSeconds(ReleaseInterval);
-        }
+        _nextReleaseAt = Time.Time + seconds;
+        _scheduledFrame = Time.FrameCount;
     }
 
     /// <summary>The first pooled obstacle that is inactive and has not flown yet.</summary>
