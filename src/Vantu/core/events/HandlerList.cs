@@ -15,11 +15,15 @@ internal sealed class HandlerList<T>
 {
     private const int DeferredSlots = 8;
 
+    // Two spares per length: a raise that removes and adds back in turn needs two arrays of one length
+    // while the ones it replaced wait for its end.
+    private const int SparesPerLength = 2;
+
     private static readonly T[] NoHandlers = [];
 
     private readonly T[]?[] _deferred = new T[]?[DeferredSlots];
     private T[] handlers = NoHandlers;
-    private T[]?[] _spare = new T[]?[4];
+    private T[]?[] _spare = new T[]?[4 * SparesPerLength];
     private int _raising;
     private int _writers;
 
@@ -91,9 +95,12 @@ internal sealed class HandlerList<T>
         }
         Keep(previous);
         var spare = Volatile.Read(ref _spare);
-        if (length < spare.Length && Interlocked.Exchange(ref spare[length], null) is { } kept)
+        for (int slot = length * SparesPerLength; slot < (length + 1) * SparesPerLength && slot < spare.Length; slot++)
         {
-            return kept;
+            if (Volatile.Read(ref spare[slot]) is not null && Interlocked.Exchange(ref spare[slot], null) is { } kept)
+            {
+                return kept;
+            }
         }
         return new T[length];
     }
@@ -129,22 +136,29 @@ internal sealed class HandlerList<T>
         }
         Array.Clear(unused);
         var spare = Volatile.Read(ref _spare);
-        if (unused.Length >= spare.Length)
+        int first = unused.Length * SparesPerLength;
+        if (first + SparesPerLength > spare.Length)
         {
             // Spares are moved, not copied, so no array can be handed out from both tables.
-            var grown = new T[]?[Math.Max(unused.Length + 1, spare.Length * 2)];
+            var grown = new T[]?[Math.Max(first + SparesPerLength, spare.Length * 2)];
             for (int i = 0; i < spare.Length; i++)
             {
                 grown[i] = Interlocked.Exchange(ref spare[i], null);
             }
             Interlocked.CompareExchange(ref _spare, grown, spare);
             spare = Volatile.Read(ref _spare);
-            if (unused.Length >= spare.Length)
+            if (first + SparesPerLength > spare.Length)
             {
                 return;
             }
         }
-        Interlocked.CompareExchange(ref spare[unused.Length], unused, null);
+        for (int slot = first; slot < first + SparesPerLength; slot++)
+        {
+            if (Interlocked.CompareExchange(ref spare[slot], unused, null) is null)
+            {
+                return;
+            }
+        }
     }
 
     private void BeginRaise() => Interlocked.Increment(ref _raising);

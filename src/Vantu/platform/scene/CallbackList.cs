@@ -10,6 +10,7 @@ internal sealed class CallbackList
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
     private int _holes;
+    private int _known;
 
     public CallbackList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -22,6 +23,23 @@ internal sealed class CallbackList
     public int LiveCount => _items.Count - _holes;
 
     public Component? this[int index] => _items[index];
+
+    /// <summary>
+    /// Counts one more component that may join the list and makes room for it now, while objects are
+    /// being made, so enabling them later never grows the list. Twice the room: removals leave holes
+    /// until the end of the frame, while re-enabled components take new slots.
+    /// </summary>
+    public void Reserve()
+    {
+        _known++;
+        if (_items.Capacity < 2 * _known)
+        {
+            _items.Capacity = Math.Max(2 * _known, _items.Capacity * 2);
+        }
+    }
+
+    /// <summary>A counted component is gone for good.</summary>
+    public void Forget() => _known = Math.Max(0, _known - 1);
 
     public void Add(Component component)
     {

@@ -19,6 +19,26 @@ internal sealed class ComponentLifecycle
 
     public int UpdateCount => _update.LiveCount;
 
+    /// <summary>A component was added to an object: room for it in the lists it will join is made now.</summary>
+    public void Created(Component component)
+    {
+        var overrides = CallbackOverrides.Of(component.GetType());
+        if (overrides.FixedUpdate)
+        {
+            _fixed.Reserve();
+        }
+        if (overrides.Update)
+        {
+            _update.Reserve();
+        }
+        if (overrides.LateUpdate)
+        {
+            _late.Reserve();
+        }
+        _starting.Reserve();
+        component.OnCreated();
+    }
+
     public void Activate(Component component)
     {
         var gameObject = component.GameObject;
@@ -72,6 +92,25 @@ internal sealed class ComponentLifecycle
         _late.Remove(component);
         _starting.Remove(component);
         component.OnDisable();
+    }
+
+    private void Forget(Component component)
+    {
+        var overrides = CallbackOverrides.Of(component.GetType());
+        if (overrides.FixedUpdate)
+        {
+            _fixed.Forget();
+        }
+        if (overrides.Update)
+        {
+            _update.Forget();
+        }
+        if (overrides.LateUpdate)
+        {
+            _late.Forget();
+        }
+        _starting.Forget();
+        component.OnForgotten();
     }
 
     public void QueueDestroy(GameObject gameObject) => _destroyQueue.Add(gameObject);
@@ -163,6 +202,7 @@ internal sealed class ComponentLifecycle
         {
             var component = _destroyScratch[i];
             _sequencer.StopAllOf(component);
+            Forget(component);
             if (component.IsAwake && !component.IsDestroyedDelivered)
             {
                 component.IsDestroyedDelivered = true;

@@ -9,7 +9,7 @@ namespace Vantu.Run;
 /// spawner's rotation, so turning the spawner aims the obstacles. Each pooled obstacle flies once:
 /// one that has been retired is inactive again but is never taken a second time, since its retirement
 /// runs only once in its life and it would otherwise fly on for good.
-/// The pool is built when the run scene loads (see <see cref="ObstacleWaves"/>), not when the wave
+/// The copies are built when the run scene loads (see <see cref="ObstacleWaves"/>), not when the wave
 /// starts, and the releases follow plain deadlines, so a wave starting mid-run creates nothing.
 /// </summary>
 public sealed class ObstacleSpawner : Component
@@ -21,7 +21,7 @@ public sealed class ObstacleSpawner : Component
     private int _releases;
     private float _nextReleaseAt;
     private long _scheduledFrame;
-    private bool _prepared;
+    private Stack<GameObject>[]? _reserved;
 
     public Prefab[] obstaclePrefabs = [];
     public bool isSpawningPrefabs;
@@ -30,16 +30,8 @@ public sealed class ObstacleSpawner : Component
     public int amountToSpawn = 50;
     public readonly List<GameObject> kitesToSpawn = new();
 
-    protected internal override void Awake() => Prepare();
-
-    /// <summary>Builds the pooled obstacles once; the spawner's own first activation does it when no one did before.</summary>
-    public void Prepare()
+    protected internal override void Awake()
     {
-        if (_prepared)
-        {
-            return;
-        }
-        _prepared = true;
         if (obstaclePrefabs.Length == 0)
         {
             return;
@@ -48,10 +40,39 @@ public sealed class ObstacleSpawner : Component
         var rotation = Transform.Rotation;
         for (int i = 0; i < amountToSpawn; i++)
         {
-            var template = obstaclePrefabs[Random.Range(0, obstaclePrefabs.Length)];
-            kitesToSpawn.Add(Instantiate(template, Vector3.Zero, rotation, active: false));
+            int templateIndex = Random.Range(0, obstaclePrefabs.Length);
+            var copy = TakeReserved(templateIndex) ?? Instantiate(obstaclePrefabs[templateIndex], Vector3.Zero, rotation, active: false);
+            copy.Transform.Rotation = rotation;
+            kitesToSpawn.Add(copy);
         }
     }
+
+    /// <summary>
+    /// Builds, ahead of the wave, as many inactive copies of every template as the wave could draw, so
+    /// the wave's own draws (made when it starts, as before) only pick among ready copies. The copies a
+    /// wave does not draw stay inactive.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_reserved is not null || obstaclePrefabs.Length == 0)
+        {
+            return;
+        }
+        kitesToSpawn.Capacity = Math.Max(kitesToSpawn.Capacity, kitesToSpawn.Count + amountToSpawn);
+        var rotation = Transform.Rotation;
+        _reserved = new Stack<GameObject>[obstaclePrefabs.Length];
+        for (int t = 0; t < obstaclePrefabs.Length; t++)
+        {
+            _reserved[t] = new Stack<GameObject>(amountToSpawn);
+            for (int i = 0; i < amountToSpawn; i++)
+            {
+                _reserved[t].Push(Instantiate(obstaclePrefabs[t], Vector3.Zero, rotation, active: false));
+            }
+        }
+    }
+
+    private GameObject? TakeReserved(int templateIndex) =>
+        _reserved is not null && _reserved[templateIndex].TryPop(out var copy) ? copy : null;
 
     protected internal override void Start()
     {
