@@ -86,6 +86,23 @@ internal sealed class HandlerList<T>
         }
     }
 
+    /// <summary>
+    /// Fills the spares for every length the list can reach with <paramref name="listeners"/> more
+    /// handlers than it has now, so those listeners coming and going never allocate. For the main
+    /// thread while no raise of this event is under way (a scene's loading).
+    /// </summary>
+    public void Reserve(int listeners)
+    {
+        int top = Volatile.Read(ref handlers).Length + listeners;
+        for (int length = 1; length <= top; length++)
+        {
+            for (int i = 0; i < SparesPerLength; i++)
+            {
+                Keep(new T[length]);
+            }
+        }
+    }
+
     /// <summary>An array of <paramref name="length"/> for the next list: the one built in a lost race, a kept one, or a new one.</summary>
     private T[] Fresh(T[]? previous, int length)
     {

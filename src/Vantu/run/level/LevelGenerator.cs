@@ -68,6 +68,8 @@ public sealed class LevelGenerator : Component
         {
             AddToPool(Random.Range(0, chunksToSpawn.Length));
         }
+        // Segments listen to the placement event while placed: their list is made ready as the pool is.
+        EventManager.ReserveSpawnChunkListeners(chunksList.Count + 1);
         switchTimer = switchTime;
         StartSequence(LayOut());
         aIGenerator = RivalSpawnerSlot.Instance;
