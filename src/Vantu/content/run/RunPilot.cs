@@ -22,6 +22,9 @@ public sealed class RunPilot
     public const float Horizon = 2.4f;
     public const float PlanStep = 1f / 30f;
 
+    /// <summary>Frames between two full plans while the chosen lane stays clear to the horizon.</summary>
+    public const int ReplanFrames = 3;
+
     private const int MaxBoxes = 64;
     private const int MaxSteps = 96;
     private const int MaxTracked = 96;
@@ -50,7 +53,10 @@ public sealed class RunPilot
     private float _horSpeed;
     private float _blend;
     private float _radius;
+    private readonly Dictionary<Collider, int> _trackedSlot = new(MaxTracked);
     private int _trackedNext;
+    private int _framesSincePlan = ReplanFrames;
+    private int _boxesAtPlan;
     private int _boxes;
     private int _targetLane = Lanes / 2;
 
@@ -77,6 +83,18 @@ public sealed class RunPilot
         var position = kite.Transform.Position;
         Survey(kite, position);
         PrepareSteps(kite, position);
+        if (_framesSincePlan < ReplanFrames - 1 && _clearTime[_targetLane] >= Horizon && _boxes == _boxesAtPlan)
+        {
+            Plan(position, kite.velocity.X, LaneX(_targetLane), out float clear);
+            if (clear >= Horizon)
+            {
+                _framesSincePlan++;
+                steer = new Vector2(Steering(LaneX(_targetLane), position.X, kite.velocity.X), 0f);
+                return true;
+            }
+        }
+        _framesSincePlan = 0;
+        _boxesAtPlan = _boxes;
         float bestScore = float.NegativeInfinity;
         int best = _targetLane;
         for (int lane = 0; lane < Lanes; lane++)
@@ -282,12 +300,8 @@ public sealed class RunPilot
     /// <summary>An obstacle's speed over the ground (x, z) from its last two sightings; standing ones read 0.</summary>
     private Vector2 ObservedSpeed(Collider collider, Vector2 at, float now)
     {
-        for (int i = 0; i < MaxTracked; i++)
+        if (_trackedSlot.TryGetValue(collider, out int i))
         {
-            if (_tracked[i] != collider)
-            {
-                continue;
-            }
             float dt = now - _trackedTime[i];
             if (dt < 0.0001f)
             {
@@ -300,7 +314,12 @@ public sealed class RunPilot
             float length = speed.Length();
             return length < 0.5f || length > 100f ? Vector2.Zero : speed;
         }
+        if (_tracked[_trackedNext] is { } oldest)
+        {
+            _trackedSlot.Remove(oldest);
+        }
         _tracked[_trackedNext] = collider;
+        _trackedSlot[collider] = _trackedNext;
         _trackedAt[_trackedNext] = at;
         _trackedTime[_trackedNext] = now;
         _trackedNext = (_trackedNext + 1) % MaxTracked;
