@@ -53,7 +53,7 @@ public sealed class RunPilot
     private float _horSpeed;
     private float _blend;
     private float _radius;
-    private readonly Dictionary<Collider, int> _trackedSlot = new(MaxTracked);
+    private readonly Dictionary<Collider, int> _trackedSlot = new(MaxTracked, ReferenceEqualityComparer.Instance);
     private int _trackedNext;
     private int _framesSincePlan = ReplanFrames;
     private int _boxesAtPlan;

@@ -15,9 +15,9 @@ internal sealed class HandlerList<T>
 {
     private const int DeferredSlots = 8;
 
-    // Two spares per length: a raise that removes and adds back in turn needs two arrays of one length
+    // A few spares per length: a raise in which segments come and go needs several arrays of one length
     // while the ones it replaced wait for its end.
-    private const int SparesPerLength = 2;
+    private const int SparesPerLength = 4;
 
     private static readonly T[] NoHandlers = [];
 
@@ -67,7 +67,7 @@ internal sealed class HandlerList<T>
         while (true)
         {
             var current = Volatile.Read(ref handlers);
-            var index = Array.LastIndexOf(current, handler);
+            var index = LastIndexOf(current, handler);
             if (index < 0)
             {
                 Keep(next);
@@ -101,6 +101,20 @@ internal sealed class HandlerList<T>
                 Keep(new T[length]);
             }
         }
+    }
+
+    // Compared by hand: the runtime's generic search makes a comparer for each handler type on first use,
+    // which would land in the middle of a run the first time a segment is let go.
+    private static int LastIndexOf(T[] list, T handler)
+    {
+        for (int i = list.Length - 1; i >= 0; i--)
+        {
+            if (list[i].Equals(handler))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>An array of <paramref name="length"/> for the next list: the one built in a lost race, a kept one, or a new one.</summary>
