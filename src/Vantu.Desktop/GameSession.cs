@@ -1,8 +1,10 @@
 using Vantu.Content;
+using Vantu.Content.Audio;
 using Vantu.Core;
 using Vantu.Run;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -14,13 +16,20 @@ internal sealed class GameSession : IDisposable
 {
     private readonly DesktopOptions _options;
 
+    private readonly IAudioOutput _audio;
+
     public GameSession(DesktopOptions options, IAudioOutput audio)
     {
         _options = options;
+        _audio = audio;
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The log starts with the version, so a player's log tells which build it came from.
+        var log = new GameLog(Path.Combine(dataDirectory, GameLog.FileName), Console.Out);
+        log.Info(GameVersion.Text);
         Engine = new Engine(new EngineOptions
         {
             DataDirectory = dataDirectory,
+            Log = log,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
             Settings = HostSettings(options),
         });
@@ -31,10 +40,19 @@ internal sealed class GameSession : IDisposable
         {
             Bot = new RunPilotBot(Engine) { runLimit = options.AutoplayRuns ?? 0 };
             Bot.RunEnd.choice = options.AutoplayContinue;
+            Bot.Duel.choice = options.AutoplayDuel;
+            Bot.RunEnd.playAgain = options.AutoplayAgain;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
+        }
+        if (options.InputScript is { } script)
+        {
+            Script = new InputScriptPlayer(Engine, script);
         }
         AddHostFigures();
     }
+
+    /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
+    public InputScriptPlayer? Script { get; }
 
     public Engine Engine { get; }
 
@@ -49,7 +67,27 @@ internal sealed class GameSession : IDisposable
 
     public bool FrameBudgetSpent => _options.Frames is { } limit && Frames >= limit;
 
-    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true };
+    public bool ShouldStop => Engine.QuitRequested || FrameBudgetSpent || Bot is { Done: true } || MenuReached;
+
+    /// <summary>The menu is on show and the flags ask to stop there.</summary>
+    public bool MenuReached => _options.QuitAtMenu && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene;
+
+    /// <summary>
+    /// Locks the data directory the flags name, before anything in it is opened; null (after one line on
+    /// <paramref name="error"/>) when another copy of the game holds it.
+    /// </summary>
+    public static DataDirectoryLock? LockDataDirectory(DesktopOptions options, TextWriter error)
+    {
+        try
+        {
+            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+        }
+        catch (DataDirectoryInUseException exception)
+        {
+            error.WriteLine(PrintableText.Escape("vantu: " + exception.Message));
+            return null;
+        }
+    }
 
     /// <summary>Applies the start-up flags and shows the first scene.</summary>
     public void Start()
@@ -60,13 +98,19 @@ internal sealed class GameSession : IDisposable
             Engine.Preferences.SetInt(PreferenceKeys.FIRST_TIME, 10);
             Engine.Preferences.Save();
         }
+        SoundBank.WarmUp();
         VantuGame.Start(Engine);
     }
 
     /// <summary>The time the next frame advances: fixed when asked for, else the real frame time.</summary>
     public float FrameDelta(float realSeconds) => _options.FixedDeltaTime ?? realSeconds;
 
-    public void CountFrame() => Frames++;
+    /// <summary>Ends a stepped frame: the sound of the frame goes out, and the frame is counted.</summary>
+    public void CountFrame(float frameSeconds)
+    {
+        _audio.Pump(Engine.Audio, frameSeconds);
+        Frames++;
+    }
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()
@@ -101,7 +145,16 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
-        Report.Set("errors", () => Engine.Log.Recent.Count(line => line.StartsWith("[error]", StringComparison.Ordinal)));
+        Report.Set("audio", () => new
+        {
+            output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },
+            samples = Engine.Audio.RenderedSamples,
+            peak = Math.Round(Engine.Audio.Peak, 4),
+            rms = Math.Round(Engine.Audio.Rms, 4),
+        });
+        Report.Set("language", () => LocalizationSystem.language.ToString());
+        Report.Set("errors", () => Engine.Log.ErrorCount);
+        Report.Set("diagnostics", () => Engine.Log.DiagnosticCount);
     }
 
     /// <summary>The engine settings the flags ask for.</summary>
@@ -111,6 +164,10 @@ internal sealed class GameSession : IDisposable
         if (options.InstantAds)
         {
             settings[VantuSettings.InstantAdsKey] = "true";
+        }
+        if (options.MenuPage is { } page)
+        {
+            settings[VantuSettings.MenuPageKey] = page.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return settings;
     }
@@ -122,6 +179,9 @@ internal sealed class GameSession : IDisposable
         [
             PreferenceKeys.FIRST_TIME, PreferenceKeys.COMPLETED_TUTORIAL, PreferenceKeys.HIGHSCORE_POS, PreferenceKeys.HIGHSCORE_DIST,
             PreferenceKeys.WELCOME, PreferenceKeys.START_COUNT, PreferenceKeys.MUSIC, PreferenceKeys.SFX,
+            PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
+            PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
+            PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

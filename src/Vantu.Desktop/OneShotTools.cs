@@ -1,10 +1,11 @@
+using Vantu.Content.Audio;
 using Vantu.Core.Save;
 using Vantu.Platform;
 using Vantu.Terrain;
 
 namespace Vantu.Desktop;
 
-/// <summary>The flags that do one job and exit instead of playing: save dumps and terrain previews.</summary>
+/// <summary>The flags that do one job and exit instead of playing: save dumps, terrain previews and the sound bank.</summary>
 internal static class OneShotTools
 {
     /// <summary>Prints a save file as JSON; an unreadable or unknown file is one line on the error stream and exit code 1.</summary>
@@ -17,7 +18,8 @@ internal static class OneShotTools
         }
         catch (Exception exception) when (exception is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"vantu: cannot read the save file {path}: {exception.Message}");
+            // The path and the file's own names are outside text: escaped, so they cannot write to the terminal.
+            error.WriteLine(PrintableText.Escape($"vantu: cannot read the save file {path}: {exception.Message}"));
             return 1;
         }
     }
@@ -46,6 +48,27 @@ internal static class OneShotTools
             return 1;
         }
         output.WriteLine($"{request.Mode} preview ({image.width} x {image.height}) written to {request.Path}");
+        return 0;
+    }
+
+    /// <summary>Writes every clip the game makes as a 16-bit mono WAV file named after it, to listen to and measure.</summary>
+    public static int WriteSoundBank(string directory, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            Directory.CreateDirectory(directory);
+            foreach (var clip in SoundBank.All())
+            {
+                string path = Path.Combine(directory, clip.Name + ".wav");
+                WavFile.Write(path, clip.Samples);
+                output.WriteLine($"{clip.Name}: {clip.Length:0.00} s, {path}");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"vantu: cannot write the sound bank to {directory}: {exception.Message}");
+            return 1;
+        }
         return 0;
     }
 }

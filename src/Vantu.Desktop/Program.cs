@@ -14,4 +14,8 @@ if (options.TerrainPreview is { } preview)
 {
     return OneShotTools.WriteTerrainPreview(preview, Console.Out, Console.Error);
 }
+if (options.SoundBankDirectory is { } soundDirectory)
+{
+    return OneShotTools.WriteSoundBank(soundDirectory, Console.Out, Console.Error);
+}
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Vantu.Platform;
+using Vantu.Platform.Links;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
@@ -10,35 +12,42 @@ internal static class WindowRun
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    // Below this the interface's smallest texts stop being readable.
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
     public static int Run(DesktopOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        using var dataLock = GameSession.LockDataDirectory(options, Console.Error);
+        if (dataLock is null)
+        {
+            return 1;
+        }
+        // Windows and macOS have no X display to look for.
+        bool usesX = HostSystems.UsesX(HostSystems.Current);
+        if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 1;
         }
-        if (OperatingSystem.IsLinux() && !X11Probe.DisplayAnswers())
+        using (var probe = usesX ? X11Probe.Connect() : null)
         {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vantu");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
-            return 1;
+            if (probe is { Answers: false })
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
+            if (!OpenWindow(options))
+            {
+                Console.Error.WriteLine(DisplayCheck.WindowFailedMessage);
+                return 1;
+            }
         }
         try
         {
+            WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 240);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
             return Play(options);
         }
@@ -48,39 +57,74 @@ internal static class WindowRun
         }
     }
 
+    private static bool OpenWindow(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Vantu");
+        return Raylib.IsWindowReady();
+    }
+
     private static int Play(DesktopOptions options)
     {
-        using var audio = RaylibAudioOutput.Open();
+        using var audio = AudioOutputs.Open(options, window: true);
         using var session = new GameSession(options, audio);
         var engine = session.Engine;
         if (!audio.IsAvailable)
         {
-            engine.Log.Info("No sound device could be opened: the game runs silently.");
+            engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(session.Stats);
-        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale);
+        using var renderer = new FrameRenderer(engine, overlay, options.RenderScale, options.AntiAlias);
         session.Report.Set("render", () => renderer.Figures());
-        var input = new WindowInput();
-        var focus = new FocusNavigation();
+        var settings = PlayerSettings.For(engine);
+        var wanted = DisplaySettings.Wanted(settings, options);
+        var vsync = new VSyncGuard(wanted.vsync, wanted.frameCap);
+        var display = new DisplaySettings(settings, options, renderer, vsync);
+        var input = new WindowInput(settings);
+        // Only a player at the window opens pages and mails; the bot and headless runs never do.
+        engine.Services.Register<IAddressOpener>(options.Autoplay ? new NoAddressOpener(engine.Log) : new SystemAddressOpener(engine.Log));
         using var interrupt = new InterruptFlag();
         session.Start();
+        bool focused = Raylib.IsWindowFocused();
         while (!session.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
-            HandleWindowKeys(overlay);
+            HandleWindowKeys(overlay, display);
+            int cap = vsync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            if (cap > 0)
+            {
+                Raylib.SetTargetFPS(cap);
+                engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
+            }
+            display.ApplyIfChanged();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Letterbox = box;
             input.Poll(engine.Input);
+            bool nowFocused = Raylib.IsWindowFocused();
+            engine.Input.FocusLost = focused && !nowFocused;
+            focused = nowFocused;
+            session.Script?.Poll(engine.Input);
             session.Bot?.Poll(engine.Input);
-            Navigate(engine.UI, focus);
 
             long simStart = Stopwatch.GetTimestamp();
-            engine.Step(session.FrameDelta(Raylib.GetFrameTime()));
+            float frameSeconds = session.FrameDelta(Raylib.GetFrameTime());
+            engine.Step(frameSeconds);
             double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
-            session.CountFrame();
+            session.CountFrame(frameSeconds);
 
             renderer.Draw(box);
+            while (engine.Screenshots.TryTake(out string shot))
+            {
+                SaveScreenshot(renderer, shot, box, engine.Log);
+            }
             session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
         if (options.ScreenshotPath is { } path)
@@ -104,7 +148,7 @@ internal static class WindowRun
         }
     }
 
-    private static void HandleWindowKeys(DebugOverlay overlay)
+    private static void HandleWindowKeys(DebugOverlay overlay, DisplaySettings display)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -112,12 +156,12 @@ internal static class WindowRun
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            ToggleFullScreen();
+            display.ToggleFullScreen();
         }
     }
 
     /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    private static void ToggleFullScreen()
+    public static void ToggleFullScreen()
     {
         if (Raylib.IsWindowFullscreen())
         {
@@ -128,22 +172,5 @@ internal static class WindowRun
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleFullscreen();
-    }
-
-    private static void Navigate(UISystem ui, FocusNavigation focus)
-    {
-        FocusNavigation.Forget(ui);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            focus.Move(ui, shift ? -1 : 1);
-            return;
-        }
-        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
-        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
-        if ((previous || next) && !FocusNavigation.JoystickUp(ui))
-        {
-            focus.Move(ui, next ? 1 : -1);
-        }
     }
 }

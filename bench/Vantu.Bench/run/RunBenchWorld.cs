@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vantu.Content;
-using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
 using Vantu.Terrain;
@@ -8,7 +7,7 @@ using Vantu.Terrain;
 namespace Vantu.Bench.Run;
 
 /// <summary>
-/// The game's run scene flown five seconds in by the autoplay pilot, then held until the landscape's
+/// The game's run scene (or the tutorial, which flies the same way) flown five seconds in by the autoplay pilot, then held until the landscape's
 /// workers have delivered everything those seconds asked for: the state of a real run at five seconds,
 /// where frames otherwise come far faster than real time and find the terrain still arriving.
 /// </summary>
@@ -19,20 +18,20 @@ public sealed class RunBenchWorld : IDisposable
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-bench-" + Guid.NewGuid().ToString("N"));
     private readonly Engine _engine;
     private readonly RunPilot _pilot;
-    private readonly KiteMove _kite;
+    private readonly KiteFlight _kite;
 
-    public RunBenchWorld(int seed)
+    public RunBenchWorld(int seed, int sceneIndex = VantuGame.RunScene)
     {
         _engine = new Engine(new EngineOptions { DataDirectory = _directory, Random = new SeededRandom(seed), Log = GameLog.InMemory() });
         VantuGame.Register(_engine);
-        _engine.Scenes.LoadNow(VantuGame.RunScene);
+        _engine.Scenes.LoadNow(sceneIndex);
         _pilot = new RunPilot(_engine);
         for (int i = 0; i < 60 * 5; i++)
         {
             Fly(steer: true);
         }
         var terrain = _engine.Scenes.ActiveScene?.FindComponent<EndlessTerrain>()
-            ?? throw new InvalidOperationException("The run scene has no landscape.");
+            ?? throw new InvalidOperationException("The scene has no landscape.");
         var deadline = Stopwatch.StartNew();
         while (terrain.IsStreaming)
         {
@@ -49,7 +48,7 @@ public sealed class RunBenchWorld : IDisposable
                 Thread.Sleep(1);
             }
         }
-        _kite = KiteSkinSelectManager.Instance?.currentKiteSkin?.GetComponent<KiteMove>() is { GameObject.ActiveSelf: true } kite
+        _kite = KiteFlight.Flying is { GameObject.ActiveSelf: true } kite
             ? kite
             : throw new InvalidOperationException("The kite is not flying after five seconds.");
         _engine.Input.SteerAxis = default;

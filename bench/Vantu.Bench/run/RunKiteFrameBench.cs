@@ -1,10 +1,12 @@
 using BenchmarkDotNet.Attributes;
+using Vantu.Content;
 
 namespace Vantu.Bench.Run;
 
 /// <summary>
 /// One steady run frame of the game's real run scene — level, obstacles, landscape, kite, camera,
-/// display — in the three seconds after the first five, once the landscape has caught up. Every
+/// display — in the three seconds after the first five, once the landscape has caught up; and the
+/// same for the tutorial scene, which flies the same kite over the same landscape. Every
 /// iteration starts from a fresh run flown there by the autoplay pilot, so each measures the same
 /// stretch of flight instead of a run that drifts further on (faster, more streaming, rival, duel)
 /// the longer the bench goes. Frame is the simulation alone (fixed steps, frame and after-frame
@@ -24,8 +26,12 @@ public class RunKiteFrameBench
 
     private RunBenchWorld _world = null!;
 
+    /// <summary>The run, or the tutorial flown over its gentle stretches.</summary>
+    [Params(VantuGame.RunScene, VantuGame.TutorialScene)]
+    public int Scene { get; set; }
+
     [IterationSetup]
-    public void Setup() => _world = new RunBenchWorld(seed: 3);
+    public void Setup() => _world = new RunBenchWorld(seed: 3, Scene);
 
     [IterationCleanup]
     public void Cleanup() => _world.Dispose();

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Content.Fight;
+using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
@@ -16,9 +18,16 @@ public static class OptionsParser
         ["gems"] = RunEndChoice.ReviveWithGems,
     };
 
+    /// <summary>The names <c>--autoplay-duel</c> takes.</summary>
+    public static readonly IReadOnlyDictionary<string, DuelChoice> DuelChoices = new Dictionary<string, DuelChoice>(StringComparer.Ordinal)
+    {
+        ["win"] = DuelChoice.Win,
+        ["lose"] = DuelChoice.Lose,
+    };
+
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Where saves, preferences and the log live", HelpName = "DIR" };
+        var dataDir = FlagValues.Path("--data-dir", "Where saves, preferences and the log live", "DIR", PathUse.Directory);
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed of the game's random numbers",
@@ -37,7 +46,7 @@ public static class OptionsParser
             HelpName = "S",
             CustomParser = ParseFrameSeconds,
         };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
+        var screenshot = FlagValues.Path("--screenshot", "Write a PNG of the last frame to PATH before quitting", "PATH", PathUse.FileToWrite);
         var skipTutorial = new Option<bool>("--skip-tutorial") { Description = "Start as if the tutorial had been completed" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays: it presses through the menus and steers in runs" };
         var crashAfter = new Option<float?>("--autoplay-crash-after")
@@ -52,16 +61,25 @@ public static class OptionsParser
             HelpName = "decline|ad|gems",
             CustomParser = ParseContinueChoice,
         };
+        var duelChoice = new Option<DuelChoice>("--autoplay-duel")
+        {
+            Description = "How the bot fights the duel: win (the default) or lose",
+            HelpName = "win|lose",
+            CustomParser = ParseDuelChoice,
+        };
         var autoplayRuns = new Option<int?>("--autoplay-runs")
         {
             Description = "Quit once the bot has played N runs to their end and gone home",
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
+        var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
+        var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
-        var stateOut = new Option<string?>("--state-out") { Description = "Write the game's state as JSON to PATH when quitting", HelpName = "PATH" };
+        var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
+        var inputScript = FlagValues.Path("--input-script", "Play the timed inputs of FILE (one JSON object a line) as if from the devices", "FILE", PathUse.FileToRead);
         var headless = new Option<bool>("--headless") { Description = "No window: simulate only, as fast as it goes" };
-        var dumpSave = new Option<string?>("--dump-save") { Description = "Print a save file as JSON and exit", HelpName = "FILE" };
+        var dumpSave = FlagValues.Path("--dump-save", "Print a save file as JSON and exit", "FILE", PathUse.FileToRead);
         var terrainPreview = new Option<string[]>("--terrain-preview")
         {
             Description = "Write a terrain preview image (noise, color, mesh, falloff or run) to PATH and exit",
@@ -76,6 +94,10 @@ public static class OptionsParser
             {
                 r.AddError($"--terrain-preview mode must be one of {string.Join(", ", TerrainPreviewRequest.Modes)}, not '{values[0]}'.");
             }
+            else if (values is { Length: 2 } && FlagValues.PathProblem("--terrain-preview", values[1], PathUse.FileToWrite) is { } problem)
+            {
+                r.AddError(problem);
+            }
         });
         var maxFps = new Option<int>("--max-fps")
         {
@@ -83,7 +105,14 @@ public static class OptionsParser
             HelpName = "N",
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
         };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "Open the window at W x H pixels (at least 270 x 480)",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
+        var noAntiAlias = new Option<bool>("--no-anti-alias") { Description = "Stretch the world picture without smoothing its edges" };
         var renderScale = new Option<float>("--render-scale")
         {
             Description = "Draw the 3D world at S times the window's size, 0.25 to 1 (the interface stays sharp)",
@@ -91,19 +120,41 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
+        var audioOut = new Option<string?>("--audio-out")
+        {
+            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
+            HelpName = "FILE",
+        };
+        var menuPage = new Option<int?>("--menu-page")
+        {
+            Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings",
+            HelpName = "N",
+            CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 3, "a page from 0 to 3"),
+        };
+        var soundBank = new Option<string?>("--sound-bank")
+        {
+            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
+            HelpName = "DIR",
+        };
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, autoplayRuns, instantAds,
-            stateOut, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain,
+            quitAtMenu, instantAds, stateOut, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
+            windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
+        // The parser's own --version prints the bare build string; the game names itself and its commit.
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new VersionAction();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, autoplayRuns })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -115,11 +166,9 @@ public static class OptionsParser
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var problem in result.Errors)
-            {
-                error.WriteLine($"vantu: {problem.Message}");
-            }
-            error.WriteLine("Try --help for the list of flags.");
+            // One line, whatever went wrong: scripts read it, and a terminal shows it whole.
+            var problems = result.Errors.Select(e => OneLine(e.Message)).Distinct(StringComparer.Ordinal);
+            error.WriteLine($"vantu: {string.Join(" ", problems)} (--help lists the flags)");
             return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
         }
         if (result.Action is not null)
@@ -127,6 +176,20 @@ public static class OptionsParser
             // --help or --version: the parser's own answer.
             var invocation = new InvocationConfiguration { Output = output, Error = error };
             return new ParsedCommandLine(null, result.Invoke(invocation));
+        }
+
+        IReadOnlyList<InputScriptStep>? script = null;
+        if (result.GetValue(inputScript) is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            {
+                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
+            }
         }
 
         var preview = result.GetValue(terrainPreview);
@@ -141,17 +204,32 @@ public static class OptionsParser
             Autoplay = result.GetValue(autoplay),
             AutoplayCrashAfter = result.GetValue(crashAfter),
             AutoplayContinue = result.GetValue(continueChoice),
+            AutoplayDuel = result.GetValue(duelChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
+            AutoplayAgain = result.GetValue(autoplayAgain),
+            QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
+            InputScript = script,
             Headless = result.GetValue(headless),
             DumpSavePath = result.GetValue(dumpSave),
             TerrainPreview = preview is { Length: 2 } ? new TerrainPreviewRequest(preview[0], preview[1]) : null,
             MaxFps = result.GetValue(maxFps),
             VSync = !result.GetValue(noVsync),
             RenderScale = result.GetValue(renderScale),
+            RenderScaleGiven = result.GetResult(renderScale) is { Implicit: false },
+            MaxFpsGiven = result.GetResult(maxFps) is { Implicit: false },
+            VSyncGiven = result.GetValue(noVsync),
+            AudioOutPath = result.GetValue(audioOut),
+            MenuPage = result.GetValue(menuPage),
+            SoundBankDirectory = result.GetValue(soundBank),
+            AntiAlias = !result.GetValue(noAntiAlias),
+            WindowSize = result.GetValue(windowSize),
         }, 0);
     }
+
+    // A value may hold anything, terminal escapes and line breaks included: they are printed as escapes.
+    private static string OneLine(string message) => PrintableText.Escape(message.Trim());
 
     /// <summary>Reads a whole number within bounds; anything else is an error naming the flag.</summary>
     private static long? ParseWhole(ArgumentResult result, string name, long min, long max, string expected)
@@ -188,6 +266,17 @@ public static class OptionsParser
         return RunEndChoice.Decline;
     }
 
+    private static DuelChoice ParseDuelChoice(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DuelChoices.TryGetValue(text, out var choice))
+        {
+            return choice;
+        }
+        result.AddError($"--autoplay-duel must be one of {string.Join(", ", DuelChoices.Keys)}, not '{text}'.");
+        return DuelChoice.Win;
+    }
+
     /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>
     private static float ParseRenderScale(ArgumentResult result)
     {
@@ -199,6 +288,22 @@ public static class OptionsParser
         }
         result.AddError($"--render-scale needs a number from 0.25 to 1, such as 0.7, not '{text}'.");
         return WorldResolution.DefaultScale;
+    }
+
+    /// <summary>Reads a window size such as 1200x600, no smaller than the window's minimum.</summary>
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowRun.MinWidth && height >= WindowRun.MinHeight && width <= 16384 && height <= 16384)
+        {
+            return (width, height);
+        }
+        result.AddError($"--window-size needs WIDTHxHEIGHT in pixels, at least {WindowRun.MinWidth}x{WindowRun.MinHeight}, such as 1200x600, not '{text}'.");
+        return null;
     }
 
     /// <summary>Reads the fixed frame time: a decimal number with a dot whatever the machine's language, in (0, 1].</summary>

@@ -20,12 +20,22 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
-    private readonly float _renderScale;
+    private float _renderScale;
+    private readonly SceneFade _fade;
+    private readonly EdgeSmoothing? _smoothing;
     private RenderTexture2D _target;
     private RenderTexture2D _world;
 
+    /// <summary>The world picture's share of the letterbox on each side; changes take effect from the next frame.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, WorldResolution.MinScale, WorldResolution.MaxScale);
+    }
+
     /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
-    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale)
+    /// <param name="antiAlias">Smooth the world picture's edges as it is stretched.</param>
+    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale, bool antiAlias = true)
     {
         _engine = engine;
         _renderScale = renderScale;
@@ -34,6 +44,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Text = new TextDrawer(_fonts);
         _scene = new SceneRenderer(engine, _meshes, _textures);
         _interface = new InterfaceRenderer(engine, Text, _textures, _scene);
+        _fade = new SceneFade(engine);
+        _smoothing = antiAlias ? new EdgeSmoothing() : null;
     }
 
     public DebugOverlay Overlay { get; }
@@ -61,7 +73,13 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.ClearBackground(BarColor);
             var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
             var destination = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+            // Without blending: translucent panels drawn into the picture lowered its alpha, and blending
+            // the picture would let the dark bars show through them (a white card turned grey).
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(_target.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
         }
         _meshes.EndFrame();
@@ -76,6 +94,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         triangles = _scene.Triangles,
         uploadedMeshes = _meshes.UploadedCount,
         renderScale = _renderScale,
+        antiAlias = _smoothing is not null,
         worldWidth = _world.Id != 0 ? _world.Texture.Width : 0,
         worldHeight = _world.Id != 0 ? _world.Texture.Height : 0,
     };
@@ -118,6 +137,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         {
             Raylib.UnloadRenderTexture(_world);
         }
+        _fade.Dispose();
+        _smoothing?.Dispose();
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -168,7 +189,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
             _scene.Draw(width, height);
         }
         _interface.Draw(width, height);
-        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex);
+        DrawFade(width, height);
+        Overlay.Draw(Text, _scene.DrawCalls, _engine.Scenes.ActiveSceneIndex, height);
+    }
+
+    private void DrawFade(int width, int height)
+    {
+        float opacity = _fade.Opacity;
+        if (opacity > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, ColorConvert.ToRaylib(SceneFade.Shade.WithAlpha(opacity)));
+        }
     }
 
     /// <summary>The world picture over the whole target, smoothed, written without blending as it covers everything.</summary>
@@ -177,8 +208,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, _world.Texture.Width, -_world.Texture.Height);
+        _smoothing?.Begin(_world.Texture.Width, _world.Texture.Height);
         Raylib.DrawTexturePro(_world.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        _smoothing?.End();
         Rlgl.EnableColorBlend();
     }
 

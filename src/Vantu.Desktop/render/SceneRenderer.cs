@@ -19,7 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Shader _shader;
     private Material _material;
-    private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc;
+    private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc, _nearFadeLoc;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _seeThrough = new();
     private readonly List<QueuedDraw> _opaque = new();
@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _groundLoc = Raylib.GetShaderLocation(_shader, "groundColor");
         _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRangeLoc = Raylib.GetShaderLocation(_shader, "fogRange");
+        _nearFadeLoc = Raylib.GetShaderLocation(_shader, "nearFade");
         var sun = Handedness.ToGl(SunDirection);
         Raylib.SetShaderValue(_shader, _lightLoc, sun, ShaderUniformDataType.Vec3);
     }
@@ -118,13 +119,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, GameColor horizon)
     {
         var transform = camera.Transform;
-        var position = transform.Position;
+        var position = camera.ViewPosition;
         var view = new Camera3D
         {
             Position = Handedness.ToGl(position),
             Target = Handedness.ToGl(position + transform.Forward),
             Up = Handedness.ToGl(transform.Up),
-            FovY = camera.fieldOfView,
+            FovY = camera.ViewFieldOfView,
             Projection = CameraProjection.Perspective,
         };
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
@@ -136,6 +137,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _groundLoc, new Vector3(0.42f, 0.40f, 0.36f), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogColorLoc, new Vector3(horizon.r, horizon.g, horizon.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _fogRangeLoc, new Vector2(camera.farClipPlane * 0.45f, camera.farClipPlane), ShaderUniformDataType.Vec2);
+        var nearFade = camera.nearFadeFrom > 0f ? new Vector4(camera.nearFadeFrom, camera.nearFadeTo, camera.nearFadeKeep, camera.nearFadeAbove) : Vector4.Zero;
+        Raylib.SetShaderValue(_shader, _nearFadeLoc, nearFade, ShaderUniformDataType.Vec4);
 
         Raylib.BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();

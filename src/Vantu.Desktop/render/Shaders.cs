@@ -41,9 +41,29 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float unlit;
+        uniform vec4 nearFade;
         out vec4 finalColor;
+        // A 4 x 4 ordered pattern: a surface that keeps a share k of itself is drawn on that share of pixels.
+        float pattern(vec2 p)
+        {
+            int x = int(mod(p.x, 4.0));
+            int y = int(mod(p.y, 4.0));
+            int i = x + y * 4;
+            int order[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+            return (float(order[i]) + 0.5) / 16.0;
+        }
         void main()
         {
+            if (nearFade.x > 0.0 && fragPosition.y > nearFade.w)
+            {
+                float d = length(viewPos - fragPosition);
+                if (d < nearFade.x)
+                {
+                    float t = clamp((d - nearFade.y) / max(nearFade.x - nearFade.y, 0.001), 0.0, 1.0);
+                    float kept = mix(nearFade.z, 1.0, t);
+                    if (pattern(gl_FragCoord.xy) > kept) discard;
+                }
+            }
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (unlit > 0.5)
             {

@@ -4,7 +4,10 @@ using Vantu.Platform;
 
 namespace Vantu.Desktop;
 
-/// <summary>The F3 overlay: frame rate, frame and simulation times, allocations per frame. Built without strings.</summary>
+/// <summary>
+/// The F3 overlay: frame rate, frame and simulation times, allocations per frame. Built without strings.
+/// It sits in the window's bottom left corner, clear of the distance and the pause control at the top.
+/// </summary>
 internal sealed class DebugOverlay
 {
     private const int RefreshFrames = 20;
@@ -20,7 +23,7 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    public void Draw(TextDrawer text, int drawCalls, int scene)
+    public void Draw(TextDrawer text, int drawCalls, int scene, int height)
     {
         if (!Visible)
         {
@@ -34,10 +37,11 @@ internal sealed class DebugOverlay
             _length2 = Compose(_line2, "frame ms  median ", s.MedianFrameMs, "0.00", "  p99 ", s.P99FrameMs, "0.00");
             _length3 = Compose(_line3, "sim ms ", s.MedianSimMs, "0.00", "  alloc B/frame ", s.MedianAllocatedBytes, "  (mean ", (long)s.MeanAllocatedBytes, ")");
         }
-        Raylib.DrawRectangleRounded(new Rectangle(6, 6, 300, 66), 0.2f, 8, new Raylib_cs.Color(0, 0, 0, 170));
-        text.DrawAt(_line1.AsSpan(0, _length1), new Vector2(14, 12), 16, Raylib_cs.Color.White);
-        text.DrawAt(_line2.AsSpan(0, _length2), new Vector2(14, 31), 16, Raylib_cs.Color.White);
-        text.DrawAt(_line3.AsSpan(0, _length3), new Vector2(14, 50), 16, Raylib_cs.Color.White);
+        float top = height - 72f;
+        Raylib.DrawRectangleRounded(new Rectangle(6, top, 300, 66), 0.2f, 8, new Raylib_cs.Color(0, 0, 0, 170));
+        text.DrawAt(_line1.AsSpan(0, _length1), new Vector2(14, top + 6f), 16, Raylib_cs.Color.White);
+        text.DrawAt(_line2.AsSpan(0, _length2), new Vector2(14, top + 25f), 16, Raylib_cs.Color.White);
+        text.DrawAt(_line3.AsSpan(0, _length3), new Vector2(14, top + 44f), 16, Raylib_cs.Color.White);
     }
 
     private static int Compose(Span<char> into, ReadOnlySpan<char> a, float value, ReadOnlySpan<char> format, ReadOnlySpan<char> b, int n1, ReadOnlySpan<char> c, int n2)

@@ -20,6 +20,9 @@ internal sealed class InterfaceRenderer
     private Vector2 _origin;
     private float _scale;
 
+    // Pixels per canvas unit of a widget's own sizes (text, corners, outlines): the interface size included.
+    private float _unit;
+
     public InterfaceRenderer(Engine engine, TextDrawer text, TextureCache textures, SceneRenderer scene)
     {
         _engine = engine;
@@ -45,6 +48,7 @@ internal sealed class InterfaceRenderer
             {
                 _origin = Vector2.Zero;
                 _scale = width / Canvas.ReferenceWidth;
+                _unit = _scale * canvas.Scale;
             }
             DrawNode(canvas.GameObject);
         }
@@ -111,10 +115,11 @@ internal sealed class InterfaceRenderer
         {
             return false;
         }
-        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.fieldOfView * 0.5f * GameMath.Deg2Rad));
+        float pixelsPerWorldUnit = height / (2f * viewport.Z * MathF.Tan(camera.ViewFieldOfView * 0.5f * GameMath.Deg2Rad));
         _scale = canvas.worldUnitsPerPixel * pixelsPerWorldUnit * MathF.Max(0.0001f, canvas.Transform.LossyScale.X);
         var centre = new Vector2(viewport.X * width, (1f - viewport.Y) * height);
         _origin = centre - canvas.worldSize * 0.5f * _scale;
+        _unit = _scale;
         return true;
     }
 
@@ -156,7 +161,7 @@ internal sealed class InterfaceRenderer
                 DrawImage(image, ToPixels(image.CanvasRect), ColorConvert.ToRaylib(image.color));
                 break;
             case UIText text:
-                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _scale, text.alignment, text.bold, text.color, text.shadowColor);
+                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor);
                 break;
             case UIRawImage raw:
                 DrawRaw(raw);
@@ -170,11 +175,11 @@ internal sealed class InterfaceRenderer
     private void DrawPanel(UIPanel panel)
     {
         var rect = ToPixels(panel.CanvasRect);
-        float radius = panel.cornerRadius * _scale;
+        float radius = panel.cornerRadius * _unit;
         bool coversScreen = rect.Width >= Canvas.ReferenceWidth * _scale - 1f && rect.Height >= Canvas.ReferenceHeight * _scale - 1f;
         if (!coversScreen && panel.color.a > 0.35f)
         {
-            ShapePainter.SoftShadow(rect, radius, 28f * _scale, 0.55f * panel.color.a);
+            ShapePainter.SoftShadow(rect, radius, 28f * _unit, 0.55f * panel.color.a);
         }
         if (coversScreen && radius <= 0f && panel.color.a >= 0.99f)
         {
@@ -188,7 +193,7 @@ internal sealed class InterfaceRenderer
         }
         if (panel.outlineWidth > 0f && panel.outlineColor.a > 0f)
         {
-            ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _scale), ColorConvert.ToRaylib(panel.outlineColor));
+            ShapePainter.RoundedOutline(rect, radius, MathF.Max(1f, panel.outlineWidth * _unit), ColorConvert.ToRaylib(panel.outlineColor));
         }
     }
 
@@ -217,7 +222,7 @@ internal sealed class InterfaceRenderer
         bool pressed = button.IsHeld && button.interactable;
         if (tint.a > 0.35f)
         {
-            ShapePainter.SoftShadow(rect, radius, 18f * _scale, 0.45f * tint.a);
+            ShapePainter.SoftShadow(rect, radius, 18f * _unit, 0.45f * tint.a);
         }
         var lipRect = new Rectangle(rect.X, rect.Y + lip, rect.Width, rect.Height - lip);
         ShapePainter.Rounded(lipRect, radius, ColorConvert.ToRaylib(tint.Scaled(0.68f)));
@@ -234,9 +239,14 @@ internal sealed class InterfaceRenderer
         {
             return;
         }
-        float gap = 8f * _scale;
+        // Two rings, a bright one inside a dark one, so the focus shows on white cards and dark skies alike.
+        float gap = 10f * _unit;
+        float inner = MathF.Max(2f, 8f * _unit);
+        float outer = MathF.Max(2f, 6f * _unit);
         var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
-        ShapePainter.RoundedOutline(ring, radius + gap, MathF.Max(2f, 6f * _scale), new RColor(255, 255, 255, 230));
+        var halo = new Rectangle(ring.X - outer, ring.Y - outer, ring.Width + 2f * outer, ring.Height + 2f * outer);
+        ShapePainter.RoundedOutline(halo, radius + gap + outer, outer + inner * 0.5f, new RColor(12, 20, 48, 255));
+        ShapePainter.RoundedOutline(ring, radius + gap, inner, new RColor(255, 204, 38, 255));
     }
 
     private void DrawImage(UIImage image, Rectangle rect, RColor color)
@@ -259,9 +269,13 @@ internal sealed class InterfaceRenderer
             case FillMethod.Vertical when image.shape is ImageShape.Rectangle:
                 Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill), color);
                 return;
+            case FillMethod.Radial when image.shape is ImageShape.Ring:
+                ShapePainter.RingSweep(new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f), MathF.Min(rect.Width, rect.Height) * 0.5f, fill, color);
+                return;
             case FillMethod.Radial when image.shape is ImageShape.Circle:
                 var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + 360f * fill, 48, color);
+                float start = -90f + image.fillOrigin;
+                Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) * 0.5f, start, start + 360f * fill, 48, color);
                 return;
         }
         // Other shapes are clipped: a bar growing from the left or the bottom, or a sweep from the top.
@@ -302,19 +316,25 @@ internal sealed class InterfaceRenderer
 
     private void DrawJoystick(Joystick joystick)
     {
+        float shown = joystick.Opacity;
+        if (shown <= 0f)
+        {
+            return;
+        }
+        RColor Fade(int r, int g, int b, int a) => new(r, g, b, (int)(a * shown));
         var rect = ToPixels(joystick.CanvasRect);
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        byte baseAlpha = (byte)(joystick.IsDragging ? 120 : 80);
-        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.04f), radius * 1.02f, new RColor(0, 0, 0, 40));
-        Raylib.DrawCircleV(centre, radius, new RColor(255, 255, 255, (int)baseAlpha));
-        Raylib.DrawRing(centre, radius * 0.93f, radius, 0f, 360f, 48, new RColor(255, 255, 255, 170));
+        int baseAlpha = joystick.IsDragging ? 120 : 80;
+        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.04f), radius * 1.02f, Fade(0, 0, 0, 40));
+        Raylib.DrawCircleV(centre, radius, Fade(255, 255, 255, baseAlpha));
+        Raylib.DrawRing(centre, radius * 0.93f, radius, 0f, 360f, 48, Fade(255, 255, 255, 170));
         var drag = new Vector2(joystick.Horizontal, -joystick.Vertical);
         var knob = centre + drag * radius * joystick.handleRange * 0.6f;
         float knobRadius = radius * 0.42f;
-        Raylib.DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, new RColor(0, 0, 0, 60));
-        Raylib.DrawCircleV(knob, knobRadius, new RColor(255, 255, 255, 235));
-        Raylib.DrawCircleV(knob - new Vector2(knobRadius * 0.25f, knobRadius * 0.3f), knobRadius * 0.35f, new RColor(255, 255, 255, 255));
+        Raylib.DrawCircleV(knob + new Vector2(0f, knobRadius * 0.12f), knobRadius, Fade(0, 0, 0, 60));
+        Raylib.DrawCircleV(knob, knobRadius, Fade(255, 255, 255, 235));
+        Raylib.DrawCircleV(knob - new Vector2(knobRadius * 0.25f, knobRadius * 0.3f), knobRadius * 0.35f, Fade(255, 255, 255, 255));
     }
 
     private static GameColor Multiply(GameColor a, GameColor b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);

@@ -108,7 +108,36 @@ internal static class ShapePainter
             case ImageShape.Close:
                 Close(c, size, color);
                 break;
+            case ImageShape.Check:
+                Check(c, size, color);
+                break;
+            case ImageShape.Lock:
+                Lock(c, size, color);
+                break;
+            case ImageShape.Gear:
+                Gear(c, size, color);
+                break;
+            case ImageShape.ArrowLeft:
+                Arrow(c, size, -1f, color);
+                break;
+            case ImageShape.ArrowRight:
+                Arrow(c, size, 1f, color);
+                break;
+            case ImageShape.Ring:
+                RingSweep(c, size * 0.5f, 1f, color);
+                break;
         }
+    }
+
+    /// <summary>The rim of a circle, a fraction of it swept clockwise from the top.</summary>
+    public static void RingSweep(Vector2 c, float outer, float fraction, RColor color)
+    {
+        if (fraction <= 0f || outer <= 0f)
+        {
+            return;
+        }
+        float inner = outer * 0.8f;
+        Raylib.DrawRing(c, inner, outer, -90f, -90f + 360f * MathF.Min(1f, fraction), 64, color);
     }
 
     private static float Roundness(Rectangle r, float radius)
@@ -185,6 +214,28 @@ internal static class ShapePainter
         Raylib.DrawTriangle(new Vector2(c.X - w * 0.4f, c.Y - h * 0.5f), new Vector2(c.X - w * 0.4f, c.Y + h * 0.5f), new Vector2(c.X + w * 0.6f, c.Y), color);
     }
 
+    /// <summary>A broad arrow pointing along <paramref name="direction"/> (−1 left, +1 right).</summary>
+    private static void Arrow(Vector2 c, float size, float direction, RColor color)
+    {
+        float tipX = c.X + direction * size * 0.46f;
+        float baseX = tipX - direction * size * 0.42f;
+        float tailX = c.X - direction * size * 0.46f;
+        float shaft = size * 0.26f;
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Min(tailX, baseX) - 1f, c.Y - shaft * 0.5f, MathF.Abs(baseX - tailX) + 2f, shaft), color);
+        var top = new Vector2(baseX, c.Y - size * 0.38f);
+        var bottom = new Vector2(baseX, c.Y + size * 0.38f);
+        var tip = new Vector2(tipX, c.Y);
+        // The window library fills triangles wound anticlockwise on screen only.
+        if (direction > 0f)
+        {
+            Raylib.DrawTriangle(top, bottom, tip, color);
+        }
+        else
+        {
+            Raylib.DrawTriangle(top, tip, bottom, color);
+        }
+    }
+
     private static void Home(Vector2 c, float size, RColor color)
     {
         float w = size * 0.78f;
@@ -247,6 +298,41 @@ internal static class ShapePainter
         for (int i = 0; i < 10; i++)
         {
             Raylib.DrawTriangle(c, points[i], points[(i + 1) % 10], i % 2 == 0 ? color : light);
+        }
+    }
+
+    private static void Check(Vector2 c, float size, RColor color)
+    {
+        float thickness = size * 0.16f;
+        var a = c + new Vector2(-0.3f, 0.02f) * size;
+        var b = c + new Vector2(-0.08f, 0.24f) * size;
+        var d = c + new Vector2(0.32f, -0.22f) * size;
+        Raylib.DrawLineEx(a, b, thickness, color);
+        Raylib.DrawLineEx(b, d, thickness, color);
+        Raylib.DrawCircleV(a, thickness * 0.5f, color);
+        Raylib.DrawCircleV(b, thickness * 0.5f, color);
+        Raylib.DrawCircleV(d, thickness * 0.5f, color);
+    }
+
+    /// <summary>A padlock: a rounded body under an open-bottomed shackle.</summary>
+    private static void Lock(Vector2 c, float size, RColor color)
+    {
+        var body = new Rectangle(c.X - size * 0.34f, c.Y - size * 0.04f, size * 0.68f, size * 0.5f);
+        Rounded(body, size * 0.1f, color);
+        Raylib.DrawRing(c + new Vector2(0f, -size * 0.06f), size * 0.15f, size * 0.25f, 180f, 360f, 24, color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - size * 0.25f, c.Y - size * 0.08f, size * 0.1f, size * 0.06f), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + size * 0.15f, c.Y - size * 0.08f, size * 0.1f, size * 0.06f), color);
+    }
+
+    /// <summary>A cog: a thick ring with eight teeth.</summary>
+    private static void Gear(Vector2 c, float size, RColor color)
+    {
+        Raylib.DrawRing(c, size * 0.14f, size * 0.34f, 0f, 360f, 32, color);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var tooth = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * size * 0.38f;
+            Raylib.DrawCircleV(tooth, size * 0.09f, color);
         }
     }
 

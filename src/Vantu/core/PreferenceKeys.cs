@@ -28,4 +28,43 @@ public static class PreferenceKeys
 
     /// <summary>Integer, 1 = sound effects off; absent or 0 = on.</summary>
     public const string SFX = "SFX";
+
+    /// <summary>Integer, 1 = cards and obstacles in the colour-blind-safe palette, obstacles banded; absent or 0 = the usual colours.</summary>
+    public const string COLOR_BLIND = "ColorBlindPalette";
+
+    /// <summary>Float, the interface size from 0.9 to 1.5; absent = 1.</summary>
+    public const string INTERFACE_SCALE = "InterfaceScale";
+
+    /// <summary>String, the local time (round-trip format) when the lucky wheel's last spin was used; its 24 hours of rest count from it.</summary>
+    public const string LUCKY_WHEEL_REST_START = "LuckyWheel_RestStart";
+
+    /// <summary>Float in [0, 1], the music volume; absent is full.</summary>
+    public const string MUSIC_VOLUME = "MusicVolume";
+
+    /// <summary>Float in [0, 1], the sound-effects volume; absent is full.</summary>
+    public const string SFX_VOLUME = "SFXVolume";
+
+    /// <summary>Integer, the interface language (0 English, 1 French, 2 Portuguese).</summary>
+    public const string LANGUAGE = "Language";
+
+    /// <summary>Integer, 1 = full screen.</summary>
+    public const string FULL_SCREEN = "FullScreen";
+
+    /// <summary>Integer, 0 = do not wait for the display's refresh; absent or 1 waits.</summary>
+    public const string VSYNC = "VSync";
+
+    /// <summary>Integer, frames per second at most; 0 or absent: no cap.</summary>
+    public const string FRAME_CAP = "FrameCap";
+
+    /// <summary>Float, the 3D world's share of the window on each side.</summary>
+    public const string RENDER_SCALE = "RenderScale";
+
+    /// <summary>Integer, 0 = keep playing when the window loses focus; absent or 1 pauses.</summary>
+    public const string PAUSE_ON_FOCUS_LOSS = "PauseOnFocusLoss";
+
+    /// <summary>Integer, 0 = no camera shake; absent or 1 shakes.</summary>
+    public const string CAMERA_SHAKE = "CameraShake";
+
+    /// <summary>Prefix of the integer key codes bound to each action ("Key_SteerLeft"...).</summary>
+    public const string KEY_BINDING_PREFIX = "Key_";
 }

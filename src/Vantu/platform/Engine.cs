@@ -12,7 +12,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         Options = options;
-        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, "vantu.log"), Console.Out);
+        Log = options.Log ?? new GameLog(Path.Combine(options.DataDirectory, GameLog.FileName), Console.Out);
         Clock = options.Clock ?? TimeProvider.System;
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         Time = new GameTime();
@@ -22,8 +22,9 @@ public sealed class Engine : IDisposable
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
-        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
         Resources = options.Resources ?? TextResources.Embedded;
+        Audio = new AudioMixer();
         Scenes = new SceneManager(this);
     }
 
@@ -52,7 +53,13 @@ public sealed class Engine : IDisposable
 
     public TextResources Resources { get; }
 
+    /// <summary>The mix of every sounding channel; the host hands it to a device or a file.</summary>
+    public AudioMixer Audio { get; }
+
     public SceneManager Scenes { get; }
+
+    /// <summary>Screenshots asked for by the game or a script, saved by the host after drawing.</summary>
+    public ScreenshotRequests Screenshots { get; } = new();
 
     /// <summary>Services the game registers and looks up by type (advertising, analytics, audio...).</summary>
     public ServiceRegistry Services { get; } = new();

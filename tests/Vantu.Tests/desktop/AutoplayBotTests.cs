@@ -24,6 +24,33 @@ public class AutoplayBotTests
     }
 
     [Fact]
+    public void A_panel_over_the_default_button_is_closed_first_and_the_button_pressed_after()
+    {
+        using var world = new TestWorld();
+        UIButton? play = null, close = null;
+        GameObject? promo = null;
+        world.Load(scene =>
+        {
+            play = AddButton(AddCanvas(scene), "Play", new Vector2(0.5f, 0.5f), isDefault: true);
+            promo = scene.CreateObject("Promo");
+            promo.AddComponent<Canvas>(c => c.sortingOrder = 50);
+            scene.CreateObject("Backdrop", promo.Transform).AddComponent<UIPanel>(p => p.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)));
+            close = AddButton(promo, "Close", new Vector2(0.5f, 0.1f));
+            close.OnClick += () => promo.SetActive(false);
+        });
+        var bot = new AutoplayBot(world.Engine) { pressDelay = 0.5f };
+        world.Host.ExtraInput = bot;
+
+        world.Host.StepSeconds(0.6f);
+        Assert.Equal(1, close!.PressCount);
+        Assert.Equal(0, play!.PressCount);
+        Assert.False(promo!.ActiveSelf);
+
+        world.Host.StepSeconds(0.6f);
+        Assert.Equal(1, play.PressCount);
+    }
+
+    [Fact]
     public void It_taps_the_default_button_after_the_delay_through_the_pointer()
     {
         using var world = new TestWorld();

@@ -19,8 +19,14 @@ public sealed class AutoplayLoopTests : IDisposable
         }
     }
 
-    private JsonNode Play(string name, RunEndChoice choice, bool instantAds)
+    private JsonNode Play(string name, RunEndChoice choice, bool instantAds, int startsBefore = 0)
     {
+        if (startsBefore > 0)
+        {
+            Directory.CreateDirectory(Path.Combine(_folder, name));
+            File.WriteAllText(Path.Combine(_folder, name, Vantu.Platform.Preferences.FileName),
+                "{\"" + Vantu.Core.PreferenceKeys.START_COUNT + "\":{\"int\":" + startsBefore + "}}");
+        }
         string statePath = Path.Combine(_folder, name + ".json");
         int exitCode = HeadlessRun.Run(new DesktopOptions
         {
@@ -61,6 +67,31 @@ public sealed class AutoplayLoopTests : IDisposable
         Assert.True(haul > 0, "the run collected no cards");
         Assert.Equal(haul, state["cards"]!.GetValue<int>());
         Assert.Equal(0, state["runCards"]?.GetValue<int>() ?? 0);
+    }
+
+    [Fact]
+    public void On_the_fourth_start_the_bot_deals_with_the_promotion_over_the_menu_and_still_plays_its_run()
+    {
+        var state = Play("promotion", RunEndChoice.Decline, instantAds: true, startsBefore: 3);
+
+        Assert.Equal(4, state["preferences"]![Vantu.Core.PreferenceKeys.START_COUNT]!.GetValue<int>());
+        Assert.Equal(1, state["autoplayRuns"]!.GetValue<int>());
+        Assert.True(state["frames"]!.GetValue<long>() < FrameBudget, "the bot did not get past the promotion in time");
+    }
+
+    [Fact]
+    public void A_skins_file_with_no_kite_equipped_still_gives_a_run_with_a_kite_that_ends()
+    {
+        var folder = Path.Combine(_folder, "no-kite");
+        new Vantu.Core.Save.SaveStore(folder, _ => { }).Save(Vantu.Core.Save.SaveFileNames.SKINS_INFO_DATA_FILENAME, new Vantu.Core.Save.Records.SkinListData
+        {
+            skinItemsList = [new() { ID = 1, isLocked = false, isEquipped = false }],
+        });
+
+        var state = Play("no-kite", RunEndChoice.Decline, instantAds: true);
+
+        Assert.Equal(1, state["autoplayRuns"]!.GetValue<int>());
+        Assert.True(BestDistance(state) > 0f);
     }
 
     [Fact]

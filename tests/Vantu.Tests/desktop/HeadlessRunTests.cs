@@ -16,7 +16,7 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
-    private JsonNode RunGame(bool skipTutorial, int frames = 300)
+    private JsonNode RunGame(bool skipTutorial, int frames = 300, bool autoplay = false, bool quitAtMenu = false)
     {
         string statePath = Path.Combine(_folder, "state.json");
         int exitCode = HeadlessRun.Run(new DesktopOptions
@@ -27,6 +27,8 @@ public sealed class HeadlessRunTests : IDisposable
             FixedDeltaTime = 0.02f,
             Seed = 7,
             SkipTutorial = skipTutorial,
+            Autoplay = autoplay,
+            QuitAtMenu = quitAtMenu,
             StateOutPath = statePath,
         });
         Assert.Equal(0, exitCode);
@@ -43,6 +45,44 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(scene, state["scene"]!.GetValue<int>());
         Assert.Equal(300, state["frames"]!.GetValue<long>());
         Assert.Equal(300, state["frameStats"]!["Frames"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void Asked_to_quit_at_the_menu_the_game_stops_as_the_menu_shows()
+    {
+        var state = RunGame(skipTutorial: true, quitAtMenu: true);
+
+        Assert.Equal(1, state["scene"]!.GetValue<int>());
+        Assert.InRange(state["frames"]!.GetValue<long>(), 2, 299);
+    }
+
+    [Fact]
+    public void From_a_fresh_start_the_bot_collects_the_fifty_cards_and_the_game_quits_at_the_menu()
+    {
+        var state = RunGame(skipTutorial: false, frames: 5000, autoplay: true, quitAtMenu: true);
+
+        Assert.True(state["frames"]!.GetValue<long>() < 5000, "the bot did not finish the tutorial");
+        Assert.Equal(1, state["scene"]!.GetValue<int>());
+        Assert.Equal(50, state["cards"]!.GetValue<int>());
+        Assert.Equal(100, state["preferences"]!["Completed_Tutorial"]!.GetValue<int>());
+        Assert.Null(state["tutorial"]);
+    }
+
+    [Fact]
+    public void While_the_tutorial_runs_the_state_report_carries_its_counter()
+    {
+        var state = RunGame(skipTutorial: false);
+
+        Assert.Equal(4, state["scene"]!.GetValue<int>());
+        var tutorial = state["tutorial"]!;
+        // The kite flies straight on by itself through the first card lines: the counter keeps up, hidden.
+        int cards = tutorial["cards"]!.GetValue<int>();
+        Assert.Equal($"{cards}/50", tutorial["counter"]!.GetValue<string>());
+        Assert.False(tutorial["counterShown"]!.GetValue<bool>());
+        Assert.Equal(50, tutorial["goal"]!.GetValue<int>());
+        Assert.False(tutorial["touched"]!.GetValue<bool>());
+        Assert.True(tutorial["overlayShown"]!.GetValue<bool>());
+        Assert.False(tutorial["completed"]!.GetValue<bool>());
     }
 
     [Fact]

@@ -10,6 +10,24 @@ public sealed class OneShotToolsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Fact]
+    public void The_sound_bank_is_written_as_one_WAV_file_per_clip_holding_its_samples()
+    {
+        string folder = Path.Combine(_folder, "sounds");
+        var output = new StringWriter();
+
+        int exitCode = OneShotTools.WriteSoundBank(folder, output, new StringWriter());
+
+        Assert.Equal(0, exitCode);
+        var clips = Vantu.Content.Audio.SoundBank.All().ToList();
+        Assert.Equal(clips.Count, Directory.GetFiles(folder, "*.wav").Length);
+        foreach (var clip in clips)
+        {
+            Assert.Equal(clip.Samples, Vantu.Platform.WavFile.ReadSamples(Path.Combine(folder, clip.Name + ".wav")));
+        }
+        Assert.Equal(clips.Count, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(new byte[] { 1, 2, 3, 4 })]

@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Desktop;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
@@ -20,8 +21,9 @@ public class OptionsParserTests
     {
         var (parsed, _, error) = Parse(
             "--data-dir", "/tmp/d", "--seed", "42", "--frames", "300", "--fixed-dt", "0.02", "--screenshot", "/tmp/s.png",
-            "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-runs", "2",
-            "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120", "--no-vsync");
+            "--skip-tutorial", "--autoplay", "--autoplay-crash-after", "3.5", "--autoplay-continue", "gems", "--autoplay-duel", "lose",
+            "--autoplay-runs", "2", "--autoplay-again", "--quit-at-menu", "--instant-ads", "--state-out", "/tmp/state.json", "--max-fps", "120",
+            "--no-vsync", "--audio-out", "/tmp/mix.wav", "--no-anti-alias");
 
         Assert.Equal("", error);
         Assert.True(parsed.ShouldRun);
@@ -36,11 +38,18 @@ public class OptionsParserTests
             Autoplay = true,
             AutoplayCrashAfter = 3.5f,
             AutoplayContinue = RunEndChoice.ReviveWithGems,
+            AutoplayDuel = DuelChoice.Lose,
             AutoplayRuns = 2,
+            AutoplayAgain = true,
+            QuitAtMenu = true,
             InstantAds = true,
             StateOutPath = "/tmp/state.json",
             MaxFps = 120,
+            MaxFpsGiven = true,
             VSync = false,
+            VSyncGiven = true,
+            AudioOutPath = "/tmp/mix.wav",
+            AntiAlias = false,
         }, parsed.Options);
     }
 
@@ -51,6 +60,7 @@ public class OptionsParserTests
 
         Assert.Equal(new DesktopOptions(), parsed.Options);
         Assert.True(parsed.Options!.VSync);
+        Assert.True(parsed.Options.AntiAlias);
         Assert.False(parsed.Options.Headless);
     }
 
@@ -70,6 +80,14 @@ public class OptionsParserTests
         Assert.Equal(choice, Parse("--autoplay", "--autoplay-continue", name).parsed.Options!.AutoplayContinue);
     }
 
+    [Theory]
+    [InlineData("win", DuelChoice.Win)]
+    [InlineData("lose", DuelChoice.Lose)]
+    public void Autoplay_duel_names_how_the_bot_fights(string name, DuelChoice choice)
+    {
+        Assert.Equal(choice, Parse("--autoplay", "--autoplay-duel", name).parsed.Options!.AutoplayDuel);
+    }
+
     [Fact]
     public void The_bot_flies_on_and_declines_unless_told_otherwise()
     {
@@ -78,6 +96,7 @@ public class OptionsParserTests
         Assert.Null(options.AutoplayCrashAfter);
         Assert.Null(options.AutoplayRuns);
         Assert.Equal(RunEndChoice.Decline, options.AutoplayContinue);
+        Assert.Equal(DuelChoice.Win, options.AutoplayDuel);
         Assert.False(options.InstantAds);
     }
 
@@ -117,6 +136,9 @@ public class OptionsParserTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--seed", "1.5")]
     [InlineData("--max-fps", "-1")]
+    [InlineData("--menu-page", "4")]
+    [InlineData("--menu-page", "settings")]
+    [InlineData("--audio-out")]
     [InlineData("--terrain-preview", "height", "/tmp/p.png")]
     [InlineData("--terrain-preview", "noise")]
     [InlineData("--frames")]
@@ -128,10 +150,25 @@ public class OptionsParserTests
     [InlineData("--autoplay", "--autoplay-continue", "maybe")]
     [InlineData("--autoplay", "--autoplay-continue", "Ad")]
     [InlineData("--autoplay", "--autoplay-runs", "0")]
+    [InlineData("--autoplay", "--autoplay-duel", "draw")]
+    [InlineData("--autoplay-duel", "win")]
     [InlineData("--autoplay-crash-after", "3")]
     [InlineData("--autoplay-continue", "ad")]
     [InlineData("--autoplay-runs", "1")]
-    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message(params string[] args)
+    [InlineData("--state-out", "")]
+    [InlineData("--dump-save", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--state-out", "/tmp")]
+    [InlineData("--state-out", "/tmp/somewhere/")]
+    [InlineData("--screenshot", "/tmp")]
+    [InlineData("--dump-save", "/tmp")]
+    [InlineData("--data-dir", "/etc/hostname")]
+    [InlineData("--terrain-preview", "noise", "")]
+    [InlineData("--seed", "1", "--frames", "0", "--fly-higher")]
+    [InlineData("--autoplay-again")]
+    public void A_bad_flag_or_value_gives_exit_code_2_and_a_message_of_one_line(params string[] args)
     {
         var (parsed, output, error) = Parse(args);
 
@@ -139,7 +176,18 @@ public class OptionsParserTests
         Assert.Equal(2, parsed.ExitCode);
         Assert.StartsWith("vantu: ", error);
         Assert.Contains("--help", error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void A_bad_value_cannot_write_terminal_escapes_or_lines_of_its_own()
+    {
+        var (_, _, error) = Parse("--seed", "\u001b[2J\nvantu: all is well");
+
+        Assert.DoesNotContain('\u001b', error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\\u001B[2J\\nvantu", error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -150,7 +198,7 @@ public class OptionsParserTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         foreach (var flag in new[] { "--data-dir", "--seed", "--frames", "--fixed-dt", "--screenshot", "--skip-tutorial", "--autoplay", "--state-out", "--headless", "--dump-save", "--terrain-preview",
-            "--autoplay-crash-after", "--autoplay-continue", "--autoplay-runs", "--instant-ads" })
+            "--autoplay-crash-after", "--autoplay-continue", "--autoplay-duel", "--autoplay-runs", "--instant-ads" })
         {
             Assert.Contains(flag, output);
         }

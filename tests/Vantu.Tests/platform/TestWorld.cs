@@ -62,7 +62,7 @@ public sealed class TestWorld : IDisposable
         }
     }
 
-    private sealed class DelegateScene(Action<Scene> build) : ISceneContent
+    internal sealed class DelegateScene(Action<Scene> build) : ISceneContent
     {
         public string Name => "Test";
 

@@ -3,17 +3,18 @@ using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
 using Vantu.Tests.Platform;
+using Vantu.Tutorial;
 
 namespace Vantu.Tests.Run;
 
-/// <summary>The game's real run scene in a fresh test world, with handles on the kite and its helpers.</summary>
+/// <summary>The game's real run scene (or the tutorial, flown the same way) in a fresh test world, with handles on the kite and its helpers.</summary>
 public sealed class RunSceneWorld : IDisposable
 {
-    public RunSceneWorld(int seed = 1, string? dataDirectory = null)
+    public RunSceneWorld(int seed = 1, string? dataDirectory = null, int sceneIndex = VantuGame.RunScene)
     {
         World = new TestWorld(dataDirectory, seed: seed);
         VantuGame.Register(World.Engine);
-        World.Engine.Scenes.LoadNow(VantuGame.RunScene);
+        World.Engine.Scenes.LoadNow(sceneIndex);
     }
 
     public TestWorld World { get; }
@@ -22,7 +23,8 @@ public sealed class RunSceneWorld : IDisposable
 
     public HeadlessHost Host => World.Host;
 
-    public GameObject? KiteObject => KiteSkinSelectManager.Instance?.currentKiteSkin;
+    public GameObject? KiteObject =>
+        KiteSkinSelectManager.Instance?.currentKiteSkin ?? Engine.Scenes.ActiveScene?.FindComponent<TutKiteMove>()?.GameObject;
 
     public KiteMove Kite => KiteObject?.GetComponent<KiteMove>() ?? throw new InvalidOperationException("No kite.");
 

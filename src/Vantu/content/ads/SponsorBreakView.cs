@@ -21,7 +21,7 @@ public static class SponsorBreakView
             p.color = Palette.PanelLight;
             p.cornerRadius = 24f;
         });
-        UiKit.Text(banner.Transform, "Banner Text", "Sponsored: fly further with Vantu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 120f), 48f, Palette.TextDark);
+        UiKit.Text(banner.Transform, "Banner Text", "Sponsored: fly further with Vantu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 120f), 48f, Palette.TextDark).Localize("sponsor_banner");
         banner.SetActive(false);
 
         var breakRoot = keptAlive.CreateObject("Break", root);
@@ -36,10 +36,10 @@ public static class SponsorBreakView
         var c = card.Transform;
         var title = UiKit.Text(c, "Title", "", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(820f, 110f), 64f, Palette.Gold);
         UiKit.Icon(c, "Kite", ImageShape.Kite, new Vector2(0.5f, 0.38f), Vector2.Zero, 300f, Palette.Primary);
-        UiKit.Text(c, "Pitch", "Thanks for keeping Vantu free!", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(820f, 90f), 50f, Palette.TextLight);
+        UiKit.Text(c, "Pitch", "Thanks for keeping Vantu free!", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(820f, 90f), 50f, Palette.TextLight).Localize("sponsor_pitch");
         var ring = UiKit.Panel(c, "Countdown Ring", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(170f, 170f), Palette.SkyDeep, 85f);
         var countdown = UiKit.Text(ring.Transform, "Countdown", "5", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f), 96f, Palette.TextLight);
-        var skip = UiKit.Button(c, "Skip", "Skip", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(420f, 130f), Palette.Muted, fontSize: 56f);
+        var skip = UiKit.Button(c, "Skip", "Skip", new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(420f, 130f), Palette.Muted, fontSize: 56f).Localize("sponsor_skip");
 
         var presenter = canvas.AddComponent<SponsorBreak>(s =>
         {
@@ -50,6 +50,7 @@ public static class SponsorBreakView
             s.bannerRoot = banner;
         });
         skip.OnClick += presenter.Skip;
+        UiKit.Modal(breakRoot, skip);
         breakRoot.SetActive(false);
         return presenter;
     }

@@ -37,7 +37,7 @@ public static class MenuTopBar
         var lifePrompt = Prompt(overlay, "Life Prompt", 870f, ImageShape.Heart, Palette.Heart);
         var cardPrompt = Prompt(overlay, "Card Prompt", 180f, ImageShape.Card, Palette.Card);
         var gemPrompt = Prompt(overlay, "Gem Prompt", 510f, ImageShape.Gem, Palette.Gem);
-        var reload = LifeReloadPanel(overlay, timer);
+        var reload = OutOfLivesPanel.Build(overlay, timer);
 
         var owners = scene.CreateObject("Balances");
         owners.AddComponent<LivesInfo>();
@@ -88,29 +88,5 @@ public static class MenuTopBar
         bubble.GameObject.AddComponent<PromptAutoHide>();
         bubble.GameObject.SetActive(false);
         return bubble.GameObject;
-    }
-
-    /// <summary>Shown when a run is refused: how lives come back, and the time to the next refill.</summary>
-    private static GameObject LifeReloadPanel(Transform overlay, UIText timer)
-    {
-        var backdrop = UiKit.Backdrop(overlay, "Life Reload", Palette.Backdrop);
-        var root = backdrop.Transform;
-        var card = UiKit.Panel(root, "Life Reload Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 820f), Palette.PanelLight, 56f);
-        var body = card.Transform;
-        UiKit.Icon(body, "Life Reload Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 220f, Palette.Heart.WithAlpha(0.2f));
-        UiKit.Icon(body, "Life Reload Heart", ImageShape.Heart, new Vector2(0.5f, 0f), new Vector2(0f, 170f), 150f, Palette.Heart);
-        UiKit.Text(body, "Life Reload Title", "Out of lives!", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(760f, 100f), 78f, Palette.TextDark).shadowColor = Color.Clear;
-        UiKit.Text(body, "Life Reload Hint", "A run costs 5 lives.", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(760f, 60f), 44f, Palette.Muted).shadowColor = Color.Clear;
-        UiKit.Text(body, "Life Reload Refill", "5 lives come back in", new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(760f, 60f), 44f, Palette.Muted).shadowColor = Color.Clear;
-        var countdown = UiKit.Text(body, "Life Reload Countdown", "", new Vector2(0.5f, 0f), new Vector2(0f, 580f), new Vector2(400f, 90f), 72f, Palette.Heart);
-        backdrop.GameObject.AddComponent<TextMirror>(m =>
-        {
-            m.from = timer;
-            m.to = countdown;
-        });
-        var panel = backdrop.GameObject;
-        UiKit.Button(body, "Life Reload OK", "OK", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(420f, 130f), Palette.Primary, () => panel.SetActive(false), 64f);
-        panel.SetActive(false);
-        return panel;
     }
 }

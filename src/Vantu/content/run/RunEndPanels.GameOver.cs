@@ -9,12 +9,14 @@ namespace Vantu.Content.Run;
 // The game-over panel: score and best, cards, kites destroyed and gems; double, play again and home.
 public static partial class RunEndPanels
 {
-    private static GameObject BuildGameOverPanel(Transform canvas, MainGameOver controller)
+    public const string GameOverCardName = "Game Over Card";
+
+    public static GameObject BuildGameOverPanel(Transform canvas, IRunEndView controller)
     {
         var panel = UiKit.Backdrop(canvas, "Game Over Panel", Palette.Backdrop);
-        var card = Card(panel.Transform, "Game Over Card", 1320f).Transform;
+        var card = Card(panel.Transform, GameOverCardName, 1320f).Transform;
 
-        UiKit.Text(card, "Title", "Run over", At(0.5f, 0.07f), Vector2.Zero, new Vector2(820f, 120f), 96f, Palette.Primary);
+        UiKit.Text(card, "Title", "Run over", At(0.5f, 0.07f), Vector2.Zero, new Vector2(820f, 120f), 96f, Palette.Primary).Localize("gameover_title");
         var score = UiKit.Text(card, "Score Best", "Score : 0\nBest : 0", At(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 200f), 66f, Palette.TextDark);
 
         var haul = UiKit.Panel(card, "Haul", At(0.5f, 0.4f), Vector2.Zero, new Vector2(780f, 170f), new Color(0.93f, 0.96f, 1f, 1f), 40f).Transform;
@@ -28,14 +30,21 @@ public static partial class RunEndPanels
 
         var doubleButton = UiKit.Button(card, "Double", "", At(0.5f, 0.69f), Vector2.Zero, new Vector2(720f, 160f), Palette.Gold);
         UiKit.Icon(doubleButton.Transform, "Play", ImageShape.Play, At(0.17f, 0.5f), Vector2.Zero, 90f, Palette.ButtonText);
-        UiKit.Text(doubleButton.Transform, "Label", "Double it  x2", At(0.58f, 0.5f), Vector2.Zero, new Vector2(520f, 140f), 66f, Palette.ButtonText);
+        UiKit.Text(doubleButton.Transform, "Label", "Double it  x2", At(0.58f, 0.5f), Vector2.Zero, new Vector2(520f, 140f), 66f, Palette.ButtonText).Localize("gameover_double");
         doubleButton.OnClick += () => AdManager.Instance?.ShowDoubleRewardedAd();
+        var doubled = UiKit.Panel(haul, "Doubled", At(0.97f, 0.05f), Vector2.Zero, new Vector2(150f, 90f), Palette.Gold, 45f);
+        doubled.outlineColor = Palette.TextLight;
+        doubled.outlineWidth = 5f;
+        doubled.blocksPointer = false;
+        UiKit.Text(doubled.Transform, "Doubled Text", "x2", At(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 80f), 58f, Palette.TextDark).shadowColor = Color.Clear;
+        doubled.GameObject.SetActive(false);
 
         var again = UiKit.IconButton(card, "Play Again", ImageShape.Restart, At(0.32f, 0.87f), Vector2.Zero, 190f, Palette.Secondary);
-        UiKit.Text(card, "Play Again Label", "Again", At(0.32f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
+        UiKit.Text(card, "Play Again Label", "Again", At(0.32f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted).Localize("gameover_again");
         var home = UiKit.IconButton(card, "Home", ImageShape.Home, At(0.68f, 0.87f), Vector2.Zero, 190f, Palette.SkyDeep);
-        UiKit.Text(card, "Home Label", "Home", At(0.68f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted);
+        UiKit.Text(card, "Home Label", "Home", At(0.68f, 0.96f), Vector2.Zero, new Vector2(300f, 60f), 44f, Palette.Muted).Localize("gameover_home");
         home.isDefault = true;
+        UiKit.Modal(panel.GameObject, home);
 
         var play = again.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         var menu = home.GameObject.AddComponent<LoadScene>(l => l.sceneIndex = VantuGame.MenuScene);
@@ -43,6 +52,8 @@ public static partial class RunEndPanels
         {
             d.playSceneLoader = play;
             d.gameOverStats = controller;
+            d.doubleButton = doubleButton;
+            d.doubledPrompt = doubled.GameObject;
         });
         again.OnClick += () =>
         {
@@ -55,10 +66,7 @@ public static partial class RunEndPanels
             menu.Load();
         };
 
-        controller.scoreBestText = score;
-        controller.cardCountText = cards;
-        controller.gemCountText = gems;
-        controller.kitesDestroyedCountText = kites;
+        controller.ShowStatsIn(score, cards, gems, kites);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

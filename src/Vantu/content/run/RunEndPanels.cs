@@ -3,6 +3,7 @@ using Vantu.Content.Ads;
 using Vantu.Economy.Ads;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content.Run;
 
@@ -13,6 +14,9 @@ namespace Vantu.Content.Run;
 public static partial class RunEndPanels
 {
     public const int SortingOrder = 30;
+
+    /// <summary>The out-of-lives card comes over the pause menu and the game-over panel that asked for a run.</summary>
+    public const int NoLivesSortingOrder = 40;
 
     public static MainGameOver Build(Scene scene)
     {
@@ -25,6 +29,10 @@ public static partial class RunEndPanels
         var gameOver = BuildGameOverPanel(canvas.Transform, controller);
         controller.continuePanel = offer.GameObject;
         controller.gameOverPanel = gameOver;
+
+        var noLivesCanvas = UiKit.Canvas(scene, "No Lives Canvas", NoLivesSortingOrder);
+        var noLives = OutOfLivesPanel.Build(noLivesCanvas.Transform, null);
+        noLivesCanvas.AddComponent<NoLivesPanel>(n => n.panel = noLives);
         return controller;
     }
 

@@ -7,7 +7,7 @@ namespace Vantu.Content;
 
 /// <summary>
 /// The autoplay bot's part at the run's end: on the continue offer it presses the control of its
-/// choice, on the game-over panel it goes home; on request it steers the kite into the next obstacle
+/// choice, on the game-over panel it goes home (or, when asked, plays again); on request it steers the kite into the next obstacle
 /// once the run has lasted long enough, so an automated run reaches its end.
 /// </summary>
 public sealed class RunEndPilot
@@ -16,6 +16,7 @@ public sealed class RunEndPilot
     public const string AdReviveControl = "Ad Revive";
     public const string GemReviveControl = "Gem Revive";
     public const string HomeControl = "Home";
+    public const string AgainControl = "Play Again";
 
     private const float AimGain = 2f;
     private const float LookAhead = 30f;
@@ -31,10 +32,13 @@ public sealed class RunEndPilot
 
     public RunEndChoice choice = RunEndChoice.Decline;
 
+    /// <summary>On the game-over panel, press Again (a new run for 5 lives) instead of going home.</summary>
+    public bool playAgain;
+
     /// <summary>Seconds of the current run (scaled game time) after which the bot flies into an obstacle; negative: never.</summary>
     public float crashAfterSeconds = -1f;
 
-    /// <summary>Game-over panels the bot has left for home.</summary>
+    /// <summary>Game-over panels the bot has left, for home or for the next run.</summary>
     public int RunsEnded { get; private set; }
 
     /// <summary>The run cards counted on those panels as the bot left them: what should have been banked.</summary>
@@ -83,7 +87,7 @@ public sealed class RunEndPilot
             CardsLeftWith += CardManager.Instance is { IsAlive: true } cards ? cards.CardCount : 0;
             _endedIn = _engine.Scenes.ActiveScene;
         }
-        control = home;
+        control = playAgain ? FindByName(visible, AgainControl) ?? home : home;
         return true;
     }
 

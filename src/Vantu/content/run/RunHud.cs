@@ -41,7 +41,8 @@ public static class RunHud
         return joystick;
     }
 
-    private static Joystick AddJoystick(Transform canvas)
+    /// <summary>The steering joystick at the bottom of the screen.</summary>
+    public static Joystick AddJoystick(Transform canvas)
     {
         var gameObject = canvas.GameObject.Scene.CreateObject("Joystick", canvas);
         return gameObject.AddComponent<Joystick>(j =>

@@ -8,23 +8,30 @@ namespace Vantu.Content;
 /// <summary>The run's kite side: the chasing camera, the skins and the kite spawner, the distance counter, the best-distance marker and the screen.</summary>
 public static class RunKiteScene
 {
-    public static readonly Vector3 CameraOffset = new(0f, 6.2f, -9.5f);
-    public const float CameraPitch = 24f;
+    // Height, distance, pitch and field of view are tuned together so that the corridor's full width at the
+    // kite (edges and kite included) stays in the portrait picture: the camera stays on the centre line.
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -14f);
+    public const float CameraPitch = 28f;
+    public const float CameraFieldOfView = 70f;
     public const string CameraName = "Main Camera";
+
+    /// <summary>
+    /// Surfaces nearer the camera than this start to turn see-through; the kite, about 17 units away,
+    /// stays whole, while an obstacle just passed or between the camera and the kite stops hiding the way.
+    /// </summary>
+    public const float NearFadeFrom = 15.5f;
+
+    public const float NearFadeTo = 10.5f;
+
+    /// <summary>The share of a surface still drawn at <see cref="NearFadeTo"/> and nearer.</summary>
+    public const float NearFadeKeep = 0.3f;
 
     public static void Build(Scene scene)
     {
         var catalogue = SkinCatalogue.Of(scene.Engine);
         var spawnPoint = new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.KITE_SPAWN_Z);
 
-        var camera = scene.CreateObject(CameraName, spawnPoint + CameraOffset);
-        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        camera.AddComponent<Camera>(c =>
-        {
-            c.backgroundColor = Palette.Sky;
-            c.fieldOfView = 62f;
-            c.farClipPlane = 600f;
-        });
+        var camera = AddCamera(scene, spawnPoint);
         camera.AddComponent<CamFollow>();
 
         // The run's card counter and balances, which the screen's card number reads.
@@ -45,6 +52,23 @@ public static class RunKiteScene
             k.kiteSpawnPos = spawn.Transform;
             k.kiteSkins = catalogue.Skins;
         });
+    }
+
+    /// <summary>The chasing camera, behind and above a kite starting at <paramref name="spawnPoint"/>, looking down the corridor.</summary>
+    public static GameObject AddCamera(Scene scene, Vector3 spawnPoint)
+    {
+        var camera = scene.CreateObject(CameraName, spawnPoint + CameraOffset);
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.backgroundColor = Palette.Sky;
+            c.fieldOfView = CameraFieldOfView;
+            c.farClipPlane = 600f;
+            c.nearFadeFrom = NearFadeFrom;
+            c.nearFadeTo = NearFadeTo;
+            c.nearFadeKeep = NearFadeKeep;
+        });
+        return camera;
     }
 
     /// <summary>A gold gate over the corridor where the best run ended.</summary>

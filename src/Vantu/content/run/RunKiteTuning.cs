@@ -17,7 +17,7 @@ public static class RunKiteTuning
     /// <summary>The kite's size: its overlap box is this times 0.7 on each side.</summary>
     public const float KiteScale = 0.85f;
 
-    public static void Apply(KiteMove kite)
+    public static void Apply(KiteFlight kite)
     {
         kite.zForce = 8f;
         kite.maxSpeed = 2.7f;

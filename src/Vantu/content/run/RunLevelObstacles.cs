@@ -70,5 +70,6 @@ internal static class RunLevelObstacles
         root.AddComponent<SphereCollider>(c => c.radius = radius);
         root.AddComponent<ObstacleMover>(m => m.moveSpeed = 20f);
         root.AddComponent<ObstacleDestroyAfter>(d => d.timer = 10f);
+        HazardBands.Ring(root, radius);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
 
@@ -74,9 +73,7 @@ public sealed class RunPilot
     public bool TrySteer(out Vector2 steer)
     {
         steer = Vector2.Zero;
-        if (KiteSkinSelectManager.Instance is not { IsAlive: true } spawner
-            || spawner.currentKiteSkin is not { ActiveInHierarchy: true } kiteObject
-            || kiteObject.GetComponent<KiteMove>() is not { } kite)
+        if (KiteFlight.Flying is not { IsActiveAndEnabled: true } kite)
         {
             return false;
         }
@@ -123,7 +120,7 @@ public sealed class RunPilot
     /// When no single lane stays clear, tries heading for one lane first and turning to another a
     /// moment later (waiting for a gap to open); returns the first lane of the best such plan.
     /// </summary>
-    private int PlanWithSecondTurn(KiteMove kite, Vector3 position, int best, float bestScore)
+    private int PlanWithSecondTurn(KiteFlight kite, Vector3 position, int best, float bestScore)
     {
         for (int first = 0; first < Lanes; first += 2)
         {
@@ -231,7 +228,7 @@ public sealed class RunPilot
     /// The look-ahead's steps: their times, and for each the boxes (in survey order) that span the
     /// depth the kite reaches then; its forward speed follows its own rules whatever the steering.
     /// </summary>
-    private void PrepareSteps(KiteMove kite, Vector3 start)
+    private void PrepareSteps(KiteFlight kite, Vector3 start)
     {
         _horSpeed = kite.horSpeed;
         _blend = kite.smoothTime * PlanStep;
@@ -270,10 +267,10 @@ public sealed class RunPilot
         clear * 10f + cards * 1.5f - MathF.Abs(targetX - x) * 0.15f - MathF.Abs(targetX) * 0.05f;
 
     /// <summary>Gathers the obstacles and cards ahead that reach the kite's flying height.</summary>
-    private void Survey(KiteMove kite, Vector3 position)
+    private void Survey(KiteFlight kite, Vector3 position)
     {
         _boxes = 0;
-        float ceiling = MathF.Min(kite.maxSpeed, KiteMove.SPEED_LIMIT);
+        float ceiling = MathF.Min(kite.maxSpeed, KiteFlight.SPEED_LIMIT);
         float reach = MathF.Max(ceiling * ceiling, kite.velocity.Z) * Horizon;
         var center = new Vector3(0f, position.Y, position.Z + reach * 0.5f);
         var half = new Vector3(RunDimensions.CORRIDOR_HALF_WIDTH + 2f, RunDimensions.KITE_RADIUS + 0.1f, reach * 0.5f + 3f);

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vantu.Content.Fight;
 using Vantu.Platform;
 
 namespace Vantu.Content;
 
 /// <summary>
-/// The autoplay bot of the game. In the run it steers with <see cref="RunPilot"/> until
+/// The autoplay bot of the game. In the run and the tutorial it steers with <see cref="RunPilot"/> until
 /// <see cref="RunEnd"/> says it is time to crash, and answers the continue offer and the game-over
 /// panel through <see cref="RunEnd"/>; elsewhere it presses through the screens as the plain bot does.
 /// </summary>
@@ -17,10 +18,14 @@ public sealed class RunPilotBot : AutoplayBot
     {
         _pilot = new RunPilot(engine);
         RunEnd = new RunEndPilot(engine);
+        Duel = new DuelPilot();
     }
 
     /// <summary>The choices at the run's end: continue or not, and when to crash.</summary>
     public RunEndPilot RunEnd { get; }
+
+    /// <summary>The fighting in a duel laid over the run.</summary>
+    public DuelPilot Duel { get; }
 
     /// <summary>Runs the bot plays before it stops pressing anything; 0 or less: no limit.</summary>
     public int runLimit;
@@ -43,7 +48,17 @@ public sealed class RunPilotBot : AutoplayBot
 
     protected override Vector2 Steer(float realTime)
     {
-        if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
+        if (Duel.TrySteer(out var fight))
+        {
+            return fight;
+        }
+        int scene = Engine.Scenes.ActiveSceneIndex;
+        if (scene == VantuGame.RunScene && (RunEnd.TryCrash(out var steer) || _pilot.TrySteer(out steer)))
+        {
+            return steer;
+        }
+        // The tutorial is flown as a run without its end: the pilot goes for the cards.
+        if (scene == VantuGame.TutorialScene && _pilot.TrySteer(out steer))
         {
             return steer;
         }

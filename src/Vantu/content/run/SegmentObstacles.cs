@@ -23,6 +23,7 @@ internal static class SegmentObstacles
             c.center = new Vector3(0f, height / 2f, 0f);
             c.size = new Vector3(width, height, depth);
         });
+        HazardBands.Wrap(obstacle, new Vector3(0f, MathF.Min(Y, height - 0.4f), 0f), new Vector3(width, 0f, depth));
         return obstacle;
     }
 
@@ -88,6 +89,7 @@ internal static class SegmentObstacles
         var holder = Group(parent, "Floating Rock", new Vector3(x, Y, z));
         holder.Tag = RunTags.Obstacle;
         holder.AddComponent<BoxCollider>(c => c.size = new Vector3(width, 1.6f, 1.6f));
+        HazardBands.Wrap(holder, Vector3.Zero, new Vector3(width, 0f, 1.6f));
         Box(holder, new Vector3(0f, 0.55f, 0f), new Vector3(width + 0.2f, 0.35f, 1.8f), grass);
         Cone(holder, new Vector3(0f, -0.3f, 0f), new Vector3(width, 1.6f, 1.7f), rock).Turned(180f, 0f, 0f);
     }
@@ -98,6 +100,7 @@ internal static class SegmentObstacles
         var holder = Group(parent, "Storm Cloud", new Vector3(x, Y, z));
         holder.Tag = RunTags.Obstacle;
         holder.AddComponent<BoxCollider>(c => c.size = new Vector3(2.2f, 1.6f, 1.6f));
+        HazardBands.Wrap(holder, Vector3.Zero, new Vector3(2.2f, 0f, 1.6f));
         Ball(holder, Vector3.Zero, new Vector3(2.4f, 1.6f, 1.8f), cloud);
         Ball(holder, new Vector3(0.8f, 0.3f, 0f), new Vector3(1.5f, 1.3f, 1.4f), cloud.Scaled(1.1f));
         Box(holder, new Vector3(0.2f, -1f, 0f), new Vector3(0.12f, 0.8f, 0.12f), bolt, unlit: true).Turned(0f, 0f, 20f);

@@ -11,8 +11,8 @@ internal static class SegmentsGrasslands
     private static readonly Color Lane = Color.FromHex(0x8ACF5A);
     private static readonly Color Cliff = Color.FromHex(0x7A5A3A);
     private static readonly Color Sea = Color.FromHex(0x3F8FD0);
-    private static readonly Color Trunk = Color.FromHex(0x7A4E2D);
-    private static readonly Color Leaves = Color.FromHex(0x3E9A3A);
+    public static readonly Color Trunk = Color.FromHex(0x7A4E2D);
+    public static readonly Color Leaves = Color.FromHex(0x3E9A3A);
     private static readonly Color HillGreen = Color.FromHex(0x59AE45);
     private static readonly Color Walls = Color.FromHex(0xF3E3C3);
     private static readonly Color Roof = Color.FromHex(0xC8553D);
@@ -40,7 +40,8 @@ internal static class SegmentsGrasslands
     /// <summary>The meadow the kite takes off from: the same look, with nothing in the way.</summary>
     public static Prefab Start() => SegmentBuilder.Scenery("Start Meadow", Scenery);
 
-    private static void Scenery(SegmentBuilder b)
+    /// <summary>The meadow's look around the corridor, shared by the tutorial's gentle stretches.</summary>
+    public static void Scenery(SegmentBuilder b)
     {
         b.Ground(Grass, Lane, Cliff, Sea);
         b.EdgePosts(Fence);

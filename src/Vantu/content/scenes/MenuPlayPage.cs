@@ -4,16 +4,17 @@ using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
 
-/// <summary>The menu's play page: the big play button that starts a run.</summary>
+/// <summary>The menu's play page: the title, the equipped kite and the big play button that starts a run.</summary>
 public static class MenuPlayPage
 {
-    public static void Build(Scene scene, GameObject canvas)
+    public static void Build(Scene scene, Transform page)
     {
-        var button = UiKit.Button(canvas.Transform, "Play Button", "PLAY", new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f);
+        UiKit.Text(page, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight).Localize("menu_title");
+        var button = UiKit.Button(page, "Play Button", "PLAY", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(620f, 200f), Palette.Primary, fontSize: 96f).Localize("menu_play");
         button.isDefault = true;
         var play = button.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         button.OnClick += play.LoadScene;
-        UiKit.Text(canvas.Transform, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.78f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight);
-        PlayPanelKitePreview.Build(scene, canvas);
+        UiKit.Text(page, "Play Cost", "5 lives a run", new Vector2(0.5f, 0.74f), new Vector2(0f, 150f), new Vector2(620f, 70f), 44f, Palette.TextLight).Localize("menu_play_cost");
+        PlayPanelKitePreview.Build(scene, page);
     }
 }

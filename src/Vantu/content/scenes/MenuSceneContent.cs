@@ -1,22 +1,30 @@
-using System.Numerics;
+using Vantu.Content.Audio;
 using Vantu.Platform;
 
 namespace Vantu.Content.Scenes;
 
-/// <summary>Build index 1: the main menu with its play page.</summary>
+/// <summary>Build index 1: the main menu, a row of pages (shop, play, freebies and wheel, settings) under the top bar.</summary>
 public sealed class MenuSceneContent : ISceneContent
 {
     public string Name => "Menu";
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         SceneCamera.Add(scene, Palette.Sky);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var root = canvas.Transform;
-        UiKit.Backdrop(root, "Sky", Palette.Sky);
-        UiKit.Text(root, "Title", "VANTU", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900f, 200f), 170f, Palette.TextLight);
-        MenuPlayPage.Build(scene, canvas);
+        UiKit.Backdrop(canvas.Transform, "Sky", Palette.Sky);
+        var pages = MenuPageRow.Build(scene, canvas);
+        // The balances come before the pages: objects go in reverse order when the menu closes, so a
+        // wheel still turning then can pay its prize into balances that are still there.
         MenuTopBar.Build(scene, canvas);
+        MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
+        FreebiesPage.Build(scene, pages[MenuPageRow.FreebiesPage]);
+        SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
+        var welcome = WelcomePanel.Build(scene);
+        ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);
+        QuitPanel.Build(scene);
+        SceneSounds.Menu(scene, sound);
     }
 }

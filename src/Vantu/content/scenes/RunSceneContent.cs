@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content.Audio;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -11,6 +12,7 @@ public sealed class RunSceneContent : ISceneContent
 
     public void Build(Scene scene)
     {
+        var sound = SceneSounds.Listen(scene);
         var flags = scene.CreateObject("Game Manager");
         flags.AddComponent<GameManager>();
         var controller = scene.CreateObject("Scene Control");
@@ -23,5 +25,6 @@ public sealed class RunSceneContent : ISceneContent
         });
         scene.CreateObject("Main Game Manager").AddComponent<MainGameManager>(m => m.sceneCtrl = controller);
         RunWorld.Build(scene);
+        SceneSounds.Run(scene, sound);
     }
 }

@@ -11,6 +11,11 @@ public static class RunWorld
         Vantu.Content.Run.RunLevel.Build(scene);
         RunKiteScene.Build(scene);
         Vantu.Content.Run.RunEndPanels.Build(scene);
+        Vantu.Content.Run.RunFeel.Build(scene);
+        if (scene.Find(RunKiteScene.CameraName) is { } chaser)
+        {
+            Vantu.Content.Run.RunRival.Build(scene, chaser.Transform, RunKiteScene.CameraOffset);
+        }
         // The landscape streams around the chasing camera, which stays a few units behind the kite.
         if (scene.Find(RunKiteScene.CameraName) is { } camera)
         {

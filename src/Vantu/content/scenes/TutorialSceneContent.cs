@@ -1,36 +1,87 @@
 using System.Numerics;
+using Vantu.Content.Audio;
+using Vantu.Content.Run;
+using Vantu.Content.Tutorial;
+using Vantu.Economy;
 using Vantu.Platform;
+using Vantu.Run;
+using Vantu.Terrain;
 using Vantu.Tutorial;
 
 namespace Vantu.Content.Scenes;
 
-/// <summary>Build index 4: the first-start lesson on how to fly.</summary>
+/// <summary>
+/// Build index 4: the guided first run. The run's kite, camera view, meadow and landscape, over gentle
+/// segments; the steering lesson, the card challenge and the way out to the menu.
+/// </summary>
 public sealed class TutorialSceneContent : ISceneContent
 {
+    /// <summary>Segments laid out ahead, as in the run: enough to fill the view to the horizon.</summary>
+    public const int InitChunksToSpawn = RunLevel.InitChunksToSpawn;
+
     public string Name => "Tutorial";
 
     public void Build(Scene scene)
     {
-        SceneCamera.Add(scene, Palette.Sky);
-        var canvas = UiKit.Canvas(scene, "Tutorial Canvas");
-        var root = canvas.Transform;
-        UiKit.Backdrop(root, "Sky", Palette.Sky);
-        var card = UiKit.Panel(root, "Lesson", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(900f, 900f), Palette.PanelDark);
-        UiKit.Text(card.Transform, "Title", "HOW TO FLY", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(840f, 130f), 96f, Palette.Gold);
-        string[] lines =
-        [
-            "Your kite flies forward by itself.",
-            "Drag the joystick, or use the arrow",
-            "keys or A / D, to steer sideways.",
-            "Collect cards, dodge the obstacles.",
-            "Every 60 m the wind gets faster!",
-        ];
-        for (int i = 0; i < lines.Length; i++)
+        var sound = SceneSounds.Listen(scene);
+        // The card counter first, so it has counted a card before the challenge reads the count.
+        var balances = scene.CreateObject("Balances");
+        balances.AddComponent<CardInfo>();
+        balances.AddComponent<CardManager>();
+
+        scene.CreateObject("Tutorial Level Generator").AddComponent<TutorialLevelGenerator>(g =>
         {
-            UiKit.Text(card.Transform, $"Line {i}", lines[i], new Vector2(0.5f, 0.3f + i * 0.11f), Vector2.Zero, new Vector2(860f, 80f), 48f, Palette.TextLight);
+            g.chunksToSpawn = TutorialSegments.Plain();
+            g.chunksWithCoinsToSpawn = TutorialSegments.WithCards();
+            g.initChunksToSpawn = InitChunksToSpawn;
+            // Each pool holds what the layout can keep active, so neither grows during the tutorial.
+            g.chunksCount = InitChunksToSpawn + 2;
+        });
+        var start = SegmentsGrasslands.Start();
+        scene.Instantiate(start);
+        scene.Instantiate(start, new Vector3(0f, 0f, -RunDimensions.Z_OFFSET), Quaternion.Identity);
+        Effects.Build(scene);
+
+        var spawnPoint = new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, RunDimensions.KITE_SPAWN_Z);
+        var kite = scene.Instantiate(KiteTemplates.TutorialFlight(EquippedDesign(scene.Engine)), spawnPoint, Quaternion.Identity);
+        var camera = RunKiteScene.AddCamera(scene, spawnPoint);
+        camera.AddComponent<TutorialCamFollow>(c => c.kite = kite);
+
+        var screen = TutorialScreen.Build(scene);
+        if (kite.GetComponent<TutKiteMove>() is { } flight)
+        {
+            flight.joyStick = screen.Joystick;
         }
-        var intro = canvas.AddComponent<TutorialIntro>(t => t.menuSceneIndex = VantuGame.MenuScene);
-        var button = UiKit.Button(root, "Got It Button", "GOT IT", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(560f, 180f), Palette.Primary, intro.Finish, 84f);
-        button.isDefault = true;
+        var tutorial = scene.CreateObject("Tutorial Manager").AddComponent<TutorialManager>(t =>
+        {
+            t.tutorialUI = screen.Overlay;
+            t.skipControl = screen.Skip.GameObject;
+            t.menuSceneIndex = VantuGame.MenuScene;
+            t.tutorialSceneIndex = VantuGame.TutorialScene;
+        });
+        scene.CreateObject("Tutorial UI Manager").AddComponent<TutorialUIManager>(u =>
+        {
+            u.cardCountText = screen.Counter;
+            u.cardUI = screen.CounterPanel;
+            u.tutorialCompleteText = screen.Complete;
+        });
+        SceneSounds.Tutorial(scene, sound);
+        screen.Skip.OnClick += tutorial.TutorialComplete;
+
+        TerrainPresets.Build(scene, camera.Transform);
+    }
+
+    /// <summary>The equipped skin's look; the starter kite when none is equipped yet.</summary>
+    private static SkinDesign EquippedDesign(Engine engine)
+    {
+        int id = EquippedSkin.Resolve(SkinCatalogue.Of(engine).Skins);
+        foreach (var design in SkinDesigns.All)
+        {
+            if (design.Id == id)
+            {
+                return design;
+            }
+        }
+        return SkinDesigns.All[0];
     }
 }

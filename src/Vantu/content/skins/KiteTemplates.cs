@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.Tutorial;
 
 namespace Vantu.Content;
 
@@ -15,13 +16,19 @@ public static class KiteTemplates
     private static readonly Color Spar = Color.FromHex(0x5B3A24);
     private static readonly Color TailString = Color.FromHex(0xF4F0E6);
 
-    public static Prefab Flight(SkinDesign design)
+    public static Prefab Flight(SkinDesign design) => Flight<KiteMove>(design, "Kite ");
+
+    /// <summary>The same flying kite with the tutorial's controller.</summary>
+    public static Prefab TutorialFlight(SkinDesign design) => Flight<TutKiteMove>(design, "Tutorial Kite ");
+
+    private static Prefab Flight<TKite>(SkinDesign design, string prefix)
+        where TKite : KiteFlight, new()
     {
         var sail = SailTexture.Paint(design);
-        return new Prefab("Kite " + design.Name, root =>
+        return new Prefab(prefix + design.Name, root =>
         {
             root.Transform.LocalScale = new Vector3(RunKiteTuning.KiteScale);
-            root.AddComponent<KiteMove>(RunKiteTuning.Apply);
+            root.AddComponent<TKite>(RunKiteTuning.Apply);
             AddBody(root);
             var visual = root.Scene.CreateObject("Visual", root.Transform);
             var trails = AddTrails(visual, design);
@@ -39,6 +46,7 @@ public static class KiteTemplates
             AddBody(root);
             var visual = root.Scene.CreateObject("Visual", root.Transform);
             BuildModel(visual.Transform, design, sail);
+            Vantu.Content.Fight.DuelKites.EquipFighter(root, visual, Vantu.Content.Fight.DuelTemplates.Of(root.Engine).PlayerBullet);
         });
     }
 

@@ -39,6 +39,17 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// Makes a panel modal: while it is the topmost one up, only its buttons take the pointer and the keys,
+    /// and the back key presses <paramref name="back"/> (or, without one, closes the panel when it may).
+    /// </summary>
+    public static ModalPanel Modal(GameObject panel, UIButton? back, bool closesOnBack = true) =>
+        panel.AddComponent<ModalPanel>(m =>
+        {
+            m.backButton = back;
+            m.closesOnBack = closesOnBack;
+        });
+
     public static UIText Text(Transform parent, string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Color color, TextAlignment alignment = TextAlignment.Center)
     {
         var gameObject = parent.GameObject.Scene.CreateObject(name, parent);

@@ -9,7 +9,7 @@ public sealed class Play : Component
     /// <summary>The lives that one run costs.</summary>
     public const int START_LIFE_AMOUNT = 5;
 
-    /// <summary>Seconds between paying for the run and its scene loading, so the button's pulse shows.</summary>
+    /// <summary>Seconds (real time, as the pulse) between paying for the run and its scene loading, so the button's pulse shows.</summary>
     public const float LoadDelay = 0.23f;
 
     public int sceneIndex = 2;
@@ -39,9 +39,14 @@ public sealed class Play : Component
         once = true;
     }
 
+    /// <summary>True when the lives are known and too few for a run: the pause menu asks before it lets time run.</summary>
+    public static bool TooFewLives() => LivesInfo.Instance is { IsAlive: true, CurrentLives: < START_LIFE_AMOUNT };
+
+    // Real time: a run started from the pause menu keeps the world still until the new run loads.
     private IEnumerator<Wait> LoadAfterPulse()
     {
-        yield return Wait.ForSeconds(LoadDelay);
+        yield return Wait.ForRealSeconds(LoadDelay);
+        Time.TimeScale = 1f;
         Scenes.LoadScene(sceneIndex);
     }
 }

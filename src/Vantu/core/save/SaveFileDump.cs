@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Vantu.Platform;
 
 namespace Vantu.Core.Save;
 
@@ -15,11 +16,14 @@ public static class SaveFileDump
         Converters = { new DateTimeWithKindConverter() },
     };
 
-    /// <summary>The record in the file as JSON, with its class name.</summary>
+    /// <summary>
+    /// The record in the file as JSON, with its class name. Only a plain file under the save-file cap is
+    /// read; every text in the JSON has its control characters escaped (the encoder's default).
+    /// </summary>
     /// <exception cref="SaveFormatException">The file is not a save file of a known kind.</exception>
     public static string ToJson(string path)
     {
-        var record = SaveRecordCodec.DecodeAny(File.ReadAllBytes(path));
+        var record = SaveRecordCodec.DecodeAny(RegularFile.ReadAll(path, SaveStore.MaxFileBytes));
         var dump = new Dictionary<string, object>
         {
             ["class"] = StreamName(record.GetType()),

@@ -5,14 +5,29 @@ namespace Vantu.Core.Save;
 /// <summary>
 /// The save files in the data directory: each holds one record, written whole and read whole.
 /// Writes replace a file atomically and durably, so a crash mid-write leaves the old file or the
-/// new one, never a torn one. A file that cannot be read never stops the game: its owner gets
-/// null (and takes its missing-file values), and the file is kept aside under a new name so the
-/// next save does not destroy the player's only copy.
+/// new one, never a torn one, and the copy they replace stays beside it as "&lt;file&gt;.bak".
+/// A file that cannot be read never stops the game and is never written over: it is kept aside
+/// under a new name when it can be moved, its backup is restored when there is a good one, and
+/// otherwise its owner gets null (and takes its missing-file values).
 /// </summary>
 public sealed class SaveStore
 {
+    /// <summary>A save file of this game is a few hundred bytes; anything this long is damage, not a record.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    public const string BackupSuffix = ".bak";
+
     private readonly string _dataDirectory;
     private readonly Action<string> _logError;
+
+    // The bytes each file last held that read as a record: what its backup becomes on the next write.
+    private readonly Dictionary<string, byte[]> _lastGood = new(StringComparer.Ordinal);
+
+    // Files that could be neither read nor moved aside: never written over while the game runs.
+    private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
+
+    // Files whose writing failed and was said so; said again only after a write has succeeded.
+    private readonly HashSet<string> _failing = new(StringComparer.Ordinal);
 
     /// <param name="dataDirectory">The data directory's path; file names are appended to it.</param>
     /// <param name="logError">Receives one line per file that could not be read or written.</param>
@@ -25,80 +40,176 @@ public sealed class SaveStore
     /// <summary>The path of a file name such as "/GemInfo.dat": the directory directly followed by it.</summary>
     public string PathOf(string fileName) => _dataDirectory + fileName;
 
-    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+    public bool Exists(string fileName) => RegularFile.Occupied(PathOf(fileName));
 
-    /// <summary>The record in the file, or null when there is none or it cannot be read as a <typeparamref name="T"/>.</summary>
+    /// <summary>The record in the file (or in its backup when the file is damaged), or null when there is none to read.</summary>
     public T? Load<T>(string fileName) where T : class
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path))
+        if (!RegularFile.Occupied(path))
         {
             return null;
         }
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logError($"Save file {fileName} could not be opened: {e.Message}");
-            return null;
+            return Unreadable<T>(fileName, path, e.Message);
         }
         try
         {
-            return SaveRecordCodec.Decode<T>(bytes);
+            var record = SaveRecordCodec.Decode<T>(bytes);
+            _lastGood[fileName] = bytes;
+            _kept.Remove(fileName);
+            return record;
         }
         catch (SaveFormatException e)
         {
-            KeepAside(fileName, path, e.Message);
-            return null;
+            return Unreadable<T>(fileName, path, e.Message);
         }
     }
 
-    /// <summary>Replaces the file with one holding <paramref name="record"/>; false (and one log line) when the disk refuses.</summary>
+    /// <summary>
+    /// Replaces the file with one holding <paramref name="record"/>, keeping the copy it replaces as the
+    /// backup; false when the disk refuses or the file there could not be read (said once, not every time).
+    /// </summary>
     public bool Save<T>(string fileName, T record) where T : class
     {
+        if (_kept.Contains(fileName))
+        {
+            return false;
+        }
+        var path = PathOf(fileName);
+        var bytes = SaveRecordCodec.Write(record).ToArray();
         try
         {
-            AtomicFile.Write(PathOf(fileName), SaveRecordCodec.Write(record));
+            if (PreviousGood<T>(fileName, path) is { } previous && !previous.AsSpan().SequenceEqual(bytes))
+            {
+                WriteBackup(path, previous);
+            }
+            AtomicFile.Write(path, bytes);
+            _lastGood[fileName] = bytes;
+            _failing.Remove(fileName);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logError($"Save file {fileName} could not be written: {e.Message}");
+            if (_failing.Add(fileName))
+            {
+                _logError($"Save file {fileName} could not be written: {e.Message}");
+            }
             return false;
         }
     }
 
-    /// <summary>Removes the file if it exists.</summary>
+    /// <summary>Removes the file and its backup if they exist.</summary>
     public void Delete(string fileName)
     {
-        var path = PathOf(fileName);
-        if (!File.Exists(path))
+        _lastGood.Remove(fileName);
+        if (_kept.Contains(fileName))
         {
             return;
         }
-        try
+        var path = PathOf(fileName);
+        foreach (var file in new[] { path, path + BackupSuffix })
         {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _logError($"Save file {fileName} could not be deleted: {e.Message}");
+            if (!RegularFile.Occupied(file))
+            {
+                continue;
+            }
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _logError($"Save file {fileName} could not be deleted: {e.Message}");
+            }
         }
     }
 
-    private void KeepAside(string fileName, string path, string reason)
+    /// <summary>A backup that cannot be written must not keep the record itself from being written.</summary>
+    private static void WriteBackup(string path, byte[] previous)
     {
         try
         {
-            var aside = AtomicFile.KeepAside(path);
-            _logError($"Save file {fileName} could not be read ({reason}) and was kept as {Path.GetFileName(aside)}.");
+            AtomicFile.Write(path + BackupSuffix, previous);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logError($"Save file {fileName} could not be read ({reason}) nor kept aside: {e.Message}");
+            // The file is still written whole; only the copy of the one before is missing.
+        }
+    }
+
+    /// <summary>The bytes the file holds now when they read as a record, so the next write can keep them as the backup.</summary>
+    private byte[]? PreviousGood<T>(string fileName, string path) where T : class
+    {
+        if (_lastGood.TryGetValue(fileName, out var cached))
+        {
+            return cached;
+        }
+        try
+        {
+            var bytes = RegularFile.ReadAll(path, MaxFileBytes);
+            SaveRecordCodec.Decode<T>(bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFormatException)
+        {
+            return null;
+        }
+    }
+
+    private T? Unreadable<T>(string fileName, string path, string reason) where T : class
+    {
+        _lastGood.Remove(fileName);
+        string fate;
+        bool movedAside;
+        try
+        {
+            fate = "was kept as " + Path.GetFileName(AtomicFile.KeepAside(path));
+            movedAside = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fate = $"could not be kept aside ({e.Message}); it is left as it is and not written over";
+            movedAside = false;
+        }
+        var restored = Restore<T>(fileName, path, movedAside);
+        bool firstTime = movedAside || _kept.Add(fileName);
+        if (firstTime)
+        {
+            _logError($"Save file {fileName} could not be read ({reason}) and {fate}"
+                + (restored is null ? "." : "; its backup was restored."));
+        }
+        return restored;
+    }
+
+    /// <summary>The backup's record, put back in the file's place when that place is free.</summary>
+    private T? Restore<T>(string fileName, string path, bool placeFree) where T : class
+    {
+        var backup = path + BackupSuffix;
+        if (!RegularFile.Occupied(backup))
+        {
+            return null;
+        }
+        try
+        {
+            var bytes = RegularFile.ReadAll(backup, MaxFileBytes);
+            var record = SaveRecordCodec.Decode<T>(bytes);
+            if (placeFree)
+            {
+                AtomicFile.Write(path, bytes);
+                _lastGood[fileName] = bytes;
+            }
+            return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFormatException)
+        {
+            return null;
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed class AdPromo : Component
         {
             m_startCount++;
             Prefs.SetInt(PreferenceKeys.START_COUNT, m_startCount);
-            Log.Error("AdPromo");
+            Log.Diagnostic("AdPromo");
         }
         Scenes.KeepAlive(GameObject);
     }

@@ -6,4 +6,7 @@ internal static class Balance
     public const int MAX = 99_999_999;
 
     public static int Clamp(int value) => Math.Clamp(value, 0, MAX);
+
+    /// <summary>An addition that stops at the bound the files are read into, so a balance never wraps round.</summary>
+    public static int Add(int value, int amt) => (int)Math.Clamp((long)value + amt, int.MinValue, MAX);
 }

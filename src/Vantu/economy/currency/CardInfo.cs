@@ -21,7 +21,7 @@ public sealed class CardInfo : Component
         set => currentCardCount = value;
     }
 
-    public void AddToCards(int amt) => currentCardCount += amt;
+    public void AddToCards(int amt) => currentCardCount = Balance.Add(currentCardCount, amt);
 
     /// <summary>Unchecked: the shop checks the balance before it spends.</summary>
     public void SubstractFromCards(int amt) => currentCardCount -= amt;

@@ -21,7 +21,7 @@ public sealed class GemInfo : Component
         set => currentGemCount = value;
     }
 
-    public void AddToGems(int amt) => currentGemCount += amt;
+    public void AddToGems(int amt) => currentGemCount = Balance.Add(currentGemCount, amt);
 
     /// <summary>Takes the gems only when the balance covers them; the caller tells the player otherwise.</summary>
     public void SubstractFromGems(int amt)

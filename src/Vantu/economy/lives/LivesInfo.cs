@@ -26,7 +26,7 @@ public sealed class LivesInfo : Component
         set => currentLifeCount = value;
     }
 
-    public void AddToLives(int amt) => currentLifeCount += amt;
+    public void AddToLives(int amt) => currentLifeCount = Balance.Add(currentLifeCount, amt);
 
     public void DeductLives(int amt) => currentLifeCount -= amt;
 
@@ -43,7 +43,8 @@ public sealed class LivesInfo : Component
     public void Load()
     {
         var data = EconomyFiles.Load<LifeData>(Engine, LIFE_INFO_DATA_FILENAME);
-        currentLifeCount = data?.lifeCount ?? STARTING_LIFE;
+        // A balance below zero (hand-edited or damaged) would refuse every run for ever.
+        currentLifeCount = Balance.Clamp(data?.lifeCount ?? STARTING_LIFE);
     }
 
     protected internal override void Awake()

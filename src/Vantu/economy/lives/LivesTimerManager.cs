@@ -21,7 +21,7 @@ public sealed class LivesTimerManager : Component
     public const string FULL_TEXT = "Full";
 
     /// <summary>Runs left at which the clock is full.</summary>
-    private const int FULL_RUNS = 5;
+    public const int FULL_RUNS = 5;
 
     private static LivesTimerManager? instance;
 
@@ -51,7 +51,12 @@ public sealed class LivesTimerManager : Component
     /// <summary>The device's local time, stamped as local so the save file records it as such.</summary>
     private DateTime Now => DateTime.SpecifyKind(Engine.LocalNow, DateTimeKind.Local);
 
+    private static readonly TimeSpan OneSecond = TimeSpan.FromSeconds(1);
+
     private TimeSpan Interval => TimeSpan.FromMinutes(thirtyMins);
+
+    /// <summary>The clock has read its file (or written its first one): its fields are the saved state.</summary>
+    public bool HasLoaded { get; private set; }
 
     public int CalculateLivesLeft() => LivesInfo.Instance is { } lives ? lives.CurrentLives / LivesInfo.LIFE_TO_DEDUCT : 0;
 
@@ -71,7 +76,7 @@ public sealed class LivesTimerManager : Component
             if (!ongoingCountDown)
             {
                 currentTime = Now;
-                timeLeft = currentTime + Interval;
+                timeLeft = SaturatingTime.Add(currentTime, Interval);
             }
         }
         Save();
@@ -121,7 +126,7 @@ public sealed class LivesTimerManager : Component
             ongoingCountDown = false;
             Log.Info("Has no lives to fill");
             currentTime = Now;
-            timeLeft = currentTime + Interval;
+            timeLeft = SaturatingTime.Add(currentTime, Interval);
         }
         else if (!hasMoreLivesToFill)
         {
@@ -131,7 +136,7 @@ public sealed class LivesTimerManager : Component
         else
         {
             currentTime = Now;
-            timeLeft = currentTime + Interval;
+            timeLeft = SaturatingTime.Add(currentTime, Interval);
             SetFull(false);
             if (!ongoingCountDown)
             {
@@ -174,10 +179,13 @@ public sealed class LivesTimerManager : Component
         ongoingCountDown = false;
         livesLeft = CalculateLivesLeft();
         currentTime = Now;
-        timeLeft = currentTime + Interval;
+        timeLeft = SaturatingTime.Add(currentTime, Interval);
     }
 
-    public void Save() => EconomyFiles.Save(Engine, LIVES_TIME_LEFT_DATA_FILENAME, new TimerItem
+    public void Save() => EconomyFiles.Save(Engine, LIVES_TIME_LEFT_DATA_FILENAME, Snapshot());
+
+    /// <summary>The record <see cref="Save"/> writes: the state report shows the same.</summary>
+    public TimerItem Snapshot() => new()
     {
         currentTimeAtSave = currentTime,
         timeLeft = timeLeft,
@@ -188,11 +196,12 @@ public sealed class LivesTimerManager : Component
         hasMoreLivesToFill = hasMoreLivesToFill,
         livesLeft = livesLeft,
         currentLives = LivesInfo.Instance?.CurrentLives ?? 0,
-    });
+    };
 
     /// <summary>Restores the clock and catches up on the refills that fell due while it was away.</summary>
     public void Load()
     {
+        HasLoaded = true;
         var data = EconomyFiles.Load<TimerItem>(Engine, LIVES_TIME_LEFT_DATA_FILENAME);
         if (data is null)
         {
@@ -201,20 +210,27 @@ public sealed class LivesTimerManager : Component
             {
                 // No countdown was ever saved: the wait for the next refill starts now, not at the zero date.
                 currentTime = Now;
-                timeLeft = currentTime + Interval;
+                timeLeft = SaturatingTime.Add(currentTime, Interval);
             }
             Save();
             return;
         }
         currentTime = data.currentTimeAtSave;
         livesLeft = CalculateLivesLeft();
-        timeLeft = livesLeft < FULL_RUNS ? currentTime + Interval : Now;
+        timeLeft = livesLeft < FULL_RUNS ? SaturatingTime.Add(currentTime, Interval) : Now;
         ongoingCountDown = data.isOngoingCountDown;
         hasMoreLivesToFill = data.hasMoreLivesToFill;
         currentLives = data.currentLives;
         newCurrentTime = Now;
         var remaining = timeLeft - newCurrentTime;
-        if (remaining.Minutes > 0 || remaining.Seconds > 0)
+        if (remaining > Interval)
+        {
+            // More than a whole interval to wait: the clock was moved back, so the wait starts again from now.
+            RestartCountdown();
+            Save();
+            return;
+        }
+        if (remaining >= OneSecond)
         {
             return;
         }
@@ -222,7 +238,7 @@ public sealed class LivesTimerManager : Component
         {
             currentTime = Now;
             newCurrentTime = currentTime;
-            timeLeft = newCurrentTime + Interval;
+            timeLeft = SaturatingTime.Add(newCurrentTime, Interval);
         }
         else
         {
@@ -264,10 +280,17 @@ public sealed class LivesTimerManager : Component
         if (LivesInfo.Instance is not null && livesLeft < FULL_RUNS)
         {
             // The next refill is counted from the moment the last granted one fell due, so no waited time is lost.
-            currentTime = dueTime + Interval * (refills - 1);
-            timeLeft = currentTime + Interval;
+            currentTime = SaturatingTime.Add(dueTime, Interval * (refills - 1));
+            timeLeft = SaturatingTime.Add(currentTime, Interval);
             Save();
         }
+    }
+
+    /// <summary>A countdown of one whole interval from now.</summary>
+    private void RestartCountdown()
+    {
+        currentTime = Now;
+        timeLeft = SaturatingTime.Add(currentTime, Interval);
     }
 
     private void SetFull(bool full)
@@ -322,7 +345,13 @@ public sealed class LivesTimerManager : Component
         }
         ongoingCountDown = true;
         timeSpan = timeLeft - Now;
-        if (timeSpan.Minutes <= 0 && timeSpan.Seconds <= 0)
+        if (timeSpan > Interval)
+        {
+            RestartCountdown();
+            Save();
+            timeSpan = timeLeft - Now;
+        }
+        if (timeSpan < OneSecond)
         {
             AddLives();
         }
@@ -332,10 +361,11 @@ public sealed class LivesTimerManager : Component
         }
     }
 
+    /// <summary>Whole minutes, then seconds: a wait of an hour or more reads 75:00, never a bare 15:00.</summary>
     private static void ShowRemaining(UIText text, TimeSpan remaining)
     {
-        Span<char> clock = stackalloc char[8];
-        remaining.Minutes.TryFormat(clock, out int written, "00", CultureInfo.InvariantCulture);
+        Span<char> clock = stackalloc char[16];
+        ((long)remaining.TotalMinutes).TryFormat(clock, out int written, "00", CultureInfo.InvariantCulture);
         clock[written++] = ':';
         remaining.Seconds.TryFormat(clock[written..], out int seconds, "00", CultureInfo.InvariantCulture);
         text.SetText(clock[..(written + seconds)]);

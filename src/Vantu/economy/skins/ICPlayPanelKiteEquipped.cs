@@ -18,7 +18,15 @@ public sealed class ICPlayPanelKiteEquipped : Component
 
     protected internal override void Awake() => _onKiteEquipped = OnKiteEquipped;
 
-    protected internal override void OnEnable() => EventManager.OnKiteEquipped += _onKiteEquipped;
+    /// <summary>Its menu page may have been out of view while a kite was equipped, so it looks again.</summary>
+    protected internal override void OnEnable()
+    {
+        EventManager.OnKiteEquipped += _onKiteEquipped;
+        if (rawImg is not null)
+        {
+            Init();
+        }
+    }
 
     protected internal override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 

@@ -45,7 +45,7 @@ public sealed class KiteSkinSelectManager : Component
         }
         if (currentKiteSkin is null)
         {
-            Log.Error("Kite ERROR");
+            Log.Diagnostic("Kite ERROR");
             return;
         }
         if (JoystickSetter.Instance is { IsAlive: true } setter && currentKiteSkin.GetComponent<KiteMove>() is { } kite)

@@ -32,6 +32,7 @@ public sealed class SkinsInfo : Component
     /// <summary>Copies the saved state onto the catalogue; entries whose id does not match their catalogue place are ignored.</summary>
     public void Load()
     {
+        var starter = Starter();
         var saved = Store().Load<SkinListData>(SaveFileNames.SKINS_INFO_DATA_FILENAME);
         if (saved?.skinItemsList is not { } items)
         {
@@ -47,6 +48,39 @@ public sealed class SkinsInfo : Component
             skins[i].isEquipped = item.isEquipped;
             skins[i].isLocked = item.isLocked;
         }
+        EquipStarterIfNone(starter);
+    }
+
+    /// <summary>The skin the game ships equipped (the first unlocked one, else the first), read before a file changes it.</summary>
+    private Skins? Starter()
+    {
+        Skins? unlocked = null;
+        foreach (var skin in skins)
+        {
+            if (skin is { isEquipped: true, isLocked: false })
+            {
+                return skin;
+            }
+            unlocked ??= skin.isLocked ? null : skin;
+        }
+        return unlocked ?? (skins.Count > 0 ? skins[0] : null);
+    }
+
+    /// <summary>A run without an equipped kite has no kite and never ends: a file that leaves none equipped gets the starter back.</summary>
+    private void EquipStarterIfNone(Skins? starter)
+    {
+        if (starter is null || skins.Exists(skin => skin is { isEquipped: true, isLocked: false }))
+        {
+            return;
+        }
+        foreach (var skin in skins)
+        {
+            skin.isEquipped = false;
+        }
+        starter.isLocked = false;
+        starter.isEquipped = true;
+        Log.Error($"No kite skin was equipped in {SaveFileNames.SKINS_INFO_DATA_FILENAME}: the starter kite {starter.ID} is equipped again.");
+        Save();
     }
 
     public void Save()

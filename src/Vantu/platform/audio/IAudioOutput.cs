@@ -1,20 +1,14 @@
 namespace Vantu.Platform;
 
 /// <summary>
-/// The sound device as the game sees it, registered in <see cref="Engine.Services"/> by the host.
-/// Sounds are synthesised tones, so the game ships no sound files.
+/// Where the game's mix goes: a sound device, a WAV file, or nowhere. The host calls <see cref="Pump"/>
+/// once a frame; the output takes from the mixer what it needs.
 /// </summary>
-public interface IAudioOutput
+public interface IAudioOutput : IDisposable
 {
-    /// <summary>False when no sound device could be opened; playing then does nothing.</summary>
+    /// <summary>False when nothing will be heard or written.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>Master volume in [0, 1].</summary>
-    float Volume { get; set; }
-
-    /// <summary>Plays a short tone that fades out: a frequency in hertz, a length in seconds, a volume in [0, 1].</summary>
-    void PlayTone(float frequency, float seconds, float volume = 1f);
-
-    /// <summary>Silences everything that is playing.</summary>
-    void StopAll();
+    /// <summary>Takes the mix for a frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    void Pump(AudioMixer mixer, float frameSeconds);
 }

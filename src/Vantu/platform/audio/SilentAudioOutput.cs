@@ -1,18 +1,28 @@
 namespace Vantu.Platform;
 
-/// <summary>The audio output without a device: headless runs and machines without sound.</summary>
+/// <summary>
+/// No device: the mix is made and thrown away, so channels still finish their clips in time as they
+/// would be heard.
+/// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    private readonly FramePacer _pacer = new();
+    private readonly short[] _scratch = new short[4096];
+
     public bool IsAvailable => false;
 
-    public float Volume { get; set; } = 1f;
+    public void Pump(AudioMixer mixer, float frameSeconds)
+    {
+        int samples = _pacer.SamplesFor(frameSeconds);
+        while (samples > 0)
+        {
+            int count = Math.Min(samples, _scratch.Length);
+            mixer.Render(_scratch.AsSpan(0, count));
+            samples -= count;
+        }
+    }
 
-    /// <summary>Tones asked for, so tests can see what the game would have played.</summary>
-    public int TonesPlayed { get; private set; }
-
-    public void PlayTone(float frequency, float seconds, float volume = 1f) => TonesPlayed++;
-
-    public void StopAll()
+    public void Dispose()
     {
     }
 }

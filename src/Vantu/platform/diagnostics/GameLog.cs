@@ -2,13 +2,21 @@ using System.Text;
 
 namespace Vantu.Platform;
 
-/// <summary>The game's log: information and error lines, to a file in the data directory and to the console.</summary>
+/// <summary>
+/// The game's log, kept in a file in the data directory. The console shows only what matters to a player
+/// (warnings and errors); information lines and the game's own diagnostics (error-level lines that say a
+/// step was skipped or a record kept, never a fault the player should hear of) stay in the file.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
+    /// <summary>The log of the last start, in the data directory.</summary>
+    public const string FileName = "vantu.log";
+
     private readonly object _gate = new();
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly TextWriter? _console;
     private readonly List<string> _recent = new();
+    private readonly HashSet<string> _diagnostics = new(StringComparer.Ordinal);
 
     /// <param name="filePath">The log file, or null to keep no file.</param>
     /// <param name="console">Where lines are echoed, or null for silence (tests).</param>
@@ -40,9 +48,64 @@ public sealed class GameLog : IDisposable
     /// <summary>A log that keeps lines in memory only.</summary>
     public static GameLog InMemory() => new(null, null);
 
-    public void Info(string message) => Write("info", message);
+    public const string DiagnosticMark = "[error] ";
 
-    public void Error(string message) => Write("error", message);
+    public void Info(string message) => Write("info", message, toConsole: false);
+
+    /// <summary>Something the player should know (no sound, a setting ignored): file and console.</summary>
+    public void Warning(string message) => Write("warning", message, toConsole: true);
+
+    public void Error(string message) => Write("error", message, toConsole: true);
+
+    /// <summary>One of the game's diagnostic lines: at error level in the file, counted apart, never on the console.</summary>
+    public void Diagnostic(string message)
+    {
+        Write("error", message, toConsole: false);
+        lock (_gate)
+        {
+            _diagnostics.Add(DiagnosticMark + message);
+        }
+    }
+
+    /// <summary>Error lines among the recent ones, the game's diagnostics left out.</summary>
+    public int ErrorCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                int count = 0;
+                foreach (var line in _recent)
+                {
+                    if (line.StartsWith(DiagnosticMark, StringComparison.Ordinal) && !_diagnostics.Contains(line))
+                    {
+                        count++;
+                    }
+                }
+                return count;
+            }
+        }
+    }
+
+    /// <summary>The game's diagnostic lines among the recent ones.</summary>
+    public int DiagnosticCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                int count = 0;
+                foreach (var line in _recent)
+                {
+                    if (_diagnostics.Contains(line))
+                    {
+                        count++;
+                    }
+                }
+                return count;
+            }
+        }
+    }
 
     /// <summary>The most recent lines, newest last (the last 200 are kept).</summary>
     public IReadOnlyList<string> Recent
@@ -64,7 +127,7 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    private void Write(string level, string message)
+    private void Write(string level, string message, bool toConsole)
     {
         string line = $"[{level}] {message}";
         lock (_gate)
@@ -74,8 +137,57 @@ public sealed class GameLog : IDisposable
             {
                 _recent.RemoveAt(0);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
+            if (toConsole)
+            {
+                WriteToConsole(line);
+            }
+        }
+    }
+
+    /// <summary>A full or failing disk must never stop the game: the file is given up and that is said once.</summary>
+    private void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var broken = _file;
+            _file = null;
+            CloseQuietly(broken);
+            string notice = $"[error] The log file cannot be written ({exception.Message}); the game goes on without it.";
+            _recent.Add(notice);
+            WriteToConsole(notice);
+        }
+    }
+
+    private void WriteToConsole(string line)
+    {
+        try
+        {
             _console?.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+        {
+            // A closed terminal takes nothing; the lines stay in the file and in memory.
+        }
+    }
+
+    private static void CloseQuietly(StreamWriter writer)
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Its buffer could not be flushed either: the file is given up as it is.
         }
     }
 
@@ -83,7 +195,11 @@ public sealed class GameLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            if (_file is { } file)
+            {
+                _file = null;
+                CloseQuietly(file);
+            }
         }
     }
 }

@@ -6,6 +6,7 @@ namespace Vantu.Platform;
 /// <summary>
 /// A player for smoke runs and demos: it waits a moment on each screen, then taps the default button
 /// (or, on screens without a joystick, the next visible one in turn), and steers while a joystick is up.
+/// It only ever taps what a press would reach, so a panel over the screen is used or closed first.
 /// It waits out sponsor breaks. Override <see cref="ChooseButton"/> and <see cref="Steer"/> to teach it more.
 /// </summary>
 public class AutoplayBot : IInputSource
@@ -99,6 +100,23 @@ public class AutoplayBot : IInputSource
         return false;
     }
 
+    /// <summary>
+    /// A press at the button's centre reaches it (or its own label): a panel drawn over it would take
+    /// the press, so the bot deals with that panel first instead of pressing in vain for ever.
+    /// </summary>
+    private bool Reachable(UIButton button)
+    {
+        var top = Engine.UI.TopmostAt(button.CanvasRect.Center);
+        for (var node = top?.Transform; node is not null; node = node.Parent)
+        {
+            if (node == button.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void CollectButtons()
     {
         _buttons.Clear();
@@ -115,7 +133,7 @@ public class AutoplayBot : IInputSource
             for (int i = 0; i < _found.Count; i++)
             {
                 var button = _found[i];
-                if (button.interactable && button.IsActiveAndEnabled && screen.Contains(button.CanvasRect.Center))
+                if (button.interactable && button.IsActiveAndEnabled && screen.Contains(button.CanvasRect.Center) && Reachable(button))
                 {
                     _buttons.Add(button);
                 }

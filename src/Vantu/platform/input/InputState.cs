@@ -28,6 +28,30 @@ public sealed class InputState
     /// <summary>The confirm control (Enter, Space or the pad's A) went down: it presses the focused button.</summary>
     public bool SubmitPressed { get; set; }
 
+    /// <summary>Tab (+1) or Shift+Tab (-1) this frame: the focus moves to the next or previous button.</summary>
+    public int FocusStep { get; set; }
+
+    /// <summary>An arrow key this frame, down or right +1, up or left -1: it moves the focus where it does not steer.</summary>
+    public int ArrowStep { get; set; }
+
+    /// <summary>Left (-1) or right (+1) this frame, on its own: a row of pages that takes left and right turns it into a page step.</summary>
+    public int HorizontalArrow { get; set; }
+
+    /// <summary>A page change asked for this frame: -1 to the page on the left, +1 to the right (pad shoulders, or arrows taken by a page row).</summary>
+    public int PageStep { get; set; }
+
+    /// <summary>The screenshot key (F12) went down this frame.</summary>
+    public bool ScreenshotPressed { get; set; }
+
+    /// <summary>The pause key went down this frame.</summary>
+    public bool PausePressed { get; set; }
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public bool FocusLost { get; set; }
+
+    /// <summary>The code of a key that went down this frame (0: none), for binding keys.</summary>
+    public int KeyPressed { get; set; }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -39,5 +63,13 @@ public sealed class InputState
         BackPressed = false;
         SpacePressed = false;
         SubmitPressed = false;
+        FocusStep = 0;
+        ArrowStep = 0;
+        HorizontalArrow = 0;
+        PageStep = 0;
+        ScreenshotPressed = false;
+        PausePressed = false;
+        FocusLost = false;
+        KeyPressed = 0;
     }
 }

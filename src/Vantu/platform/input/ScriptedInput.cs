@@ -47,6 +47,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressBack() => _nextFrames.Enqueue(state => state.BackPressed = true);
 
+    /// <summary>Sets one-frame keys (arrows, Tab, page steps...) in the next frame.</summary>
+    public void PressKeys(Action<InputState> keys) => _nextFrames.Enqueue(keys);
+
+    /// <summary>Tab (+1) or Shift+Tab (-1) in the next frame.</summary>
+    public void PressTab(int step = 1) => _nextFrames.Enqueue(state => state.FocusStep = step);
+
+    /// <summary>An arrow key in the next frame: +1 down or right, -1 up or left.</summary>
+    public void PressArrow(int step) => _nextFrames.Enqueue(state => state.ArrowStep = step);
+
     public void PressSubmit() => _nextFrames.Enqueue(state => state.SubmitPressed = true);
 
     public void Poll(InputState state)

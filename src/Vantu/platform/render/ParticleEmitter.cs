@@ -27,11 +27,23 @@ public sealed class ParticleEmitter : Component
     public Color endColor = Color.White.WithAlpha(0f);
     public PrimitiveShape shape = PrimitiveShape.Box;
 
+    /// <summary>Velocity every particle starts with on top of its random one (a gust blowing one way).</summary>
+    public Vector3 drift;
+
+    /// <summary>Half size of the box around the object in which particles start; zero starts them all at its centre.</summary>
+    public Vector3 spawnExtents;
+
     /// <summary>Plays itself when its object is activated (pooled effects).</summary>
     public bool playOnEnable = true;
 
     /// <summary>Counts real time, so the burst plays on while the game is paused.</summary>
     public bool useRealTime;
+
+    /// <summary>
+    /// A generator of the effect's own; when set, playing the effect leaves the game's draws alone, so a
+    /// purely visual effect never changes what the level lays out.
+    /// </summary>
+    public IRandomSource? random;
 
     public int AliveCount => _alive;
 
@@ -44,25 +56,30 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
-        if (_particles.Length != maxParticles)
-        {
-            _particles = new Particle[maxParticles];
-            _alive = 0;
-        }
+        Prepare();
+        var random = this.random ?? Random;
         var origin = Transform.Position;
         int count = Math.Min(burstCount, maxParticles - _alive);
         for (int i = 0; i < count; i++)
         {
-            var direction = new Vector3(Random.Range(-1f, 1f), Random.Range(-0.2f, 1f), Random.Range(-1f, 1f));
+            var direction = new Vector3(random.Range(-1f, 1f), random.Range(-0.2f, 1f), random.Range(-1f, 1f));
             if (direction.LengthSquared() < 0.0001f)
             {
                 direction = Vector3.UnitY;
             }
+            var start = origin;
+            if (spawnExtents != Vector3.Zero)
+            {
+                start += new Vector3(
+                    random.Range(-spawnExtents.X, spawnExtents.X),
+                    random.Range(-spawnExtents.Y, spawnExtents.Y),
+                    random.Range(-spawnExtents.Z, spawnExtents.Z));
+            }
             _particles[_alive++] = new Particle
             {
-                Position = origin,
-                Velocity = Vector3.Normalize(direction) * Random.Range(speedMin, speedMax),
-                Lifetime = Random.Range(lifetimeMin, lifetimeMax),
+                Position = start,
+                Velocity = Vector3.Normalize(direction) * random.Range(speedMin, speedMax) + drift,
+                Lifetime = random.Range(lifetimeMin, lifetimeMax),
                 Size = sizeStart,
                 Color = startColor,
             };
@@ -70,6 +87,19 @@ public sealed class ParticleEmitter : Component
     }
 
     public void Clear() => _alive = 0;
+
+    // The particles are made when the effect is, so its first burst in play allocates nothing.
+    protected internal override void Awake() => Prepare();
+
+    /// <summary>Makes the particle array now, when the scene loads, so the first burst in play allocates nothing.</summary>
+    public void Prepare()
+    {
+        if (_particles.Length != maxParticles)
+        {
+            _particles = new Particle[maxParticles];
+            _alive = 0;
+        }
+    }
 
     protected internal override void OnEnable()
     {

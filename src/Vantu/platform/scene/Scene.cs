@@ -98,6 +98,20 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every component of a type in the scene, inactive objects included (tests and tools; it makes a list).</summary>
+    public List<T> FindComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        var scratch = new List<T>();
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            scratch.Clear();
+            _roots[i].GetComponentsInChildren(scratch, includeInactive: true);
+            found.AddRange(scratch);
+        }
+        return found;
+    }
+
     internal void AddRoot(GameObject gameObject)
     {
         if (!_roots.Contains(gameObject))

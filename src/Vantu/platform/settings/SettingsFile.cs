@@ -8,6 +8,9 @@ namespace Vantu.Platform.Settings;
 /// </summary>
 public static class SettingsFile
 {
+    /// <summary>The settings are well under a kilobyte; a longer file is not read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNameCaseInsensitive = true,
@@ -40,9 +43,10 @@ public static class SettingsFile
         {
             return null;
         }
+        VantuSettings? read;
         try
         {
-            return JsonSerializer.Deserialize<VantuSettings>(File.ReadAllText(path), Options);
+            read = JsonSerializer.Deserialize<VantuSettings>(RegularFile.ReadAll(path, MaxFileBytes), Options);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -50,6 +54,18 @@ public static class SettingsFile
             log.Error($"Settings file unreadable, using defaults: {Path.GetFileName(path)}");
             return null;
         }
+        if (read is null)
+        {
+            log.Error($"Settings file holds no settings, using defaults: {Path.GetFileName(path)}");
+            return null;
+        }
+        var repaired = new List<string>();
+        var settings = SettingsRepair.Repair(read, repaired);
+        if (repaired.Count > 0)
+        {
+            log.Error($"Settings file {Path.GetFileName(path)}: missing or out-of-range values replaced by their defaults: {string.Join(", ", repaired)}");
+        }
+        return settings;
     }
 
     private static bool IsOn(IReadOnlyDictionary<string, string> settings, string key) =>

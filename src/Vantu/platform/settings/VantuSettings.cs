@@ -11,6 +11,9 @@ public sealed record VantuSettings
     /// <summary>Host setting (from a command-line flag) that makes every sponsor break finish at once.</summary>
     public const string InstantAdsKey = "instantAds";
 
+    /// <summary>Host setting: the menu page shown when the menu opens (0 shop, 1 play, 2 freebies, 3 settings).</summary>
+    public const string MenuPageKey = "menuPage";
+
     /// <summary>Host setting that makes every ad-unit load fail.</summary>
     public const string FailAdLoadsKey = "failAdLoads";
 
@@ -21,4 +24,6 @@ public sealed record VantuSettings
     public AdUnitSettings AdUnits { get; init; } = new();
 
     public AnalyticsSettings Analytics { get; init; } = new();
+
+    public LinkSettings Links { get; init; } = new();
 }

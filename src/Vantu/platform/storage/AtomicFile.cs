@@ -3,6 +3,7 @@ namespace Vantu.Platform;
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old or the new contents: write a
 /// temporary file beside it, flush it to disk, rename it over the old one, then flush the directory.
+/// Each write has its own temporary name, so two writers never share one.
 /// </summary>
 public static class AtomicFile
 {
@@ -10,13 +11,21 @@ public static class AtomicFile
     {
         string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temporary = TemporaryName(path);
+        try
         {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
         FlushDirectory(directory);
     }
 
@@ -26,11 +35,31 @@ public static class AtomicFile
         for (int n = 1; ; n++)
         {
             string aside = $"{path}.corrupt-{n}";
-            if (!File.Exists(aside))
+            if (!RegularFile.Occupied(aside))
             {
                 File.Move(path, aside);
                 return aside;
             }
+        }
+    }
+
+    /// <summary>A name beside <paramref name="path"/> that no other process or write uses.</summary>
+    public static string TemporaryName(string path) =>
+        $"{path}.{Environment.ProcessId}-{Path.GetRandomFileName()}.tmp";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // A temporary file left behind harms nothing: its name is never used again.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // As above.
         }
     }
 

@@ -16,4 +16,12 @@ public enum ImageShape
     Kite,
     Star,
     Close,
+    Check,
+    Lock,
+    Gear,
+    ArrowLeft,
+    ArrowRight,
+
+    /// <summary>A circle's rim; with a radial fill it sweeps from the top, clockwise.</summary>
+    Ring,
 }

@@ -54,36 +54,47 @@ public abstract class UIElement : Component
         }
     }
 
-    /// <summary>The widget's rectangle in its canvas's units.</summary>
-    public RectF CanvasRect
+    /// <summary>
+    /// The widget's rectangle on the screen, in the canvas's reference units (1080 x 1920), at the interface
+    /// size its canvas is drawn at: what presses are tested against.
+    /// </summary>
+    public RectF CanvasRect => ScreenRectAt(CanvasScale);
+
+    /// <summary>The interface size of the widget's canvas (1 without one).</summary>
+    public float CanvasScale => Canvas?.Scale ?? 1f;
+
+    internal RectF ScreenRectAt(float scale)
     {
-        get
-        {
-            var parentRect = ParentRect();
-            var anchorLow = parentRect.Min + parentRect.Size * anchorMin;
-            var anchorHigh = parentRect.Min + parentRect.Size * anchorMax;
-            var size = anchorHigh - anchorLow + sizeDelta;
-            var pivotPoint = Vector2.Lerp(anchorLow, anchorHigh, pivot) + anchoredPosition;
-            var min = pivotPoint - size * pivot;
-            return new RectF(min.X, min.Y, size.X, size.Y);
-        }
+        var r = LayoutRectAt(scale);
+        return new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
     }
 
-    private RectF ParentRect()
+    internal RectF LayoutRectAt(float scale)
+    {
+        var parentRect = ParentRectAt(scale);
+        var anchorLow = parentRect.Min + parentRect.Size * anchorMin;
+        var anchorHigh = parentRect.Min + parentRect.Size * anchorMax;
+        var size = anchorHigh - anchorLow + sizeDelta;
+        var pivotPoint = Vector2.Lerp(anchorLow, anchorHigh, pivot) + anchoredPosition;
+        var min = pivotPoint - size * pivot;
+        return new RectF(min.X, min.Y, size.X, size.Y);
+    }
+
+    private RectF ParentRectAt(float scale)
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var element = t.GameObject.GetComponent<UIElement>();
             if (element is not null)
             {
-                return element.CanvasRect;
+                return element.LayoutRectAt(scale);
             }
             var canvas = t.GameObject.GetComponent<Canvas>();
             if (canvas is not null)
             {
-                return canvas.Rect;
+                return canvas.RectAt(scale);
             }
         }
-        return new RectF(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return new RectF(0f, 0f, Canvas.ReferenceWidth / scale, Canvas.ReferenceHeight / scale);
     }
 }

@@ -7,6 +7,9 @@ public class UIImage : UIElement
     public ImageShape shape = ImageShape.RoundedRectangle;
     public FillMethod fillMethod = FillMethod.None;
 
+    /// <summary>Where a radial fill starts, in degrees clockwise from the top (a turning wheel's slices).</summary>
+    public float fillOrigin;
+
     private float _fillAmount = 1f;
 
     /// <summary>The shown fraction, in [0, 1].</summary>

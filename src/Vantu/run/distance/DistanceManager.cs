@@ -152,15 +152,19 @@ public sealed class DistanceManager : Component
         {
             bestDist = distance;
             Prefs.SetFloat(PreferenceKeys.HIGHSCORE_DIST, bestDist);
-            Log.Error("Set Best Dist");
+            Log.Diagnostic("Set Best Dist");
         }
     }
 
     public void OnResumeScene() => run = true;
 
-    public void OnResetScene()
+    public void OnResetScene() => StartRun();
+
+    private void StartRun()
     {
         distance = 0f;
+        onDestroy = false;
+        speedI = false;
         run = true;
     }
 
@@ -170,6 +174,11 @@ public sealed class DistanceManager : Component
     private IEnumerator<Wait> ResumeAfterRevive()
     {
         yield return Wait.ForSeconds(2f);
+        // A revive in a duel laid over the run: the run itself is still paused, and resumes with it.
+        if (SceneControl.Instance is { IsAlive: true, pauseScene: true })
+        {
+            yield break;
+        }
         run = true;
     }
 
@@ -181,7 +190,8 @@ public sealed class DistanceManager : Component
                 run = false;
                 break;
             case RunSceneIndex:
-                run = true;
+                // Every run starts at 0, whichever panel started it: the counter outlives the run scene.
+                StartRun();
                 break;
             case MenuSceneIndex:
                 run = false;

@@ -6,14 +6,27 @@ namespace Vantu.Run;
 
 /// <summary>
 /// On the game-over panel: banks the run's cards and gems, doubled when the doubling advertisement was
-/// watched, and only once, whichever control the player leaves by.
+/// watched, and only once, whichever control the player leaves by. A doubled haul is shown counting up
+/// before the next run loads, and the doubling control is spent.
 /// </summary>
 public sealed class DoubleItems : Component
 {
+    /// <summary>Seconds (real time) the doubled figures take to count up.</summary>
+    public const float COUNT_UP_SECONDS = 0.8f;
+
+    /// <summary>Seconds (real time) the doubled haul stays on show before the next run is started.</summary>
+    public const float SHOW_SECONDS = 0.9f;
+
     public Play? playSceneLoader;
-    public MainGameOver? gameOverStats;
+    public IRunEndView? gameOverStats;
     public CardManager? cardManager;
     public GemManager? gemManager;
+
+    /// <summary>The doubling control, spent once the haul has been doubled.</summary>
+    public UIButton? doubleButton;
+
+    /// <summary>The "x2" badge shown with the doubled figures.</summary>
+    public GameObject? doubledPrompt;
 
     /// <summary>The run's haul has been banked.</summary>
     public bool banked;
@@ -46,10 +59,39 @@ public sealed class DoubleItems : Component
             return;
         }
         banked = true;
+        int runCards = cards.CardCount;
+        int runGems = gems.GemCount;
         gems.DoubleGems();
         cards.DoubleCards();
         gameOverStats?.SetStatsTexts();
+        if (doubleButton is not null)
+        {
+            doubleButton.interactable = false;
+        }
+        StartSequence(ShowDoubledThenPlay(runCards, runGems));
+    }
+
+    // The player sees what the break earned before the next run takes the screen.
+    private IEnumerator<Wait> ShowDoubledThenPlay(int runCards, int runGems)
+    {
+        doubledPrompt?.SetActive(true);
+        float shown = 0f;
+        while (shown < COUNT_UP_SECONDS)
+        {
+            float t = shown / COUNT_UP_SECONDS;
+            ShowHaul((int)(runCards * (1f + t)), (int)(runGems * (1f + t)));
+            yield return Wait.NextFrame;
+            shown += Time.UnscaledDeltaTime;
+        }
+        ShowHaul(runCards * 2, runGems * 2);
+        yield return Wait.ForRealSeconds(SHOW_SECONDS);
         playSceneLoader?.LoadScene();
+    }
+
+    private void ShowHaul(int cards, int gems)
+    {
+        gameOverStats?.CardCountText?.SetNumber(cards);
+        gameOverStats?.GemCountText?.SetNumber(gems);
     }
 
     /// <summary>The play-again and home controls: the haul is kept as it stands.</summary>

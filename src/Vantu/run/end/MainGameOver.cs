@@ -8,7 +8,7 @@ namespace Vantu.Run;
 /// The run's end: the first crash opens the continue offer; the crash after a continue, or an offer
 /// that ends without one, brings up the game-over panel with the run's statistics.
 /// </summary>
-public sealed class MainGameOver : Component
+public sealed class MainGameOver : Component, IRunEndView
 {
     public const float OPEN_OFFER_DELAY = 0.4f;
     public const float CLOSE_OFFER_DELAY = 0.2f;
@@ -74,11 +74,29 @@ public sealed class MainGameOver : Component
         _awaitingKite = true;
     }
 
-    /// <summary>Listener of an offer that ended without a continue.</summary>
+    /// <summary>
+    /// Listener of an offer that ended without a continue. While a duel is laid over the run, the offer
+    /// was the duel's and so is the game-over panel: only one panel's controls may act.
+    /// </summary>
     public void OnContinueTimeOut()
     {
-        ShowGameOver();
+        if (SceneControl.Instance is not { IsAlive: true, pauseScene: true })
+        {
+            ShowGameOver();
+        }
         twice = true;
+    }
+
+    public UIText? CardCountText => cardCountText;
+
+    public UIText? GemCountText => gemCountText;
+
+    public void ShowStatsIn(UIText scoreBest, UIText cardCount, UIText gemCount, UIText kitesDestroyedCount)
+    {
+        scoreBestText = scoreBest;
+        cardCountText = cardCount;
+        gemCountText = gemCount;
+        kitesDestroyedCountText = kitesDestroyedCount;
     }
 
     /// <summary>Fills the statistics texts from whichever sources exist.</summary>

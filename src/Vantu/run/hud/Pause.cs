@@ -15,6 +15,12 @@ public sealed class Pause : Component
     public GameObject? distText;
     public GameObject? cardCountText;
 
+    /// <summary>Starts the new run a restart is: a new run pays its lives like any other.</summary>
+    public Play? restartLoader;
+
+    /// <summary>Asks before a run is abandoned for home.</summary>
+    public GameObject? leaveConfirm;
+
     private UIText? _distLabel;
     private UIText? _cardLabel;
 
@@ -26,7 +32,7 @@ public sealed class Pause : Component
 
     protected internal override void Update()
     {
-        if (Input.BackPressed)
+        if (Input.BackPressed || Input.PausePressed)
         {
             if (CanPause())
             {
@@ -68,12 +74,37 @@ public sealed class Pause : Component
         countDownPanel?.SetActive(true);
     }
 
-    /// <summary>Plays the run again from the start: time runs, the distance starts over at 0, the scene is built afresh.</summary>
+    /// <summary>
+    /// Starts a new run from the start: it costs 5 lives, as from the game-over panel. With fewer, the
+    /// out-of-lives prompt comes up over the pause menu and time stays stopped.
+    /// </summary>
     public void RestartGame()
     {
-        Time.TimeScale = 1f;
-        EventManager.OnResetSceneM();
-        Scenes.LoadScene(Scenes.ActiveSceneIndex);
+        if (restartLoader is null)
+        {
+            Time.TimeScale = 1f;
+            EventManager.OnResetSceneM();
+            Scenes.LoadScene(Scenes.ActiveSceneIndex);
+            return;
+        }
+        if (Play.TooFewLives())
+        {
+            EventManager.NoLivesToPlayMethod();
+            return;
+        }
+        restartLoader.LoadScene();
+        // The world stays still under the menu until the new run loads.
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>The pause menu's home control: asks first, as the run would be lost.</summary>
+    public void AskToLeave()
+    {
+        if (leaveConfirm is null)
+        {
+            return;
+        }
+        leaveConfirm.SetActive(true);
     }
 
     private bool CanPause() =>

@@ -30,7 +30,7 @@ public sealed class Chunk : Component
     /// <summary>Goes back to the pool when it has fallen one segment further behind than the layout keeps.</summary>
     public void DeActivate()
     {
-        var generator = LevelGenerator.Instance;
+        var generator = ISegmentLayout.Current;
         if (generator is not { IsAlive: true })
         {
             return;

@@ -8,12 +8,9 @@ namespace Vantu.Run;
 /// Lays the run's corridor out of pooled segments, places the next one each time the kite leaves a
 /// segment, and runs the switch timer that calls in the rival kite.
 /// </summary>
-public sealed class LevelGenerator : Component
+public sealed class LevelGenerator : Component, ISegmentLayout
 {
     public const float Z_OFFSET = RunDimensions.Z_OFFSET;
-
-    /// <summary>Delay before the first layout, so every segment's start-up has run.</summary>
-    private const float LayoutDelay = 0.052f;
 
     private EventManager.SpawnChunk? _spawnChunk;
 
@@ -46,6 +43,7 @@ public sealed class LevelGenerator : Component
             return;
         }
         Instance = this;
+        ISegmentLayout.Current = this;
         _spawnChunk = SpawnChunk;
     }
 
@@ -59,15 +57,16 @@ public sealed class LevelGenerator : Component
         {
             Instance = null;
         }
+        if (ISegmentLayout.Current == this)
+        {
+            ISegmentLayout.Current = null;
+        }
     }
 
     protected internal override void Start()
     {
         currentChunkPosition = Vector3.Zero;
-        for (int i = 0; i < chunksCount && chunksToSpawn.Length > 0; i++)
-        {
-            AddToPool(Random.Range(0, chunksToSpawn.Length));
-        }
+        SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount);
         // Segments listen to the placement event while placed: their list is made ready as the pool is.
         EventManager.ReserveSpawnChunkListeners(chunksList.Count + 1);
         switchTimer = switchTime;
@@ -77,20 +76,15 @@ public sealed class LevelGenerator : Component
 
     protected internal override void Update()
     {
-        if (switchTimer <= 0f)
+        if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {
             return;
         }
-        switchTimer -= Time.DeltaTime;
-        if (switchTimer <= 0f)
+        runOnce = !runOnce;
+        spawnPlain = !spawnPlain;
+        if (aIGenerator is { IsAlive: true })
         {
-            switchTimer = switchTime;
-            runOnce = !runOnce;
-            spawnPlain = !spawnPlain;
-            if (aIGenerator is { IsAlive: true })
-            {
-                aIGenerator.SpawnKite();
-            }
+            aIGenerator.SpawnKite();
         }
     }
 
@@ -106,37 +100,19 @@ public sealed class LevelGenerator : Component
     }
 
     /// <summary>The first segment of the pool not in use; the pool grows by one when all are placed.</summary>
-    public GameObject? GetChunks()
-    {
-        for (int i = 0; i < chunksList.Count; i++)
-        {
-            if (!chunksList[i].ActiveInHierarchy)
-            {
-                return chunksList[i];
-            }
-        }
-        if (chunksToSpawn.Length == 0)
-        {
-            return null;
-        }
-        return AddToPool(Random.Range(0, chunksToSpawn.Length));
-    }
+    public GameObject? GetChunks() => SegmentPool.Take(GameObject.Scene, Random, chunksToSpawn, chunksList);
 
     /// <summary>Grows the pool by <see cref="chunksCount"/> segments drawn from the last three templates.</summary>
     public void AddChunks()
     {
-        Log.Error("LG Add Chunks");
+        Log.Diagnostic("LG Add Chunks");
         // With fewer than three templates, all of them are drawn from.
-        int first = Math.Max(0, chunksToSpawn.Length - 3);
-        for (int i = 0; i < chunksCount && chunksToSpawn.Length > 0; i++)
-        {
-            AddToPool(Random.Range(first, chunksToSpawn.Length));
-        }
+        SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount, Math.Max(0, chunksToSpawn.Length - 3));
     }
 
     private IEnumerator<Wait> LayOut()
     {
-        yield return Wait.ForSeconds(LayoutDelay);
+        yield return Wait.ForSeconds(SegmentSwitch.LayoutDelay);
         for (int i = 0; i < initChunksToSpawn; i++)
         {
             var chunk = GetChunks();
@@ -150,22 +126,7 @@ public sealed class LevelGenerator : Component
 
     private void Place(GameObject chunk, int id)
     {
-        previousChunkPosition = currentChunkPosition;
-        var segment = chunk.GetComponent<Chunk>();
-        if (segment is not null)
-        {
-            segment.ID = id;
-        }
-        currentChunkPosition = new Vector3(0f, 0f, currentChunkPosition.Z + Z_OFFSET);
-        chunk.Transform.Position = currentChunkPosition;
-        chunk.SetActive(true);
+        SegmentPool.Place(chunk, id, ref previousChunkPosition, ref currentChunkPosition);
         lastChunkID = id;
-    }
-
-    private GameObject AddToPool(int templateIndex)
-    {
-        var chunk = Instantiate(chunksToSpawn[templateIndex], active: false);
-        chunksList.Add(chunk);
-        return chunk;
     }
 }

@@ -8,5 +8,12 @@ public sealed class ObstacleMover : Component
 {
     public float moveSpeed = 20f;
 
-    protected internal override void Update() => Transform.Translate(Vector3.UnitZ * (moveSpeed * Time.DeltaTime));
+    protected internal override void Update()
+    {
+        // A flying obstacle hangs where it is while the run is frozen under a duel.
+        if (!RunPause.IsOn)
+        {
+            Transform.Translate(Vector3.UnitZ * (moveSpeed * Time.DeltaTime));
+        }
+    }
 }

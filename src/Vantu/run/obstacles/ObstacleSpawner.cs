@@ -82,7 +82,8 @@ public sealed class ObstacleSpawner : Component
 
     protected internal override void Update()
     {
-        if (_releases >= amountToSpawn || Time.Time < _nextReleaseAt || Time.FrameCount <= _scheduledFrame)
+        // No obstacle is released into a run frozen under a duel; a release falling due then waits for the run.
+        if (_releases >= amountToSpawn || RunPause.IsOn || Time.Time < _nextReleaseAt || Time.FrameCount <= _scheduledFrame)
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed class CardPickups : Component
         var face = GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (face is not null)
         {
-            face.color = CardColors.Of(cardType);
+            face.color = CardColors.Of(cardType, UI.DisplayOptions.ColorBlind(Prefs));
         }
     }
 }

@@ -56,18 +56,20 @@ public sealed class RunEndPilotTests
         Assert.Equal(RunEndPilot.DeclineControl, control!.GameObject.Name);
     }
 
-    [Fact]
-    public void On_the_game_over_panel_it_goes_home_and_counts_the_run_once()
+    [Theory]
+    [InlineData(false, RunEndPilot.HomeControl)]
+    [InlineData(true, RunEndPilot.AgainControl)]
+    public void On_the_game_over_panel_it_goes_home_or_again_and_counts_the_run_once(bool playAgain, string expected)
     {
         using var world = new TestWorld();
-        var gameOver = Panel(world, "Double", "Play Again", RunEndPilot.HomeControl);
-        var pilot = new RunEndPilot(world.Engine);
+        var gameOver = Panel(world, "Double", RunEndPilot.AgainControl, RunEndPilot.HomeControl);
+        var pilot = new RunEndPilot(world.Engine) { playAgain = playAgain };
 
         pilot.TryChoose(gameOver, out _);
         for (int poll = 0; poll < 3; poll++)
         {
             Assert.True(pilot.TryChoose(gameOver, out var control));
-            Assert.Equal(RunEndPilot.HomeControl, control!.GameObject.Name);
+            Assert.Equal(expected, control!.GameObject.Name);
         }
 
         Assert.Equal(1, pilot.RunsEnded);

@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Core;
+using Vantu.Platform;
 using Vantu.Tests.Platform;
 
 namespace Vantu.Tests.Core.Flow;
@@ -50,8 +51,9 @@ public class SceneFlowTests
         world.Step();
         Assert.Equal(VantuGame.TutorialScene, world.Engine.Scenes.ActiveSceneIndex);
 
-        world.Input.PressSubmit();
-        world.Step(2);
+        var skip = world.Engine.Scenes.ActiveScene!.Find("Skip Button")!.GetComponent<UIButton>()!;
+        world.Input.Tap(skip.CanvasRect.Center);
+        world.Step(40);
 
         Assert.Equal(VantuGame.MenuScene, world.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal(100, world.Engine.Preferences.GetInt(PreferenceKeys.COMPLETED_TUTORIAL));

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
+using Vantu.Desktop;
 
 namespace Vantu.Tests.Core.Save;
 
@@ -51,6 +52,42 @@ public sealed class SaveFileDumpTests : IDisposable
         File.WriteAllText(path, "not a save");
 
         Assert.Throws<SaveFormatException>(() => SaveFileDump.ToJson(path));
+    }
+
+    [Fact]
+    public void A_crafted_class_name_is_printed_escaped_so_it_cannot_write_to_the_terminal()
+    {
+        var bytes = SaveRecordCodec.Encode(new GemData { gemCount = 3 });
+        var name = "GemData"u8.ToArray();
+        var at = bytes.AsSpan().IndexOf(name);
+        "\u001b[31m\nok: "u8[..name.Length].CopyTo(bytes.AsSpan(at));
+        var path = Path.Combine(_directory.Path, "crafted.dat");
+        File.WriteAllBytes(path, bytes);
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        Assert.Equal(1, OneShotTools.DumpSave(path, output, error));
+
+        Assert.Equal("", output.ToString());
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.Contains("\\u001B[31m\\n", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    [InlineData("sparse giant")]
+    public async Task A_special_file_is_refused_at_once(string kind)
+    {
+        var path = Path.Combine(_directory.Path, "GemInfo.dat");
+        SpecialFiles.Make(kind, path);
+        var error = new StringWriter();
+
+        var code = await Task.Run(() => OneShotTools.DumpSave(path, TextWriter.Null, error)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("vantu: cannot read the save file", error.ToString(), StringComparison.Ordinal);
     }
 
     private string Dump(object record)

@@ -44,13 +44,13 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void Saving_again_replaces_the_record_and_leaves_no_other_file()
+    public void Saving_again_replaces_the_record_and_leaves_only_its_backup_beside_it()
     {
         _store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 1 });
         _store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 2 });
 
         Assert.Equal(2, _store.Load<GemData>(SaveFileNames.GEM_INFO_DATA_FILENAME)!.gemCount);
-        Assert.Single(Directory.GetFiles(_directory.Path));
+        Assert.Equal(["GemInfo.dat", "GemInfo.dat.bak"], Directory.GetFiles(_directory.Path).Select(Path.GetFileName).Order());
     }
 
     [Theory]

@@ -56,6 +56,33 @@ public sealed class SkinsTests
         Assert.True(skins[2].isEquipped);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_file_that_leaves_no_skin_equipped_gets_the_starter_back_and_is_rewritten(bool starterLocked, bool otherEquippedButLocked)
+    {
+        using var world = new TestWorld();
+        var store = new SaveStore(world.DataDirectory, _ => { });
+        store.Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, new SkinListData
+        {
+            skinItemsList =
+            [
+                new SkinItemData { ID = 1, isLocked = starterLocked, isEquipped = false },
+                new SkinItemData { ID = 2, isLocked = true, isEquipped = otherEquippedButLocked },
+            ],
+        });
+        var skins = Catalogue((1, false, true), (2, true, false));
+        world.Load(scene => scene.CreateObject("Skins").AddComponent<SkinsInfo>(s => s.skins = skins));
+
+        Assert.Equal(1, EquippedSkin.Resolve(skins));
+        Assert.False(skins[1].isEquipped);
+        var saved = store.Load<SkinListData>(SaveFileNames.SKINS_INFO_DATA_FILENAME)!.skinItemsList;
+        Assert.True(saved[0].isEquipped);
+        Assert.False(saved[0].isLocked);
+        Assert.Single(world.Log.Recent, line => line.Contains("starter kite", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_equip_saves_the_catalogue_and_a_new_game_reads_it_back()
     {

@@ -57,6 +57,42 @@ public sealed class SettingsFileTests : IDisposable
         Assert.False(_log.Contains("secret"));
     }
 
+    [Theory]
+    [InlineData("""{ "gameId": "secret-id", "advertising": null }""", "advertising")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": null }""", "analytics")]
+    [InlineData("""{ "gameId": "secret-id", "adUnits": null }""", "adUnits")]
+    [InlineData("""{ "gameId": null }""", "gameId")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "placements": null } }""", "advertising.placements")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "placements": ["welcome", null] } }""", "advertising.placements")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": null } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "../../outside.jsonl" } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "adUnits": { "sdkKey": null } }""", "adUnits.sdkKey")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "breakSeconds": 1e30 } }""", "advertising.breakSeconds")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "breakSeconds": 1e39 } }""", "advertising.breakSeconds")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "breakSeconds": -4 } }""", "advertising.breakSeconds")]
+    [InlineData("""{ "gameId": "secret-id", "advertising": { "readyDelaySeconds": 1e30 } }""", "advertising.readyDelaySeconds")]
+    [InlineData("""{ "gameId": "secret-id", "adUnits": { "loadSeconds": 1e30 } }""", "adUnits.loadSeconds")]
+    public void Null_and_out_of_range_values_take_their_defaults_in_one_line_that_names_them(string contents, string field)
+    {
+        File.WriteAllText(Path.Combine(_data, VantuSettings.FileName), contents);
+
+        var settings = Load();
+        var line = Assert.Single(_log.Recent, l => l.Contains("replaced by their defaults", StringComparison.Ordinal));
+        using var engine = new Engine(new EngineOptions { DataDirectory = _data, Log = _log });
+        AdServicesContent.EnsureInstalled(engine);
+
+        var defaults = new VantuSettings();
+        Assert.NotNull(settings.GameId);
+        Assert.Equal(defaults.Advertising.BreakSeconds, settings.Advertising.BreakSeconds);
+        Assert.Equal(defaults.Advertising.ReadyDelaySeconds, settings.Advertising.ReadyDelaySeconds);
+        Assert.Equal(defaults.AdUnits.LoadSeconds, settings.AdUnits.LoadSeconds);
+        Assert.All(settings.Advertising.Placements, Assert.NotNull);
+        Assert.Equal(defaults.Analytics.FileName, settings.Analytics.FileName);
+        Assert.NotNull(settings.AdUnits.SdkKey);
+        Assert.Contains(field, line, StringComparison.Ordinal);
+        Assert.False(_log.Contains("secret"));
+    }
+
     [Fact]
     public void Installing_the_services_sets_the_game_identifier_from_the_settings()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantu.Core;
 using Vantu.Economy;
+using Vantu.Run;
 using Vantu.Tests.Economy.Ads;
 
 namespace Vantu.Tests.Run.End;
@@ -28,20 +29,21 @@ public sealed class GameOverTests
     }
 
     [Theory]
-    [InlineData(7, 0, 114, 50, "0")]
-    [InlineData(7, 4, 114, 58, "0")]
-    [InlineData(0, 0, 100, 50, "0")]
-    public void Doubling_banks_twice_the_run_haul(int cards, int runGems, int cardTotal, int gemTotal, string gemText)
+    [InlineData(7, 0, 114, 50, "14", "0")]
+    [InlineData(7, 4, 114, 58, "14", "8")]
+    [InlineData(0, 0, 100, 50, "0", "0")]
+    public void Doubling_banks_twice_the_run_haul_and_shows_it(int cards, int runGems, int cardTotal, int gemTotal, string cardText, string gemText)
     {
         using var run = EndedRun(cards, runGems);
         Assert.Equal(cards.ToString(), run.Controller.cardCountText!.Value);
 
         run.Button("Double").Press();
         run.World.Step(2);
-
         Assert.Equal(cardTotal, CardInfo.Instance!.CurrentCards);
         Assert.Equal(gemTotal, GemInfo.Instance!.CurrentGems);
-        Assert.Equal("0", run.Controller.cardCountText!.Value);
+
+        run.Seconds(DoubleItems.COUNT_UP_SECONDS + 0.05f);
+        Assert.Equal(cardText, run.Controller.cardCountText!.Value);
         Assert.Equal(gemText, run.Controller.gemCountText!.Value);
     }
 

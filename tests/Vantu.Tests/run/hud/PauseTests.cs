@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantu.Content;
+using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
 
@@ -65,20 +66,92 @@ public sealed class PauseTests
         Assert.True(Find(run, "Pause Menu").ActiveSelf);
         Assert.Equal(0f, run.Engine.Time.TimeScale);
         Assert.True(DistanceManager.Instance!.distance > 5f);
+        int lives = LivesInfo.Instance!.CurrentLives;
 
+        // A restart is a new run: it pays 5 lives, and the world stays still until the new run loads.
         Find(run, "Restart Button").GetComponent<UIButton>()!.Press();
         run.Step();
+        Assert.Equal(lives - 5, LivesInfo.Instance!.CurrentLives);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        run.Host.StepSeconds(Vantu.Core.Play.LoadDelay + 0.05f);
         Assert.Equal(1f, run.Engine.Time.TimeScale);
         Assert.False(Find(run, "Pause Menu").ActiveSelf);
         Assert.True(DistanceManager.Instance!.distance < 0.5f);
         Assert.Equal("0M", Find(run, "Distance").GetComponent<UIText>()!.Value);
 
+        // Home asks first; staying keeps the run, leaving goes home.
         run.Step(10);
         Find(run, "Pause Button").GetComponent<UIButton>()!.Press();
         Find(run, "Home Button").GetComponent<UIButton>()!.Press();
         run.Step();
+        Assert.Equal(VantuGame.RunScene, run.Engine.Scenes.ActiveSceneIndex);
+        Assert.True(Find(run, "Leave Confirm").ActiveSelf);
+        Find(run, "Stay Button").GetComponent<UIButton>()!.Press();
+        run.Step();
+        Assert.False(Find(run, "Leave Confirm").ActiveSelf);
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
+
+        Find(run, "Home Button").GetComponent<UIButton>()!.Press();
+        Find(run, "Leave Button").GetComponent<UIButton>()!.Press();
+        run.Step();
         Assert.Equal(VantuGame.MenuScene, run.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal(1f, run.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void In_the_pause_menu_the_arrow_keys_move_the_focus_though_the_joystick_is_up_and_enter_presses_it()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(30);
+        run.World.Input.PressBack();
+        run.Step();
+        var seen = new List<string>();
+        foreach (int step in new[] { 1, 1, 1, -1 })
+        {
+            run.World.Input.PressArrow(step);
+            run.Step();
+            seen.Add(run.Engine.UI.Focused!.GameObject.Name);
+        }
+        Assert.Equal(["Resume Button", "Restart Button", "Home Button", "Restart Button"], seen);
+
+        run.World.Input.PressArrow(1);
+        run.Step();
+        run.World.Input.PressSubmit();
+        run.Step();
+        Assert.True(Find(run, "Leave Confirm").ActiveSelf);
+        run.Step();
+        // The focus left behind on HOME is dropped: Enter now answers the question with its safe default.
+        Assert.Null(run.Engine.UI.Focused);
+        run.World.Input.PressBack();
+        run.Step();
+        Assert.False(Find(run, "Leave Confirm").ActiveSelf);
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
+        Assert.Equal(VantuGame.RunScene, run.Engine.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void A_restart_with_too_few_lives_shows_the_out_of_lives_card_and_keeps_the_run_paused()
+    {
+        using var run = new RunSceneWorld();
+        run.Step(30);
+        LivesInfo.Instance!.CurrentLives = 4;
+        Find(run, "Pause Button").GetComponent<UIButton>()!.Press();
+        var scene = run.Engine.Scenes.ActiveScene;
+
+        Find(run, "Restart Button").GetComponent<UIButton>()!.Press();
+        run.Host.StepSeconds(0.5f);
+
+        Assert.Same(scene, run.Engine.Scenes.ActiveScene);
+        Assert.Equal(4, LivesInfo.Instance!.CurrentLives);
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        Assert.True(Find(run, "Life Reload").ActiveSelf);
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
+
+        // Enter presses the card's OK, not the pause menu's resume behind it.
+        run.World.Input.PressSubmit();
+        run.Step();
+        Assert.False(Find(run, "Life Reload").ActiveSelf);
+        Assert.True(Find(run, "Pause Menu").ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantu.Content;
 using Xunit.Abstractions;
 
 namespace Vantu.Tests.Run.Hud;
@@ -42,12 +43,14 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
     /// workers are given the time they would have had in five real seconds before counting starts.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_whole_run_frame_that_creates_nothing_allocates_nothing(int seed)
+    [InlineData(1, VantuGame.RunScene)]
+    [InlineData(2, VantuGame.RunScene)]
+    [InlineData(3, VantuGame.RunScene)]
+    [InlineData(1, VantuGame.TutorialScene)]
+    [InlineData(2, VantuGame.TutorialScene)]
+    public void A_whole_run_frame_that_creates_nothing_allocates_nothing(int seed, int sceneIndex)
     {
-        using var run = new RunSceneWorld(seed);
+        using var run = new RunSceneWorld(seed, sceneIndex: sceneIndex);
         run.Host.ExtraInput = new PilotInput(run.Engine);
         run.Step(60 * 5);
         var terrain = run.Engine.Scenes.ActiveScene!.FindComponent<Vantu.Terrain.EndlessTerrain>()!;
@@ -68,7 +71,7 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
 
         foreach (var (cause, (frames, total)) in bytes.OrderBy(entry => entry.Key))
         {
-            output.WriteLine($"seed {seed}: {cause}: {frames} frames, {total} bytes");
+            output.WriteLine($"scene {sceneIndex}, seed {seed}: {cause}: {frames} frames, {total} bytes");
         }
         Assert.True(bytes.TryGetValue(RunFrameCause.None, out var quiet));
         Assert.True(quiet.Frames > Frames / 2, $"only {quiet.Frames} quiet frames");
@@ -81,12 +84,13 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
     /// (fixed steps, frame and after-frame callbacks) apart from the autoplay pilot's steering.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_whole_run_frame_is_timed(int seed)
+    [InlineData(1, VantuGame.RunScene)]
+    [InlineData(2, VantuGame.RunScene)]
+    [InlineData(3, VantuGame.RunScene)]
+    [InlineData(1, VantuGame.TutorialScene)]
+    public void The_whole_run_frame_is_timed(int seed, int sceneIndex)
     {
-        using var run = new RunSceneWorld(seed);
+        using var run = new RunSceneWorld(seed, sceneIndex: sceneIndex);
         var pilot = new PilotInput(run.Engine);
         run.Host.ExtraInput = pilot;
         run.Step(60 * 5);
@@ -104,7 +108,7 @@ public sealed class RunFrameBudgetTests(ITestOutputHelper output)
             simulation[i] = Stopwatch.GetElapsedTime(tick).TotalMilliseconds;
         }
         Assert.True(run.KiteObject!.ActiveSelf);
-        output.WriteLine($"seed {seed}: simulation median {Median(simulation):F4} ms; pilot's steering median {Median(steering):F4} ms");
+        output.WriteLine($"scene {sceneIndex}, seed {seed}: simulation median {Median(simulation):F4} ms; pilot's steering median {Median(steering):F4} ms");
     }
 
     private static double Median(double[] values)

@@ -70,7 +70,7 @@ public sealed class RunFrameWatch
     private void Take(out int lastChunkId, out bool streaming, out int terrainChunks, out Vector2 viewerPosOld, out int started,
         out int destroyed, out int triggerRoom)
     {
-        lastChunkId = LevelGenerator.Instance?.LastChunkID ?? -1;
+        lastChunkId = ISegmentLayout.Current?.LastChunkID ?? -1;
         streaming = _terrain?.IsStreaming ?? false;
         terrainChunks = _terrain?.terrainChunkDict.Count ?? 0;
         viewerPosOld = _terrain?.viewerPosOld ?? Vector2.Zero;

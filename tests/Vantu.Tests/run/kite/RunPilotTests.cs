@@ -31,14 +31,20 @@ public sealed class RunPilotTests(ITestOutputHelper output)
         run.Step(1);
         var kite = run.Kite;
         int frames = (int)(FlightSeconds * 60f);
-        for (int i = 0; i < frames; i++)
+        // Only flying counts: the frames of the duel that the rival brings, while the run is frozen, do not.
+        int flown = 0;
+        for (int i = 0; flown < frames && i < frames * 3; i++)
         {
             run.Step(1);
             if (!kite.GameObject.ActiveSelf)
             {
-                return i / 60f;
+                return flown / 60f;
+            }
+            if (!RunPause.IsOn)
+            {
+                flown++;
             }
         }
-        return FlightSeconds;
+        return flown / 60f;
     }
 }

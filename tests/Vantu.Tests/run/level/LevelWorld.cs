@@ -30,12 +30,12 @@ public sealed class LevelWorld : IDisposable
 
     public List<GameObject> Pool => Generator.chunksList;
 
-    public static Prefab[] Templates(int count)
+    public static Prefab[] Templates(int count, string name = "Segment")
     {
         var templates = new Prefab[count];
         for (int i = 0; i < count; i++)
         {
-            templates[i] = new Prefab("Segment " + i, root =>
+            templates[i] = new Prefab(name + " " + i, root =>
             {
                 var card = root.Scene.CreateObject("Card", new Vector3(0f, RunDimensions.KITE_FLIGHT_Y, -8f), root.Transform);
                 card.Tag = RunTags.Card;

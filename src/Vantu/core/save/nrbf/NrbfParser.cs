@@ -115,8 +115,8 @@ internal ref struct NrbfParser
         var metadataOffset = _position;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
-        // Each member takes at least a name length byte and a type byte.
-        if (count < 0 || count > Remaining / 2)
+        // Each member takes at least a name length byte, a type byte and a byte of type information.
+        if (count < 0 || count > Remaining / 3)
         {
             throw Fail("bad member count");
         }

@@ -13,23 +13,38 @@ public sealed class FightManager : Component
 
     private static FightManager? instance;
 
+    private EventManager.HealthDepleted? _onHealthDepleted;
+    private EventManager.FightOver? _onFightOver;
+
     public static FightManager? Instance => instance;
 
     public bool hasWon;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    /// <summary>Duels won since the game started.</summary>
+    public int duelsWon;
+
+    public bool HasWon => hasWon;
+
+    protected internal override void Awake()
+    {
+        Singleton.ClaimOrDestroy(ref instance, this);
+        _onHealthDepleted = OnHealthDepleted;
+        _onFightOver = OnFightOver;
+    }
 
     protected internal override void Start() => Scenes.KeepAlive(GameObject);
 
     protected internal override void OnEnable()
     {
-        EventManager.OnHealthDepleted += OnHealthDepleted;
+        EventManager.OnHealthDepleted += _onHealthDepleted;
+        EventManager.OnFightOver += _onFightOver;
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     protected internal override void OnDisable()
     {
-        EventManager.OnHealthDepleted -= OnHealthDepleted;
+        EventManager.OnHealthDepleted -= _onHealthDepleted;
+        EventManager.OnFightOver -= _onFightOver;
         Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
@@ -38,6 +53,15 @@ public sealed class FightManager : Component
     /// <summary>Listens to the end of a fighter's health; the outcome itself is handled by the duel's game-over.</summary>
     public void OnHealthDepleted(bool isPlayer)
     {
+    }
+
+    private void OnFightOver()
+    {
+        // A later duel's copy lives until the end of its first frame; only the kept one counts.
+        if (instance == this)
+        {
+            duelsWon++;
+        }
     }
 
     private void OnSceneLoaded(Scene scene)

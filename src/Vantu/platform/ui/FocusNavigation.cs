@@ -2,7 +2,8 @@ namespace Vantu.Platform;
 
 /// <summary>
 /// Moves the interface focus between the visible, pressable buttons of the screen canvases in reading
-/// order (top to bottom, then left to right), wrapping round at the ends.
+/// order (top to bottom, then left to right), wrapping round at the ends. While a modal panel is up, only
+/// its own buttons take the focus.
 /// </summary>
 public sealed class FocusNavigation
 {
@@ -26,10 +27,10 @@ public sealed class FocusNavigation
         return ui.Focused;
     }
 
-    /// <summary>Drops the focus when its button is gone or can no longer be pressed.</summary>
+    /// <summary>Drops the focus when its button is gone, can no longer be pressed, or lies behind a modal panel.</summary>
     public static void Forget(UISystem ui)
     {
-        if (ui.Focused is { } focused && (!focused.IsActiveAndEnabled || !focused.interactable))
+        if (ui.Focused is { } focused && (!focused.IsActiveAndEnabled || !focused.interactable || !ui.InReach(focused)))
         {
             ui.Focused = null;
         }
@@ -52,6 +53,14 @@ public sealed class FocusNavigation
     private void Collect(UISystem ui)
     {
         _buttons.Clear();
+        if (ui.TopmostModal is { } modal)
+        {
+            _found.Clear();
+            modal.GameObject.GetComponentsInChildren(_found);
+            AddPressable();
+            _buttons.Sort(ReadingOrder);
+            return;
+        }
         var canvases = ui.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -61,15 +70,20 @@ public sealed class FocusNavigation
             }
             _found.Clear();
             canvases[c].GameObject.GetComponentsInChildren(_found);
-            foreach (var button in _found)
-            {
-                if (button.interactable && button.IsActiveAndEnabled)
-                {
-                    _buttons.Add(button);
-                }
-            }
+            AddPressable();
         }
         _buttons.Sort(ReadingOrder);
+    }
+
+    private void AddPressable()
+    {
+        foreach (var button in _found)
+        {
+            if (button.interactable && button.IsActiveAndEnabled)
+            {
+                _buttons.Add(button);
+            }
+        }
     }
 
     private static int ReadingOrder(UIButton a, UIButton b)

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Vantu.Economy;
+using Vantu.Economy.Ads;
+using Vantu.Platform;
+using Vantu.UI;
+
+namespace Vantu.Content;
+
+/// <summary>
+/// The menu's freebies page: the three daily freebies and the extra-life offer, each earned with five
+/// short breaks and back 24 hours later, and the lucky wheel with its five daily spins.
+/// </summary>
+public static class FreebiesPage
+{
+    private const float CardTop = 300f;
+    private const float ExtraLifeTop = 660f;
+    private const float WheelCentreY = 1200f;
+    private const float WheelSize = 500f;
+
+    private static readonly Color CardColor = new(1f, 1f, 1f, 0.94f);
+
+    /// <summary>The wheel's prizes, clockwise from the pointer: richer prizes are rarer.</summary>
+    public static WheelSlice[] Prizes() =>
+    [
+        new() { ic = ImageShape.Card, icColor = Palette.Card, label = LuckyWheel.CARDS, amount = 100, chance = 100f },
+        new() { ic = ImageShape.Gem, icColor = Palette.Gem, label = LuckyWheel.GEMS, amount = 10, chance = 100f },
+        new() { ic = ImageShape.Heart, icColor = Palette.Heart, label = LuckyWheel.LIFE, amount = 5, chance = 80f },
+        new() { ic = ImageShape.Card, icColor = Palette.Card, label = LuckyWheel.CARDS, amount = 250, chance = 60f },
+        new() { ic = ImageShape.Gem, icColor = Palette.Gem, label = LuckyWheel.GEMS, amount = 25, chance = 45f },
+        new() { ic = ImageShape.Heart, icColor = Palette.Heart, label = LuckyWheel.LIFE, amount = 10, chance = 30f },
+        new() { ic = ImageShape.Card, icColor = Palette.Card, label = LuckyWheel.CARDS, amount = 1000, chance = 12f },
+        new() { ic = ImageShape.Gem, icColor = Palette.Gem, label = LuckyWheel.GEMS, amount = 100, chance = 5f },
+    ];
+
+    public static void Build(Scene scene, Transform page)
+    {
+        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(900f, 100f), 80f, Palette.TextLight).Localize("freebies_title");
+        // The counters sit outside the page, which is switched off while out of view: a break watched
+        // to its end must be counted wherever the player has gone meanwhile.
+        var logic = scene.CreateObject("Freebies");
+        var free = new (int id, ImageShape icon, Color tint, string reward)[]
+        {
+            (Freebies.FREE_CARDS_ID, ImageShape.Card, Palette.Card, "500 cards"),
+            (Freebies.FREE_GEMS_ID, ImageShape.Gem, Palette.Gem, "50 gems"),
+            (Freebies.FREE_LIVES_ID, ImageShape.Heart, Palette.Heart, "25 lives"),
+        };
+        var buttons = new GameObject[4];
+        var texts = new UIText[4];
+        for (int i = 0; i < free.Length; i++)
+        {
+            var (id, icon, tint, reward) = free[i];
+            var kind = (FreebieKind)i;
+            (buttons[i], texts[i]) = FreebieCard(page, i, icon, tint, reward, id, kind);
+            var button = buttons[i];
+            var text = texts[i];
+            logic.AddComponent<Freebies>(f =>
+            {
+                f.freebieID = id;
+                f.freeItemBtn = button;
+                f.remainingText = text;
+            });
+        }
+        (buttons[3], texts[3]) = ExtraLifeCard(page);
+        logic.AddComponent<BuyLivesAdItem>(b =>
+        {
+            b.freeLivesBtn = buttons[3];
+            b.remainingText = texts[3];
+        });
+        scene.CreateObject("Freebies Timers").AddComponent<FreebiesTimerManager>(m =>
+        {
+            m.freeCardsBtn = buttons[0];
+            m.freeGemsBtn = buttons[1];
+            m.freeLivesBtn = buttons[2];
+            m.lifeReloadBtn = buttons[3];
+            m.freeCardsTimerText = texts[0];
+            m.freeGemsTimerText = texts[1];
+            m.freeLivesTimerText = texts[2];
+            m.lifeReloadTimerText = texts[3];
+        });
+        LuckyWheelBlock(scene, page);
+    }
+
+    private static (GameObject button, UIText remaining) FreebieCard(Transform page, int index, ImageShape icon, Color tint, string reward, int id, FreebieKind kind)
+    {
+        float x = (index - 1) * 340f;
+        var card = UiKit.Panel(page, reward + " Freebie", new Vector2(0.5f, 0f), new Vector2(x, CardTop + 160f), new Vector2(320f, 320f), CardColor, 40f);
+        var c = card.Transform;
+        UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
+        UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
+        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 52f), 42f, Palette.TextDark).shadowColor = Color.Clear;
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(300f, 40f), 30f, Palette.Muted);
+        remaining.shadowColor = Color.Clear;
+        Countdown(c, kind, new Vector2(0f, -55f));
+        var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(260f, 84f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
+        return (watch.GameObject, remaining);
+    }
+
+    private static (GameObject button, UIText remaining) ExtraLifeCard(Transform page)
+    {
+        var card = UiKit.Panel(page, "Extra Life Offer", new Vector2(0.5f, 0f), new Vector2(0f, ExtraLifeTop + 80f), new Vector2(1000f, 160f), CardColor, 40f);
+        var c = card.Transform;
+        UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 120f, Palette.Heart.WithAlpha(0.22f));
+        UiKit.Icon(c, "Heart", ImageShape.Heart, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 84f, Palette.Heart);
+        UiKit.Text(c, "Title", "Extra lives: 25", new Vector2(0f, 0.5f), new Vector2(370f, -30f), new Vector2(400f, 56f), 46f, Palette.TextDark, TextAlignment.Left).Localize("freebies_extra_lives").shadowColor = Color.Clear;
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0f, 0.5f), new Vector2(370f, 26f), new Vector2(400f, 44f), 32f, Palette.Muted, TextAlignment.Left);
+        remaining.shadowColor = Color.Clear;
+        Countdown(c, FreebieKind.LifeReload, new Vector2(-170f, 0f), new Vector2(1f, 0.5f));
+        var watch = WatchButton(c, "Watch", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(280f, 100f), () => AdManager.Instance?.ShowExtraLifeRewardedAd());
+        return (watch.GameObject, remaining);
+    }
+
+    private static void Countdown(Transform card, FreebieKind kind, Vector2 offset, Vector2? anchor = null)
+    {
+        var label = UiKit.Text(card, "Countdown", "", anchor ?? new Vector2(0.5f, 1f), offset, new Vector2(300f, 50f), 34f, Palette.Primary);
+        label.shadowColor = Color.Clear;
+        label.GameObject.AddComponent<CountdownLabel>(l =>
+        {
+            l.text = label;
+            l.timeLeft = () => FreebiesTimerManager.Instance?.TimeLeft(kind);
+        });
+    }
+
+    private static UIButton WatchButton(Transform parent, string label, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
+    {
+        var button = UiKit.Button(parent, "Watch Button", "", anchor, offset, size, Palette.Secondary, onClick);
+        UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-70f, -3f), 40f, Palette.ButtonText);
+        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(24f, -3f), new Vector2(160f, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
+        return button;
+    }
+
+    private static void LuckyWheelBlock(Scene scene, Transform page)
+    {
+        UiKit.Text(page, "Wheel Title", "Lucky wheel", new Vector2(0.5f, 0f), new Vector2(0f, 868f), new Vector2(900f, 76f), 60f, Palette.TextLight).Localize("freebies_wheel");
+        var rim = UiKit.Icon(page, "Wheel Rim", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), WheelSize + 36f, Palette.Gold);
+        UiKit.Icon(rim.Transform, "Wheel Rim Shade", ImageShape.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, WheelSize + 10f, Palette.Primary.Scaled(0.75f));
+        var disc = UiKit.Panel(page, "Wheel Disc", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), new Vector2(WheelSize, WheelSize), Color.Clear, 0f);
+        disc.blocksPointer = false;
+        var slices = UiKit.Panel(disc.Transform, "Slices", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+        slices.Stretch();
+        slices.blocksPointer = false;
+        var lines = UiKit.Panel(disc.Transform, "Dividers", Vector2.Zero, Vector2.Zero, Vector2.Zero, Color.Clear, 0f);
+        lines.Stretch();
+        lines.blocksPointer = false;
+        UiKit.Icon(page, "Wheel Hub", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), 90f, Palette.Gold);
+        UiKit.Icon(page, "Wheel Hub Star", ImageShape.Star, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), 60f, Palette.Primary);
+        UiKit.Icon(page, "Wheel Pointer", ImageShape.Gem, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY - WheelSize / 2f - 6f), 84f, Palette.Danger);
+
+        var spin = UiKit.Button(page, "Spin Button", "", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY + WheelSize / 2f + 92f), new Vector2(460f, 116f), Palette.Primary,
+            () => AdManager.Instance?.ShowLuckyWheelRewardedAd());
+        UiKit.Icon(spin.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-160f, -4f), 48f, Palette.ButtonText);
+        var spinText = UiKit.Text(spin.Transform, "Label", WheelSpinButton.SPIN_TEXT, new Vector2(0.5f, 0.5f), new Vector2(30f, -4f), new Vector2(300f, 80f), 58f, Palette.ButtonText);
+        var remaining = UiKit.Text(page, "Spins Remaining", "", new Vector2(0.5f, 0f), new Vector2(-200f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.TextLight);
+        var rest = UiKit.Text(page, "Wheel Countdown", "", new Vector2(0.5f, 0f), new Vector2(230f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.Gold);
+
+        var logic = scene.CreateObject("Lucky Wheel");
+        var wheel = logic.AddComponent<Wheel>(w =>
+        {
+            w.wheelSlices = Prizes();
+            w.wheelCircle = disc.Transform;
+            w.wheelSliceParent = slices.Transform;
+            w.linesParent = lines.Transform;
+            w.wheelSlicePrefab = SliceTemplate();
+            w.linePrefab = DividerTemplate();
+            w.contentRadius = WheelSize * 0.33f;
+            w.sliceColors = [Color.FromHex(0xFFF4D6), Color.FromHex(0xFFD27A)];
+        });
+        var button = logic.AddComponent<WheelSpinButton>(b =>
+        {
+            b.spinBtn = spin;
+            b.spinBtnText = spinText;
+            b.wheelOfFortune = wheel;
+        });
+        var lucky = logic.AddComponent<LuckyWheel>(l =>
+        {
+            l.remainingText = remaining;
+            l.spinBtn = spin.GameObject;
+            l.spinButton = button;
+        });
+        rest.GameObject.AddComponent<CountdownLabel>(l =>
+        {
+            l.text = rest;
+            l.timeLeft = () => lucky.RestEnds is { } end && lucky.remainingAds == 0 ? end - lucky.Engine.LocalNow : null;
+        });
+    }
+
+    /// <summary>A slice: its sector over the whole disc, then the prize (icon, label, amount) that rides round upright.</summary>
+    private static Prefab SliceTemplate() => new("Wheel Slice", root =>
+    {
+        root.AddComponent<UIImage>(i =>
+        {
+            i.Stretch();
+            i.shape = ImageShape.Circle;
+            i.fillMethod = FillMethod.Radial;
+            i.blocksPointer = false;
+        });
+        var content = root.Scene.CreateObject("Prize", root.Transform).AddComponent<UIPanel>(p =>
+        {
+            p.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+            p.color = Color.Clear;
+            p.blocksPointer = false;
+        });
+        UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), 58f, Color.White);
+        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(130f, 30f), 22f, Palette.Muted).shadowColor = Color.Clear;
+        UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(130f, 44f), 38f, Palette.TextDark).shadowColor = Color.Clear;
+    });
+
+    private static Prefab DividerTemplate() => new("Wheel Divider", root => root.AddComponent<UIImage>(i =>
+    {
+        i.Stretch();
+        i.shape = ImageShape.Circle;
+        i.fillMethod = FillMethod.Radial;
+        i.color = Palette.Primary.Scaled(0.8f);
+        i.blocksPointer = false;
+    }));
+}

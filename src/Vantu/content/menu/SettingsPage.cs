@@ -1,0 +1,139 @@
+using System.Numerics;
+using Vantu.Platform;
+using Vantu.Platform.Links;
+using Vantu.Platform.Settings;
+using Vantu.UI;
+
+namespace Vantu.Content;
+
+/// <summary>
+/// The menu's settings page: the music and sound switches, volumes, language, display and play
+/// options, the key bindings (on their own panel), feedback, policies and credits. Every control is a
+/// button, so the keyboard and a pad reach them all through the focus.
+/// </summary>
+public static class SettingsPage
+{
+    private const float RowTop = 300f;
+    // Eleven rows and the links below them fit the card above the bottom bar.
+    private const float RowStep = 80f;
+    private const float ValueX = 300f;
+    private const float ValueWidth = 300f;
+    private const float RowHeight = 76f;
+
+    private static readonly Vector2 Top = new(0.5f, 0f);
+
+    public static void Build(Scene scene, Transform page, Settings settings)
+    {
+        var card = UiKit.Panel(page, "Settings Card", Top, new Vector2(0f, 960f), new Vector2(980f, 1500f), Palette.PanelLight, 56f).Transform;
+        Label(card, "Settings Title", "SETTINGS", "settings_title", new Vector2(0f, 80f), new Vector2(900f, 110f), 80f, TextAlignment.Center);
+        SoundSwitches.Build(card, settings, Top, new Vector2(-230f, 180f), new Vector2(230f, 180f), new Vector2(420f, 110f), 52f);
+
+        var view = card.GameObject.AddComponent<SettingsPageView>();
+        int row = 0;
+        (view.musicVolumeText, _) = VolumeRow(card, row++, "Music volume", "settings_music_volume", view.MusicVolumeDown, view.MusicVolumeUp);
+        (view.effectsVolumeText, _) = VolumeRow(card, row++, "Effects volume", "settings_effects_volume", view.EffectsVolumeDown, view.EffectsVolumeUp);
+        view.languageText = ValueRow(card, row++, "Language", "settings_language", view.NextLanguage);
+        view.fullScreenText = ValueRow(card, row++, "Full screen", "settings_fullscreen", view.ToggleFullScreen);
+        view.vsyncText = ValueRow(card, row++, "Vertical sync", "settings_vsync", view.ToggleVSync);
+        view.frameCapText = ValueRow(card, row++, "Frame cap", "settings_frame_cap", view.NextFrameCap);
+        view.renderScaleText = ValueRow(card, row++, "Render scale", "settings_render_scale", view.NextRenderScale);
+        view.focusPauseText = ValueRow(card, row++, "Pause when the window loses focus", "settings_pause_on_focus", view.TogglePauseOnFocusLoss);
+        view.cameraShakeText = ValueRow(card, row++, "Camera shake", "settings_camera_shake", view.ToggleCameraShake);
+        var display = card.GameObject.AddComponent<OptionsMenu>();
+        display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
+        (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
+
+        float below = RowTop + row * RowStep + 30f;
+        UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
+            .Localize("settings_controls");
+        view.controlsPanel = ControlsPanel(page, view);
+
+        var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
+        // The buttons that lead somewhere fill the slots in order; the settings hide the others.
+        int slot = 0;
+        Vector2 Slot(bool shown) => shown ? SlotAt(slot++, below) : SlotAt(3, below);
+        settings.mailButton = LinkButton(card, "Feedback Button", "Send feedback", "settings_feedback", Slot(AddressRules.IsMailAddress(links.FeedbackEmail)), settings.SendMail);
+        settings.privacyButton = LinkButton(card, "Privacy Button", "Privacy policy", "settings_privacy", Slot(AddressRules.IsWebPage(links.PrivacyPolicyUrl)), settings.PrivacyPolicy);
+        settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
+        settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
+        settings.creditsPanel = CreditsPanel(page, settings);
+    }
+
+    private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
+
+    private static float RowY(int row) => RowTop + row * RowStep;
+
+    private static UIText ValueRow(Transform card, int row, string english, string key, Action onClick)
+    {
+        float y = RowY(row);
+        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, RowHeight), 40f, TextAlignment.Left);
+        var button = UiKit.Button(card, english + " Button", "-", Top, new Vector2(ValueX, y), new Vector2(ValueWidth, RowHeight), Palette.Secondary, onClick, 40f);
+        return button.GetComponentInChildren<UIText>(includeInactive: true)!;
+    }
+
+    private static (UIText value, UIButton less) VolumeRow(Transform card, int row, string english, string key, Action down, Action up)
+    {
+        float y = RowY(row);
+        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, RowHeight), 40f, TextAlignment.Left);
+        var less = UiKit.Button(card, english + " Down", "-", Top, new Vector2(ValueX - 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, down, 52f);
+        var value = UiKit.Text(card, english + " Value", "100%", Top, new Vector2(ValueX, y), new Vector2(140f, RowHeight), 40f, Palette.TextDark);
+        value.shadowColor = Color.Clear;
+        UiKit.Button(card, english + " Up", "+", Top, new Vector2(ValueX + 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, up, 52f);
+        return (value, less);
+    }
+
+    private static GameObject LinkButton(Transform card, string name, string english, string key, Vector2 offset, Action onClick) =>
+        UiKit.Button(card, name, english, Top, offset, new Vector2(420f, 90f), Palette.Muted, onClick, 40f).Localize(key).GameObject;
+
+    private static void Label(Transform parent, string name, string english, string key, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment)
+    {
+        var label = UiKit.Text(parent, name, english, Top, offset, size, fontSize, Palette.TextDark, alignment).Localize(key);
+        label.shadowColor = Color.Clear;
+    }
+
+    /// <summary>The key bindings: one button per action that waits for the next key, a reset and a close. Its card is opaque, so the page does not show through.</summary>
+    private static GameObject ControlsPanel(Transform page, SettingsPageView view)
+    {
+        var backdrop = UiKit.Backdrop(page, "Controls Panel", Palette.Backdrop);
+        var card = UiKit.Panel(backdrop.Transform, "Controls Card", Top, new Vector2(0f, 900f), new Vector2(900f, 1000f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
+        Label(card, "Controls Title", "Controls", "settings_controls", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
+        (GameAction action, string english, string key)[] rows =
+        [
+            (GameAction.SteerLeft, "Steer left", "settings_key_left"),
+            (GameAction.SteerRight, "Steer right", "settings_key_right"),
+            (GameAction.Confirm, "Confirm", "settings_key_confirm"),
+            (GameAction.Back, "Back", "settings_key_back"),
+            (GameAction.Pause, "Pause", "settings_key_pause"),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (action, english, key) = rows[i];
+            float y = 220f + i * 110f;
+            Label(card, english + " Label", english, key, new Vector2(-170f, y), new Vector2(480f, 90f), 44f, TextAlignment.Left);
+            var button = UiKit.Button(card, english + " Key", "?", Top, new Vector2(230f, y), new Vector2(320f, 90f), Palette.Secondary, () => view.Rebind(action), 44f);
+            view.keyTexts[(int)action] = button.GetComponentInChildren<UIText>(includeInactive: true);
+        }
+        UiKit.Button(card, "Reset Keys", "Reset keys", Top, new Vector2(-200f, 850f), new Vector2(360f, 100f), Palette.Muted, view.ResetKeys, 44f).Localize("settings_keys_reset");
+        var close = UiKit.Button(card, "Close Controls", "Close", Top, new Vector2(200f, 850f), new Vector2(360f, 100f), Palette.Primary, view.HideControls, 44f).Localize("settings_close");
+        UiKit.Modal(backdrop.GameObject, close);
+        backdrop.GameObject.SetActive(false);
+        return backdrop.GameObject;
+    }
+
+    private static GameObject CreditsPanel(Transform page, Settings settings)
+    {
+        var backdrop = UiKit.Backdrop(page, "Credits Panel", Palette.Backdrop);
+        var card = UiKit.Panel(backdrop.Transform, "Credits Card", Top, new Vector2(0f, 900f), new Vector2(900f, 900f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
+        Label(card, "Credits Title", "Credits", "settings_credits", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
+        var lines = settings.links?.Credits ?? [];
+        for (int i = 0; i < lines.Count && i < 8; i++)
+        {
+            UiKit.Text(card, $"Credits Line {i}", lines[i], Top, new Vector2(0f, 220f + i * 70f), new Vector2(820f, 60f), 40f, Palette.TextDark).shadowColor = Color.Clear;
+        }
+        var panel = backdrop.GameObject;
+        var close = UiKit.Button(card, "Close Credits", "Close", Top, new Vector2(0f, 790f), new Vector2(360f, 100f), Palette.Primary, () => panel.SetActive(false), 44f).Localize("settings_close");
+        UiKit.Modal(panel, close);
+        panel.SetActive(false);
+        return panel;
+    }
+}

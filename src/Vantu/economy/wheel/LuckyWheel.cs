@@ -1,0 +1,209 @@
+using System.Globalization;
+using Vantu.Core;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
+using Vantu.Platform;
+
+namespace Vantu.Economy;
+
+/// <summary>
+/// Counts the lucky wheel's spins (5 a day, one per watched "luckyWheel" advertisement), kept in
+/// "/Luckywheel.dat", and pays each counted spin's prize when that spin comes to rest. Once the last spin
+/// is used the wheel rests 24 hours, counted from then, and comes back with 5 spins.
+/// </summary>
+public sealed class LuckyWheel : Component
+{
+    public const string CARDS = "Cards";
+    public const string GEMS = "Gems";
+    public const string LIFE = "Life";
+    public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
+
+    public static readonly TimeSpan REST = TimeSpan.FromHours(24);
+
+    private static LuckyWheel? instance;
+
+    public static LuckyWheel? Instance => instance;
+
+    public UIText? remainingText;
+    public GameObject? spinBtn;
+    public WheelSpinButton? spinButton;
+    public int totalAdsToWatch = 5;
+    public int remainingAds;
+    public bool isFull;
+    public string? prizeLabel;
+    public int prizeAmount;
+    public Shop? shop;
+
+    private int _spinsToPay;
+    private DateTime? _restStart;
+
+    /// <summary>When the spins come back, while the wheel rests.</summary>
+    public DateTime? RestEnds => _restStart?.Add(REST);
+
+    protected internal override void Awake()
+    {
+        Singleton.ClaimIfEmpty(ref instance, this);
+        Load();
+    }
+
+    protected internal override void OnEnable()
+    {
+        EventManager.OnLuckyWheel += OnLuckyWheel;
+        EventManager.OnSpinSetPrizeLabel += OnSpinSetPrizeLabel;
+    }
+
+    /// <summary>A spin still turning is brought to rest first, so its prize is paid while this still listens.</summary>
+    protected internal override void OnDisable()
+    {
+        if (_spinsToPay > 0)
+        {
+            spinButton?.wheelOfFortune?.FinishNow();
+        }
+        EventManager.OnLuckyWheel -= OnLuckyWheel;
+        EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
+    }
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected internal override void Start()
+    {
+        shop = Shop.Instance;
+        ReadRestStart();
+        UpdateText();
+        if (remainingAds == 0)
+        {
+            SetButtonInactive();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (remainingAds > 0 || _spinsToPay > 0)
+        {
+            return;
+        }
+        var now = Engine.LocalNow;
+        if (_restStart is not { } start)
+        {
+            // Used up before the wheel kept its rest: the rest starts now.
+            BeginRest(now);
+            return;
+        }
+        var left = start + REST - now;
+        if (DailyCountdown.IsBeyondPeriod(left, REST))
+        {
+            BeginRest(now);
+        }
+        else if (DailyCountdown.HasRunOut(left))
+        {
+            ComeBack();
+        }
+    }
+
+    /// <summary>Listener of <see cref="EventManager.OnLuckyWheel"/>: one watched advertisement, one counted spin.</summary>
+    public void OnLuckyWheel()
+    {
+        if (remainingAds <= 0 || spinButton is null || !spinButton.OnLuckyWheel())
+        {
+            return;
+        }
+        _spinsToPay++;
+        remainingAds--;
+        isFull = false;
+        UpdateText();
+        if (remainingAds == 0)
+        {
+            SetButtonInactive();
+            BeginRest(Engine.LocalNow);
+        }
+        Save();
+    }
+
+    /// <summary>Listener of <see cref="EventManager.OnSpinSetPrizeLabel"/>: a spin has come to rest on this prize.</summary>
+    public void OnSpinSetPrizeLabel(string label, int amt)
+    {
+        prizeLabel = label;
+        prizeAmount = amt;
+        if (_spinsToPay > 0)
+        {
+            _spinsToPay--;
+            AwardFreeItems();
+        }
+    }
+
+    public void UpdateText()
+    {
+        if (remainingAds <= 0)
+        {
+            remainingAds = 0;
+        }
+        Rewards.ShowRemaining(remainingText, remainingAds);
+    }
+
+    public void SetButtonInactive() => spinBtn?.SetActive(false);
+
+    public void AwardFreeItems()
+    {
+        switch (prizeLabel)
+        {
+            case CARDS:
+                AddCards(prizeAmount);
+                Log.Error("We got cards");
+                break;
+            case GEMS:
+                AddGems(prizeAmount);
+                Log.Error("We got gems");
+                break;
+            case LIFE:
+                AddLives(prizeAmount);
+                Log.Error("We got extra life");
+                break;
+        }
+        Rewards.RefreshTopBar();
+    }
+
+    public void AddCards(int amt) => Rewards.AddCards(amt);
+
+    public void AddGems(int amt) => Rewards.AddGems(amt);
+
+    public void AddLives(int amt) => Rewards.AddLives(amt);
+
+    public void ResetRemaining()
+    {
+        remainingAds = totalAdsToWatch;
+        isFull = true;
+    }
+
+    public void Save() => EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, new WheelOfFortune { remainingAds = remainingAds, isFull = isFull });
+
+    public void Load()
+    {
+        var saved = EconomyFiles.Load<WheelOfFortune>(Engine, LUCKY_WHEEL_DATA_FILENAME);
+        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
+        isFull = saved?.isFull ?? true;
+    }
+
+    private void ComeBack()
+    {
+        ResetRemaining();
+        Save();
+        _restStart = null;
+        Prefs.DeleteKey(PreferenceKeys.LUCKY_WHEEL_REST_START);
+        UpdateText();
+        spinBtn?.SetActive(true);
+    }
+
+    private void BeginRest(DateTime now)
+    {
+        _restStart = now;
+        Prefs.SetString(PreferenceKeys.LUCKY_WHEEL_REST_START, now.ToString("O", CultureInfo.InvariantCulture));
+    }
+
+    private void ReadRestStart()
+    {
+        _restStart = Prefs.HasKey(PreferenceKeys.LUCKY_WHEEL_REST_START)
+            && DateTime.TryParse(Prefs.GetString(PreferenceKeys.LUCKY_WHEEL_REST_START), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var start)
+            ? start
+            : null;
+    }
+}

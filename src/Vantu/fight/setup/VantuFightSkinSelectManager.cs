@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vantu.Core;
+using Vantu.Economy;
+using Vantu.Platform;
+
+namespace Vantu.Fight;
+
+/// <summary>
+/// Creates the player's fighter from the equipped skin at the spawn point when the duel starts, and puts
+/// it back there, at full health and protected, after a granted continue.
+/// </summary>
+public sealed class VantuFightSkinSelectManager : Component
+{
+    private static VantuFightSkinSelectManager? instance;
+
+    public static VantuFightSkinSelectManager? Instance => instance;
+
+    public Transform? kiteSpawnPos;
+    public List<Skins> kiteSkins = new();
+    public int currentSkinID;
+    public GameObject? currentKiteSkin;
+
+    /// <summary>The fighter used when no skin record has a fighting kite: a duel always has a player kite.</summary>
+    public Prefab? fallbackPrefab;
+
+    public GameObject? ActiveVantu => currentKiteSkin;
+
+    protected internal override void Awake()
+    {
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        {
+            return;
+        }
+        Init();
+        var template = FightTemplate();
+        if (template is null)
+        {
+            Log.Error("Fight kite ERROR");
+            return;
+        }
+        currentKiteSkin = Instantiate(template, SpawnPosition(), Quaternion.Identity);
+        // Deactivated and activated again at the spawn point, so its start-up runs there.
+        currentKiteSkin.SetActive(false);
+        currentKiteSkin.Transform.Position = SpawnPosition();
+        currentKiteSkin.SetActive(true);
+    }
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    /// <summary>Resolves the equipped skin's id.</summary>
+    public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
+
+    protected internal override void Start()
+    {
+        if (currentKiteSkin is null)
+        {
+            return;
+        }
+        if (FightJoyStickSet.Instance is { IsAlive: true } holder && currentKiteSkin.GetComponent<Vantu>() is { } fighter)
+        {
+            fighter.GetJoystick = holder.GetJoyStick;
+        }
+        if (VantuCamFollow.Instance is { IsAlive: true } follow)
+        {
+            follow.target = currentKiteSkin;
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
+        {
+            return;
+        }
+        if (currentKiteSkin is null || currentKiteSkin.IsDestroyed || currentKiteSkin.ActiveSelf)
+        {
+            return;
+        }
+        currentKiteSkin.Transform.Position = SpawnPosition();
+        currentKiteSkin.SetActive(true);
+        currentKiteSkin.GetComponent<VantuHealth>()?.Revive();
+        // The continue is used up once the fighter is back: a later defeat is not revived for free.
+        flags.IsContinuing = false;
+    }
+
+    /// <summary>
+    /// The equipped skin's fighting kite: the first record with its id; else the first record that has a
+    /// fighting kite; else the fallback.
+    /// </summary>
+    private Prefab? FightTemplate()
+    {
+        for (int i = 0; i < kiteSkins.Count; i++)
+        {
+            if (kiteSkins[i].ID == currentSkinID && kiteSkins[i].fightPrefab is { } equipped)
+            {
+                return equipped;
+            }
+        }
+        for (int i = 0; i < kiteSkins.Count; i++)
+        {
+            if (kiteSkins[i].fightPrefab is { } any)
+            {
+                return any;
+            }
+        }
+        return fallbackPrefab;
+    }
+
+    private Vector3 SpawnPosition() => kiteSpawnPos?.Position ?? Transform.Position;
+}

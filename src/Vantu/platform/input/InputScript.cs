@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// Reads an input script: one JSON object a line, such as <c>{"t": 1.5, "key": "Enter"}</c>,
+/// <c>{"t": 2, "press": [540, 1700]}</c> (a pointer press and release at a canvas point),
+/// <c>{"t": 3, "hold": "Left", "for": 0.5}</c> or <c>{"t": 4, "screenshot": "PATH"}</c>.
+/// Blank lines and lines starting with <c>#</c> are skipped; steps come out in time order.
+/// </summary>
+public static class InputScript
+{
+    private static readonly string[] Actions = ["key", "press", "hold", "screenshot"];
+
+    public static IReadOnlyList<InputScriptStep> Parse(string text)
+    {
+        var steps = new List<InputScriptStep>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+            steps.Add(ParseLine(line, i + 1));
+        }
+        // Stable: steps at the same time keep the order of their lines.
+        return steps.Select((step, index) => (step, index)).OrderBy(p => p.step.Time).ThenBy(p => p.index).Select(p => p.step).ToList();
+    }
+
+    private static InputScriptStep ParseLine(string line, int number)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(line);
+        }
+        catch (JsonException exception)
+        {
+            throw new InputScriptException(number, "not a JSON object (" + exception.Message + ")");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new InputScriptException(number, "not a JSON object");
+            }
+            float time = ReadTime(root, number);
+            foreach (var property in root.EnumerateObject())
+            {
+                if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "for"))
+                {
+                    throw new InputScriptException(number, $"unknown field \"{property.Name}\"");
+                }
+            }
+            var present = Actions.Where(a => root.TryGetProperty(a, out _)).ToList();
+            if (present.Count != 1)
+            {
+                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\" or \"screenshot\"");
+            }
+            bool hasFor = root.TryGetProperty("for", out var forValue);
+            if (hasFor && present[0] != "hold")
+            {
+                throw new InputScriptException(number, "\"for\" belongs to a \"hold\"");
+            }
+            var value = root.GetProperty(present[0]);
+            switch (present[0])
+            {
+                case "key":
+                    return new InputScriptStep(time, InputScriptAction.Key, ReadKey(value, number));
+                case "press":
+                    return new InputScriptStep(time, InputScriptAction.Press, Point: ReadPoint(value, number));
+                case "screenshot":
+                    if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
+                    {
+                        throw new InputScriptException(number, "\"screenshot\" needs a file path");
+                    }
+                    return new InputScriptStep(time, InputScriptAction.Screenshot, Path: value.GetString()!);
+                default:
+                    if (!hasFor || forValue.ValueKind != JsonValueKind.Number || !forValue.TryGetSingle(out float duration) || !(duration > 0f) || !float.IsFinite(duration))
+                    {
+                        throw new InputScriptException(number, "\"hold\" needs \"for\": a number of seconds above 0");
+                    }
+                    return value.ValueKind == JsonValueKind.Array
+                        ? new InputScriptStep(time, InputScriptAction.HoldPointer, Point: ReadPoint(value, number), Duration: duration)
+                        : new InputScriptStep(time, InputScriptAction.Hold, ReadKey(value, number), Duration: duration);
+            }
+        }
+    }
+
+    private static float ReadTime(JsonElement root, int number)
+    {
+        if (!root.TryGetProperty("t", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetSingle(out float time) || !float.IsFinite(time) || time < 0f)
+        {
+            throw new InputScriptException(number, "needs \"t\": the game seconds from the start, 0 or more");
+        }
+        return time;
+    }
+
+    private static InputKey ReadKey(JsonElement value, int number)
+    {
+        string? name = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (name is not null && Enum.TryParse(name, ignoreCase: false, out InputKey key) && key != InputKey.None && Enum.IsDefined(key) && !char.IsDigit(name[0]))
+        {
+            return key;
+        }
+        string known = string.Join(", ", Enum.GetNames<InputKey>().Skip(1));
+        throw new InputScriptException(number, $"unknown key {(name is null ? value.GetRawText() : "\"" + name + "\"")}; the keys are {known}");
+    }
+
+    private static Vector2 ReadPoint(JsonElement value, int number)
+    {
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
+            && value[0].ValueKind == JsonValueKind.Number && value[1].ValueKind == JsonValueKind.Number
+            && value[0].TryGetSingle(out float x) && value[1].TryGetSingle(out float y)
+            && x >= 0f && x <= Canvas.ReferenceWidth && y >= 0f && y <= Canvas.ReferenceHeight)
+        {
+            return new Vector2(x, y);
+        }
+        string width = Canvas.ReferenceWidth.ToString(CultureInfo.InvariantCulture);
+        string height = Canvas.ReferenceHeight.ToString(CultureInfo.InvariantCulture);
+        throw new InputScriptException(number, $"a point is [x, y] on the {width} x {height} canvas, not {value.GetRawText()}");
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Vantu.Platform;
+
+/// <summary>
+/// Plays an input script through the same input the devices fill: each step is applied in the first
+/// frame that starts at or after its time (unscaled game seconds, so a paused game does not stall the
+/// script). It adds to what the devices report and never clears it.
+/// </summary>
+public sealed class InputScriptPlayer : IInputSource
+{
+    private readonly Engine _engine;
+    private readonly IReadOnlyList<InputScriptStep> _steps;
+    private readonly List<(InputKey key, float until)> _heldKeys = new();
+    private int _next;
+    private bool _releasePointer;
+    private float _pointerHeldUntil = -1f;
+    private Vector2 _pointer;
+
+    public InputScriptPlayer(Engine engine, IReadOnlyList<InputScriptStep> steps)
+    {
+        _engine = engine;
+        _steps = steps;
+    }
+
+    /// <summary>Every step has been applied and nothing is held any more.</summary>
+    public bool Finished => _next >= _steps.Count && _heldKeys.Count == 0 && !_releasePointer && _pointerHeldUntil < 0f;
+
+    public void Poll(InputState state)
+    {
+        float now = _engine.Time.RealTime;
+        bool pointerActive = false;
+        if (_releasePointer || (_pointerHeldUntil >= 0f && now >= _pointerHeldUntil))
+        {
+            _releasePointer = false;
+            _pointerHeldUntil = -1f;
+            state.PointerReleased = true;
+            pointerActive = true;
+        }
+        while (_next < _steps.Count && _steps[_next].Time <= now)
+        {
+            pointerActive |= Apply(_steps[_next], state);
+            _next++;
+        }
+        if (_pointerHeldUntil >= 0f)
+        {
+            state.PointerHeld = true;
+            pointerActive = true;
+        }
+        if (pointerActive)
+        {
+            state.PointerPosition = _pointer;
+        }
+        Steer(state, now);
+    }
+
+    /// <summary>Applies one step; true when it used the pointer.</summary>
+    private bool Apply(InputScriptStep step, InputState state)
+    {
+        switch (step.Action)
+        {
+            case InputScriptAction.Key:
+                Press(step.Key, state);
+                return false;
+            case InputScriptAction.Hold:
+                Press(step.Key, state);
+                _heldKeys.Add((step.Key, step.Time + step.Duration));
+                return false;
+            case InputScriptAction.Press:
+                _pointer = step.Point;
+                state.PointerPressed = true;
+                state.PointerHeld = true;
+                _releasePointer = true;
+                return true;
+            case InputScriptAction.HoldPointer:
+                _pointer = step.Point;
+                state.PointerPressed = true;
+                state.PointerHeld = true;
+                _pointerHeldUntil = step.Time + step.Duration;
+                return true;
+            default:
+                _engine.Screenshots.Request(step.Path);
+                return false;
+        }
+    }
+
+    private static void Press(InputKey key, InputState state)
+    {
+        switch (key)
+        {
+            case InputKey.Enter:
+                state.SubmitPressed = true;
+                break;
+            case InputKey.Space:
+                state.SpacePressed = true;
+                state.SubmitPressed = true;
+                break;
+            case InputKey.Escape:
+                state.BackPressed = true;
+                break;
+            case InputKey.Tab:
+                state.FocusStep = 1;
+                break;
+            case InputKey.ShiftTab:
+                state.FocusStep = -1;
+                break;
+            case InputKey.Left:
+                state.ArrowStep = -1;
+                state.HorizontalArrow = -1;
+                break;
+            case InputKey.Right:
+                state.ArrowStep = 1;
+                state.HorizontalArrow = 1;
+                break;
+            case InputKey.Up:
+                state.ArrowStep = -1;
+                break;
+            case InputKey.Down:
+                state.ArrowStep = 1;
+                break;
+            case InputKey.F12:
+                state.ScreenshotPressed = true;
+                break;
+            case InputKey.LeftShoulder:
+                state.PageStep = -1;
+                break;
+            case InputKey.RightShoulder:
+                state.PageStep = 1;
+                break;
+        }
+    }
+
+    /// <summary>Held arrow keys steer, as they do on the keyboard.</summary>
+    private void Steer(InputState state, float now)
+    {
+        for (int i = _heldKeys.Count - 1; i >= 0; i--)
+        {
+            if (_heldKeys[i].until <= now)
+            {
+                _heldKeys.RemoveAt(i);
+            }
+        }
+        if (_heldKeys.Count == 0)
+        {
+            return;
+        }
+        bool left = false, right = false, up = false, down = false;
+        foreach (var (key, _) in _heldKeys)
+        {
+            left |= key == InputKey.Left;
+            right |= key == InputKey.Right;
+            up |= key == InputKey.Up;
+            down |= key == InputKey.Down;
+        }
+        var axis = SteerMapping.Combine(left, right, up, down, 0f, 0f);
+        state.SteerAxis = Vector2.Clamp(state.SteerAxis + axis, -Vector2.One, Vector2.One);
+    }
+}

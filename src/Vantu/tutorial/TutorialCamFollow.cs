@@ -1,0 +1,42 @@
+using System.Numerics;
+using Vantu.Platform;
+
+namespace Vantu.Tutorial;
+
+/// <summary>
+/// The tutorial's camera: after every frame it heads for its place behind the kite (centred on the
+/// corridor, following height and depth) at a capped speed, so it never overshoots.
+/// </summary>
+public sealed class TutorialCamFollow : Component
+{
+    private static TutorialCamFollow? instance;
+
+    public static TutorialCamFollow? Instance => instance;
+
+    public GameObject? kite;
+    public Vector3 m_camStartPos;
+    public Vector3 m_offset;
+
+    /// <summary>The camera's speed limit in units per second.</summary>
+    public float smoothLerp = 20f;
+
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected internal override void Start()
+    {
+        m_camStartPos = Transform.Position;
+        m_offset = kite is null ? Vector3.Zero : m_camStartPos - kite.Transform.Position;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (kite is not { IsDestroyed: false })
+        {
+            return;
+        }
+        var followed = kite.Transform.Position + m_offset;
+        Transform.Position = GameMath.MoveTowards(Transform.Position, new Vector3(0f, followed.Y, followed.Z), smoothLerp * Time.DeltaTime);
+    }
+}

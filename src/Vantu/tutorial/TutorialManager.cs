@@ -1,0 +1,157 @@
+using Vantu.Core;
+using Vantu.Platform;
+
+namespace Vantu.Tutorial;
+
+/// <summary>
+/// The tutorial's steps: the instruction overlay stays up until a while after the player first
+/// steers, then the card challenge is shown; finishing stores the tutorial as done and opens the
+/// menu. A crash brings the tutorial back from its start, since it has no continue of its own.
+/// </summary>
+public sealed class TutorialManager : Component
+{
+    public const int COMPLETED_VALUE = 100;
+
+    /// <summary>Seconds from the first touch until the music starts.</summary>
+    public const float MUSIC_DELAY = 3f;
+
+    /// <summary>Seconds from hiding the overlay until the card challenge shows.</summary>
+    public const float CHALLENGE_DELAY = 4f;
+
+    /// <summary>Seconds the completion message stays before the menu loads.</summary>
+    public const float MENU_DELAY = 0.5f;
+
+    /// <summary>Seconds after a crash before the tutorial starts again.</summary>
+    public const float CRASH_RELOAD_DELAY = 1.5f;
+
+    private static TutorialManager? instance;
+
+    public static TutorialManager? Instance => instance;
+
+    public GameObject? tutorialUI;
+
+    /// <summary>The skip control, put away once the tutorial is finished.</summary>
+    public GameObject? skipControl;
+    public float tutorialTime = 5f;
+    public float tutorialTimer;
+    public bool runOnce;
+    public bool isTutCompleted;
+    public bool hasTouchedScreen;
+    public int menuSceneIndex = 1;
+    public int tutorialSceneIndex = FirstTimeOpen.TUTORIAL_BUILD_INDEX;
+
+    private EventManager.Destroyed? _onDestroyed;
+    private bool _reloading;
+
+    // Game times at which the timed steps are due (infinity: not scheduled). Kept as times rather
+    // than started sequences, so a frame that reaches a step makes no garbage.
+    private float _musicAt = float.PositiveInfinity;
+    private float _challengeAt = float.PositiveInfinity;
+    private float _menuAt = float.PositiveInfinity;
+    private float _reloadAt = float.PositiveInfinity;
+
+    public bool IsTutCompleted => isTutCompleted;
+
+    public bool HasTouchedScreen => hasTouchedScreen;
+
+    protected internal override void Awake()
+    {
+        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        {
+            return;
+        }
+        _onDestroyed = OnKiteDestroyed;
+        TutorialStateReport.Register(Engine);
+    }
+
+    protected internal override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
+
+    protected internal override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected internal override void Update()
+    {
+        float now = Time.Time;
+        if (hasTouchedScreen && !runOnce)
+        {
+            tutorialTimer += Time.DeltaTime;
+            if (tutorialTimer >= tutorialTime)
+            {
+                tutorialTimer = 0f;
+                tutorialUI?.SetActive(false);
+                _challengeAt = now + CHALLENGE_DELAY;
+                runOnce = true;
+            }
+        }
+        if (!hasTouchedScreen && SteeringTouched())
+        {
+            hasTouchedScreen = true;
+            _musicAt = now + MUSIC_DELAY;
+        }
+        RunDueSteps(now);
+    }
+
+    /// <summary>Finishes the tutorial without the card reward: the skip control calls it.</summary>
+    public void TutorialComplete() => LoadMainGame();
+
+    /// <summary>
+    /// Marks the tutorial finished (the kite stops), stores it as done at once, so a quit during the
+    /// message cannot bring the tutorial and its reward back, and opens the menu shortly after.
+    /// </summary>
+    public void LoadMainGame()
+    {
+        if (isTutCompleted)
+        {
+            return;
+        }
+        isTutCompleted = true;
+        skipControl?.SetActive(false);
+        Prefs.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, COMPLETED_VALUE);
+        Prefs.Save();
+        _menuAt = Time.Time + MENU_DELAY;
+    }
+
+    /// <summary>A touch, a held mouse button, the keys or the pad: whatever steers counts as the first touch.</summary>
+    private bool SteeringTouched() => Input.PointerHeld || Input.SteerAxis.X != 0f || Input.SteerAxis.Y != 0f;
+
+    private void OnKiteDestroyed()
+    {
+        if (isTutCompleted || _reloading)
+        {
+            return;
+        }
+        _reloading = true;
+        _reloadAt = Time.Time + CRASH_RELOAD_DELAY;
+    }
+
+    private void RunDueSteps(float now)
+    {
+        if (now >= _musicAt)
+        {
+            _musicAt = float.PositiveInfinity;
+            if (TutorialAudioBGM.Instance is { IsAlive: true } music)
+            {
+                music.PlayBGM();
+            }
+        }
+        if (now >= _challengeAt)
+        {
+            _challengeAt = float.PositiveInfinity;
+            if (TutorialUIManager.Instance is { IsAlive: true } ui)
+            {
+                ui.ShowCardCount();
+            }
+        }
+        if (now >= _menuAt)
+        {
+            _menuAt = float.PositiveInfinity;
+            Scenes.LoadScene(menuSceneIndex);
+        }
+        if (now >= _reloadAt && !isTutCompleted)
+        {
+            _reloadAt = float.PositiveInfinity;
+            Scenes.LoadScene(tutorialSceneIndex);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Vantu.Platform;
+
+namespace Vantu.UI;
+
+/// <summary>Loops the background: the forest on one channel, the wind on the other.</summary>
+public sealed class AmbienceManager : Component
+{
+    private static AmbienceManager? instance;
+
+    public static AmbienceManager? Instance => instance;
+
+    public AudioSource? ambienceAS;
+    public AudioSource? environmentalAS;
+
+    public AudioClip? forest;
+    public AudioClip? city;
+    public AudioClip? snowy;
+    public AudioClip? drylands;
+    public AudioClip? wind;
+
+    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+
+    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected internal override void Start()
+    {
+        PlayForest();
+        PlayWind();
+    }
+
+    public void PlayForest() => Replay(ambienceAS, forest);
+
+    public void PlayWind() => Replay(environmentalAS, wind);
+
+    private static void Replay(AudioSource? channel, AudioClip? clip)
+    {
+        if (channel is null)
+        {
+            return;
+        }
+        channel.Stop();
+        channel.clip = clip;
+        channel.Play();
+    }
+}

@@ -1,0 +1,43 @@
+using Vantu.Platform;
+
+namespace Vantu.UI;
+
+/// <summary>Shows the time left on a daily timer as "Back in hh:mm:ss", and nothing while the timer does not count.</summary>
+public sealed class CountdownLabel : Component
+{
+    private const string PREFIX = "Back in ";
+
+    public UIText? text;
+
+    /// <summary>The time left, or null while nothing counts down.</summary>
+    public Func<TimeSpan?>? timeLeft;
+
+    protected internal override void LateUpdate()
+    {
+        if (text is null)
+        {
+            return;
+        }
+        if (timeLeft?.Invoke() is not { } left)
+        {
+            text.SetText(ReadOnlySpan<char>.Empty);
+            return;
+        }
+        long seconds = Math.Max(0L, (long)Math.Ceiling(left.TotalSeconds));
+        Span<char> buffer = stackalloc char[PREFIX.Length + 12];
+        PREFIX.AsSpan().CopyTo(buffer);
+        int at = PREFIX.Length;
+        at += Two(buffer[at..], seconds / 3600);
+        buffer[at++] = ':';
+        at += Two(buffer[at..], seconds / 60 % 60);
+        buffer[at++] = ':';
+        at += Two(buffer[at..], seconds % 60);
+        text.SetText(buffer[..at]);
+    }
+
+    private static int Two(Span<char> into, long value)
+    {
+        value.TryFormat(into, out int written, "00", System.Globalization.CultureInfo.InvariantCulture);
+        return written;
+    }
+}

@@ -1,0 +1,46 @@
+using Vantu.Platform;
+
+namespace Vantu.UI;
+
+/// <summary>
+/// Development screenshots: F12 saves the screen as a PNG in the data directory's "screenshots" folder,
+/// named after the whole seconds of game time, and a prompt says where it went.
+/// </summary>
+public sealed class ScreenToShot : Component
+{
+    public const string FOLDER = "screenshots";
+    public const string NAME_PREFIX = "Vantu Tablet";
+
+    /// <summary>The label that says where the picture went, on <see cref="promptPanel"/>, which hides itself.</summary>
+    public UIText? prompt;
+
+    public GameObject? promptPanel;
+
+    public string LastPath { get; private set; } = "";
+
+    protected internal override void Start() => Log.Info($"Data directory: {Engine.DataDirectory}");
+
+    protected internal override void Update()
+    {
+        if (!Input.ScreenshotPressed)
+        {
+            return;
+        }
+        string name = NAME_PREFIX + ((long)Time.Time).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        LastPath = Path.Combine(Engine.DataDirectory, FOLDER, name);
+        Engine.Screenshots.Request(LastPath);
+        if (prompt is not null)
+        {
+            prompt.SetText("Screenshot saved to " + LastPath);
+            StartSequence(ShowPromptAfterShot(promptPanel ?? prompt.GameObject));
+        }
+    }
+
+    /// <summary>The host takes the picture after this frame is drawn; the prompt comes up a frame later, so it stays out of it.</summary>
+    private static IEnumerator<Wait> ShowPromptAfterShot(GameObject prompt)
+    {
+        yield return Wait.NextFrame;
+        prompt.SetActive(false);
+        prompt.SetActive(true);
+    }
+}

@@ -1,0 +1,144 @@
+using Vantu.Core;
+using Vantu.Platform;
+
+namespace Vantu.UI;
+
+/// <summary>
+/// The settings page's own controls beyond the two switches: volumes, language, display, play and
+/// keys. Each button changes one of the <see cref="PlayerSettings"/>; the values shown follow every
+/// change and every change of language.
+/// </summary>
+public sealed class SettingsPageView : Component, ILanguageListener
+{
+    public const float VOLUME_STEP = 0.1f;
+
+    private static readonly string[] LanguageNames = ["English", "Français", "Português"];
+
+    public UIText? musicVolumeText;
+    public UIText? effectsVolumeText;
+    public UIText? languageText;
+    public UIText? fullScreenText;
+    public UIText? vsyncText;
+    public UIText? frameCapText;
+    public UIText? renderScaleText;
+    public UIText? focusPauseText;
+    public UIText? cameraShakeText;
+
+    /// <summary>One label per <see cref="GameAction"/>, in its order.</summary>
+    public UIText?[] keyTexts = new UIText?[5];
+
+    public GameObject? controlsPanel;
+
+    private PlayerSettings? _settings;
+    private Action? _refresh;
+
+    public PlayerSettings Player => _settings ??= PlayerSettings.For(Engine);
+
+    // Subscribed for the page's whole life, as the page is switched on and off with every slide.
+    protected internal override void Awake()
+    {
+        _refresh = RefreshIfShown;
+        Player.Changed += _refresh;
+    }
+
+    protected internal override void OnDestroy() => Player.Changed -= _refresh;
+
+    protected internal override void OnEnable()
+    {
+        LocalizationSystem.Listen(this);
+        Refresh();
+    }
+
+    protected internal override void OnDisable() => LocalizationSystem.Forget(this);
+
+    public void OnLanguageChanged() => Refresh();
+
+    private void RefreshIfShown()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Refresh();
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (Player.Listening is not null && Input.KeyPressed != 0)
+        {
+            Player.CompleteRebind(Input.KeyPressed);
+        }
+    }
+
+    public void MusicVolumeDown() => Click(() => Player.MusicVolume -= VOLUME_STEP);
+
+    public void MusicVolumeUp() => Click(() => Player.MusicVolume += VOLUME_STEP);
+
+    public void EffectsVolumeDown() => Click(() => Player.EffectsVolume -= VOLUME_STEP);
+
+    public void EffectsVolumeUp() => Click(() => Player.EffectsVolume += VOLUME_STEP);
+
+    public void NextLanguage() => Click(() => Player.Language = (Language)(((int)Player.Language + 1) % LanguageNames.Length));
+
+    public void ToggleFullScreen() => Click(() => Player.FullScreen = !Player.FullScreen);
+
+    public void ToggleVSync() => Click(() => Player.VSync = !Player.VSync);
+
+    public void NextFrameCap() => Click(() => Player.FrameCap = Next(PlayerSettings.FrameCaps, Player.FrameCap));
+
+    public void NextRenderScale() => Click(() => Player.RenderScale = Next(PlayerSettings.RenderScales, Player.RenderScale));
+
+    public void TogglePauseOnFocusLoss() => Click(() => Player.PauseOnFocusLoss = !Player.PauseOnFocusLoss);
+
+    public void ToggleCameraShake() => Click(() => Player.CameraShake = !Player.CameraShake);
+
+    public void Rebind(GameAction action) => Click(() => Player.BeginRebind(action));
+
+    public void ResetKeys() => Click(Player.ResetBindings);
+
+    public void ShowControls() => Click(() => controlsPanel?.SetActive(true));
+
+    public void HideControls() => Click(() => controlsPanel?.SetActive(false));
+
+    public static string LanguageName(Language language) => LanguageNames[(int)language];
+
+    private static void Click(Action change)
+    {
+        change();
+        AudioEventManager.OnButtonPressMethod();
+    }
+
+    private static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
+
+    private void Refresh()
+    {
+        var player = Player;
+        musicVolumeText?.SetNumber(default, (long)MathF.Round(player.MusicVolume * 100f), "%");
+        effectsVolumeText?.SetNumber(default, (long)MathF.Round(player.EffectsVolume * 100f), "%");
+        languageText?.SetText(LanguageName(player.Language));
+        fullScreenText?.SetText(OnOff(player.FullScreen));
+        vsyncText?.SetText(OnOff(player.VSync));
+        if (frameCapText is not null)
+        {
+            if (player.FrameCap == 0)
+            {
+                frameCapText.SetText(LocalizationSystem.GetLocalizedValue("settings_no_cap"));
+            }
+            else
+            {
+                frameCapText.SetNumber(default, player.FrameCap, " FPS");
+            }
+        }
+        renderScaleText?.SetNumber(default, (long)MathF.Round(player.RenderScale * 100f), "%");
+        focusPauseText?.SetText(OnOff(player.PauseOnFocusLoss));
+        cameraShakeText?.SetText(OnOff(player.CameraShake));
+        var actions = Enum.GetValues<GameAction>();
+        for (int i = 0; i < actions.Length && i < keyTexts.Length; i++)
+        {
+            keyTexts[i]?.SetText(player.Listening == actions[i]
+                ? LocalizationSystem.GetLocalizedValue("settings_press_key")
+                : KeyNames.Name(player.Binding(actions[i])) ?? "?");
+        }
+    }
+
+    private static string OnOff(bool on) => LocalizationSystem.GetLocalizedValue(on ? "settings_on" : "settings_off");
+}

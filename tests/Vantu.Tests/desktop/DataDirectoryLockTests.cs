@@ -1,0 +1,53 @@
+using Vantu.Desktop;
+using Vantu.Platform;
+using Vantu.Tests.Core.Save;
+
+namespace Vantu.Tests.Desktop;
+
+public sealed class DataDirectoryLockTests : IDisposable
+{
+    private readonly TempDirectory _directory = new();
+
+    public void Dispose() => _directory.Dispose();
+
+    [Fact]
+    public void A_held_directory_refuses_a_second_lock_until_the_first_is_let_go()
+    {
+        var first = DataDirectoryLock.Take(_directory.Path);
+        Assert.True(first.Held);
+
+        var refused = Assert.Throws<DataDirectoryInUseException>(() => DataDirectoryLock.Take(_directory.Path));
+        Assert.Equal(_directory.Path, refused.Directory);
+
+        first.Dispose();
+        using var again = DataDirectoryLock.Take(_directory.Path);
+        Assert.True(again.Held);
+    }
+
+    [Fact]
+    public void A_second_headless_game_on_the_same_directory_says_so_in_one_line_exits_1_and_touches_nothing()
+    {
+        using var running = DataDirectoryLock.Take(_directory.Path);
+        var log = Path.Combine(_directory.Path, "vantu.log");
+        File.WriteAllText(log, "the first copy's log\n");
+        var error = new StringWriter();
+
+        var code = HeadlessRun.Run(new DesktopOptions { DataDirectory = _directory.Path, Headless = true, Frames = 3 }, error);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"vantu: the game is already running with the data directory {_directory.Path}.", line);
+        Assert.Equal("the first copy's log\n", File.ReadAllText(log));
+        Assert.False(File.Exists(Path.Combine(_directory.Path, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_headless_game_runs_when_the_directory_is_free_and_lets_it_go_at_the_end()
+    {
+        var code = HeadlessRun.Run(new DesktopOptions { DataDirectory = _directory.Path, Headless = true, Frames = 3 }, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        using var after = DataDirectoryLock.Take(_directory.Path);
+        Assert.True(after.Held);
+    }
+}
