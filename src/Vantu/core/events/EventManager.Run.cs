@@ -85,7 +85,7 @@ public static partial class EventManager
     /// Makes the list ready for <paramref name="listeners"/> more segments, whose enabling and disabling
     /// while the event is raised then allocates nothing; the level calls it as it builds its pool.
     /// </summary>
-    public static void ReserveSpawnChunkListeners(int listeners) => spawnChunkHandlers.Reserve(listeners);
+    internal static void ReserveSpawnChunkListeners(int listeners) => spawnChunkHandlers.Reserve(listeners);
 
     public static event SpawnChunk OnSpawnChunk
     {
