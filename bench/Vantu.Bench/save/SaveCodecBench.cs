@@ -33,6 +33,10 @@ public class SaveCodecBench
         ["WheelOfFortune"] = new WheelOfFortune { remainingAds = 1 },
     };
 
+    // BenchmarkDotNet runs each case in a child process built from its own project, whose runtime
+    // settings lack the switch this project's file sets; without it the standard serializer throws.
+    static SaveCodecBench() => AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
+
     private Func<object, byte[]> _encode = null!;
     private Func<byte[], object> _decode = null!;
     private object _mirror = null!;

@@ -16,4 +16,7 @@ public sealed class MapData(float[,] heightMap, Color[] colorMap)
     /// over, so the main loop only has to show it.
     /// </summary>
     public ColorTexture? colorTexture;
+
+    /// <summary>The mesh of the band the chunk was expected to show first, made by the same worker; null when none was asked for.</summary>
+    public MeshData? firstMesh;
 }

@@ -73,54 +73,45 @@ public sealed class MapGenerator : Component
     }
 
     /// <summary>Asks for the maps of the chunk at <paramref name="center"/> (unscaled terrain units); returns at once.</summary>
-    public void RequestMapData(Vector2 center, Action<MapData> callback)
+    public void RequestMapData(Vector2 center, Action<MapData> callback) => RequestMapData(new MapRequest(), center, callback);
+
+    /// <summary>
+    /// Asks for a chunk's maps through the requester's own <paramref name="request"/> (free again once
+    /// its result is delivered); with <paramref name="meshLod"/> ≥ 0 the worker also makes that band's
+    /// mesh, handed over with the maps as <see cref="MapData.firstMesh"/>. Returns at once.
+    /// </summary>
+    public void RequestMapData(MapRequest request, Vector2 center, Action<MapData> callback, int meshLod = -1)
     {
-        var queue = mapDataThreadInfoQueue;
-        scheduler.Run(() =>
-        {
-            if (queue.IsClosed)
-            {
-                return;
-            }
-            MapData mapData;
-            try
-            {
-                mapData = GenerateMapData(center);
-                // Filling the texture is pure array work: done here, it stays off the main loop.
-                mapData.colorTexture = TextureGenerator.TextureFromColorMap(mapData.colorMap, mapChunkSize, mapChunkSize);
-            }
-            catch (Exception exception)
-            {
-                log?.Error($"Terrain map data at {center} failed: {exception.Message}");
-                return;
-            }
-            queue.Enqueue(callback, mapData);
-        });
+        request.generator = this;
+        request.queue = mapDataThreadInfoQueue;
+        request.center = center;
+        request.callback = callback;
+        request.meshLod = meshLod;
+        scheduler.Run(request);
     }
 
     /// <summary>Asks for a chunk's mesh at a level of detail; returns at once.</summary>
-    public void RequestMeshData(MapData mapData, int lod, Action<MeshData> callback)
+    public void RequestMeshData(MapData mapData, int lod, Action<MeshData> callback) => RequestMeshData(new MeshRequest(), mapData, lod, callback);
+
+    /// <summary>Asks for a chunk's mesh through the requester's own <paramref name="request"/>; returns at once.</summary>
+    public void RequestMeshData(MeshRequest request, MapData mapData, int lod, Action<MeshData> callback)
     {
-        var queue = meshDataThreadInfoQueue;
-        scheduler.Run(() =>
-        {
-            if (queue.IsClosed)
-            {
-                return;
-            }
-            MeshData meshData;
-            try
-            {
-                meshData = MeshGenerator.GenerateTerrainMesh(mapData.heightMap, terrainData.meshHeightMultiplier,
-                    terrainData.meshHeightCurve, lod, terrainData.useFlatShading);
-            }
-            catch (Exception exception)
-            {
-                log?.Error($"Terrain mesh at level of detail {lod} failed: {exception.Message}");
-                return;
-            }
-            queue.Enqueue(callback, meshData);
-        });
+        request.generator = this;
+        request.queue = meshDataThreadInfoQueue;
+        request.mapData = mapData;
+        request.lod = lod;
+        request.callback = callback;
+        scheduler.Run(request);
+    }
+
+    /// <summary>A chunk's mesh at a level of detail with its renderable mesh made too, on the calling (worker) thread.</summary>
+    public MeshData GenerateMesh(MapData mapData, int lod)
+    {
+        MeshData meshData = MeshGenerator.GenerateTerrainMesh(mapData.heightMap, terrainData.meshHeightMultiplier,
+            terrainData.meshHeightCurve, lod, terrainData.useFlatShading);
+        meshData.lod = lod;
+        meshData.preparedMesh = meshData.CreateMesh();
+        return meshData;
     }
 
     /// <summary>The maps of one chunk, computed on the calling thread.</summary>

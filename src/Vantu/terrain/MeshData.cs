@@ -20,6 +20,12 @@ public sealed class MeshData
     public int borderTriangleIndex;
     public readonly bool useFlatShading;
 
+    /// <summary>The level of detail the mesh was made at (-1 when not known).</summary>
+    public int lod = -1;
+
+    /// <summary>The renderable mesh, when a worker already made it, so the main loop only has to show it.</summary>
+    public MeshAsset? preparedMesh;
+
     /// <summary>Allocates every array at its final size for <paramref name="verticesPerLine"/> vertices per line.</summary>
     public MeshData(int verticesPerLine, bool useFlatShading)
     {

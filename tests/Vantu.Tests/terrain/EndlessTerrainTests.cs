@@ -147,7 +147,9 @@ public class EndlessTerrainTests
         }
         Assert.True(peak <= 13 * 13, $"peak {peak}");
         Assert.True(scene.Terrain.ReleasedChunkCount > 0);
-        Assert.True(start.isReleased);
+        // The start square is no longer held; its object was let go and now serves a square of the flight.
+        Assert.DoesNotContain(Vector2.Zero, scene.Terrain.terrainChunkDict.Keys);
+        Assert.True(start.isReleased || start.coord != Vector2.Zero);
         Assert.All(scene.Terrain.terrainChunkDict.Values,
             c => Assert.True(c.DistanceToViewer(scene.Terrain.viewerPosition) <= 500f));
 
@@ -167,6 +169,45 @@ public class EndlessTerrainTests
         scene.Settle(scheduler);
         Assert.False(start.mapDataReceived);
         Assert.Null(start.meshRenderer.texture);
+    }
+
+    [Fact]
+    public void A_long_flight_places_chunks_let_go_anew_and_makes_no_new_chunk_objects()
+    {
+        var scheduler = new ManualScheduler();
+        using var scene = new TerrainStreamingScene(TwoBands, scheduler, chunkRetentionDst: 500f);
+        scene.Settle(scheduler);
+        int objects = scene.Terrain.Transform.ChildCount;
+        for (float z = 0f; z <= 3000f; z += 40f)
+        {
+            scene.MoveViewer(0f, z);
+            scene.Settle(scheduler);
+        }
+
+        Assert.True(scene.Terrain.ReleasedChunkCount > 49, $"{scene.Terrain.ReleasedChunkCount} let go");
+        Assert.Equal(objects, scene.Terrain.Transform.ChildCount);
+        Assert.True(scene.Terrain.EveryChunkInViewShowsItsBand());
+        // A chunk placed anew shows its own square's colours, not the ones of its last place.
+        TerrainChunk ahead = scene.Chunk(0, 32);
+        Assert.Equal(scene.Generator.GenerateMapData(ahead.position).colorMap[7 * 95 + 5].r, ahead.meshRenderer.texture!.GetPixel(5, 7).r, 2);
+    }
+
+    [Fact]
+    public void A_chunk_in_view_gets_the_mesh_of_its_first_band_with_its_maps()
+    {
+        var scheduler = new ManualScheduler();
+        using var scene = new TerrainStreamingScene(TwoBands, scheduler);
+        scheduler.RunAll();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            scene.Host.Step();
+        }
+
+        Assert.Equal(0, scheduler.PendingCount);
+        Assert.True(scene.Terrain.EveryChunkInViewShowsItsBand());
+        Assert.Same(scene.Chunk(0, 0).lodMeshes[0].mesh, scene.Chunk(0, 0).meshRenderer.mesh);
+        Assert.Same(scene.Chunk(0, 0).meshRenderer.mesh, scene.Chunk(0, 0).meshCollider);
+        Assert.Same(scene.Chunk(2, 0).lodMeshes[1].mesh, scene.Chunk(2, 0).meshRenderer.mesh);
     }
 
     [Fact]

@@ -5,17 +5,17 @@ namespace Vantu.Tests.Terrain;
 /// <summary>Holds work until the test runs it, in whatever order the test wants workers to finish.</summary>
 internal sealed class ManualScheduler : IWorkScheduler
 {
-    private readonly List<Action> _pending = new();
+    private readonly List<TerrainWork> _pending = new();
 
     public int PendingCount => _pending.Count;
 
-    public void Run(Action work) => _pending.Add(work);
+    public void Run(TerrainWork work) => _pending.Add(work);
 
     public void RunAt(int index)
     {
-        Action work = _pending[index];
+        TerrainWork work = _pending[index];
         _pending.RemoveAt(index);
-        work();
+        work.Execute();
     }
 
     public void RunAll()

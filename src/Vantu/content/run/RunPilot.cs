@@ -9,6 +9,10 @@ namespace Vantu.Content;
 /// one steering plan per lane of the corridor: it flies the kite's own rules forward for a couple of
 /// seconds, steering towards that lane, and keeps the plan that stays clear of obstacles the longest
 /// and collects the most cards. Its working state lives in fixed arrays, so a frame makes no garbage.
+/// The kite's forward flight does not depend on the steering, so the depth it reaches at every step
+/// of the look-ahead, and the boxes that span that depth then, are worked out once per frame; each
+/// plan then only flies sideways and tests those few boxes. Two-turn plans share the flight up to
+/// their turn.
 /// </summary>
 public sealed class RunPilot
 {
@@ -17,7 +21,11 @@ public sealed class RunPilot
     public const float Horizon = 2.4f;
     public const float PlanStep = 1f / 30f;
 
+    /// <summary>Frames between two full plans while the chosen lane stays clear to the horizon.</summary>
+    public const int ReplanFrames = 3;
+
     private const int MaxBoxes = 64;
+    private const int MaxSteps = 96;
     private const int MaxTracked = 96;
     private const float Margin = 0.1f;
     private const float SteerGain = 1.6f;
@@ -36,7 +44,18 @@ public sealed class RunPilot
     private readonly Collider?[] _tracked = new Collider?[MaxTracked];
     private readonly Vector2[] _trackedAt = new Vector2[MaxTracked];
     private readonly float[] _trackedTime = new float[MaxTracked];
+    private readonly float[] _stepTime = new float[MaxSteps];
+    private readonly int[] _stepFirst = new int[MaxSteps + 1];
+    private readonly byte[] _candidates = new byte[MaxSteps * MaxBoxes];
+    private readonly bool[] _takenAtTurn = new bool[MaxBoxes];
+    private int _steps;
+    private float _horSpeed;
+    private float _blend;
+    private float _radius;
+    private readonly Dictionary<Collider, int> _trackedSlot = new(MaxTracked, ReferenceEqualityComparer.Instance);
     private int _trackedNext;
+    private int _framesSincePlan = ReplanFrames;
+    private int _boxesAtPlan;
     private int _boxes;
     private int _targetLane = Lanes / 2;
 
@@ -60,11 +79,24 @@ public sealed class RunPilot
         }
         var position = kite.Transform.Position;
         Survey(kite, position);
+        PrepareSteps(kite, position);
+        if (_framesSincePlan < ReplanFrames - 1 && _clearTime[_targetLane] >= Horizon && _boxes == _boxesAtPlan)
+        {
+            Plan(position, kite.velocity.X, LaneX(_targetLane), out float clear);
+            if (clear >= Horizon)
+            {
+                _framesSincePlan++;
+                steer = new Vector2(Steering(LaneX(_targetLane), position.X, kite.velocity.X), 0f);
+                return true;
+            }
+        }
+        _framesSincePlan = 0;
+        _boxesAtPlan = _boxes;
         float bestScore = float.NegativeInfinity;
         int best = _targetLane;
         for (int lane = 0; lane < Lanes; lane++)
         {
-            float score = Plan(kite, position, LaneX(lane), Horizon, 0f, out _clearTime[lane]);
+            float score = Plan(position, kite.velocity.X, LaneX(lane), out _clearTime[lane]);
             if (lane == _targetLane)
             {
                 score += 1.5f;
@@ -92,11 +124,32 @@ public sealed class RunPilot
     {
         for (int first = 0; first < Lanes; first += 2)
         {
+            float targetX = LaneX(first);
             for (int s = 0; s < SwitchTimes.Length; s++)
             {
+                // The flight towards the first lane up to the turn is the same for every second lane.
+                Array.Clear(_taken);
+                float x = position.X;
+                float vx = kite.velocity.X;
+                float cards = 0f;
+                int turn = Fly(0, SwitchTimes[s], targetX, ref x, ref vx, ref cards, out float hit);
+                if (hit >= 0f)
+                {
+                    float crashed = Score(hit, cards, position.X, targetX) - 0.3f;
+                    if (crashed > bestScore)
+                    {
+                        bestScore = crashed;
+                        best = first;
+                    }
+                    continue;
+                }
+                Array.Copy(_taken, _takenAtTurn, _boxes);
                 for (int second = 0; second < Lanes; second += 3)
                 {
-                    float score = Plan(kite, position, LaneX(first), SwitchTimes[s], LaneX(second), out _) - 0.3f;
+                    Array.Copy(_takenAtTurn, _taken, _boxes);
+                    (float x2, float vx2, float cards2) = (x, vx, cards);
+                    Fly(turn, float.PositiveInfinity, LaneX(second), ref x2, ref vx2, ref cards2, out hit);
+                    float score = Score(hit >= 0f ? hit : Horizon, cards2, position.X, targetX) - 0.3f;
                     if (score > bestScore)
                     {
                         bestScore = score;
@@ -111,46 +164,55 @@ public sealed class RunPilot
     private static float Steering(float targetX, float x, float vx) =>
         Math.Clamp((targetX - x) * SteerGain - vx * SteerDamping, -1f, 1f);
 
-    /// <summary>
-    /// Flies the kite's rules forward, steering at <paramref name="targetX"/> and from
-    /// <paramref name="switchTime"/> on at <paramref name="thenX"/>; scores clear time, cards and a short way.
-    /// </summary>
-    private float Plan(KiteFlight kite, Vector3 start, float targetX, float switchTime, float thenX, out float clear)
+    /// <summary>Flies the plan steering at <paramref name="targetX"/> all the way; scores clear time, cards and a short way.</summary>
+    private float Plan(Vector3 start, float startVx, float targetX, out float clear)
     {
         Array.Clear(_taken);
         float x = start.X;
-        float z = start.Z;
-        float vx = kite.velocity.X;
-        float vz = kite.velocity.Z;
-        float horSpeed = kite.horSpeed;
-        float blend = kite.smoothTime * PlanStep;
-        float radius = kite.Transform.LocalScale.X * RunDimensions.KITE_RADIUS;
-        float reach = radius + Margin;
+        float vx = startVx;
         float cards = 0f;
-        clear = Horizon;
-        for (float t = PlanStep; t <= Horizon; t += PlanStep)
+        // As a two-turn plan turning at the horizon: a last step that lands on it steers back to the middle.
+        int turn = Fly(0, Horizon, targetX, ref x, ref vx, ref cards, out float hit);
+        if (hit < 0f)
         {
-            float h = Steering(t < switchTime ? targetX : thenX, x, vx);
-            vx = GameMath.Lerp(vx, h * horSpeed, blend);
-            if (MathF.Sqrt(vz) < kite.maxSpeed)
+            Fly(turn, float.PositiveInfinity, 0f, ref x, ref vx, ref cards, out hit);
+        }
+        clear = hit >= 0f ? hit : Horizon;
+        return Score(clear, cards, start.X, targetX);
+    }
+
+    /// <summary>
+    /// Flies the kite's sideways rules from step <paramref name="from"/>, steering at
+    /// <paramref name="targetX"/>, until the step whose time reaches <paramref name="until"/> (returned)
+    /// or an obstacle is met (<paramref name="hit"/> its time, else -1); cards on the way count once.
+    /// </summary>
+    private int Fly(int from, float until, float targetX, ref float x, ref float vx, ref float cards, out float hit)
+    {
+        hit = -1f;
+        for (int i = from; i < _steps; i++)
+        {
+            float t = _stepTime[i];
+            if (t >= until)
             {
-                vz += kite.zForce * PlanStep;
+                return i;
             }
+            float h = Steering(targetX, x, vx);
+            vx = GameMath.Lerp(vx, h * _horSpeed, _blend);
             x = Math.Clamp(x, -RunDimensions.CORRIDOR_HALF_WIDTH, RunDimensions.CORRIDOR_HALF_WIDTH);
             x += vx * PlanStep;
-            z += vz * PlanStep;
-            for (int b = 0; b < _boxes; b++)
+            for (int c = _stepFirst[i]; c < _stepFirst[i + 1]; c++)
             {
-                var shift = _speed[b] * t;
-                float pad = _isCard[b] ? radius : reach;
-                if (x < _min[b].X + shift.X - pad || x > _max[b].X + shift.X + pad || z < _min[b].Z + shift.Y - pad || z > _max[b].Z + shift.Y + pad)
+                int b = _candidates[c];
+                float shiftX = _speed[b].X * t;
+                float pad = _isCard[b] ? _radius : _radius + Margin;
+                if (x < _min[b].X + shiftX - pad || x > _max[b].X + shiftX + pad)
                 {
                     continue;
                 }
                 if (!_isCard[b])
                 {
-                    clear = t;
-                    return Score(clear, cards, start.X, targetX);
+                    hit = t;
+                    return i;
                 }
                 if (!_taken[b])
                 {
@@ -159,7 +221,46 @@ public sealed class RunPilot
                 }
             }
         }
-        return Score(clear, cards, start.X, targetX);
+        return _steps;
+    }
+
+    /// <summary>
+    /// The look-ahead's steps: their times, and for each the boxes (in survey order) that span the
+    /// depth the kite reaches then; its forward speed follows its own rules whatever the steering.
+    /// </summary>
+    private void PrepareSteps(KiteFlight kite, Vector3 start)
+    {
+        _horSpeed = kite.horSpeed;
+        _blend = kite.smoothTime * PlanStep;
+        _radius = kite.Transform.LocalScale.X * RunDimensions.KITE_RADIUS;
+        float reach = _radius + Margin;
+        float z = start.Z;
+        float vz = kite.velocity.Z;
+        int steps = 0;
+        int next = 0;
+        for (float t = PlanStep; t <= Horizon && steps < MaxSteps; t += PlanStep)
+        {
+            if (MathF.Sqrt(vz) < kite.maxSpeed)
+            {
+                vz += kite.zForce * PlanStep;
+            }
+            z += vz * PlanStep;
+            _stepTime[steps] = t;
+            _stepFirst[steps] = next;
+            for (int b = 0; b < _boxes; b++)
+            {
+                float shiftZ = _speed[b].Y * t;
+                float pad = _isCard[b] ? _radius : reach;
+                if (z < _min[b].Z + shiftZ - pad || z > _max[b].Z + shiftZ + pad)
+                {
+                    continue;
+                }
+                _candidates[next++] = (byte)b;
+            }
+            steps++;
+        }
+        _stepFirst[steps] = next;
+        _steps = steps;
     }
 
     private static float Score(float clear, float cards, float x, float targetX) =>
@@ -196,12 +297,8 @@ public sealed class RunPilot
     /// <summary>An obstacle's speed over the ground (x, z) from its last two sightings; standing ones read 0.</summary>
     private Vector2 ObservedSpeed(Collider collider, Vector2 at, float now)
     {
-        for (int i = 0; i < MaxTracked; i++)
+        if (_trackedSlot.TryGetValue(collider, out int i))
         {
-            if (_tracked[i] != collider)
-            {
-                continue;
-            }
             float dt = now - _trackedTime[i];
             if (dt < 0.0001f)
             {
@@ -214,7 +311,12 @@ public sealed class RunPilot
             float length = speed.Length();
             return length < 0.5f || length > 100f ? Vector2.Zero : speed;
         }
+        if (_tracked[_trackedNext] is { } oldest)
+        {
+            _trackedSlot.Remove(oldest);
+        }
         _tracked[_trackedNext] = collider;
+        _trackedSlot[collider] = _trackedNext;
         _trackedAt[_trackedNext] = at;
         _trackedTime[_trackedNext] = now;
         _trackedNext = (_trackedNext + 1) % MaxTracked;

@@ -81,6 +81,12 @@ public static partial class EventManager
 
     private static readonly HandlerList<SpawnChunk> spawnChunkHandlers = new();
 
+    /// <summary>
+    /// Makes the list ready for <paramref name="listeners"/> more segments, whose enabling and disabling
+    /// while the event is raised then allocates nothing; the level calls it as it builds its pool.
+    /// </summary>
+    internal static void ReserveSpawnChunkListeners(int listeners) => spawnChunkHandlers.Reserve(listeners);
+
     public static event SpawnChunk OnSpawnChunk
     {
         add => spawnChunkHandlers.Add(value);

@@ -12,9 +12,10 @@ public sealed class LocalAdUnits : IAdUnits
     private readonly AdvertisingSettings _breaks;
     private readonly SponsorBreak _break;
     private readonly GameTime _time;
-    private readonly List<(string Unit, AdUnitKind Kind, float Due)> _loading = new();
-    private readonly HashSet<(string, AdUnitKind)> _ready = new();
-    private readonly Queue<AdUnitEvent> _pending = new();
+    // Sized for every unit the game loads, so a load finishing mid-run allocates nothing.
+    private readonly List<(string Unit, AdUnitKind Kind, float Due)> _loading = new(8);
+    private readonly HashSet<(string, AdUnitKind)> _ready = new(8, EqualityComparer<(string, AdUnitKind)>.Default);
+    private readonly Queue<AdUnitEvent> _pending = new(8);
     private Action? _onInitialized;
 
     public LocalAdUnits(AdUnitSettings settings, AdvertisingSettings breaks, SponsorBreak presenter, GameTime time)

@@ -12,6 +12,9 @@ public sealed class LocalAdvertising : IAdvertising
     private readonly SponsorBreak _break;
     private readonly GameTime _time;
     private readonly List<IAdvertisingListener> _listeners = new();
+
+    // Listeners are told from a copy, so one may leave while being told; the readiness copy is kept and reused.
+    private readonly List<IAdvertisingListener> _telling = new();
     private readonly Queue<string> _failedShows = new();
     private float _initializedAt;
     private bool _readyAnnounced;
@@ -46,6 +49,7 @@ public sealed class LocalAdvertising : IAdvertising
         if (!_listeners.Contains(listener))
         {
             _listeners.Add(listener);
+            _telling.EnsureCapacity(_listeners.Count);
         }
     }
 
@@ -92,13 +96,16 @@ public sealed class LocalAdvertising : IAdvertising
         if (IsWarmedUp && !_readyAnnounced)
         {
             _readyAnnounced = true;
-            foreach (var listener in _listeners.ToArray())
+            // Announced once, mid-run: told from a kept copy (a copy of its own if a listener's answer tells again).
+            var listeners = _telling.Count == 0 ? Listeners() : new List<IAdvertisingListener>(_listeners);
+            foreach (var listener in listeners)
             {
                 foreach (var placement in _settings.Placements)
                 {
                     listener.OnPlacementReady(placement);
                 }
             }
+            listeners.Clear();
         }
         while (_failedShows.Count > 0)
         {
@@ -119,5 +126,12 @@ public sealed class LocalAdvertising : IAdvertising
         {
             listener.OnPlacementFinished(placementId, result);
         }
+    }
+
+    private List<IAdvertisingListener> Listeners()
+    {
+        _telling.Clear();
+        _telling.AddRange(_listeners);
+        return _telling;
     }
 }

@@ -11,8 +11,8 @@ namespace Vantu.Platform;
 /// </summary>
 public class AutoplayBot : IInputSource
 {
-    private readonly List<UIButton> _buttons = new();
-    private readonly List<UIButton> _found = new();
+    private readonly List<UIButton> _buttons = new(32);
+    private readonly List<UIButton> _found = new(32);
     private float _waited;
     private bool _releaseNext;
     private int _turn;

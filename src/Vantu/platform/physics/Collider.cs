@@ -59,6 +59,10 @@ public abstract class Collider : Component
 
     protected abstract Bounds ComputeWorldBounds();
 
+    internal override void OnCreated() => Physics.Reserve(this);
+
+    internal override void OnForgotten() => Physics.Forget(this);
+
     protected internal override void OnEnable() => Physics.Register(this);
 
     protected internal override void OnDisable() => Physics.Unregister(this);

@@ -12,6 +12,13 @@ public sealed class Physics
     private readonly List<Collider?> _colliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _bodies = new();
+
+    // Bodies are the kite and the rivals: a few at most in one volume.
+    private const int TriggerRoom = 8;
+
+    private int _known;
+    private int _knownTriggers;
+    private int _knownBodies;
     private int _holes;
 
     public int ColliderCount => _colliders.Count - _holes;
@@ -58,6 +65,45 @@ public sealed class Physics
         return delta.X <= limit.X && delta.Y <= limit.Y && delta.Z <= limit.Z;
     }
 
+    /// <summary>Room for every collider made, so enabling one never grows a list; trigger volumes get their contents list now.</summary>
+    internal void Reserve(Collider collider)
+    {
+        _known++;
+        Grow(_colliders, 2 * _known);
+        if (collider.isTrigger)
+        {
+            _knownTriggers++;
+            Grow(_triggers, _knownTriggers);
+            collider.Inside ??= new List<Collider>(TriggerRoom);
+        }
+        else if (collider.isBody)
+        {
+            _knownBodies++;
+            Grow(_bodies, _knownBodies);
+        }
+    }
+
+    internal void Forget(Collider collider)
+    {
+        _known = Math.Max(0, _known - 1);
+        if (collider.isTrigger)
+        {
+            _knownTriggers = Math.Max(0, _knownTriggers - 1);
+        }
+        else if (collider.isBody)
+        {
+            _knownBodies = Math.Max(0, _knownBodies - 1);
+        }
+    }
+
+    private static void Grow<T>(List<T> list, int room)
+    {
+        if (list.Capacity < room)
+        {
+            list.Capacity = Math.Max(room, list.Capacity * 2);
+        }
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.PhysicsSlot >= 0)
@@ -68,7 +114,7 @@ public sealed class Physics
         _colliders.Add(collider);
         if (collider.isTrigger)
         {
-            collider.Inside ??= new List<Collider>(4);
+            collider.Inside ??= new List<Collider>(TriggerRoom);
             collider.Inside.Clear();
             _triggers.Add(collider);
         }

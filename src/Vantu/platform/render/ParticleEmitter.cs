@@ -51,6 +51,9 @@ public sealed class ParticleEmitter : Component
 
     public ReadOnlySpan<Particle> Alive => _particles.AsSpan(0, _alive);
 
+    // Pooled effects are made as the scene loads: their particles are made with them, not at the first burst.
+    internal override void OnCreated() => _particles = new Particle[maxParticles];
+
     public void Play()
     {
         Prepare();

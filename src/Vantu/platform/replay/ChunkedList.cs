@@ -46,6 +46,23 @@ public class ChunkedList<T> where T : struct
         Count++;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="values"/> values now (while a scene loads), so appending up to
+    /// that many later takes no new chunk.
+    /// </summary>
+    public void Reserve(int values)
+    {
+        int chunks = (Math.Max(0, values) + _chunkSize - 1) / _chunkSize;
+        if (_chunks.Capacity < chunks)
+        {
+            _chunks.Capacity = chunks;
+        }
+        while (_chunks.Count < chunks)
+        {
+            _chunks.Add(new T[_chunkSize]);
+        }
+    }
+
     /// <summary>Forgets the values but keeps the chunks.</summary>
     public void Clear() => Count = 0;
 }

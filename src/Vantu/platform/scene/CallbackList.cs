@@ -3,8 +3,6 @@ namespace Vantu.Platform;
 /// <summary>
 /// An ordered list of components that tolerates removal while it is walked: a removed entry becomes a
 /// hole (each component remembers its slot), and holes are swept out at the end of the frame.
-/// Room is made when a component that can join is attached (with the scene, as it loads), so enabling it
-/// later, in the middle of a run or a duel, never grows the list.
 /// </summary>
 internal sealed class CallbackList
 {
@@ -12,7 +10,7 @@ internal sealed class CallbackList
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
     private int _holes;
-    private int _members;
+    private int _known;
 
     public CallbackList(Func<Component, int> getSlot, Action<Component, int> setSlot)
     {
@@ -26,19 +24,22 @@ internal sealed class CallbackList
 
     public Component? this[int index] => _items[index];
 
-    /// <summary>A component that can join was attached: keep room for every member, and as many holes again (a member switched off and on in one frame takes a second slot until the sweep).</summary>
+    /// <summary>
+    /// Counts one more component that may join the list and makes room for it now, while objects are
+    /// being made, so enabling them later never grows the list. Twice the room: removals leave holes
+    /// until the end of the frame, while re-enabled components take new slots.
+    /// </summary>
     public void Reserve()
     {
-        _members++;
-        int wanted = 2 * _members;
-        if (_items.Capacity < wanted)
+        _known++;
+        if (_items.Capacity < 2 * _known)
         {
-            _items.Capacity = Math.Max(wanted, 2 * _items.Capacity);
+            _items.Capacity = Math.Max(2 * _known, _items.Capacity * 2);
         }
     }
 
-    /// <summary>A member was destroyed; its room is reused by the next one attached.</summary>
-    public void Release() => _members--;
+    /// <summary>A counted component is gone for good.</summary>
+    public void Forget() => _known = Math.Max(0, _known - 1);
 
     public void Add(Component component)
     {

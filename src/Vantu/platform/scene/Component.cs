@@ -87,6 +87,16 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>The component has been added and configured (before it wakes): the engine makes room for it here.</summary>
+    internal virtual void OnCreated()
+    {
+    }
+
+    /// <summary>The component is being destroyed: the engine gives back the room made for it.</summary>
+    internal virtual void OnForgotten()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

@@ -19,8 +19,8 @@ internal sealed class ComponentLifecycle
 
     public int UpdateCount => _update.LiveCount;
 
-    /// <summary>A component was attached to an object: make room for it in the lists it can join.</summary>
-    public void Attach(Component component)
+    /// <summary>A component was added to an object: room for it in the lists it will join is made now.</summary>
+    public void Created(Component component)
     {
         var overrides = CallbackOverrides.Of(component.GetType());
         if (overrides.FixedUpdate)
@@ -36,24 +36,7 @@ internal sealed class ComponentLifecycle
             _late.Reserve();
         }
         _starting.Reserve();
-    }
-
-    private void Detach(Component component)
-    {
-        var overrides = CallbackOverrides.Of(component.GetType());
-        if (overrides.FixedUpdate)
-        {
-            _fixed.Release();
-        }
-        if (overrides.Update)
-        {
-            _update.Release();
-        }
-        if (overrides.LateUpdate)
-        {
-            _late.Release();
-        }
-        _starting.Release();
+        component.OnCreated();
     }
 
     public void Activate(Component component)
@@ -109,6 +92,25 @@ internal sealed class ComponentLifecycle
         _late.Remove(component);
         _starting.Remove(component);
         component.OnDisable();
+    }
+
+    private void Forget(Component component)
+    {
+        var overrides = CallbackOverrides.Of(component.GetType());
+        if (overrides.FixedUpdate)
+        {
+            _fixed.Forget();
+        }
+        if (overrides.Update)
+        {
+            _update.Forget();
+        }
+        if (overrides.LateUpdate)
+        {
+            _late.Forget();
+        }
+        _starting.Forget();
+        component.OnForgotten();
     }
 
     public void QueueDestroy(GameObject gameObject) => _destroyQueue.Add(gameObject);
@@ -200,7 +202,7 @@ internal sealed class ComponentLifecycle
         {
             var component = _destroyScratch[i];
             _sequencer.StopAllOf(component);
-            Detach(component);
+            Forget(component);
             if (component.IsAwake && !component.IsDestroyedDelivered)
             {
                 component.IsDestroyedDelivered = true;

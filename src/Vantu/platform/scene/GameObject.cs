@@ -56,7 +56,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
-        Engine.Lifecycle.Attach(component);
+        Engine.Lifecycle.Created(component);
         if (ActiveInHierarchy)
         {
             Engine.Lifecycle.Activate(component);
@@ -71,7 +71,7 @@ public sealed class GameObject
         component.Attach(this);
         configure(component);
         _components.Add(component);
-        Engine.Lifecycle.Attach(component);
+        Engine.Lifecycle.Created(component);
         if (ActiveInHierarchy)
         {
             Engine.Lifecycle.Activate(component);

@@ -28,16 +28,26 @@ public sealed class ContinueTimer : Component
 
     private Sequence? _noGems;
 
+    // Made with the panel, so opening the offer mid-run creates no handlers.
+    private readonly EventManager.ReviveBtn _onReviveBtn;
+    private readonly EventManager.ContinueRewarded _onContinueRewarded;
+
+    public ContinueTimer()
+    {
+        _onReviveBtn = OnReviveBtn;
+        _onContinueRewarded = OnContinueRewarded;
+    }
+
     protected internal override void OnEnable()
     {
-        EventManager.OnReviveBtn += OnReviveBtn;
-        EventManager.OnContinueRewarded += OnContinueRewarded;
+        EventManager.OnReviveBtn += _onReviveBtn;
+        EventManager.OnContinueRewarded += _onContinueRewarded;
     }
 
     protected internal override void OnDisable()
     {
-        EventManager.OnReviveBtn -= OnReviveBtn;
-        EventManager.OnContinueRewarded -= OnContinueRewarded;
+        EventManager.OnReviveBtn -= _onReviveBtn;
+        EventManager.OnContinueRewarded -= _onContinueRewarded;
     }
 
     protected internal override void Start() => ShowTimer();

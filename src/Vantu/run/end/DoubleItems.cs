@@ -31,9 +31,14 @@ public sealed class DoubleItems : Component
     /// <summary>The run's haul has been banked.</summary>
     public bool banked;
 
-    protected internal override void OnEnable() => EventManager.OnDoubleWatched += OnDoubleWatched;
+    // Made with the panel, so showing it mid-run creates no handler.
+    private readonly EventManager.DoubleWatched _onDoubleWatched;
 
-    protected internal override void OnDisable() => EventManager.OnDoubleWatched -= OnDoubleWatched;
+    public DoubleItems() => _onDoubleWatched = OnDoubleWatched;
+
+    protected internal override void OnEnable() => EventManager.OnDoubleWatched += _onDoubleWatched;
+
+    protected internal override void OnDisable() => EventManager.OnDoubleWatched -= _onDoubleWatched;
 
     protected internal override void Start()
     {

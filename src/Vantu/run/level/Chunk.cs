@@ -6,7 +6,10 @@ namespace Vantu.Run;
 /// <summary>One level segment: its place in the current layout, and its return to the pool once far enough behind the kite.</summary>
 public sealed class Chunk : Component
 {
-    private EventManager.SpawnChunk? _deActivate;
+    // Made with the segment, as its pool is built, so a segment's first placement creates nothing.
+    private readonly EventManager.SpawnChunk _deActivate;
+
+    public Chunk() => _deActivate = DeActivate;
 
     public int id;
     public Biome biome;
@@ -19,8 +22,6 @@ public sealed class Chunk : Component
     }
 
     public ChunkType ChunkType => chunkType;
-
-    protected internal override void Awake() => _deActivate = DeActivate;
 
     protected internal override void OnEnable() => EventManager.OnSpawnChunk += _deActivate;
 

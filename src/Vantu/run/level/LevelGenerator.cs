@@ -67,6 +67,8 @@ public sealed class LevelGenerator : Component, ISegmentLayout
     {
         currentChunkPosition = Vector3.Zero;
         SegmentPool.Fill(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList, chunksCount);
+        // Segments listen to the placement event while placed: their list is made ready as the pool is.
+        EventManager.ReserveSpawnChunkListeners(chunksList.Count + 1);
         switchTimer = switchTime;
         StartSequence(LayOut());
         aIGenerator = RivalSpawnerSlot.Instance;

@@ -9,6 +9,8 @@ namespace Vantu.Run;
 /// spawner's rotation, so turning the spawner aims the obstacles. Each pooled obstacle flies once:
 /// one that has been retired is inactive again but is never taken a second time, since its retirement
 /// runs only once in its life and it would otherwise fly on for good.
+/// The copies are built when the run scene loads (see <see cref="ObstacleWaves"/>), not when the wave
+/// starts, and the releases follow plain deadlines, so a wave starting mid-run creates nothing.
 /// </summary>
 public sealed class ObstacleSpawner : Component
 {
@@ -16,6 +18,10 @@ public sealed class ObstacleSpawner : Component
     private const float ReleaseInterval = 0.8f;
 
     private int _released;
+    private int _releases;
+    private float _nextReleaseAt;
+    private long _scheduledFrame;
+    private Stack<GameObject>[]? _reserved;
 
     public Prefab[] obstaclePrefabs = [];
     public bool isSpawningPrefabs;
@@ -30,18 +36,65 @@ public sealed class ObstacleSpawner : Component
         {
             return;
         }
+        kitesToSpawn.Capacity = Math.Max(kitesToSpawn.Capacity, kitesToSpawn.Count + amountToSpawn);
         var rotation = Transform.Rotation;
         for (int i = 0; i < amountToSpawn; i++)
         {
-            var template = obstaclePrefabs[CourseRandom.Range(0, obstaclePrefabs.Length)];
-            kitesToSpawn.Add(Instantiate(template, Vector3.Zero, rotation, active: false));
+            int templateIndex = CourseRandom.Range(0, obstaclePrefabs.Length);
+            var copy = TakeReserved(templateIndex) ?? Instantiate(obstaclePrefabs[templateIndex], Vector3.Zero, rotation, active: false);
+            copy.Transform.Rotation = rotation;
+            kitesToSpawn.Add(copy);
         }
     }
+
+    /// <summary>
+    /// Builds, ahead of the wave, as many inactive copies of every template as the wave could draw, so
+    /// the wave's own draws (made when it starts, as before) only pick among ready copies. The copies a
+    /// wave does not draw stay inactive.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_reserved is not null || obstaclePrefabs.Length == 0)
+        {
+            return;
+        }
+        kitesToSpawn.Capacity = Math.Max(kitesToSpawn.Capacity, kitesToSpawn.Count + amountToSpawn);
+        var rotation = Transform.Rotation;
+        _reserved = new Stack<GameObject>[obstaclePrefabs.Length];
+        for (int t = 0; t < obstaclePrefabs.Length; t++)
+        {
+            _reserved[t] = new Stack<GameObject>(amountToSpawn);
+            for (int i = 0; i < amountToSpawn; i++)
+            {
+                _reserved[t].Push(Instantiate(obstaclePrefabs[t], Vector3.Zero, rotation, active: false));
+            }
+        }
+    }
+
+    private GameObject? TakeReserved(int templateIndex) =>
+        _reserved is not null && _reserved[templateIndex].TryPop(out var copy) ? copy : null;
 
     protected internal override void Start()
     {
         boxCollider = GetComponent<BoxCollider>();
-        StartSequence(Release());
+        Schedule(FirstRelease);
+    }
+
+    protected internal override void Update()
+    {
+        // No obstacle is released into a run frozen under a duel; a release falling due then waits for the run.
+        if (_releases >= amountToSpawn || RunPause.IsOn || Time.Time < _nextReleaseAt || Time.FrameCount <= _scheduledFrame)
+        {
+            return;
+        }
+        _releases++;
+        var next = FirstIdle();
+        if (next is not null)
+        {
+            next.Transform.Position = RandomPointInBox();
+            next.SetActive(true);
+        }
+        Schedule(ReleaseInterval);
     }
 
     /// <summary>A uniform point of the box volume in world space; the box's centre offset is not added.</summary>
@@ -52,24 +105,10 @@ public sealed class ObstacleSpawner : Component
         return Transform.TransformPoint(local);
     }
 
-    private IEnumerator<Wait> Release()
+    private void Schedule(float seconds)
     {
-        yield return Wait.ForSeconds(FirstRelease);
-        for (int k = 0; k < amountToSpawn; k++)
-        {
-            // No obstacle is released into a run frozen under a duel.
-            while (RunPause.IsOn)
-            {
-                yield return Wait.NextFrame;
-            }
-            var next = FirstIdle();
-            if (next is not null)
-            {
-                next.Transform.Position = RandomPointInBox();
-                next.SetActive(true);
-            }
-            yield return Wait.ForSeconds(ReleaseInterval);
-        }
+        _nextReleaseAt = Time.Time + seconds;
+        _scheduledFrame = Time.FrameCount;
     }
 
     /// <summary>The first pooled obstacle that is inactive and has not flown yet.</summary>

@@ -4,7 +4,8 @@ namespace Vantu.Run;
 
 /// <summary>
 /// Makes the run harder as it goes: its child spawners start inactive and each one is switched on
-/// when the kite has flown past its distance, so more and more obstacle series overlap.
+/// when the kite has flown past its distance, so more and more obstacle series overlap. Every
+/// wave's obstacles are built as the scene loads, so switching a wave on mid-run creates nothing.
 /// </summary>
 public sealed class ObstacleWaves : Component
 {
@@ -15,6 +16,14 @@ public sealed class ObstacleWaves : Component
     public float[] startDistances = [];
 
     public int StartedWaves => _started;
+
+    protected internal override void Awake()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.GetComponent<ObstacleSpawner>()?.Prepare();
+        }
+    }
 
     protected internal override void Update()
     {

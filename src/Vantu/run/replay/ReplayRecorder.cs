@@ -12,6 +12,12 @@ namespace Vantu.Run;
 /// </summary>
 public sealed class ReplayRecorder : IFrameObserver
 {
+    /// <summary>Frames the tape holds room for as a run starts: ten minutes at 60 frames a second.</summary>
+    public const int ReservedFrames = 10 * 60 * 60;
+
+    /// <summary>Path points held ready as a run starts: ten minutes at the fastest speed, one point a unit.</summary>
+    public const int ReservedPathPoints = 10 * 60 * 25;
+
     private readonly Engine _engine;
     private readonly RunWatch _watch;
     private InputTape _tape = new();
@@ -127,6 +133,9 @@ public sealed class ReplayRecorder : IFrameObserver
         _start = ReplayStartState.Capture(_engine.DataDirectory, _engine.Preferences.ToBytes());
         _tape.Clear();
         _path.Clear();
+        // Room for a long run now, while the scene loads, so no frame of the flight takes a new chunk.
+        _tape.Reserve(ReservedFrames);
+        _path.Reserve(ReservedPathPoints);
         _nextPathDistance = 0f;
         _watch.Begin();
     }

@@ -7,7 +7,9 @@ namespace Vantu.Terrain;
 /// Keeps a square of terrain chunks around a moving viewer, re-evaluated whenever the viewer has
 /// moved more than 25 units. Chunks live in the streamer's own space (unrotated and unscaled), so
 /// moving its object moves the whole landscape. Chunks are kept and reused when the viewer returns; chunks that fall
-/// far behind a long flight are let go so memory stays bounded.
+/// far behind a long flight are let go so memory stays bounded. With a retention distance, every
+/// chunk object a flight can hold at once is made when the streamer starts, and chunks let go are
+/// placed anew, so flying on creates no objects.
 /// </summary>
 public sealed class EndlessTerrain : Component
 {
@@ -37,6 +39,7 @@ public sealed class EndlessTerrain : Component
     public readonly List<TerrainChunk> terrainChunksVisibleLastUpdate = new();
 
     private readonly List<Vector2> _released = new();
+    private readonly List<TerrainChunk> _spares = new();
     private float _retentionDst = float.PositiveInfinity;
 
     /// <summary>Chunks let go since the streamer started.</summary>
@@ -67,6 +70,24 @@ public sealed class EndlessTerrain : Component
             }
             return false;
         }
+    }
+
+    /// <summary>Every chunk within view distance is shown with the mesh of the band its distance calls for.</summary>
+    public bool EveryChunkInViewShowsItsBand()
+    {
+        foreach (TerrainChunk chunk in terrainChunkDict.Values)
+        {
+            float distance = chunk.DistanceToViewer(viewerPosition);
+            if (distance > maxViewDst)
+            {
+                continue;
+            }
+            if (!chunk.IsVisible() || chunk.meshRenderer.mesh is null || chunk.previousLODIndex != TerrainChunk.BandIndex(detailLevels, distance))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
@@ -104,6 +125,7 @@ public sealed class EndlessTerrain : Component
         chunksVisibleInViewDst = GameMath.RoundToInt(maxViewDst / chunkSize);
         _retentionDst = chunkRetentionDst <= 0f ? float.PositiveInfinity : MathF.Max(chunkRetentionDst, maxViewDst + chunkSize);
         ReserveLists();
+        MakeSpares();
         UpdateVisibleChunks();
     }
 
@@ -143,7 +165,7 @@ public sealed class EndlessTerrain : Component
                 }
                 else
                 {
-                    terrainChunkDict.Add(viewedChunkCoord, new TerrainChunk(viewedChunkCoord, chunkSize, detailLevels, Transform, this));
+                    terrainChunkDict.Add(viewedChunkCoord, TakeChunk(viewedChunkCoord));
                 }
             }
         }
@@ -159,6 +181,59 @@ public sealed class EndlessTerrain : Component
         int square = side * side;
         terrainChunksVisibleLastUpdate.EnsureCapacity(square * (detailLevels.Length + 2));
         _released.EnsureCapacity(square * 2);
+    }
+
+    /// <summary>Chunk objects let go or made ahead and not placed now.</summary>
+    public int SpareChunkCount => _spares.Count;
+
+    /// <summary>
+    /// With a retention distance, at most the chunks whose squares lie within it (plus the viewer's
+    /// movement between re-evaluations) are held at once: that many objects are made now, hidden.
+    /// </summary>
+    private void MakeSpares()
+    {
+        if (float.IsPositiveInfinity(_retentionDst))
+        {
+            return;
+        }
+        int reach = (int)MathF.Ceiling((_retentionDst + viewerMoveThresholdForChunkUpdate) / chunkSize);
+        int count = 0;
+        for (int y = -reach; y <= reach; y++)
+        {
+            for (int x = -reach; x <= reach; x++)
+            {
+                float dx = MathF.Max(0f, (MathF.Abs(x) - 0.5f) * chunkSize);
+                float dy = MathF.Max(0f, (MathF.Abs(y) - 0.5f) * chunkSize);
+                if (dx * dx + dy * dy <= (_retentionDst + viewerMoveThresholdForChunkUpdate) * (_retentionDst + viewerMoveThresholdForChunkUpdate))
+                {
+                    count++;
+                }
+            }
+        }
+        terrainChunkDict.EnsureCapacity(count);
+        _spares.EnsureCapacity(count);
+        while (terrainChunkDict.Count + _spares.Count < count)
+        {
+            _spares.Add(new TerrainChunk(chunkSize, detailLevels, Transform, this));
+        }
+    }
+
+    /// <summary>A spare chunk with nothing on its way placed at <paramref name="coord"/>, or a new one when there is none.</summary>
+    private TerrainChunk TakeChunk(Vector2 coord)
+    {
+        for (int i = _spares.Count - 1; i >= 0; i--)
+        {
+            TerrainChunk spare = _spares[i];
+            if (!spare.CanBeReused)
+            {
+                continue;
+            }
+            _spares[i] = _spares[^1];
+            _spares.RemoveAt(_spares.Count - 1);
+            spare.Place(coord);
+            return spare;
+        }
+        return new TerrainChunk(coord, chunkSize, detailLevels, Transform, this);
     }
 
     /// <summary>The chunk the viewer stands in: each coordinate rounded to the nearest integer, halves to even.</summary>
@@ -185,6 +260,7 @@ public sealed class EndlessTerrain : Component
             terrainChunkDict.Remove(key);
             terrainChunksVisibleLastUpdate.Remove(chunk);
             chunk.Release();
+            _spares.Add(chunk);
             ReleasedChunkCount++;
         }
         _released.Clear();

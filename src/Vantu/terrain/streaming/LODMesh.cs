@@ -7,8 +7,9 @@ public sealed class LODMesh
 {
     private readonly MapGenerator mapGenerator;
 
-    // Made once, so asking for a mesh hands the generator no new callback object.
+    // Made once, so asking for a mesh hands the generator no new callback or work object.
     private readonly Action<MeshData> onMeshDataReceived;
+    private readonly MeshRequest _request = new();
 
     public MeshAsset? mesh;
     public bool hasRequestedMesh;
@@ -27,20 +28,49 @@ public sealed class LODMesh
         onMeshDataReceived = OnMeshDataReceived;
     }
 
+    /// <summary>A request is out and its result has not come back yet (even if it will be dropped).</summary>
+    public bool IsInFlight { get; private set; }
+
+    /// <summary>
+    /// Asks for the mesh; when the maps came with this band's mesh already made, takes it at once
+    /// (without running the update callback: the caller is the chunk's own update and carries on).
+    /// </summary>
     public void RequestMesh(MapData mapData)
     {
         hasRequestedMesh = true;
-        mapGenerator.RequestMeshData(mapData, lod, onMeshDataReceived);
+        if (mapData.firstMesh is { } ready && ready.lod == lod)
+        {
+            mapData.firstMesh = null;
+            Take(ready);
+            return;
+        }
+        IsInFlight = true;
+        mapGenerator.RequestMeshData(_request, mapData, lod, onMeshDataReceived);
     }
 
     public void OnMeshDataReceived(MeshData meshData)
     {
+        IsInFlight = false;
         if (isReleased)
         {
             return;
         }
-        mesh = meshData.CreateMesh();
-        hasMesh = true;
+        Take(meshData);
         updateCallback();
+    }
+
+    /// <summary>Forgets the mesh, for a chunk object reused at another place.</summary>
+    internal void Reset()
+    {
+        mesh = null;
+        hasRequestedMesh = false;
+        hasMesh = false;
+        isReleased = false;
+    }
+
+    private void Take(MeshData meshData)
+    {
+        mesh = meshData.preparedMesh ?? meshData.CreateMesh();
+        hasMesh = true;
     }
 }

@@ -5,7 +5,8 @@ namespace Vantu.Terrain;
 
 /// <summary>
 /// One square of terrain: asks for its maps, then for the mesh its distance to the viewer calls for,
-/// and shows, hides and re-details itself as the viewer moves.
+/// and shows, hides and re-details itself as the viewer moves. A chunk let go keeps its object and
+/// its request objects, and is placed anew when the streamer needs a chunk elsewhere.
 /// </summary>
 public sealed class TerrainChunk
 {
@@ -13,13 +14,17 @@ public sealed class TerrainChunk
 
     private readonly EndlessTerrain _terrain;
     private readonly Action _updateTerrainChunk;
+    private readonly Action<MapData> _onMapDataReceived;
+    private readonly MapRequest _mapRequest = new();
+    private readonly int _size;
+    private bool _mapInFlight;
 
     public readonly GameObject meshObject;
-    public readonly Vector2 coord;
-    public readonly Vector2 position;
+    public Vector2 coord;
+    public Vector2 position;
 
     /// <summary>The chunk's square on the ground, in unscaled units: centre (x, y, 0), size (size, size, 0).</summary>
-    public readonly Bounds bounds;
+    public Bounds bounds;
 
     public readonly MeshRenderer meshRenderer;
     public readonly LevelOfDetailInfo[] detailLevels;
@@ -37,19 +42,21 @@ public sealed class TerrainChunk
     public bool isReleased;
 
     public TerrainChunk(Vector2 coord, int size, LevelOfDetailInfo[] detailLevels, Transform parent, EndlessTerrain terrain)
+        : this(size, detailLevels, parent, terrain) => Place(coord);
+
+    /// <summary>A chunk object made ahead, hidden and placed nowhere, for the streamer to place later.</summary>
+    internal TerrainChunk(int size, LevelOfDetailInfo[] detailLevels, Transform parent, EndlessTerrain terrain)
     {
         _terrain = terrain;
+        _size = size;
         _updateTerrainChunk = UpdateTerrainChunk;
-        this.coord = coord;
+        _onMapDataReceived = OnMapDataReceived;
         this.detailLevels = detailLevels;
-        position = coord * size;
-        bounds = new Bounds(new Vector3(position, 0f), new Vector3(size / 2f, size / 2f, 0f));
 
-        float scale = terrain.UniformScale;
         // Placed in the streamer's own space, so the scene can lower or shift the whole landscape
         // by moving the streamer's object.
-        meshObject = parent.GameObject.Scene.CreateObject(ObjectName, new Vector3(position.X, 0f, position.Y) * scale, parent);
-        meshObject.Transform.LocalScale = new Vector3(scale);
+        meshObject = parent.GameObject.Scene.CreateObject(ObjectName, parent);
+        meshObject.Transform.LocalScale = new Vector3(terrain.UniformScale);
         meshRenderer = meshObject.AddComponent<MeshRenderer>();
         meshRenderer.shape = PrimitiveShape.Custom;
         meshRenderer.color = terrain.mapTint;
@@ -64,12 +71,58 @@ public sealed class TerrainChunk
                 collisionLODMesh = lodMeshes[i];
             }
         }
+    }
 
-        terrain.mapGenerator.RequestMapData(position, OnMapDataReceived);
+    /// <summary>No request of this chunk is still on its way, so its object can be placed anew.</summary>
+    public bool CanBeReused
+    {
+        get
+        {
+            if (_mapInFlight)
+            {
+                return false;
+            }
+            foreach (LODMesh lodMesh in lodMeshes)
+            {
+                if (lodMesh.IsInFlight)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Puts the chunk at <paramref name="newCoord"/> with nothing received yet, and asks for its maps.</summary>
+    internal void Place(Vector2 newCoord)
+    {
+        coord = newCoord;
+        position = newCoord * _size;
+        bounds = new Bounds(new Vector3(position, 0f), new Vector3(_size / 2f, _size / 2f, 0f));
+        isReleased = false;
+        mapData = null;
+        mapDataReceived = false;
+        previousLODIndex = -1;
+        meshCollider = null;
+        meshRenderer.mesh = null;
+        meshRenderer.texture = null;
+        foreach (LODMesh lodMesh in lodMeshes)
+        {
+            lodMesh.Reset();
+        }
+        meshObject.Transform.LocalPosition = new Vector3(position.X, 0f, position.Y) * _terrain.UniformScale;
+        SetVisible(false);
+
+        // The worker also makes the mesh of the band the chunk will show first, when it is in view now.
+        float distance = DistanceToViewer(_terrain.viewerPosition);
+        int firstLod = distance <= _terrain.maxViewDst ? detailLevels[BandIndex(detailLevels, distance)].lod : -1;
+        _mapInFlight = true;
+        _terrain.mapGenerator.RequestMapData(_mapRequest, position, _onMapDataReceived, firstLod);
     }
 
     public void OnMapDataReceived(MapData mapData)
     {
+        _mapInFlight = false;
         if (isReleased)
         {
             return;
@@ -106,6 +159,11 @@ public sealed class TerrainChunk
                 else if (!lodMesh.hasRequestedMesh)
                 {
                     lodMesh.RequestMesh(mapData!);
+                    if (lodMesh.hasMesh)
+                    {
+                        previousLODIndex = lodIndex;
+                        meshRenderer.mesh = lodMesh.mesh;
+                    }
                 }
             }
 
@@ -118,6 +176,10 @@ public sealed class TerrainChunk
                 else if (!collisionLODMesh.hasRequestedMesh)
                 {
                     collisionLODMesh.RequestMesh(mapData!);
+                    if (collisionLODMesh.hasMesh)
+                    {
+                        meshCollider = collisionLODMesh.mesh;
+                    }
                 }
             }
 
@@ -166,14 +228,20 @@ public sealed class TerrainChunk
 
     public bool IsVisible() => meshObject.ActiveSelf;
 
-    /// <summary>Lets the chunk go: its object is destroyed and results still on their way are dropped.</summary>
+    /// <summary>Lets the chunk go: its object is hidden, its meshes dropped, and results still on their way are dropped.</summary>
     public void Release()
     {
         isReleased = true;
         foreach (LODMesh lodMesh in lodMeshes)
         {
             lodMesh.isReleased = true;
+            lodMesh.mesh = null;
+            lodMesh.hasMesh = false;
         }
-        meshObject.Destroy();
+        SetVisible(false);
+        mapData = null;
+        meshRenderer.mesh = null;
+        meshRenderer.texture = null;
+        meshCollider = null;
     }
 }

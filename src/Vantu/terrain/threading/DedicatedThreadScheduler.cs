@@ -5,9 +5,9 @@ public sealed class DedicatedThreadScheduler : IWorkScheduler
 {
     public static readonly DedicatedThreadScheduler Shared = new();
 
-    public void Run(Action work)
+    public void Run(TerrainWork work)
     {
-        var thread = new Thread(() => work())
+        var thread = new Thread(work.Execute)
         {
             IsBackground = true,
             Name = "Terrain Worker",

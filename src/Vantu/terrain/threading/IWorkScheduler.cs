@@ -3,5 +3,5 @@ namespace Vantu.Terrain;
 /// <summary>Runs terrain work off the main loop.</summary>
 public interface IWorkScheduler
 {
-    void Run(Action work);
+    void Run(TerrainWork work);
 }

@@ -1,9 +1,9 @@
 namespace Vantu.Terrain;
 
-/// <summary>Runs terrain work on the runtime's thread pool, which reuses its threads between requests.</summary>
+/// <summary>Runs terrain work on the runtime's thread pool, which reuses its threads between requests; queuing a work object allocates nothing.</summary>
 public sealed class ThreadPoolScheduler : IWorkScheduler
 {
     public static readonly ThreadPoolScheduler Shared = new();
 
-    public void Run(Action work) => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false);
+    public void Run(TerrainWork work) => ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false);
 }

@@ -93,6 +93,26 @@ public sealed class RecordingPartsTests
     }
 
     [Fact]
+    public void A_reserved_tape_takes_no_chunk_until_the_reservation_is_used_up()
+    {
+        var tape = new InputTape(chunkFrames: 256);
+        var frame = new InputFrame { deltaSeconds = 0.0166f };
+        tape.Reserve(1000);
+        int reserved = tape.Chunks;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1024; i++)
+        {
+            tape.Append(frame);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(4, reserved);
+        Assert.Equal(0, allocated);
+        Assert.Equal(1024, tape.Count);
+    }
+
+    [Fact]
     public void A_frame_put_back_into_the_input_reads_as_it_was_captured()
     {
         var state = new InputState

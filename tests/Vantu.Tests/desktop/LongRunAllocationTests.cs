@@ -1,0 +1,136 @@
+using Vantu.Content;
+using Vantu.Desktop;
+using Vantu.Economy;
+using Vantu.Platform;
+using Vantu.Run;
+using Vantu.Tests.Run.Hud;
+using Xunit.Abstractions;
+
+namespace Vantu.Tests.Desktop;
+
+/// <summary>
+/// The whole game played by the bot without a window for minutes of game time: runs with every wave
+/// of obstacles, segments recycled, cards and their effects, the landscape streaming and recycling its
+/// chunks, crashes, continues for gems and for advertisements, game over and the next run. Every frame
+/// of a run in which the kite flies must allocate nothing on the main thread; the first frames that do
+/// are named with their frame, time and cause. Charged apart and reported, not judged: the frame that
+/// loads a scene and the next one (its objects and pools are built and started), and the run's end
+/// (from a crash until the revived kite's grace is over, or until the run is left), where panels
+/// open and the run's results are written to the save files; and the duel, from the rival's contact
+/// until a second after it has gone (reported: the duel's own frames are not yet free of garbage). The bot that plays is polled before
+/// each measured frame, as the host does, but outside the measurement.
+/// </summary>
+public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private const int FrameLimit = 60 * 60 * 8;
+
+    // The run's return from a duel (the duel scene going, the win's rewards) is charged to the duel.
+    private const float AfterDuelSeconds = 1f;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantu-longrun-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, RunEndChoice.ReviveWithGems)]
+    [InlineData(2, RunEndChoice.ReviveWithAdvertisement)]
+    public void Minutes_of_play_with_waves_and_continues_allocate_nothing_while_the_kite_flies(int seed, RunEndChoice choice)
+    {
+        var options = new DesktopOptions
+        {
+            DataDirectory = _folder,
+            Headless = true,
+            FixedDeltaTime = 1f / 60f,
+            Seed = seed,
+            SkipTutorial = true,
+            Autoplay = true,
+            AutoplayCrashAfter = 75f,
+            AutoplayContinue = choice,
+            AutoplayRuns = 2,
+            InstantAds = true,
+        };
+        using var session = new GameSession(options, new SilentAudioOutput());
+        // The bot's own look-ahead is polled outside the measured frame: it is the test's player, not the game.
+        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime.Value);
+        var bot = session.Bot!;
+        int loads = 0;
+        session.Engine.Scenes.SceneLoaded += _ => loads++;
+        session.Start();
+
+        var faults = new List<string>();
+        RunFrameWatch? watch = null;
+        Scene? watched = null;
+        long flyingFrames = 0, loadBytes = 0, runEndBytes = 0;
+        int runEndFrames = 0, waves = 0, duelFrames = 0;
+        long duelBytes = 0;
+        bool loadedLast = false;
+        float duelEnds = -1f;
+        int frame = 0;
+        while (!session.ShouldStop && frame < FrameLimit)
+        {
+            int loadsBefore = loads;
+            host.Input.Poll(session.Engine.Input);
+            bot.Poll(session.Engine.Input);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            session.Engine.Step(host.FrameSeconds);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            frame++;
+            bool loaded = loads != loadsBefore;
+            if (loaded || loadedLast)
+            {
+                loadedLast = loaded;
+                loadBytes += allocated;
+                watched = null;
+                continue;
+            }
+            var scene = session.Engine.Scenes.ActiveScene;
+            if (session.Engine.Scenes.IsLoaded(VantuGame.DuelScene) || RunPause.IsOn)
+            {
+                duelEnds = session.Engine.Time.Time + AfterDuelSeconds;
+            }
+            if (session.Engine.Time.Time <= duelEnds)
+            {
+                duelFrames++;
+                duelBytes += allocated;
+                continue;
+            }
+            if (scene?.BuildIndex != VantuGame.RunScene)
+            {
+                continue;
+            }
+            if (watched != scene)
+            {
+                watched = scene;
+                watch = new RunFrameWatch(scene);
+            }
+            var cause = watch!.Next();
+            waves = Math.Max(waves, scene.FindComponent<ObstacleWaves>()?.StartedWaves ?? 0);
+            if (KiteSkinSelectManager.Instance?.currentKiteSkin is not { ActiveSelf: true } kite || kite.GetComponent<KiteMove>() is { Respawn: true })
+            {
+                runEndFrames++;
+                runEndBytes += allocated;
+                continue;
+            }
+            flyingFrames++;
+            if (allocated != 0 && faults.Count < 10)
+            {
+                faults.Add($"frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {cause}");
+            }
+        }
+
+        output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, duel {duelFrames} frames, {duelBytes / 1024} KB, " +
+            $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
+        faults.ForEach(output.WriteLine);
+        Assert.Equal(2, session.Bot.RunEnd.RunsEnded);
+        Assert.True(flyingFrames > 60 * 120, $"only {flyingFrames / 60f:F0} s of flight");
+        Assert.True(waves >= 3, $"only {waves} waves started");
+        Assert.True(duelFrames > 60, $"only {duelFrames} frames of duel");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
