@@ -68,9 +68,12 @@ public sealed class MapGenerator : Component
     /// <summary>One frame's delivery: first the chunk data, then the meshes, ⌈n/2⌉ of n waiting in each.</summary>
     public void DeliverResults()
     {
-        mapDataThreadInfoQueue.DeliverPending();
-        meshDataThreadInfoQueue.DeliverPending();
+        DeliveredResults += mapDataThreadInfoQueue.DeliverPending();
+        DeliveredResults += meshDataThreadInfoQueue.DeliverPending();
     }
+
+    /// <summary>Results handed over so far, whether or not their chunk still wanted them.</summary>
+    public long DeliveredResults { get; private set; }
 
     /// <summary>Asks for the maps of the chunk at <paramref name="center"/> (unscaled terrain units); returns at once.</summary>
     public void RequestMapData(Vector2 center, Action<MapData> callback) => RequestMapData(new MapRequest(), center, callback);

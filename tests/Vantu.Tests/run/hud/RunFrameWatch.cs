@@ -14,6 +14,8 @@ namespace Vantu.Tests.Run.Hud;
 public sealed class RunFrameWatch
 {
     private readonly EndlessTerrain? _terrain;
+    private readonly MapGenerator? _maps;
+    private long _delivered;
     private readonly Component[] _components;
     private int _lastChunkId;
     private bool _streaming;
@@ -26,6 +28,8 @@ public sealed class RunFrameWatch
     public RunFrameWatch(Scene scene)
     {
         _terrain = scene.FindComponent<EndlessTerrain>();
+        _maps = scene.FindComponent<MapGenerator>();
+        _delivered = _maps?.DeliveredResults ?? 0;
         var found = new List<Component>();
         var perRoot = new List<Component>();
         foreach (var root in scene.Roots)
@@ -46,7 +50,10 @@ public sealed class RunFrameWatch
         {
             cause |= RunFrameCause.SegmentPlaced;
         }
-        if (streaming || _streaming || terrainChunks != _terrainChunks || viewerPosOld != _viewerPosOld)
+        // A result can finish on a worker and be handed over within one frame, for a chunk no longer
+        // waiting for it: only the delivery count tells such a frame apart.
+        long delivered = _maps?.DeliveredResults ?? 0;
+        if (streaming || _streaming || terrainChunks != _terrainChunks || viewerPosOld != _viewerPosOld || delivered != _delivered)
         {
             cause |= RunFrameCause.TerrainStreamed;
         }
@@ -62,6 +69,7 @@ public sealed class RunFrameWatch
         {
             cause |= RunFrameCause.TriggerGrew;
         }
+        _delivered = delivered;
         (_lastChunkId, _streaming, _terrainChunks, _viewerPosOld, _started, _destroyed, _triggerRoom) =
             (lastChunkId, streaming, terrainChunks, viewerPosOld, started, destroyed, triggerRoom);
         return cause;
