@@ -17,7 +17,7 @@ public class TerrainFlightMemoryBench
     [Benchmark]
     public long ThirtyMinuteFlight()
     {
-        using var scenario = new TerrainStreamingScenario(ThreadPoolScheduler.Shared, Evict);
+        using var scenario = new TerrainStreamingScenario(evictFarChunks: Evict);
         scenario.RunUntilReady(0f);
         scenario.Fly(120, TerrainStreamingScenario.RunSpeed);
         long afterTwo = Settle(scenario);

@@ -4,9 +4,12 @@ using Vantu.Terrain;
 namespace Vantu.Bench.Terrain;
 
 /// <summary>
-/// The first square of chunks from nothing until every visible chunk shows its mesh, with the viewer
-/// standing and flying at run speed, on a new thread per request or on the thread pool. Standing,
-/// frames run back to back; flying, they are paced at 60 per second.
+/// The first square of chunks, from the frame that loads the run until every visible chunk shows its
+/// mesh, with the viewer standing and flying at run speed. Standing, frames run back to back; flying,
+/// they are paced at 60 per second. Ways of running the terrain's work:
+/// "before" — the thread pool, with the square laid out in the scene's first frame around the origin
+/// (as the game did); "pool" and "thread" — the thread pool and one new thread per request, with the
+/// square asked for at load around the viewer; "workers" — the game now, its own worker threads.
 /// </summary>
 [MedianColumn]
 [MaxColumn]
@@ -18,8 +21,8 @@ public class TerrainStreamingBench
     private readonly List<long> _frames = new();
     private readonly List<double> _longestFrame = new();
 
-    [Params("thread", "pool")]
-    public string Workers { get; set; } = "pool";
+    [Params("before", "pool", "thread", "workers")]
+    public string Workers { get; set; } = "workers";
 
     [Params(0f, TerrainStreamingScenario.RunSpeed)]
     public float Speed { get; set; }
@@ -27,10 +30,15 @@ public class TerrainStreamingBench
     [Benchmark]
     public TimeSpan FirstSquareReady()
     {
-        IWorkScheduler scheduler = Workers == "thread" ? DedicatedThreadScheduler.Shared : ThreadPoolScheduler.Shared;
+        IWorkScheduler? scheduler = Workers switch
+        {
+            "before" or "pool" => ThreadPoolScheduler.Shared,
+            "thread" => ThreadPerRequestScheduler.Shared,
+            _ => null,
+        };
         // Flying only means something at the display's pace: back-to-back frames would cover
         // thousands of units per wall second.
-        using var scenario = new TerrainStreamingScenario(scheduler) { RealTime = Speed != 0f };
+        using var scenario = new TerrainStreamingScenario(scheduler, layOutAtFirstFrame: Workers == "before") { RealTime = Speed != 0f };
         TimeSpan elapsed = scenario.RunUntilReady(Speed);
         _frames.Add(scenario.Frames);
         _longestFrame.Add(scenario.LongestFrameMs);

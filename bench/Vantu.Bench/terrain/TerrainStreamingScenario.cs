@@ -7,45 +7,62 @@ namespace Vantu.Bench.Terrain;
 
 /// <summary>
 /// A headless run scene with the game's terrain and a viewer standing or flying along +z, stepped
-/// frame by frame with 1/60 s of game time per frame as fast as the machine allows.
+/// frame by frame with 1/60 s of game time per frame. The scene is loaded at the end of the first
+/// frame, as the game loads a run at the end of a menu frame, so every figure counts from the frame
+/// that loads the run.
 /// </summary>
 public sealed class TerrainStreamingScenario : IDisposable
 {
     /// <summary>The kite's top forward speed: the root of its forward velocity is held below 4.4.</summary>
     public const float RunSpeed = 4.4f * 4.4f;
 
+    private const int SceneIndex = 2;
     private const float FrameSeconds = 1f / 60f;
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-terrain-bench-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
     private readonly Stopwatch _frameWatch = new();
+    private readonly bool _layOutAtFirstFrame;
     private Transform _viewer = null!;
 
-    public TerrainStreamingScenario(IWorkScheduler scheduler, bool evictFarChunks = true)
+    /// <summary>
+    /// With no <paramref name="scheduler"/> the terrain runs on the workers its generator starts, as
+    /// in the game. <paramref name="layOutAtFirstFrame"/> lays the first square out as the terrain did
+    /// before it asked for it at load: in the scene's first frame, around the origin rather than the
+    /// viewer (which the streamer only reads from its first update on).
+    /// </summary>
+    public TerrainStreamingScenario(IWorkScheduler? scheduler = null, bool evictFarChunks = true, bool layOutAtFirstFrame = false)
     {
+        _layOutAtFirstFrame = layOutAtFirstFrame;
         Directory.CreateDirectory(_directory);
         var engine = new Engine(new EngineOptions { DataDirectory = _directory, Log = GameLog.InMemory(), Random = new SeededRandom(3) });
         _host = new HeadlessHost(engine, FrameSeconds);
-        engine.Scenes.Register(2, new Content(scene =>
+        engine.Scenes.Register(SceneIndex, new Content(scene =>
         {
             _viewer = scene.CreateObject("Kite", new Vector3(0f, 3f, 0f)).Transform;
             Terrain = TerrainPresets.Build(scene, _viewer);
+            Generator = scene.FindComponent<MapGenerator>()!;
+            Generator.scheduler = scheduler;
             if (!evictFarChunks)
             {
                 Terrain.chunkRetentionDst = -1f;
             }
+            if (layOutAtFirstFrame)
+            {
+                Terrain.viewer = null;
+                Terrain.GameObject.SetActive(false);
+            }
         }));
-        engine.Scenes.LoadNow(2);
-        Generator = engine.Scenes.ActiveScene!.FindComponent<MapGenerator>()!;
-        Generator.scheduler = scheduler;
+        engine.Scenes.LoadScene(SceneIndex);
     }
 
     public EndlessTerrain Terrain { get; private set; } = null!;
 
-    public MapGenerator Generator { get; }
+    public MapGenerator Generator { get; private set; } = null!;
 
+    /// <summary>Frames stepped, the one that loads the scene included.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>The longest single frame so far, in milliseconds.</summary>
+    /// <summary>The longest single frame after the one that laid out the first square, in milliseconds.</summary>
     public double LongestFrameMs { get; private set; }
 
     /// <summary>When set, frames are paced at 60 per second of wall time, as on a real display.</summary>
@@ -68,15 +85,20 @@ public sealed class TerrainStreamingScenario : IDisposable
             }
             _nextFrame += TimeSpan.FromSeconds(FrameSeconds);
         }
-        if (speed != 0f)
+        if (speed != 0f && Frames > 0)
         {
             _viewer.Position += new Vector3(0f, 0f, speed * FrameSeconds);
         }
         _frameWatch.Restart();
+        if (_layOutAtFirstFrame && Frames == 1)
+        {
+            Terrain.GameObject.SetActive(true);
+            Terrain.viewer = _viewer;
+        }
         _host.Step();
         _frameWatch.Stop();
-        // The first frame lays out the square and asks for every chunk: that is start-up, not delivery.
-        if (Frames > 0)
+        // The frame that lays out the square and asks for every chunk is start-up, not delivery.
+        if (Frames > (_layOutAtFirstFrame ? 1 : 0))
         {
             LongestFrameMs = Math.Max(LongestFrameMs, _frameWatch.Elapsed.TotalMilliseconds);
         }
@@ -86,7 +108,7 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>Every chunk within view distance is shown with the mesh of its band.</summary>
     public bool EveryVisibleChunkShowsItsMesh()
     {
-        if (Frames == 0)
+        if (Frames <= 1)
         {
             return false;
         }

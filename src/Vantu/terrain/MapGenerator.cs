@@ -30,14 +30,21 @@ public sealed class MapGenerator : Component
 
     public float[,] fallOffMap = new float[0, 0];
 
-    /// <summary>Where requests run; the thread pool unless a test or the bench picks otherwise.</summary>
-    public IWorkScheduler scheduler = ThreadPoolScheduler.Shared;
+    /// <summary>
+    /// Where requests run: when nothing is set before the generator wakes, its own
+    /// <see cref="TerrainWorkers"/>, started as the scene loads and stopped with the generator.
+    /// </summary>
+    public IWorkScheduler? scheduler;
+
+    /// <summary>How many workers the generator starts for itself; 0 or less takes <see cref="TerrainWorkers.DefaultCount"/>.</summary>
+    public int workerCount;
 
     /// <summary>Where failed requests are reported; the engine's log once the generator is awake.</summary>
     public GameLog? log;
 
     private readonly ResultQueue<MapData> mapDataThreadInfoQueue = new();
     private readonly ResultQueue<MeshData> meshDataThreadInfoQueue = new();
+    private TerrainWorkers? _ownWorkers;
 
     /// <summary>95 with flat shading, otherwise 239; the chunk data themselves always use <see cref="mapChunkSize"/>.</summary>
     public static int MapChunkSize => instance is { terrainData.useFlatShading: true } ? 95 : 239;
@@ -50,15 +57,25 @@ public sealed class MapGenerator : Component
         log ??= Log;
         instance ??= this;
         fallOffMap = FallOffGenerator.GenerateFallOffMap(mapChunkSize);
+        _ = Workers;
     }
+
+    // Started as the scene loads (Awake), so requests during frames never start a thread.
+    private IWorkScheduler Workers => scheduler ??= _ownWorkers = new TerrainWorkers(workerCount > 0 ? workerCount : TerrainWorkers.DefaultCount, log);
+
+    /// <summary>The workers the generator started for itself; null when it was handed a scheduler.</summary>
+    public TerrainWorkers? OwnWorkers => _ownWorkers;
 
     protected internal override void Update() => DeliverResults();
 
     protected internal override void OnDestroy()
     {
-        // Workers still running finish into closed queues and their results are dropped.
+        // Work still running finishes into closed queues and its results are dropped; work not yet
+        // taken is dropped with the workers.
         mapDataThreadInfoQueue.Close();
         meshDataThreadInfoQueue.Close();
+        _ownWorkers?.Dispose();
+        _ownWorkers = null;
         if (instance == this)
         {
             instance = null;
@@ -90,7 +107,7 @@ public sealed class MapGenerator : Component
         request.center = center;
         request.callback = callback;
         request.meshLod = meshLod;
-        scheduler.Run(request);
+        Workers.Run(request);
     }
 
     /// <summary>Asks for a chunk's mesh at a level of detail; returns at once.</summary>
@@ -104,7 +121,7 @@ public sealed class MapGenerator : Component
         request.mapData = mapData;
         request.lod = lod;
         request.callback = callback;
-        scheduler.Run(request);
+        Workers.Run(request);
     }
 
     /// <summary>A chunk's mesh at a level of detail with its renderable mesh made too, on the calling (worker) thread.</summary>

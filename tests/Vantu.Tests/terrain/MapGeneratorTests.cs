@@ -146,12 +146,15 @@ public class MapGeneratorTests
         Assert.True(generator.log!.Contains("level of detail 5"));
     }
 
-    [Fact]
-    public void Real_workers_deliver_every_request_on_the_calling_thread()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Real_workers_deliver_every_request_on_the_calling_thread(int workers)
     {
-        foreach (IWorkScheduler scheduler in new IWorkScheduler[] { DedicatedThreadScheduler.Shared, ThreadPoolScheduler.Shared })
+        MapGenerator generator = TestTerrain.Generator(null, workerCount: workers);
+        try
         {
-            MapGenerator generator = TestTerrain.Generator(scheduler);
+            Assert.Equal(workers, generator.OwnWorkers!.Count);
             int mainThread = Environment.CurrentManagedThreadId;
             var seen = new List<int>();
             for (int i = 0; i < 6; i++)
@@ -167,6 +170,11 @@ public class MapGeneratorTests
             Assert.Equal(6, seen.Count);
             Assert.All(seen, id => Assert.Equal(mainThread, id));
         }
+        finally
+        {
+            generator.OnDestroy();
+        }
+        Assert.True(generator.OwnWorkers is null);
     }
 
     [Theory]

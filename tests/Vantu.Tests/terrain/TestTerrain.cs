@@ -25,7 +25,8 @@ internal static class TestTerrain
         seed = seed,
     };
 
-    public static MapGenerator Generator(IWorkScheduler scheduler, NormalizeMode mode = NormalizeMode.Local, bool useFallOff = false)
+    /// <summary>A woken generator; with no <paramref name="scheduler"/> it runs its own workers, which the test must stop (OnDestroy).</summary>
+    public static MapGenerator Generator(IWorkScheduler? scheduler, NormalizeMode mode = NormalizeMode.Local, bool useFallOff = false, int workerCount = 0)
     {
         var generator = new MapGenerator
         {
@@ -33,6 +34,7 @@ internal static class TestTerrain
             terrainData = new TerrainData { meshHeightMultiplier = 20f, useFallOff = useFallOff },
             regions = Regions,
             scheduler = scheduler,
+            workerCount = workerCount,
             log = GameLog.InMemory(),
         };
         generator.Awake();

@@ -41,6 +41,7 @@ public sealed class EndlessTerrain : Component
     private readonly List<Vector2> _released = new();
     private readonly List<TerrainChunk> _spares = new();
     private float _retentionDst = float.PositiveInfinity;
+    private bool _begun;
 
     /// <summary>Chunks let go since the streamer started.</summary>
     public int ReleasedChunkCount { get; private set; }
@@ -93,10 +94,40 @@ public sealed class EndlessTerrain : Component
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
     public float UniformScale => mapGenerator.terrainData.uniformScale;
 
+    // The first square is asked for as the scene loads, so the workers make it while the load
+    // finishes and the first frames only hand it over; a generator that wakes later is met at Start.
+    protected internal override void Awake()
+    {
+        if (GameObject.Scene.FindComponent<MapGenerator>() is { IsAwake: true } generator)
+        {
+            Begin(generator);
+        }
+    }
+
     protected internal override void Start()
     {
+        if (_begun)
+        {
+            return;
+        }
         MapGenerator? generator = GameObject.Scene.FindComponent<MapGenerator>();
-        if (generator is null || detailLevels.Length == 0)
+        if (generator is null)
+        {
+            Log.Error("Endless Terrain: no map generator or no detail levels");
+            Enabled = false;
+            return;
+        }
+        Begin(generator);
+    }
+
+    /// <summary>
+    /// Resets the streaming state and lays out the first square around where the viewer stands
+    /// ((0, 0) without one), so each chunk's first mesh is made for the band it will show and none
+    /// is made twice.
+    /// </summary>
+    public void Begin(MapGenerator generator)
+    {
+        if (detailLevels.Length == 0)
         {
             Log.Error("Endless Terrain: no map generator or no detail levels");
             Enabled = false;
@@ -109,16 +140,11 @@ public sealed class EndlessTerrain : Component
                 Log.Error($"Endless Terrain: level of detail {band.lod} does not fit the chunk");
             }
         }
-        Begin(generator);
-    }
-
-    /// <summary>Resets the streaming state and lays out the first square around (0, 0).</summary>
-    public void Begin(MapGenerator generator)
-    {
+        _begun = true;
         mapGenerator = generator;
         terrainChunksVisibleLastUpdate.Clear();
-        viewerPosition = Vector2.Zero;
-        viewerPosOld = Vector2.Zero;
+        viewerPosition = viewer is null ? Vector2.Zero : ViewerGroundPosition(viewer);
+        viewerPosOld = viewerPosition;
 
         maxViewDst = detailLevels[^1].visibleDstThreshold;
         chunkSize = MapGenerator.mapChunkSize - 1;
@@ -135,13 +161,19 @@ public sealed class EndlessTerrain : Component
         {
             return;
         }
-        Vector3 local = Transform.InverseTransformPoint(viewer.Position);
-        viewerPosition = new Vector2(local.X, local.Z) / UniformScale;
+        viewerPosition = ViewerGroundPosition(viewer);
         if (Vector2.DistanceSquared(viewerPosOld, viewerPosition) > sqrViewerMoveThresholdForChunkUpdate)
         {
             viewerPosOld = viewerPosition;
             UpdateVisibleChunks();
         }
+    }
+
+    /// <summary>Where <paramref name="viewer"/> stands on the ground of the streamer's space, in unscaled terrain units.</summary>
+    public Vector2 ViewerGroundPosition(Transform viewer)
+    {
+        Vector3 local = Transform.InverseTransformPoint(viewer.Position);
+        return new Vector2(local.X, local.Z) / UniformScale;
     }
 
     public void UpdateVisibleChunks()

@@ -34,8 +34,9 @@ public sealed class LODMesh
     /// <summary>
     /// Asks for the mesh; when the maps came with this band's mesh already made, takes it at once
     /// (without running the update callback: the caller is the chunk's own update and carries on).
+    /// <paramref name="viewerDistance"/> (the chunk's distance from the viewer) puts nearer chunks' meshes first.
     /// </summary>
-    public void RequestMesh(MapData mapData)
+    public void RequestMesh(MapData mapData, float viewerDistance = 0f)
     {
         hasRequestedMesh = true;
         if (mapData.firstMesh is { } ready && ready.lod == lod)
@@ -45,6 +46,7 @@ public sealed class LODMesh
             return;
         }
         IsInFlight = true;
+        _request.viewerDistance = viewerDistance;
         mapGenerator.RequestMeshData(_request, mapData, lod, onMeshDataReceived);
     }
 

@@ -117,6 +117,8 @@ public sealed class TerrainChunk
         float distance = DistanceToViewer(_terrain.viewerPosition);
         int firstLod = distance <= _terrain.maxViewDst ? detailLevels[BandIndex(detailLevels, distance)].lod : -1;
         _mapInFlight = true;
+        _mapRequest.viewerDistance = distance;
+        _mapRequest.inView = firstLod >= 0;
         _terrain.mapGenerator.RequestMapData(_mapRequest, position, _onMapDataReceived, firstLod);
     }
 
@@ -158,7 +160,7 @@ public sealed class TerrainChunk
                 }
                 else if (!lodMesh.hasRequestedMesh)
                 {
-                    lodMesh.RequestMesh(mapData!);
+                    lodMesh.RequestMesh(mapData!, viewerDstFromNearestEdge);
                     if (lodMesh.hasMesh)
                     {
                         previousLODIndex = lodIndex;
@@ -175,7 +177,7 @@ public sealed class TerrainChunk
                 }
                 else if (!collisionLODMesh.hasRequestedMesh)
                 {
-                    collisionLODMesh.RequestMesh(mapData!);
+                    collisionLODMesh.RequestMesh(mapData!, viewerDstFromNearestEdge);
                     if (collisionLODMesh.hasMesh)
                     {
                         meshCollider = collisionLODMesh.mesh;
