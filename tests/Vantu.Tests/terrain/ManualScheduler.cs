@@ -9,7 +9,14 @@ internal sealed class ManualScheduler : IWorkScheduler
 
     public int PendingCount => _pending.Count;
 
-    public void Run(TerrainWork work) => _pending.Add(work);
+    /// <summary>Every piece of work handed over so far, run or not.</summary>
+    public int HandedCount { get; private set; }
+
+    public void Run(TerrainWork work)
+    {
+        _pending.Add(work);
+        HandedCount++;
+    }
 
     public void RunAt(int index)
     {

@@ -10,7 +10,9 @@ internal sealed class TerrainStreamingScene : IDisposable
     private const int SceneIndex = 2;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "vantu-terrain-" + Guid.NewGuid().ToString("N"));
 
-    public TerrainStreamingScene(LevelOfDetailInfo[] detailLevels, IWorkScheduler scheduler, float chunkRetentionDst = -1f, float uniformScale = 1f)
+    /// <summary>With no <paramref name="scheduler"/> the generator runs on its own workers, as in the game.</summary>
+    public TerrainStreamingScene(LevelOfDetailInfo[] detailLevels, IWorkScheduler? scheduler, float chunkRetentionDst = -1f, float uniformScale = 1f,
+        Vector3 viewerStart = default, bool stepFirstFrame = true)
     {
         Directory.CreateDirectory(_dataDirectory);
         var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = GameLog.InMemory(), Random = new SeededRandom(1) });
@@ -24,7 +26,7 @@ internal sealed class TerrainStreamingScene : IDisposable
                 g.regions = TestTerrain.Regions;
                 g.scheduler = scheduler;
             });
-            Viewer = scene.CreateObject("Viewer").Transform;
+            Viewer = scene.CreateObject("Viewer", viewerStart).Transform;
             Terrain = scene.CreateObject("Endless Terrain").AddComponent<EndlessTerrain>(t =>
             {
                 t.detailLevels = detailLevels;
@@ -33,7 +35,10 @@ internal sealed class TerrainStreamingScene : IDisposable
             });
         }));
         engine.Scenes.LoadNow(SceneIndex);
-        Host.Step();
+        if (stepFirstFrame)
+        {
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }
