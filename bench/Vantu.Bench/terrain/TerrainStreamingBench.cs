@@ -4,8 +4,8 @@ using Vantu.Terrain;
 namespace Vantu.Bench.Terrain;
 
 /// <summary>
-/// The first square of chunks, from the frame that loads the run until every visible chunk shows its
-/// mesh, with the viewer standing and flying at run speed. Standing, frames run back to back; flying,
+/// The first square of chunks, from the start of the frame that loads the run until every visible
+/// chunk shows its mesh, with the viewer standing and flying at run speed. Standing, frames run back to back; flying,
 /// they are paced at 60 per second. Ways of running the terrain's work:
 /// "before" — the thread pool, with the square laid out in the scene's first frame around the origin
 /// (as the game did); "pool" and "thread" — the thread pool and one new thread per request, with the
@@ -19,6 +19,7 @@ namespace Vantu.Bench.Terrain;
 public class TerrainStreamingBench
 {
     private readonly List<long> _frames = new();
+    private readonly List<double> _sinceRunFrame = new();
     private readonly List<double> _longestFrame = new();
 
     [Params("before", "pool", "thread", "workers")]
@@ -40,7 +41,8 @@ public class TerrainStreamingBench
         // thousands of units per wall second.
         using var scenario = new TerrainStreamingScenario(scheduler, layOutAtFirstFrame: Workers == "before") { RealTime = Speed != 0f };
         TimeSpan elapsed = scenario.RunUntilReady(Speed);
-        _frames.Add(scenario.Frames);
+        _frames.Add(scenario.Frames - 1);
+        _sinceRunFrame.Add(scenario.SinceFirstRunFrame.TotalMilliseconds);
         _longestFrame.Add(scenario.LongestFrameMs);
         return elapsed;
     }
@@ -53,10 +55,13 @@ public class TerrainStreamingBench
             return;
         }
         _frames.Sort();
+        _sinceRunFrame.Sort();
         _longestFrame.Sort();
-        Console.WriteLine($"// terrain first square [{Workers}, speed {Speed}]: median {_frames[_frames.Count / 2]} frames, " +
+        Console.WriteLine($"// terrain first square [{Workers}, speed {Speed}]: median {_frames[_frames.Count / 2]} run frames after the load frame, " +
+            $"{_sinceRunFrame[_sinceRunFrame.Count / 2]:F1} ms from the run's first frame (worst {_sinceRunFrame[^1]:F1}); " +
             $"longest frame median {_longestFrame[_longestFrame.Count / 2]:F3} ms, worst {_longestFrame[^1]:F3} ms");
         _frames.Clear();
+        _sinceRunFrame.Clear();
         _longestFrame.Clear();
     }
 }

@@ -23,6 +23,7 @@ public sealed class TerrainStreamingScenario : IDisposable
     private readonly Stopwatch _frameWatch = new();
     private readonly bool _layOutAtFirstFrame;
     private Transform _viewer = null!;
+    private long _firstRunFrame;
 
     /// <summary>
     /// With no <paramref name="scheduler"/> the terrain runs on the workers its generator starts, as
@@ -65,6 +66,9 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>The longest single frame after the one that laid out the first square, in milliseconds.</summary>
     public double LongestFrameMs { get; private set; }
 
+    /// <summary>Wall time since the run's first frame (the one after the load) began.</summary>
+    public TimeSpan SinceFirstRunFrame => _firstRunFrame == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(_firstRunFrame);
+
     /// <summary>When set, frames are paced at 60 per second of wall time, as on a real display.</summary>
     public bool RealTime { get; set; }
 
@@ -90,6 +94,10 @@ public sealed class TerrainStreamingScenario : IDisposable
             _viewer.Position += new Vector3(0f, 0f, speed * FrameSeconds);
         }
         _frameWatch.Restart();
+        if (Frames == 1)
+        {
+            _firstRunFrame = Stopwatch.GetTimestamp();
+        }
         if (_layOutAtFirstFrame && Frames == 1)
         {
             Terrain.GameObject.SetActive(true);

@@ -158,7 +158,6 @@ public class TerrainWorkersTests
             workers.Run(piece);
         }
         Assert.True(log.WaitFor(16));
-        string[] threadsBefore = log.Threads.Distinct().ToArray();
         Assert.True(SpinWait.SpinUntil(() => workers.IdleCount == 2, Patience));
         Thread.Sleep(200);
         Assert.Equal(2, workers.IdleCount);
@@ -172,8 +171,8 @@ public class TerrainWorkersTests
 
         Assert.Equal(0, allocated);
         Assert.True(log.WaitFor(32));
-        Assert.Subset(threadsBefore.ToHashSet(), log.Threads.Skip(16).ToHashSet());
-        Assert.True(threadsBefore.Length <= 2);
+        // Only the two threads made with the workers ever run their work.
+        Assert.Subset(new HashSet<string> { "Terrain Worker 1", "Terrain Worker 2" }, log.Threads.ToHashSet());
     }
 
     /// <summary>Records which work ran, in order, and on which thread.</summary>
