@@ -12,7 +12,7 @@ internal sealed class TerrainStreamingScene : IDisposable
 
     /// <summary>With no <paramref name="scheduler"/> the generator runs on its own workers, as in the game.</summary>
     public TerrainStreamingScene(LevelOfDetailInfo[] detailLevels, IWorkScheduler? scheduler, float chunkRetentionDst = -1f, float uniformScale = 1f,
-        Vector3 viewerStart = default, bool stepFirstFrame = true)
+        Vector3 viewerStart = default, bool stepFirstFrame = true, Action<Engine>? beforeLoad = null)
     {
         Directory.CreateDirectory(_dataDirectory);
         var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = GameLog.InMemory(), Random = new SeededRandom(1) });
@@ -34,6 +34,7 @@ internal sealed class TerrainStreamingScene : IDisposable
                 t.chunkRetentionDst = chunkRetentionDst;
             });
         }));
+        beforeLoad?.Invoke(engine);
         engine.Scenes.LoadNow(SceneIndex);
         if (stepFirstFrame)
         {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text.Json.Nodes;
+using Vantu.Platform;
 using Vantu.Terrain;
 
 namespace Vantu.Tests.Terrain;
@@ -21,6 +23,44 @@ public class TerrainStreamingWorkersTests
         scheduler.RunAll();
         scene.Host.Step();
         Assert.Equal(25, scene.Generator.DeliveredResults);
+    }
+
+    /// <summary>
+    /// The streamer counts the frames its first square took to be all shown and hands the figure to
+    /// the state report, which keeps it after the scene has gone.
+    /// </summary>
+    [Fact]
+    public void The_first_square_is_timed_from_the_load_and_reported()
+    {
+        var scheduler = new ManualScheduler();
+        var report = new StateReport();
+        Engine? engine = null;
+        using (var scene = new TerrainStreamingScene(OneBand, scheduler, stepFirstFrame: false,
+            beforeLoad: e => { e.Services.Register(report); engine = e; }))
+        {
+            scheduler.RunAll();
+            for (int frame = 0; frame < 4; frame++)
+            {
+                scene.Host.Step();
+            }
+            Assert.Null(scene.Terrain.FirstSquareFrames);
+            // In the order they were asked for, the last chunk in view is the 48th: handed over in the fifth frame.
+            scene.Host.Step();
+            Assert.Equal(5, scene.Terrain.FirstSquareFrames);
+            Assert.True(scene.Terrain.FirstSquareTime > TimeSpan.Zero);
+            scene.Host.Step();
+            Assert.Equal(5, scene.Terrain.FirstSquareFrames);
+
+            JsonNode terrain = report.Collect()[TerrainStateReport.Key]!;
+            Assert.Equal(5, (int)terrain["firstSquareFrames"]!);
+            Assert.Equal(1, (int)terrain["firstSquares"]!);
+            Assert.Null(terrain["workers"]);
+            Assert.False((bool)terrain["streaming"]!);
+        }
+        Assert.Same(engine!.Services.Get<TerrainFigures>(), TerrainStateReport.Register(engine));
+        JsonNode afterwards = report.Collect()[TerrainStateReport.Key]!;
+        Assert.Equal(5, (int)afterwards["firstSquareFrames"]!);
+        Assert.Null(afterwards["streaming"]);
     }
 
     /// <summary>

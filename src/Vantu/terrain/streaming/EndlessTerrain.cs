@@ -42,6 +42,9 @@ public sealed class EndlessTerrain : Component
     private readonly List<TerrainChunk> _spares = new();
     private float _retentionDst = float.PositiveInfinity;
     private bool _begun;
+    private TerrainFigures? _figures;
+    private long _laidOutAt;
+    private int _framesSinceLayout = -1;
 
     /// <summary>Chunks let go since the streamer started.</summary>
     public int ReleasedChunkCount { get; private set; }
@@ -142,6 +145,13 @@ public sealed class EndlessTerrain : Component
         }
         _begun = true;
         mapGenerator = generator;
+        _figures = TerrainStateReport.Register(Engine);
+        _laidOutAt = Engine.Clock.GetTimestamp();
+        _framesSinceLayout = 0;
+        FirstSquareFrames = null;
+        FirstSquareTime = null;
+        // Made here, once: the first frames read every chunk through it.
+        _ = terrainChunkDict.Values;
         terrainChunksVisibleLastUpdate.Clear();
         viewerPosition = viewer is null ? Vector2.Zero : ViewerGroundPosition(viewer);
         viewerPosOld = viewerPosition;
@@ -157,16 +167,38 @@ public sealed class EndlessTerrain : Component
 
     protected internal override void Update()
     {
-        if (viewer is null)
+        if (viewer is not null)
+        {
+            viewerPosition = ViewerGroundPosition(viewer);
+            if (Vector2.DistanceSquared(viewerPosOld, viewerPosition) > sqrViewerMoveThresholdForChunkUpdate)
+            {
+                viewerPosOld = viewerPosition;
+                UpdateVisibleChunks();
+            }
+        }
+        if (_framesSinceLayout >= 0)
+        {
+            WatchFirstSquare();
+        }
+    }
+
+    /// <summary>Frames from laying out the first square until every chunk in view showed its band's mesh; null until then.</summary>
+    public int? FirstSquareFrames { get; private set; }
+
+    /// <summary>Wall time from laying out the first square (as the scene loaded) until it was all shown; null until then.</summary>
+    public TimeSpan? FirstSquareTime { get; private set; }
+
+    private void WatchFirstSquare()
+    {
+        _framesSinceLayout++;
+        if (!EveryChunkInViewShowsItsBand())
         {
             return;
         }
-        viewerPosition = ViewerGroundPosition(viewer);
-        if (Vector2.DistanceSquared(viewerPosOld, viewerPosition) > sqrViewerMoveThresholdForChunkUpdate)
-        {
-            viewerPosOld = viewerPosition;
-            UpdateVisibleChunks();
-        }
+        FirstSquareFrames = _framesSinceLayout;
+        FirstSquareTime = Engine.Clock.GetElapsedTime(_laidOutAt);
+        _framesSinceLayout = -1;
+        _figures?.FirstSquareShown(FirstSquareFrames.Value, FirstSquareTime.Value);
     }
 
     /// <summary>Where <paramref name="viewer"/> stands on the ground of the streamer's space, in unscaled terrain units.</summary>
