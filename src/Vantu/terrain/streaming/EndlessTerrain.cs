@@ -16,6 +16,9 @@ public sealed class EndlessTerrain : Component
     public const float viewerMoveThresholdForChunkUpdate = 25f;
     public const float sqrViewerMoveThresholdForChunkUpdate = viewerMoveThresholdForChunkUpdate * viewerMoveThresholdForChunkUpdate;
 
+    /// <summary>A first square not all shown within this many frames (ten seconds at 60 per second) is not timed.</summary>
+    public const int FirstSquareWatchFrames = 600;
+
     public LevelOfDetailInfo[] detailLevels = [];
     public Transform? viewer;
 
@@ -191,6 +194,12 @@ public sealed class EndlessTerrain : Component
     private void WatchFirstSquare()
     {
         _framesSinceLayout++;
+        if (_framesSinceLayout > FirstSquareWatchFrames)
+        {
+            // Far from its start the viewer can have kept chunks in view that its square no longer covers.
+            _framesSinceLayout = -1;
+            return;
+        }
         if (!EveryChunkInViewShowsItsBand())
         {
             return;
