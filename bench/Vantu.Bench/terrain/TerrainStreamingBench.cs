@@ -21,6 +21,7 @@ public class TerrainStreamingBench
     private readonly List<long> _frames = new();
     private readonly List<double> _sinceRunFrame = new();
     private readonly List<double> _longestFrame = new();
+    private readonly List<double> _loadFrame = new();
 
     [Params("before", "pool", "thread", "workers")]
     public string Workers { get; set; } = "workers";
@@ -44,6 +45,7 @@ public class TerrainStreamingBench
         _frames.Add(scenario.Frames - 1);
         _sinceRunFrame.Add(scenario.SinceFirstRunFrame.TotalMilliseconds);
         _longestFrame.Add(scenario.LongestFrameMs);
+        _loadFrame.Add(scenario.LoadFrameMs);
         return elapsed;
     }
 
@@ -57,11 +59,13 @@ public class TerrainStreamingBench
         _frames.Sort();
         _sinceRunFrame.Sort();
         _longestFrame.Sort();
+        _loadFrame.Sort();
         Console.WriteLine($"// terrain first square [{Workers}, speed {Speed}]: median {_frames[_frames.Count / 2]} run frames after the load frame, " +
             $"{_sinceRunFrame[_sinceRunFrame.Count / 2]:F1} ms from the run's first frame (worst {_sinceRunFrame[^1]:F1}); " +
-            $"longest frame median {_longestFrame[_longestFrame.Count / 2]:F3} ms, worst {_longestFrame[^1]:F3} ms");
+            $"load frame median {_loadFrame[_loadFrame.Count / 2]:F2} ms; later frames: longest median {_longestFrame[_longestFrame.Count / 2]:F3} ms, worst {_longestFrame[^1]:F3} ms");
         _frames.Clear();
         _sinceRunFrame.Clear();
         _longestFrame.Clear();
+        _loadFrame.Clear();
     }
 }

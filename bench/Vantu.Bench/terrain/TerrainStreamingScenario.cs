@@ -63,6 +63,9 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>Frames stepped, the one that loads the scene included.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>The frame that loaded the scene (and, when the square is asked for at load, started its work), in milliseconds.</summary>
+    public double LoadFrameMs { get; private set; }
+
     /// <summary>The longest single frame after the one that laid out the first square, in milliseconds.</summary>
     public double LongestFrameMs { get; private set; }
 
@@ -105,6 +108,10 @@ public sealed class TerrainStreamingScenario : IDisposable
         }
         _host.Step();
         _frameWatch.Stop();
+        if (Frames == 0)
+        {
+            LoadFrameMs = _frameWatch.Elapsed.TotalMilliseconds;
+        }
         // The frame that lays out the square and asks for every chunk is start-up, not delivery.
         if (Frames > (_layOutAtFirstFrame ? 1 : 0))
         {
