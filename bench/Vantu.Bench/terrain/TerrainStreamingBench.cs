@@ -5,11 +5,12 @@ namespace Vantu.Bench.Terrain;
 
 /// <summary>
 /// The first square of chunks, from the start of the frame that loads the run until every visible
-/// chunk shows its mesh, with the viewer standing and flying at run speed. Standing, frames run back to back; flying,
-/// they are paced at 60 per second. Ways of running the terrain's work:
-/// "before" — the thread pool, with the square laid out in the scene's first frame around the origin
-/// (as the game did); "pool" and "thread" — the thread pool and one new thread per request, with the
-/// square asked for at load around the viewer; "workers" — the game now, its own worker threads.
+/// chunk shows its mesh, with the viewer standing and flying at run speed. Standing, frames run back
+/// to back; flying, they are paced at 60 per second. Ways of running the terrain's work:
+/// "before" — the thread pool, with the square laid out in the run's first frame around the origin,
+/// as the game did until it had workers of its own; "pool" and "thread" — the thread pool and one
+/// new thread per request, with the square asked for at load around the viewer; "workers" — the
+/// game now, on the generator's own worker threads.
 /// </summary>
 [MedianColumn]
 [MaxColumn]
