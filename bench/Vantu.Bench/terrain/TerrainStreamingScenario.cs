@@ -21,36 +21,32 @@ public sealed class TerrainStreamingScenario : IDisposable
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-terrain-bench-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
     private readonly Stopwatch _frameWatch = new();
-    private readonly bool _layOutAtFirstFrame;
+    private static readonly Vector3 ViewerStart = new(0f, 3f, 0f);
+    private readonly bool _layOutAroundOrigin;
     private Transform _viewer = null!;
     private long _firstRunFrame;
 
     /// <summary>
     /// With no <paramref name="scheduler"/> the terrain runs on the workers its generator starts, as
-    /// in the game. <paramref name="layOutAtFirstFrame"/> lays the first square out as the terrain did
-    /// before it asked for it at load: in the scene's first frame, around the origin rather than the
-    /// viewer (which the streamer only reads from its first update on).
+    /// in the game. <paramref name="layOutAroundOrigin"/> lays the first square out as the terrain did
+    /// before it read its viewer at start: around the streamer's origin, the viewer being read from
+    /// the next frame on (here the viewer stands at the origin for the first frame, then takes its place).
     /// </summary>
-    public TerrainStreamingScenario(IWorkScheduler? scheduler = null, bool evictFarChunks = true, bool layOutAtFirstFrame = false)
+    public TerrainStreamingScenario(IWorkScheduler? scheduler = null, bool evictFarChunks = true, bool layOutAroundOrigin = false)
     {
-        _layOutAtFirstFrame = layOutAtFirstFrame;
+        _layOutAroundOrigin = layOutAroundOrigin;
         Directory.CreateDirectory(_directory);
         var engine = new Engine(new EngineOptions { DataDirectory = _directory, Log = GameLog.InMemory(), Random = new SeededRandom(3) });
         _host = new HeadlessHost(engine, FrameSeconds);
         engine.Scenes.Register(SceneIndex, new Content(scene =>
         {
-            _viewer = scene.CreateObject("Kite", new Vector3(0f, 3f, 0f)).Transform;
+            _viewer = scene.CreateObject("Kite", layOutAroundOrigin ? TerrainPresets.StreamerPosition with { Y = 3f } : ViewerStart).Transform;
             Terrain = TerrainPresets.Build(scene, _viewer);
             Generator = scene.FindComponent<MapGenerator>()!;
             Generator.scheduler = scheduler;
             if (!evictFarChunks)
             {
                 Terrain.chunkRetentionDst = -1f;
-            }
-            if (layOutAtFirstFrame)
-            {
-                Terrain.viewer = null;
-                Terrain.GameObject.SetActive(false);
             }
         }));
         engine.Scenes.LoadScene(SceneIndex);
@@ -63,7 +59,7 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>Frames stepped, the one that loads the scene included.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>The frame that loaded the scene (and, when the square is asked for at load, started its work), in milliseconds.</summary>
+    /// <summary>The frame that loaded the scene (and started its terrain workers), in milliseconds.</summary>
     public double LoadFrameMs { get; private set; }
 
     /// <summary>The longest single frame after the one that laid out the first square, in milliseconds.</summary>
@@ -101,10 +97,9 @@ public sealed class TerrainStreamingScenario : IDisposable
         {
             _firstRunFrame = Stopwatch.GetTimestamp();
         }
-        if (_layOutAtFirstFrame && Frames == 1)
+        if (_layOutAroundOrigin && Frames == 2)
         {
-            Terrain.GameObject.SetActive(true);
-            Terrain.viewer = _viewer;
+            _viewer.Position = ViewerStart with { Z = _viewer.Position.Z };
         }
         _host.Step();
         _frameWatch.Stop();
@@ -113,7 +108,7 @@ public sealed class TerrainStreamingScenario : IDisposable
             LoadFrameMs = _frameWatch.Elapsed.TotalMilliseconds;
         }
         // The frame that lays out the square and asks for every chunk is start-up, not delivery.
-        if (Frames > (_layOutAtFirstFrame ? 1 : 0))
+        if (Frames > 1)
         {
             LongestFrameMs = Math.Max(LongestFrameMs, _frameWatch.Elapsed.TotalMilliseconds);
         }

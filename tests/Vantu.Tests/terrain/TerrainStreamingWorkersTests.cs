@@ -6,7 +6,7 @@ using Vantu.Terrain;
 
 namespace Vantu.Tests.Terrain;
 
-/// <summary>The streamer on the generator's own workers, as the game runs it, and when it asks for its first square.</summary>
+/// <summary>The streamer on the generator's own workers, as the game runs it, and how it asks for its first square.</summary>
 public class TerrainStreamingWorkersTests
 {
     private static readonly LevelOfDetailInfo[] OneBand = [new(2, 300f)];
@@ -14,10 +14,12 @@ public class TerrainStreamingWorkersTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [Fact]
-    public void The_first_square_is_asked_for_as_the_scene_loads()
+    public void The_first_square_is_asked_for_in_the_scenes_first_frame()
     {
         var scheduler = new ManualScheduler();
         using var scene = new TerrainStreamingScene(OneBand, scheduler, stepFirstFrame: false);
+        Assert.Equal(0, scheduler.PendingCount);
+        scene.Host.Step();
         Assert.Equal(49, scene.Terrain.terrainChunkDict.Count);
         Assert.Equal(49, scheduler.PendingCount);
         scheduler.RunAll();
@@ -30,7 +32,7 @@ public class TerrainStreamingWorkersTests
     /// the state report, which keeps it after the scene has gone.
     /// </summary>
     [Fact]
-    public void The_first_square_is_timed_from_the_load_and_reported()
+    public void The_first_square_is_timed_and_reported()
     {
         var scheduler = new ManualScheduler();
         var report = new StateReport();
@@ -38,28 +40,30 @@ public class TerrainStreamingWorkersTests
         using (var scene = new TerrainStreamingScene(OneBand, scheduler, stepFirstFrame: false,
             beforeLoad: e => { e.Services.Register(report); engine = e; }))
         {
+            scene.Host.Step();
             scheduler.RunAll();
             for (int frame = 0; frame < 4; frame++)
             {
                 scene.Host.Step();
             }
             Assert.Null(scene.Terrain.FirstSquareFrames);
-            // In the order they were asked for, the last chunk in view is the 48th: handed over in the fifth frame.
+            // In the order they were asked for, the last chunk in view is the 48th: handed over in the
+            // fifth frame of deliveries, the sixth counting the one that laid the square out.
             scene.Host.Step();
-            Assert.Equal(5, scene.Terrain.FirstSquareFrames);
+            Assert.Equal(6, scene.Terrain.FirstSquareFrames);
             Assert.True(scene.Terrain.FirstSquareTime > TimeSpan.Zero);
             scene.Host.Step();
-            Assert.Equal(5, scene.Terrain.FirstSquareFrames);
+            Assert.Equal(6, scene.Terrain.FirstSquareFrames);
 
             JsonNode terrain = report.Collect()[TerrainStateReport.Key]!;
-            Assert.Equal(5, (int)terrain["firstSquareFrames"]!);
+            Assert.Equal(6, (int)terrain["firstSquareFrames"]!);
             Assert.Equal(1, (int)terrain["firstSquares"]!);
             Assert.Null(terrain["workers"]);
             Assert.False((bool)terrain["streaming"]!);
         }
         Assert.Same(engine!.Services.Get<TerrainFigures>(), TerrainStateReport.Register(engine));
         JsonNode afterwards = report.Collect()[TerrainStateReport.Key]!;
-        Assert.Equal(5, (int)afterwards["firstSquareFrames"]!);
+        Assert.Equal(6, (int)afterwards["firstSquareFrames"]!);
         Assert.Null(afterwards["streaming"]);
     }
 
@@ -91,7 +95,9 @@ public class TerrainStreamingWorkersTests
             workers = scene.Generator.OwnWorkers!;
             Assert.Same(workers, scene.Generator.scheduler);
             Assert.Equal(TerrainWorkers.DefaultCount, workers.Count);
+            scene.Host.Step();
             Assert.True(WaitForSquare(scene));
+            Assert.Equal(49, scene.Terrain.terrainChunkDict.Count);
             Assert.False(workers.IsStopped);
         }
         Assert.True(workers.IsStopped);
@@ -106,12 +112,16 @@ public class TerrainStreamingWorkersTests
     public void On_its_own_workers_a_waiting_square_is_handed_over_half_per_frame_in_view_first()
     {
         using var scene = new TerrainStreamingScene(OneBand, scheduler: null, stepFirstFrame: false);
+        // The first frame asks for the square with the generator switched off, so nothing is handed over yet.
+        scene.Generator.GameObject.SetActive(false);
+        scene.Host.Step();
         var finished = Stopwatch.StartNew();
         while (scene.Generator.PendingResults < 49 && finished.Elapsed < Patience)
         {
             Thread.Sleep(1);
         }
         Assert.Equal(49, scene.Generator.PendingResults);
+        scene.Generator.GameObject.SetActive(true);
 
         var perFrame = new List<long>();
         bool inViewAfterFourFrames = false;

@@ -44,7 +44,6 @@ public sealed class EndlessTerrain : Component
     private readonly List<Vector2> _released = new();
     private readonly List<TerrainChunk> _spares = new();
     private float _retentionDst = float.PositiveInfinity;
-    private bool _begun;
     private TerrainFigures? _figures;
     private long _laidOutAt;
     private int _framesSinceLayout = -1;
@@ -100,22 +99,8 @@ public sealed class EndlessTerrain : Component
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
     public float UniformScale => mapGenerator.terrainData.uniformScale;
 
-    // The first square is asked for as the scene loads, so the workers make it while the load
-    // finishes and the first frames only hand it over; a generator that wakes later is met at Start.
-    protected internal override void Awake()
-    {
-        if (GameObject.Scene.FindComponent<MapGenerator>() is { IsAwake: true } generator)
-        {
-            Begin(generator);
-        }
-    }
-
     protected internal override void Start()
     {
-        if (_begun)
-        {
-            return;
-        }
         MapGenerator? generator = GameObject.Scene.FindComponent<MapGenerator>();
         if (generator is null)
         {
@@ -146,7 +131,6 @@ public sealed class EndlessTerrain : Component
                 Log.Error($"Endless Terrain: level of detail {band.lod} does not fit the chunk");
             }
         }
-        _begun = true;
         mapGenerator = generator;
         _figures = TerrainStateReport.Register(Engine);
         _laidOutAt = Engine.Clock.GetTimestamp();
@@ -185,10 +169,13 @@ public sealed class EndlessTerrain : Component
         }
     }
 
-    /// <summary>Frames from laying out the first square until every chunk in view showed its band's mesh; null until then.</summary>
+    /// <summary>
+    /// Frames from the one that laid out the first square (counted as the first) until every chunk in
+    /// view showed its band's mesh; null until then.
+    /// </summary>
     public int? FirstSquareFrames { get; private set; }
 
-    /// <summary>Wall time from laying out the first square (as the scene loaded) until it was all shown; null until then.</summary>
+    /// <summary>Wall time from laying out the first square (in the scene's first frame) until it was all shown; null until then.</summary>
     public TimeSpan? FirstSquareTime { get; private set; }
 
     private void WatchFirstSquare()

@@ -3,7 +3,7 @@ namespace Vantu.Terrain;
 /// <summary>How quickly the last landscape came in, kept across scenes for the state report.</summary>
 public sealed class TerrainFigures
 {
-    /// <summary>Frames from the load until the first square was all shown, of the last streamer that got there.</summary>
+    /// <summary>Frames from the scene's first until the first square was all shown, of the last streamer that got there.</summary>
     public int? FirstSquareFrames { get; private set; }
 
     public TimeSpan? FirstSquareTime { get; private set; }
