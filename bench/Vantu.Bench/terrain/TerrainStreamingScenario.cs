@@ -24,7 +24,7 @@ public sealed class TerrainStreamingScenario : IDisposable
     private static readonly Vector3 ViewerStart = new(0f, 3f, 0f);
     private readonly bool _layOutAroundOrigin;
     private Transform _viewer = null!;
-    private long _firstRunFrame;
+    private long _loadFrameStart;
 
     /// <summary>
     /// With no <paramref name="scheduler"/> the terrain runs on the workers its generator starts, as
@@ -62,11 +62,14 @@ public sealed class TerrainStreamingScenario : IDisposable
     /// <summary>The frame that loaded the scene (and started its terrain workers), in milliseconds.</summary>
     public double LoadFrameMs { get; private set; }
 
+    /// <summary>The run's first frame, which lays out the first square and asks for every chunk, in milliseconds.</summary>
+    public double LayoutFrameMs { get; private set; }
+
     /// <summary>The longest single frame after the one that laid out the first square, in milliseconds.</summary>
     public double LongestFrameMs { get; private set; }
 
-    /// <summary>Wall time since the run's first frame (the one after the load) began.</summary>
-    public TimeSpan SinceFirstRunFrame => _firstRunFrame == 0 ? TimeSpan.Zero : Stopwatch.GetElapsedTime(_firstRunFrame);
+    /// <summary>Wall time from the start of the frame that loaded the scene until the first square was ready.</summary>
+    public TimeSpan SinceLoadFrame { get; private set; }
 
     /// <summary>When set, frames are paced at 60 per second of wall time, as on a real display.</summary>
     public bool RealTime { get; set; }
@@ -74,18 +77,28 @@ public sealed class TerrainStreamingScenario : IDisposable
     private readonly Stopwatch _pace = new();
     private TimeSpan _nextFrame;
 
+    /// <summary>With frames paced, waits until the next frame is due (at once when frames run back to back).</summary>
+    public void WaitForNextFrame()
+    {
+        if (!RealTime)
+        {
+            return;
+        }
+        if (!_pace.IsRunning)
+        {
+            _pace.Start();
+        }
+        while (_pace.Elapsed < _nextFrame)
+        {
+            Thread.Sleep(0);
+        }
+    }
+
     public void Step(float speed)
     {
+        WaitForNextFrame();
         if (RealTime)
         {
-            if (!_pace.IsRunning)
-            {
-                _pace.Start();
-            }
-            while (_pace.Elapsed < _nextFrame)
-            {
-                Thread.Sleep(0);
-            }
             _nextFrame += TimeSpan.FromSeconds(FrameSeconds);
         }
         if (speed != 0f && Frames > 0)
@@ -93,9 +106,9 @@ public sealed class TerrainStreamingScenario : IDisposable
             _viewer.Position += new Vector3(0f, 0f, speed * FrameSeconds);
         }
         _frameWatch.Restart();
-        if (Frames == 1)
+        if (Frames == 0)
         {
-            _firstRunFrame = Stopwatch.GetTimestamp();
+            _loadFrameStart = Stopwatch.GetTimestamp();
         }
         if (_layOutAroundOrigin && Frames == 2)
         {
@@ -106,6 +119,10 @@ public sealed class TerrainStreamingScenario : IDisposable
         if (Frames == 0)
         {
             LoadFrameMs = _frameWatch.Elapsed.TotalMilliseconds;
+        }
+        if (Frames == 1)
+        {
+            LayoutFrameMs = _frameWatch.Elapsed.TotalMilliseconds;
         }
         // The frame that lays out the square and asks for every chunk is start-up, not delivery.
         if (Frames > 1)
@@ -145,6 +162,10 @@ public sealed class TerrainStreamingScenario : IDisposable
         while (!EveryVisibleChunkShowsItsMesh() && Frames < maxFrames)
         {
             Step(speed);
+        }
+        if (SinceLoadFrame == TimeSpan.Zero && EveryVisibleChunkShowsItsMesh())
+        {
+            SinceLoadFrame = Stopwatch.GetElapsedTime(_loadFrameStart);
         }
         return watch.Elapsed;
     }
