@@ -1,6 +1,6 @@
-using System.Globalization;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content;
 
@@ -43,8 +43,7 @@ public sealed class AttractShow : IDisposable
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
-            string distance = best.Header.Outcome.Distance.ToString("0", CultureInfo.InvariantCulture);
-            AttractOverlay.Build(show.Engine, $"YOUR BEST RUN: {distance}M");
+            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, RecordsPage.Whole(best.Header.Outcome.Distance));
             stage.Begin();
         }
         else
@@ -52,7 +51,7 @@ public sealed class AttractShow : IDisposable
             var demo = new DemoRun();
             show = new AttractShow(null, demo);
             prepare?.Invoke(show.Engine);
-            AttractOverlay.Build(show.Engine, "DEMO RUN");
+            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.DemoRunKey);
             demo.Begin();
         }
         return show;
