@@ -37,12 +37,15 @@ public sealed class AttractShow : IDisposable
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
     {
+        // The show's own game starts from its own preferences, in English; it speaks the player's language.
+        var language = LocalizationSystem.language;
         AttractShow show;
         if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
         {
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
+            LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, RecordsPage.Whole(best.Header.Outcome.Distance));
             stage.Begin();
         }
@@ -51,6 +54,7 @@ public sealed class AttractShow : IDisposable
             var demo = new DemoRun();
             show = new AttractShow(null, demo);
             prepare?.Invoke(show.Engine);
+            LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.DemoRunKey);
             demo.Begin();
         }

@@ -31,10 +31,10 @@ public static class KeyLabels
         [346] = "key_right_alt",
     };
 
-    /// <summary>The localisation keys of the worded key names.</summary>
-    public static IEnumerable<string> TextKeys => Keys.Values.Append(KeypadKey);
-
     public const string KeypadKey = "key_keypad";
+
+    /// <summary>True for a key whose name is a word, shown in the player's language.</summary>
+    public static bool IsWorded(int code) => Keys.ContainsKey(code) || code is >= KeypadZero and <= KeypadZero + 9;
 
     /// <summary>Shows the key's name on <paramref name="text"/>; "?" for a key that cannot be bound.</summary>
     public static void Show(UIText text, int code)
@@ -43,7 +43,7 @@ public static class KeyLabels
         {
             text.ShowLocalized(key);
         }
-        else if (code is >= KeypadZero and <= KeypadZero + 9)
+        else if (IsWorded(code))
         {
             text.ShowLocalized(KeypadKey, code - KeypadZero);
         }
