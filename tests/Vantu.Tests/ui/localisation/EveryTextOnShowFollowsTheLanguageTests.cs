@@ -65,7 +65,7 @@ public sealed class EveryTextOnShowFollowsTheLanguageTests : IDisposable
         settings.Rebind(GameAction.Pause);
         foreach (string panel in new[] { "Controls Panel", "Credits Panel", "Quit Canvas", "Life Reload", "Welcome Canvas", "Promo Canvas" })
         {
-            var shown = scene.Find(panel) ?? scene.FindComponents<Transform>().Select(t => t.GameObject).First(o => o.Name == panel);
+            var shown = scene.Find(panel)!;
             shown.SetActive(true);
             world.Step(2);
             Look(world, $"{language} {panel}");
