@@ -200,9 +200,10 @@ public static class FreebiesPage
             p.color = Color.Clear;
             p.blocksPointer = false;
         });
-        UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), 58f, Color.White);
-        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(130f, 30f), 22f, Palette.Muted).Localizable().shadowColor = Color.Clear;
-        UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(130f, 44f), 38f, Palette.TextDark).shadowColor = Color.Clear;
+        // Stacked tight: neighbouring prizes stand closer than the prize is tall at the wheel's sides.
+        UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), 50f, Color.White);
+        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(130f, 26f), 21f, Palette.Muted).Localizable().shadowColor = Color.Clear;
+        UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(130f, 36f), 34f, Palette.TextDark).shadowColor = Color.Clear;
     });
 
     private static Prefab DividerTemplate() => new("Wheel Divider", root => root.AddComponent<UIImage>(i =>

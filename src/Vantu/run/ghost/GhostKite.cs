@@ -34,6 +34,12 @@ public sealed class GhostKite : Component
 
     protected internal override void LateUpdate()
     {
+        // The line makes way for the duel's own display, as the run's display does.
+        bool lineShown = !RunPause.IsOn;
+        if (gapText is not null && gapText.GameObject.ActiveSelf != lineShown)
+        {
+            gapText.GameObject.SetActive(lineShown);
+        }
         if (DistanceManager.Instance is not { } counter || path is null)
         {
             return;
