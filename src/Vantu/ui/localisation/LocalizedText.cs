@@ -19,6 +19,9 @@ public static class LocalizedText
 
     public static void ShowLocalized(this UIText? text, string key, ReadOnlySpan<char> value) => text?.Localizer().Show(key, value);
 
+    /// <summary>A number alone (a price) with the thousands separator of the player's language.</summary>
+    public static void ShowGrouped(this UIText? text, long number) => text?.Localizer().ShowGrouped(number);
+
     /// <summary>Figures or a clock, as they stand, on a widget that also shows localised words at times.</summary>
     public static void ShowPlain(this UIText? text, ReadOnlySpan<char> value)
     {

@@ -13,6 +13,7 @@ namespace Vantu.UI;
 public sealed class TextLocalizerUI : Component, ILanguageListener
 {
     private const int StackLimit = 512;
+    private const string PlainPattern = "{0}";
 
     public UIText? textField;
     public string key = "";
@@ -77,14 +78,19 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
         Relabel();
     }
 
+    /// <summary>Shows a number alone, with the thousands separator of the language (a price).</summary>
+    public void ShowGrouped(long number)
+    {
+        Arguments.Clear();
+        Arguments.AddGrouped(number);
+        IsPlain = true;
+        Relabel();
+    }
+
     /// <summary>The text the widget should show now: the key's words, filled.</summary>
     public string Expected()
     {
-        if (IsPlain)
-        {
-            return new string(Arguments[0]);
-        }
-        string pattern = LocalizationSystem.GetLocalizedValue(key);
+        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(key);
         if (Arguments.Count == 0)
         {
             return pattern;
@@ -100,17 +106,12 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
         {
             return;
         }
-        if (IsPlain)
-        {
-            textField.SetText(Arguments[0]);
-            return;
-        }
         // A widget given its localiser before its first words is left as it is.
-        if (key.Length == 0)
+        if (key.Length == 0 && !IsPlain)
         {
             return;
         }
-        string pattern = LocalizationSystem.GetLocalizedValue(key);
+        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(key);
         if (Arguments.Count == 0)
         {
             textField.SetText(pattern);

@@ -7,7 +7,7 @@ namespace Vantu.UI;
 public static class TextPattern
 {
     /// <summary>Room enough for the filled text: every line break takes less room than its two characters.</summary>
-    public static int MaxLength(ReadOnlySpan<char> pattern, TextArguments values) => pattern.Length + values.Length * CountPlaceholders(pattern);
+    public static int MaxLength(ReadOnlySpan<char> pattern, TextArguments values) => pattern.Length + values.MaxLength * CountPlaceholders(pattern);
 
     /// <summary>Writes the filled text into <paramref name="into"/> (at least <see cref="MaxLength"/> long) and gives its length.</summary>
     public static int Fill(ReadOnlySpan<char> pattern, TextArguments values, Span<char> into)
@@ -18,9 +18,7 @@ public static class TextPattern
             char c = pattern[i];
             if (c == '{' && i + 2 < pattern.Length && pattern[i + 2] == '}' && pattern[i + 1] is >= '0' and < (char)('0' + TextArguments.MaxCount))
             {
-                var value = values[pattern[i + 1] - '0'];
-                value.CopyTo(into[at..]);
-                at += value.Length;
+                at += values.Write(pattern[i + 1] - '0', into[at..]);
                 i += 2;
             }
             else if (c == '\\' && i + 1 < pattern.Length && pattern[i + 1] == 'n')
