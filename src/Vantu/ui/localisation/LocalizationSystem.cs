@@ -32,10 +32,10 @@ public static class LocalizationSystem
         isInit = true;
     }
 
-    /// <summary>The thousands separator of the current language: 1,200 in English, 1 200 (no-break space) in French, 1.200 in Portuguese.</summary>
+    /// <summary>The thousands separator of the current language: 1,200 in English, 1 200 in French (a plain space: lines never break inside a label), 1.200 in Portuguese.</summary>
     public static char GroupSeparator => language switch
     {
-        Language.French => '\u00A0',
+        Language.French => ' ',
         Language.Portuguese => '.',
         _ => ',',
     };

@@ -45,7 +45,7 @@ public sealed class LocalizedTextTests : IDisposable
 
     [Theory]
     [InlineData(Language.English, 1234567L, "1,234,567")]
-    [InlineData(Language.French, 1234567L, "1\u00A0234\u00A0567")]
+    [InlineData(Language.French, 1234567L, "1 234 567")]
     [InlineData(Language.Portuguese, 1234567L, "1.234.567")]
     [InlineData(Language.English, 999L, "999")]
     [InlineData(Language.English, 1000L, "1,000")]
@@ -130,7 +130,7 @@ public sealed class LocalizedTextTests : IDisposable
 
         Assert.Equal("Restants : 4", count.Value);
         Assert.Equal("12:34", clock.Value);
-        Assert.Equal("4\u00A0500", price.Value);
+        Assert.Equal("4 500", price.Value);
         LocalizationSystem.SetLanguage(Language.Portuguese);
         Assert.Equal("Restantes: 4", count.Value);
         Assert.Equal("4.500", price.Value);

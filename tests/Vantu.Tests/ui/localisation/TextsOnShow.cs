@@ -15,7 +15,7 @@ public static partial class TextsOnShow
     public static readonly string[] SameInEveryLanguage = ["Vantu", "English", "Français", "Português", "x2"];
 
     // A figure: digits with separators, a sign, and at most a unit ("12M", "70%", "+5", "29:59", "3/50", "1 200").
-    [GeneratedRegex(@"^[+\-]?\d[\d,.: /\u00A0]*(M|%)?$")]
+    [GeneratedRegex(@"^[+\-]?\d[\d,.: /]*(M|%)?$")]
     private static partial Regex Figure();
 
     /// <summary>Key names that are no word (letters, F-keys): they read the same on every keyboard.</summary>
