@@ -100,6 +100,25 @@ public sealed class EveryTextOnShowFollowsTheLanguageTests : IDisposable
     [Theory]
     [InlineData(Language.French)]
     [InlineData(Language.Portuguese)]
+    public void The_tutorial_flight_is_in_the_chosen_language(Language language)
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        LocalizationSystem.SetLanguage(language);
+        world.Engine.Scenes.LoadNow(VantuGame.TutorialScene);
+        for (int look = 0; look < 20; look++)
+        {
+            world.Step(30);
+            Look(world, $"{language} tutorial");
+        }
+
+        Assert.True(_looks > 40, $"only {_looks} texts looked at");
+        Assert.True(_faults.Count == 0, string.Join("\n", _faults));
+    }
+
+    [Theory]
+    [InlineData(Language.French)]
+    [InlineData(Language.Portuguese)]
     public void The_attract_band_is_in_the_chosen_language(Language language)
     {
         LocalizationSystem.SetLanguage(language);
