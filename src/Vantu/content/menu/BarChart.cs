@@ -20,7 +20,7 @@ public static class BarChart
         var frame = UiKit.Panel(parent, name, anchor, Vector2.Zero, size, Palette.PanelDark, 24f);
         float top = MathF.Max(1f, Max(values, marks));
         UiKit.Text(frame.Transform, "Title", "", new Vector2(0f, 0f), new Vector2(size.X * 0.5f, TitleHeight * 0.6f),
-            new Vector2(size.X - 40f, TitleHeight), 36f, Palette.TextLight, TextAlignment.Left).ShowLocalized(titleKey, RecordsPage.Whole(top));
+            new Vector2(size.X - 40f, TitleHeight), 36f, Palette.TextLight, TextAlignment.Left).ShowLocalized(titleKey, (long)MathF.Round(top, MidpointRounding.AwayFromZero));
         var plot = new Vector2(size.X - 40f, size.Y - TitleHeight - 30f);
         int count = Math.Max(1, values.Count);
         float slot = plot.X / count;
