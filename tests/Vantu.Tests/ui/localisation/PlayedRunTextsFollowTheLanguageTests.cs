@@ -1,4 +1,5 @@
 using Vantu.Content;
+using Vantu.Content.Fight;
 using Vantu.Desktop;
 using Vantu.Platform;
 using Vantu.Run;
@@ -30,9 +31,10 @@ public sealed class PlayedRunTextsFollowTheLanguageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.French, RunEndChoice.ReviveWithGems)]
-    [InlineData(Language.Portuguese, RunEndChoice.ReviveWithAdvertisement)]
-    public void Every_text_of_a_played_run_and_its_duel_is_in_the_chosen_language(Language language, RunEndChoice choice)
+    [InlineData(Language.French, RunEndChoice.ReviveWithGems, DuelChoice.Win)]
+    [InlineData(Language.Portuguese, RunEndChoice.ReviveWithAdvertisement, DuelChoice.Win)]
+    [InlineData(Language.French, RunEndChoice.Decline, DuelChoice.Lose)]
+    public void Every_text_of_a_played_run_and_its_duel_is_in_the_chosen_language(Language language, RunEndChoice choice, DuelChoice duel)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, Preferences.FileName), $$"""{ "Language": { "int": {{(int)language}} } }""");
@@ -46,6 +48,7 @@ public sealed class PlayedRunTextsFollowTheLanguageTests : IDisposable
             Autoplay = true,
             AutoplayCrashAfter = 32f,
             AutoplayContinue = choice,
+            AutoplayDuel = duel,
             AutoplayRuns = 1,
             InstantAds = true,
         };
@@ -88,7 +91,8 @@ public sealed class PlayedRunTextsFollowTheLanguageTests : IDisposable
 
         Assert.Equal(language, LocalizationSystem.language);
         Assert.True(session.Bot!.RunEnd.RunsEnded == 1, $"the bot ended {session.Bot.RunEnd.RunsEnded} runs in {frame} frames");
-        Assert.Equal(["Continue Panel", "Distance", "Duel Hint", "Game Over Panel", "Pause Menu", "Win Panel"], seen);
+        string[] panels = ["Continue Panel", "Distance", "Duel Hint", "Game Over Panel", "Pause Menu", "Win Panel"];
+        Assert.Equal(duel == DuelChoice.Win ? panels : panels[..^1], seen);
         Assert.True(faults.Count == 0, $"{faults.Count} texts not in {language}:\n" + string.Join("\n", faults.Take(60)));
     }
 }
