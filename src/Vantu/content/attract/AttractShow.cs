@@ -37,7 +37,7 @@ public sealed class AttractShow : IDisposable
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
     {
-        // The show's own game starts from its own preferences, in English; it speaks the player's language.
+        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
         var language = LocalizationSystem.language;
         AttractShow show;
         if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))

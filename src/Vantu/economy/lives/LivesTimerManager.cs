@@ -17,8 +17,7 @@ public sealed class LivesTimerManager : Component
     public const int LIVES_TO_ADD = 5;
     public const string LIVES_TIME_LEFT_DATA_FILENAME = SaveFileNames.LIVES_TIME_LEFT_DATA_FILENAME;
 
-    /// <summary>What the timer shows while no refill is pending.</summary>
-    /// <summary>"Full", in the player's language.</summary>
+    /// <summary>What the timer shows while no refill is pending: "Full", in the player's language.</summary>
     public const string FULL_KEY = "lives_full";
 
     /// <summary>Runs left at which the clock is full.</summary>

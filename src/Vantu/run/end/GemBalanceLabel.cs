@@ -14,7 +14,7 @@ public sealed class GemBalanceLabel : Component
     {
         if (GemInfo.Instance is { IsAlive: true } gems)
         {
-            global::Vantu.UI.LocalizedText.ShowLocalized(label, key, gems.CurrentGems);
+            Vantu.UI.LocalizedText.ShowLocalized(label, key, gems.CurrentGems);
         }
     }
 }
