@@ -41,7 +41,12 @@ public sealed class SceneControl : Component
     /// <summary>Build index of the duel scene.</summary>
     public int levelID = DuelSceneIndex;
 
-    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected internal override void Awake()
+    {
+        Singleton.ClaimIfEmpty(ref instance, this);
+        // After a won duel the run's controller comes back a moment before the duel's has gone.
+        EventManager.ReservePauseSceneListeners(2);
+    }
 
     protected internal override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
 
