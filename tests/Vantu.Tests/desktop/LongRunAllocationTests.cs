@@ -77,7 +77,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         // The duel's own account.
         using var duelWatch = new DuelFrameWatch(session.Engine);
         var duelFaults = new List<string>();
-        int duels = 0, duelFrames = 0, duelSaveFrames = 0;
+        int duels = 0, duelFrames = 0, duelSaveFrames = 0, duelAllocating = 0;
         long duelBytes = 0, duelSaveBytes = 0, duelLoadBytes = 0;
         float duelEnds = -1f;
         int frame = 0;
@@ -123,9 +123,13 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
                     duelSaveFrames++;
                     duelSaveBytes += allocated;
                 }
-                else if (allocated != 0 && duelFaults.Count < 10)
+                else if (allocated != 0)
                 {
-                    duelFaults.Add($"duel frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {duelCause}");
+                    duelAllocating++;
+                    if (duelFaults.Count < 10)
+                    {
+                        duelFaults.Add($"duel frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {duelCause}");
+                    }
                 }
                 continue;
             }
@@ -156,7 +160,8 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, " +
             $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
         output.WriteLine($"duels {duels}: {duelFrames} frames, {duelBytes} bytes ({(double)duelBytes / Math.Max(1, duelFrames):F1} per frame); " +
-            $"{duelSaveFrames} frames writing save files, {duelSaveBytes} bytes; the duel scene's loading {duelLoadBytes / 1024} KB");
+            $"{duelSaveFrames} frames writing save files, {duelSaveBytes} bytes; {duelAllocating} other frames allocating, {duelBytes - duelSaveBytes} bytes; " +
+            $"the duel scene's loading {duelLoadBytes / 1024} KB");
         faults.ForEach(output.WriteLine);
         duelFaults.ForEach(output.WriteLine);
         Assert.Equal(2, session.Bot.RunEnd.RunsEnded);

@@ -15,8 +15,8 @@ public enum DuelFrameCause
     Shot = 32,
     Effect = 64,
 
-    /// <summary>The win panel, the continue offer or the game-over panel came up or went.</summary>
-    Panel = 128,
+    /// <summary>The win panel came up or went.</summary>
+    WinPanel = 128,
     Reward = 256,
     TimeScale = 512,
     RivalShotDown = 1024,
@@ -29,4 +29,10 @@ public enum DuelFrameCause
 
     /// <summary>A line went to the game's log file.</summary>
     LogWritten = 8192,
+
+    /// <summary>More timed sequences were running than before the frame (one was started).</summary>
+    SequenceStarted = 32768,
+
+    /// <summary>The duel's continue offer or its game-over panel (the run end's own panels) was up, came or went.</summary>
+    OfferOrGameOver = 16384,
 }

@@ -9,7 +9,7 @@ namespace Vantu.Tests.Fight;
 
 /// <summary>
 /// Looks at the duel and the run beneath it before and after a frame and tells what the frame did: the
-/// run frozen or going on, a kite down or back, shots, effects, panels, the reward, the slow motion, the
+/// run frozen or going on, a kite down or back, shots, effects, the win panel, the offer or game-over panel, the reward, the slow motion, the
 /// rival shot down, a first start in the duel scene, a save file or a log line written. Call it between
 /// frames, outside the allocation count; dispose it to let go of the shot events.
 /// </summary>
@@ -84,9 +84,13 @@ public sealed class DuelFrameWatch : IDisposable
         {
             cause |= DuelFrameCause.Effect;
         }
-        if (now.Panels != was.Panels)
+        if ((now.Panels & 1) != (was.Panels & 1))
         {
-            cause |= DuelFrameCause.Panel;
+            cause |= DuelFrameCause.WinPanel;
+        }
+        if (((now.Panels | was.Panels) & 6) != 0)
+        {
+            cause |= DuelFrameCause.OfferOrGameOver;
         }
         if (now.Gems != was.Gems)
         {
@@ -107,6 +111,10 @@ public sealed class DuelFrameWatch : IDisposable
         if (now.Saves != was.Saves)
         {
             cause |= DuelFrameCause.SaveWritten;
+        }
+        if (now.Sequences > was.Sequences)
+        {
+            cause |= DuelFrameCause.SequenceStarted;
         }
         if (now.Log != was.Log)
         {
@@ -159,6 +167,7 @@ public sealed class DuelFrameWatch : IDisposable
             Started = started,
             Saves = saves,
             Log = log,
+            Sequences = engine.Sequencer.RunningCount,
         };
     }
 
@@ -235,5 +244,6 @@ public sealed class DuelFrameWatch : IDisposable
         public int Started;
         public long Saves;
         public long Log;
+        public int Sequences;
     }
 }
