@@ -11,7 +11,15 @@ public class TimedStepTests
         public readonly TimedStep step;
         public float again = -1f;
 
-        public Stepped() => step = new TimedStep(this, Act);
+        public readonly List<long> otherActed = new();
+        public readonly TimedStep other;
+        public float restartOther = -1f;
+
+        public Stepped()
+        {
+            step = new TimedStep(this, Act);
+            other = new TimedStep(this, () => otherActed.Add(Time.FrameCount));
+        }
 
         private void Act()
         {
@@ -20,6 +28,11 @@ public class TimedStepTests
             {
                 step.Start(again);
                 again = -1f;
+            }
+            if (restartOther >= 0f)
+            {
+                other.Stop();
+                other.Start(restartOther);
             }
         }
 
@@ -146,6 +159,36 @@ public class TimedStepTests
             world.Step(3);
             Assert.Equal(2, owner.acted.Count);
             Assert.False(owner.step.IsWaiting);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_step_stopped_and_started_again_by_another_steps_act_acts_once_at_its_new_time(bool otherFirst)
+    {
+        var (world, owner) = Setup();
+        using (world)
+        {
+            // Started first, the other step lies before this one in the sequencer's list; started after, behind it.
+            if (otherFirst)
+            {
+                owner.other.Start(0.3f);
+                owner.step.Start(0.1f);
+            }
+            else
+            {
+                owner.step.Start(0.1f);
+                owner.other.Start(0.3f);
+            }
+            owner.restartOther = 0.3f;
+            world.Step(2);
+            Assert.Single(owner.acted);
+            long restarted = owner.acted[0];
+            owner.restartOther = -1f;
+            world.Step(8);
+            Assert.Single(owner.otherActed);
+            Assert.True(owner.otherActed[0] >= restarted + 3, $"acted in frame {owner.otherActed[0]}, restarted in {restarted}");
         }
     }
 
