@@ -20,6 +20,9 @@ public sealed class LivesInfo : Component
 
     private int currentLifeCount;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly LifeData _saved = new();
+
     public int CurrentLives
     {
         get => currentLifeCount;
@@ -38,7 +41,11 @@ public sealed class LivesInfo : Component
         EventManager.LifePromptMethod();
     }
 
-    public void Save() => EconomyFiles.Save(Engine, LIFE_INFO_DATA_FILENAME, new LifeData { lifeCount = currentLifeCount });
+    public void Save()
+    {
+        _saved.lifeCount = currentLifeCount;
+        EconomyFiles.Save(Engine, LIFE_INFO_DATA_FILENAME, _saved);
+    }
 
     public void Load()
     {

@@ -22,6 +22,9 @@ public sealed class DistanceManager : Component
     public static DistanceManager? Instance => instance;
 
     public float distance;
+
+    // Filled and written at each save: saving creates no record.
+    private readonly DistStats _saved = new();
     public float bestDist;
 
     /// <summary>Distance added per second of game time while counting.</summary>
@@ -137,7 +140,11 @@ public sealed class DistanceManager : Component
 
     public void ResetDistance() => distance = 0f;
 
-    public void Save() => Store().Save(SaveFileNames.DIST_STAT_FILENAME, new DistStats { dist = distance });
+    public void Save()
+    {
+        _saved.dist = distance;
+        Store().Save(SaveFileNames.DIST_STAT_FILENAME, _saved);
+    }
 
     public void Load() => distance = Store().Load<DistStats>(SaveFileNames.DIST_STAT_FILENAME)?.dist ?? 0f;
 
