@@ -91,6 +91,7 @@ public sealed class DistanceManager : Component
 
     protected internal override void OnDisable()
     {
+        _resumeAt = float.NaN;
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteDestroyed -= _onKiteDestroyed;
         EventManager.OnReviveBtn -= _onRevived;
@@ -175,16 +176,33 @@ public sealed class DistanceManager : Component
         run = true;
     }
 
-    /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
-    public void OnRevived() => StartSequence(ResumeAfterRevive());
+    /// <summary>Seconds (scaled game time) after a revive before the count goes on.</summary>
+    public const float RESUME_AFTER_REVIVE_SECONDS = 2f;
 
-    private IEnumerator<Wait> ResumeAfterRevive()
+    // When the count goes on after a revive (none: no revive waiting); a plain deadline, so a revive starts nothing new.
+    private float _resumeAt = float.NaN;
+
+    /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
+    public void OnRevived()
     {
-        yield return Wait.ForSeconds(2f);
+        if (GameObject.ActiveInHierarchy)
+        {
+            _resumeAt = Time.Time + RESUME_AFTER_REVIVE_SECONDS;
+        }
+    }
+
+    /// <summary>The wait after a revive, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (float.IsNaN(_resumeAt) || Time.Time < _resumeAt)
+        {
+            return;
+        }
+        _resumeAt = float.NaN;
         // A revive in a duel laid over the run: the run itself is still paused, and resumes with it.
         if (SceneControl.Instance is { IsAlive: true, pauseScene: true })
         {
-            yield break;
+            return;
         }
         run = true;
     }

@@ -31,6 +31,15 @@ public sealed class MainGameOver : Component, IRunEndView
     // Set by a granted continue until the spawner has put the kite back.
     private bool _awaitingKite;
 
+    // The timed steps of the offer and the game-over panel, as moments of scaled game time (none: not
+    // waiting). Kept as plain deadlines so a crash starts nothing new in the middle of play.
+    private float _openOfferAt = float.NaN;
+    private float _closeOfferAt = float.NaN;
+    private float _openGameOverAt = float.NaN;
+
+    // Room for the score text's characters: both labels and two 64-bit numbers.
+    private const int ScoreBestRoom = 64;
+
     protected internal override void OnEnable()
     {
         EventManager.OnDestroyed += OnDestroyed;
@@ -43,6 +52,8 @@ public sealed class MainGameOver : Component, IRunEndView
         EventManager.OnDestroyed -= OnDestroyed;
         EventManager.OnContinueRewarded -= OnContinueRewarded;
         EventManager.OnContinueTimeOut -= OnContinueTimeOut;
+        // Timed steps stop, unfinished, with their component's object.
+        _openOfferAt = _closeOfferAt = _openGameOverAt = float.NaN;
     }
 
     /// <summary>Listener of the crash.</summary>
@@ -50,7 +61,7 @@ public sealed class MainGameOver : Component, IRunEndView
     {
         if (!once)
         {
-            StartSequence(OpenOffer());
+            After(ref _openOfferAt, OPEN_OFFER_DELAY);
             once = true;
         }
         if (twice)
@@ -108,7 +119,7 @@ public sealed class MainGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            scoreBestText?.SetText(ScoreBest(distance.distance, distance.bestDist));
+            ShowScoreBest(scoreBestText, distance.distance, distance.bestDist);
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
@@ -121,7 +132,39 @@ public sealed class MainGameOver : Component, IRunEndView
     }
 
     /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
-    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
+    public static string ScoreBest(float distance, float best)
+    {
+        Span<char> text = stackalloc char[ScoreBestRoom];
+        return new string(text[..WriteScoreBest(text, distance, best)]);
+    }
+
+    /// <summary>Shows the score text in <paramref name="text"/> without making a string.</summary>
+    public static void ShowScoreBest(UIText? text, float distance, float best)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        Span<char> chars = stackalloc char[ScoreBestRoom];
+        text.SetText(chars[..WriteScoreBest(chars, distance, best)]);
+    }
+
+    /// <summary>Writes the score text into <paramref name="text"/> (room for 64 characters) and gives its length.</summary>
+    private static int WriteScoreBest(Span<char> text, float distance, float best)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        int at = Put(text, 0, "Score : ");
+        ((long)distance).TryFormat(text[at..], out int written, provider: culture);
+        at = Put(text, at + written, "\nBest : ");
+        ((long)best).TryFormat(text[at..], out written, provider: culture);
+        return at + written;
+    }
+
+    private static int Put(Span<char> text, int at, string part)
+    {
+        part.CopyTo(text[at..]);
+        return at + part.Length;
+    }
 
     /// <summary>
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not
@@ -146,35 +189,47 @@ public sealed class MainGameOver : Component, IRunEndView
         }
     }
 
-    private void ShowGameOver()
+    /// <summary>The timed steps, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
     {
-        StartSequence(CloseOffer());
-        StartSequence(OpenGameOver());
-    }
-
-    private IEnumerator<Wait> OpenOffer()
-    {
-        yield return Wait.ForSeconds(OPEN_OFFER_DELAY);
-        continuePanel?.SetActive(true);
-    }
-
-    private IEnumerator<Wait> CloseOffer()
-    {
-        yield return Wait.ForSeconds(CLOSE_OFFER_DELAY);
-        if (continuePanel is { ActiveSelf: true })
+        if (Due(ref _openOfferAt))
+        {
+            continuePanel?.SetActive(true);
+        }
+        if (Due(ref _closeOfferAt) && continuePanel is { ActiveSelf: true })
         {
             continuePanel.SetActive(false);
         }
-        yield return Wait.ForSeconds(AFTER_CLOSE_DELAY);
-    }
-
-    private IEnumerator<Wait> OpenGameOver()
-    {
-        SetStatsTexts();
-        yield return Wait.ForSeconds(OPEN_GAME_OVER_DELAY);
-        if (gameOverPanel is { ActiveSelf: false })
+        if (Due(ref _openGameOverAt) && gameOverPanel is { ActiveSelf: false })
         {
             gameOverPanel.SetActive(true);
         }
+    }
+
+    /// <summary>Closes the offer and opens the game-over panel, its texts filled at once.</summary>
+    private void ShowGameOver()
+    {
+        After(ref _closeOfferAt, CLOSE_OFFER_DELAY);
+        SetStatsTexts();
+        After(ref _openGameOverAt, OPEN_GAME_OVER_DELAY);
+    }
+
+    /// <summary>Sets a step <paramref name="seconds"/> from now; one already waiting keeps its earlier moment.</summary>
+    private void After(ref float at, float seconds)
+    {
+        if (float.IsNaN(at))
+        {
+            at = Time.Time + seconds;
+        }
+    }
+
+    private bool Due(ref float at)
+    {
+        if (float.IsNaN(at) || Time.Time < at)
+        {
+            return false;
+        }
+        at = float.NaN;
+        return true;
     }
 }
