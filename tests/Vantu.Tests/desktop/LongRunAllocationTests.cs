@@ -1,4 +1,6 @@
 using Vantu.Content;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
 using Vantu.Desktop;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -13,11 +15,14 @@ namespace Vantu.Tests.Desktop;
 /// of obstacles, segments recycled, cards and their effects, the landscape streaming and recycling its
 /// chunks, crashes, continues for gems and for advertisements, game over and the next run. Every frame
 /// of a run in which the kite flies must allocate nothing on the main thread; the first frames that do
-/// are named with their frame, time and cause. Charged apart and reported, not judged: the frame that
-/// loads a scene and the next one (its objects and pools are built and started), and the run's end
-/// (from a crash until the revived kite's grace is over, or until the run is left), where panels
-/// open and the run's results are written to the save files; and the duel, from the rival's contact
-/// until a second after it has gone (reported: the duel's own frames are not yet free of garbage). The bot that plays is polled before
+/// are named with their frame, time and cause. The run's end is judged the same way, apart: from a
+/// crash until the revived kite's grace is over or the run is left, through the continue offer, the
+/// revive, the game-over panel and the press that leaves it, every frame allocates nothing (the run's
+/// results go to the save files from buffers kept for them, written on the file writer's thread); the
+/// player starts with gems enough for two revives, so a revive for gems is really bought. Charged apart
+/// and reported, not judged: the frame that loads a scene and the next one (its objects and pools are
+/// built and started); and the duel, from the rival's contact until a second after it has gone
+/// (reported: the duel's own frames are not yet free of garbage). The bot that plays is polled before
 /// each measured frame, as the host does, but outside the measurement.
 /// </summary>
 public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposable
@@ -55,6 +60,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             AutoplayRuns = 2,
             InstantAds = true,
         };
+        GiveGems(_folder, RevivesBought * ContinueTimer.REVIVE_PRICE);
         using var session = new GameSession(options, new SilentAudioOutput());
         // The bot's own look-ahead is polled outside the measured frame: it is the test's player, not the game.
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime.Value);
@@ -64,6 +70,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         session.Start();
 
         var faults = new List<string>();
+        var runEndFaults = new List<string>();
         RunFrameWatch? watch = null;
         Scene? watched = null;
         long flyingFrames = 0, loadBytes = 0, runEndBytes = 0;
@@ -115,6 +122,10 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             {
                 runEndFrames++;
                 runEndBytes += allocated;
+                if (allocated != 0 && runEndFaults.Count < 10)
+                {
+                    runEndFaults.Add($"run end, frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {RunEndStage(scene)}, {cause}");
+                }
                 continue;
             }
             flyingFrames++;
@@ -127,10 +138,37 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, duel {duelFrames} frames, {duelBytes / 1024} KB, " +
             $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
         faults.ForEach(output.WriteLine);
+        runEndFaults.ForEach(output.WriteLine);
         Assert.Equal(2, session.Bot.RunEnd.RunsEnded);
         Assert.True(flyingFrames > 60 * 120, $"only {flyingFrames / 60f:F0} s of flight");
         Assert.True(waves >= 3, $"only {waves} waves started");
         Assert.True(duelFrames > 60, $"only {duelFrames} frames of duel");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(runEndFrames > 60, $"only {runEndFrames} frames of run end");
+        Assert.True(runEndFaults.Count == 0, string.Join("\n", runEndFaults));
+    }
+
+    // The run's end: gems for this many revives are in the player's balance before the game starts.
+    private const int RevivesBought = 2;
+
+    private static void GiveGems(string folder, int gems)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(folder + SaveFileNames.GEM_INFO_DATA_FILENAME, SaveRecordCodec.Encode(new GemData { gemCount = gems }));
+    }
+
+    /// <summary>Where in the run's end a frame is, for the fault's line.</summary>
+    private static string RunEndStage(Scene scene)
+    {
+        var end = scene.FindComponent<MainGameOver>();
+        if (end?.gameOverPanel is { ActiveSelf: true })
+        {
+            return "game-over panel";
+        }
+        if (end?.continuePanel is { ActiveSelf: true })
+        {
+            return "continue offer";
+        }
+        return KiteSkinSelectManager.Instance?.currentKiteSkin is { ActiveSelf: true } ? "grace after the revive" : "crash";
     }
 }

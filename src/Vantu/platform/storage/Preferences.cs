@@ -28,7 +28,8 @@ public sealed class Preferences : IFileWork
     private const int Succeeded = 1;
     private const int Refused = 2;
 
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Room for every key the game has, so setting one for the first time in the middle of play does not grow it.
+    private readonly Dictionary<string, PreferenceValue> _values = new(64, StringComparer.Ordinal);
     private readonly string _path;
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
@@ -201,7 +202,9 @@ public sealed class Preferences : IFileWork
 
     private void Set(string key, PreferenceValue value)
     {
-        if (_values.TryGetValue(key, out var old) && old == value)
+        // Compared field by field: the record's own equality makes its comparers on first use, in the middle of play.
+        if (_values.TryGetValue(key, out var old) && old.Kind == value.Kind && old.Int == value.Int
+            && old.Float.Equals(value.Float) && string.Equals(old.Text, value.Text, StringComparison.Ordinal))
         {
             return;
         }

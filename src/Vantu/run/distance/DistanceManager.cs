@@ -61,12 +61,16 @@ public sealed class DistanceManager : Component
         set => run = value;
     }
 
+    /// <summary>The diagnostic line of a new best distance.</summary>
+    public const string SET_BEST_DIST_LINE = "Set Best Dist";
+
     protected internal override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
             return;
         }
+        Log.PrepareDiagnostic(SET_BEST_DIST_LINE);
         _onDestroyed = OnDestroyed;
         _onKiteDestroyed = OnDestroyed;
         _onRevived = OnRevived;
@@ -160,7 +164,7 @@ public sealed class DistanceManager : Component
         {
             bestDist = distance;
             Prefs.SetFloat(PreferenceKeys.HIGHSCORE_DIST, bestDist);
-            Log.Diagnostic("Set Best Dist");
+            Log.Diagnostic(SET_BEST_DIST_LINE);
         }
     }
 

@@ -52,6 +52,22 @@ public sealed class ParticleFXManager : Component
     {
         m_coinFXS = new List<GameObject>(m_count);
         Fill(m_coinFXS, m_defaultCardFX, m_count);
+        // The kite and touch pools start empty and grow on demand, but the copies they grow by are
+        // made now, as the scene starts: the first crash or touch of a run makes no object.
+        Prepare(kiteDestroyFX, _kiteDestroySpares);
+        Prepare(touchEffect, _touchSpares);
+    }
+
+    private readonly Stack<GameObject> _kiteDestroySpares = new();
+    private readonly Stack<GameObject> _touchSpares = new();
+
+    private void Prepare(ParticleFX pool, Stack<GameObject> spares)
+    {
+        pool.particleList?.EnsureCapacity(pool.count);
+        for (int i = 0; i < pool.count && pool.prefab is not null; i++)
+        {
+            spares.Push(Instantiate(pool.prefab, active: false));
+        }
     }
 
     public void SpawnCardFX(Vector3 cardPos) => Play(GetCoinFX(), cardPos);
@@ -62,9 +78,9 @@ public sealed class ParticleFXManager : Component
 
     public GameObject? GetCoinFX() => Idle(m_coinFXS, m_defaultCardFX);
 
-    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab);
+    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab, _kiteDestroySpares);
 
-    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab);
+    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab, _touchSpares);
 
     public void InitializeKiteDestroyFX() => Initialize(kiteDestroyFX);
 
@@ -84,7 +100,7 @@ public sealed class ParticleFXManager : Component
         }
     }
 
-    private GameObject? Idle(List<GameObject>? list, Prefab? template)
+    private GameObject? Idle(List<GameObject>? list, Prefab? template, Stack<GameObject>? spares = null)
     {
         if (list is null)
         {
@@ -102,9 +118,21 @@ public sealed class ParticleFXManager : Component
         {
             return null;
         }
-        var fresh = Instantiate(template, active: false);
+        var fresh = spares is not null && TakeSpare(spares) is { } spare ? spare : Instantiate(template, active: false);
         list.Add(fresh);
         return fresh;
+    }
+
+    private static GameObject? TakeSpare(Stack<GameObject> spares)
+    {
+        while (spares.TryPop(out var spare))
+        {
+            if (!spare.IsDestroyed && !spare.IsDestroying)
+            {
+                return spare;
+            }
+        }
+        return null;
     }
 
     private static void Play(GameObject? effect, Vector3 position)
