@@ -1,6 +1,7 @@
 using System.Text;
 using Vantu.Core.Save.Codecs;
 using Vantu.Core.Save.Nrbf;
+using Vantu.Core.Save.Records;
 
 namespace Vantu.Core.Save;
 
@@ -51,6 +52,27 @@ public static class SaveRecordCodec
         {
             document.Release();
         }
+    }
+
+    /// <summary>
+    /// Makes this thread's encoding buffer and every record class's codec now (as the store is made, while a
+    /// scene loads), so the first save of each kind in the middle of play creates nothing.
+    /// </summary>
+    internal static void Prepare()
+    {
+        t_writer ??= new NrbfWriter();
+        _ = SaveRecordCodecs.For<LifeData>();
+        _ = SaveRecordCodecs.For<TimerItem>();
+        _ = SaveRecordCodecs.For<GemData>();
+        _ = SaveRecordCodecs.For<CardData>();
+        _ = SaveRecordCodecs.For<CardStat>();
+        _ = SaveRecordCodecs.For<StatsData>();
+        _ = SaveRecordCodecs.For<DistStats>();
+        _ = SaveRecordCodecs.For<SkinListData>();
+        _ = SaveRecordCodecs.For<FreebiesTimerData>();
+        _ = SaveRecordCodecs.For<FreebiesData>();
+        _ = SaveRecordCodecs.For<LivesAdData>();
+        _ = SaveRecordCodecs.For<WheelOfFortune>();
     }
 
     /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>

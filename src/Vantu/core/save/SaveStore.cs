@@ -1,3 +1,4 @@
+using Vantu.Core.Save.Records;
 using Vantu.Platform;
 
 namespace Vantu.Core.Save;
@@ -41,11 +42,30 @@ public sealed class SaveStore
         _dataDirectory = dataDirectory;
         _logError = logError;
         _writer = writer is { IsInline: false } ? writer : null;
-        // Every file the game writes gets its buffers now, not at its first write in the middle of play.
+        // Every file the game writes gets its buffers now, not at its first write in the middle of play,
+        // and so does the encoding of every record class.
         foreach (var fileName in SaveFileNames.All)
         {
             FileOf(fileName);
         }
+        SaveRecordCodec.Prepare();
+        PrepareChecks();
+    }
+
+    private static void PrepareChecks()
+    {
+        _ = Check<LifeData>.Reads;
+        _ = Check<TimerItem>.Reads;
+        _ = Check<GemData>.Reads;
+        _ = Check<CardData>.Reads;
+        _ = Check<CardStat>.Reads;
+        _ = Check<StatsData>.Reads;
+        _ = Check<DistStats>.Reads;
+        _ = Check<SkinListData>.Reads;
+        _ = Check<FreebiesTimerData>.Reads;
+        _ = Check<FreebiesData>.Reads;
+        _ = Check<LivesAdData>.Reads;
+        _ = Check<WheelOfFortune>.Reads;
     }
 
     /// <summary>The path of a file name such as "/GemInfo.dat": the directory directly followed by it.</summary>

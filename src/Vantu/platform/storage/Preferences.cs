@@ -59,6 +59,8 @@ public sealed class Preferences : IFileWork
             _slot = writer.Slot(this, 4096);
         }
         Load();
+        // The encoder makes what it needs on its first use: here, not at the first change in the middle of play.
+        Encode();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);

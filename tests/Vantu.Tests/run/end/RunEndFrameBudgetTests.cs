@@ -2,6 +2,7 @@ using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Tests.Run.End;
 
@@ -37,6 +38,8 @@ public sealed class RunEndFrameBudgetTests
         run.Host.StepSeconds(3f);
         GemInfo.Instance!.CurrentGems = path == RunEndPath.NoGemsThenHome ? ContinueTimer.REVIVE_PRICE - 1 : 2 * ContinueTimer.REVIVE_PRICE;
         LivesInfo.Instance!.CurrentLives = 25;
+        // The game reads its words at its start, long before a run ends.
+        LocalizationSystem.GetLocalizedValue("continue_title");
         var frames = new RunEndFrames(run);
         var ended = run.Engine.Scenes.ActiveScene;
 
@@ -46,32 +49,32 @@ public sealed class RunEndFrameBudgetTests
         switch (path)
         {
             case RunEndPath.GemReviveThenDouble:
-                frames.Step(() => Press(run, "Gem Revive"), "gem revive");
+                frames.Press(Button(run, "Gem Revive"), "gem revive");
                 frames.Until(() => run.KiteObject is { ActiveSelf: true } && !run.Kite.Respawn, "grace");
                 frames.Step(EventManager.OnDestroyedM, "second crash");
                 frames.Until(() => Panel(run, "Game Over Panel"), "game over opening");
-                frames.Step(() => Press(run, "Double"), "double");
+                frames.Press(Button(run, "Double"), "double");
                 break;
             case RunEndPath.AdReviveThenAgain:
-                frames.Step(() => Press(run, "Ad Revive"), "ad revive");
+                frames.Press(Button(run, "Ad Revive"), "ad revive");
                 frames.Until(() => run.KiteObject is { ActiveSelf: true } && !run.Kite.Respawn, "sponsor break and grace");
                 frames.Step(EventManager.OnDestroyedM, "second crash");
                 frames.Until(() => Panel(run, "Game Over Panel"), "game over opening");
-                frames.Step(() => Press(run, "Play Again"), "play again");
+                frames.Press(Button(run, "Play Again"), "play again");
                 break;
             case RunEndPath.DeclineThenHome:
-                frames.Step(() => Press(run, "Not Now"), "decline");
+                frames.Press(Button(run, "Not Now"), "decline");
                 frames.Until(() => Panel(run, "Game Over Panel"), "game over opening");
-                frames.Step(() => Press(run, "Home"), "home");
+                frames.Press(Button(run, "Home"), "home");
                 break;
             case RunEndPath.CountdownThenHome:
                 frames.Until(() => Panel(run, "Game Over Panel"), "countdown");
-                frames.Step(() => Press(run, "Home"), "home");
+                frames.Press(Button(run, "Home"), "home");
                 break;
             case RunEndPath.NoGemsThenHome:
-                frames.Step(() => Press(run, "Gem Revive"), "gem revive without gems");
+                frames.Press(Button(run, "Gem Revive"), "gem revive without gems");
                 frames.Until(() => Panel(run, "Game Over Panel"), "no-gems prompt");
-                frames.Step(() => Press(run, "Home"), "home");
+                frames.Press(Button(run, "Home"), "home");
                 break;
         }
         frames.Until(() => run.Engine.Scenes.ActiveScene != ended, "leaving");
@@ -82,12 +85,9 @@ public sealed class RunEndFrameBudgetTests
 
     private static bool Panel(RunSceneWorld run, string name) => run.Engine.Scenes.ActiveScene!.Find(name) is { ActiveSelf: true };
 
-    private static void Press(RunSceneWorld run, string name)
-    {
-        var button = run.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<UIButton>()!;
-        Assert.True(button.interactable, name + " cannot be pressed");
-        button.Press();
-    }
+    // Looked up before the frame is measured: finding an object by name is the test's work, not the game's.
+    private static UIButton Button(RunSceneWorld run, string name) =>
+        run.Engine.Scenes.ActiveScene!.Find(name)!.GetComponent<UIButton>()!;
 
     /// <summary>Steps the run's end a frame at a time, counting each frame's bytes on this thread, what was done before it included.</summary>
     private sealed class RunEndFrames
@@ -96,9 +96,13 @@ public sealed class RunEndFrameBudgetTests
         private int _loads;
         private bool _loadedLast;
 
+        private readonly Action _press;
+        private UIButton? _pressed;
+
         public RunEndFrames(RunSceneWorld run)
         {
             _run = run;
+            _press = () => _pressed!.Press();
             run.Engine.Scenes.SceneLoaded += _ => _loads++;
         }
 
@@ -124,6 +128,13 @@ public sealed class RunEndFrameBudgetTests
             {
                 Faults.Add($"{stage}, frame {_run.Engine.Time.FrameCount} (game time {_run.Engine.Time.Time:F2} s): {bytes} bytes");
             }
+        }
+
+        public void Press(UIButton button, string stage)
+        {
+            Assert.True(button.interactable, button.GameObject.Name + " cannot be pressed");
+            _pressed = button;
+            Step(_press, stage);
         }
 
         public void Until(Func<bool> done, string stage)
