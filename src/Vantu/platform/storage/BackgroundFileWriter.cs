@@ -37,6 +37,18 @@ public sealed class BackgroundFileWriter : IDisposable
 
     public bool IsInline => _thread is null;
 
+    /// <summary>Files handed over and not yet taken by the thread.</summary>
+    public int Pending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _queue.Count;
+            }
+        }
+    }
+
     /// <summary>Files written so far (every write counted, inline or not).</summary>
     public long Written => Interlocked.Read(ref _written);
 

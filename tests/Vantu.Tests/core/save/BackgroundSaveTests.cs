@@ -59,4 +59,56 @@ public sealed class BackgroundSaveTests : IDisposable
             _store.Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, skins);
         }
     }
+
+    [Fact]
+    public void A_record_saved_in_this_session_is_what_a_load_reads_back_and_what_a_delete_removes()
+    {
+        for (int i = 1; i <= 20; i++)
+        {
+            _store.Save(SaveFileNames.CARD_INFO_DATA_FILENAME, new CardData { cardCount = i });
+        }
+        Assert.Equal(20, _store.Load<CardData>(SaveFileNames.CARD_INFO_DATA_FILENAME)!.cardCount);
+
+        _store.Save(SaveFileNames.CARD_DATA_FILENAME, new CardStat { cardCount = 7 });
+        _store.Delete(SaveFileNames.CARD_DATA_FILENAME);
+        _store.Flush();
+
+        Assert.False(File.Exists(_store.PathOf(SaveFileNames.CARD_DATA_FILENAME)));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_copy_it_replaces_as_the_backup_as_an_inline_store_does()
+    {
+        _store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 1 });
+        _store.Flush();
+        _store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 2 });
+        _store.Flush();
+
+        var path = _store.PathOf(SaveFileNames.GEM_INFO_DATA_FILENAME);
+        Assert.Equal(SaveRecordCodec.Encode(new GemData { gemCount = 2 }), File.ReadAllBytes(path));
+        Assert.Equal(SaveRecordCodec.Encode(new GemData { gemCount = 1 }), File.ReadAllBytes(path + SaveStore.BackupSuffix));
+        Assert.DoesNotContain(Directory.GetFiles(_directory.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_disk_that_refuses_the_writer_thread_is_said_once_and_later_saves_answer_false_until_one_succeeds()
+    {
+        var blocked = Path.Combine(_directory.Path, "not-yet");
+        File.WriteAllBytes(blocked, []);
+        var store = new SaveStore(blocked, line => { lock (_log) { _log.Add(line); } }, _writer);
+
+        store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData());
+        store.Flush();
+        Assert.False(store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 1 }));
+        store.Flush();
+        Assert.Contains("/GemInfo.dat could not be written", Assert.Single(_log), StringComparison.Ordinal);
+
+        File.Delete(blocked);
+        store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 2 });
+        store.Flush();
+        Assert.True(store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, new GemData { gemCount = 3 }));
+        Assert.Equal(3, store.Load<GemData>(SaveFileNames.GEM_INFO_DATA_FILENAME)!.gemCount);
+        Assert.Single(_log);
+    }
 }
