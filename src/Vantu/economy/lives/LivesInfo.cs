@@ -33,11 +33,14 @@ public sealed class LivesInfo : Component
 
     public void DeductLives(int amt) => currentLifeCount -= amt;
 
+    // The life prompt of a run's cost, made once: every play shows the same.
+    private static readonly string RunCostPrompt = "-" + LIFE_TO_DEDUCT.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Listener of <see cref="EventManager.OnPlayGame"/>; the play button only raises it with enough lives.</summary>
     public void OnPlayGame()
     {
         DeductLives(LIFE_TO_DEDUCT);
-        MenuPromptControl.Instance?.SetLifePromptText("-" + LIFE_TO_DEDUCT.ToString(CultureInfo.InvariantCulture));
+        MenuPromptControl.Instance?.SetLifePromptText(RunCostPrompt);
         EventManager.LifePromptMethod();
     }
 
