@@ -42,7 +42,7 @@ public sealed class BackgroundFileWriterTests
     }
 
     [Fact]
-    public async Task A_flush_returns_only_once_every_file_is_written_and_dispose_writes_what_waits()
+    public async Task A_flush_returns_only_once_every_file_is_written_and_dispose_writes_what_waits_and_later_files_at_once()
     {
         var written = new List<string>();
         using var gate = new ManualResetEventSlim(false);
@@ -64,7 +64,10 @@ public sealed class BackgroundFileWriterTests
         gate.Set();
         await disposed.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(["slow=x", "slow=y"], written);
-        Assert.Throws<ObjectDisposedException>(() => writer.Write(slow, "z"u8));
+
+        // A file handed over after that is written at once, on the handing thread.
+        writer.Write(slow, "z"u8);
+        Assert.Equal("slow=z", written[^1]);
     }
 
     [Fact]

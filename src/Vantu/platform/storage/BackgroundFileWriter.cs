@@ -65,7 +65,12 @@ public sealed class BackgroundFileWriter : IDisposable
         }
         lock (_gate)
         {
-            ObjectDisposedException.ThrowIf(_stopping, this);
+            if (_stopping)
+            {
+                // Something saved after the game let its writer go: written at once rather than lost.
+                WriteNow(slot.Work, contents);
+                return;
+            }
             if (slot.Pending.Length < contents.Length)
             {
                 // Only a file that outgrows every earlier content of its own takes a bigger buffer.
@@ -162,7 +167,7 @@ public sealed class BackgroundFileWriter : IDisposable
         {
             work.Write(contents);
         }
-        catch (Exception exception) when (_thread is not null)
+        catch (Exception exception) when (_thread is not null && Thread.CurrentThread == _thread)
         {
             // A fault of one file's work must not end the thread that writes all the others.
             _logError("A file could not be written: " + exception.Message);
