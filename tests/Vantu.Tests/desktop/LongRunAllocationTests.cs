@@ -25,6 +25,7 @@ namespace Vantu.Tests.Desktop;
 /// (reported: the duel's own frames are not yet free of garbage). The bot that plays is polled before
 /// each measured frame, as the host does, but outside the measurement.
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const int FrameLimit = 60 * 60 * 8;

@@ -13,6 +13,7 @@ namespace Vantu.Tests.Run.End;
 /// the presses and the crash included. Only the frame that loads the next scene and the one after are
 /// left out (charged to loading).
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class RunEndFrameBudgetTests
 {
     public enum RunEndPath
