@@ -50,7 +50,7 @@ public sealed class ButtonPulse
             _startedAt = float.NaN;
             t = 0f;
         }
-        float out_ = t <= 1f ? t : 2f - t;
-        button.LocalScale = button.LocalScale with { X = _from + (WIDTH - _from) * out_ };
+        float reach = t <= 1f ? t : 2f - t;
+        button.LocalScale = button.LocalScale with { X = _from + (WIDTH - _from) * reach };
     }
 }

@@ -40,11 +40,11 @@ public sealed class MainGameOver : Component, IRunEndView
     // Room for the score text's characters: both labels and two 64-bit numbers.
     private const int ScoreBestRoom = 64;
 
-    // The panels subscribe as they are shown: their room is made while the run loads.
-    protected internal override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
-
     // The run's offer and game-over panel, and the duel's, each with a listener or two to spare.
     private const int RunEndPanelListeners = 4;
+
+    // The panels subscribe as they are shown: their room is made while the run loads.
+    protected internal override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
 
     protected internal override void OnEnable()
     {
