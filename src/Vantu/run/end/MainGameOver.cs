@@ -37,9 +37,6 @@ public sealed class MainGameOver : Component, IRunEndView
     private float _closeOfferAt = float.NaN;
     private float _openGameOverAt = float.NaN;
 
-    // Room for the score text's characters: both labels and two 64-bit numbers.
-    private const int ScoreBestRoom = 64;
-
     // The run's offer and game-over panel, and the duel's, each with a listener or two to spare.
     private const int RunEndPanelListeners = 4;
 
@@ -125,11 +122,11 @@ public sealed class MainGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            ShowScoreBest(scoreBestText, distance.distance, distance.bestDist);
+            Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
-            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.RunKitesDestroyed, " Kites");
+            Vantu.UI.LocalizedText.ShowLocalized(kitesDestroyedCountText, Vantu.UI.GameOverTexts.DestroyedKey, stats.RunKitesDestroyed);
         }
         if (GemManager.Instance is { IsAlive: true } gems)
         {
@@ -138,39 +135,7 @@ public sealed class MainGameOver : Component, IRunEndView
     }
 
     /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
-    public static string ScoreBest(float distance, float best)
-    {
-        Span<char> text = stackalloc char[ScoreBestRoom];
-        return new string(text[..WriteScoreBest(text, distance, best)]);
-    }
-
-    /// <summary>Shows the score text in <paramref name="text"/> without making a string.</summary>
-    public static void ShowScoreBest(UIText? text, float distance, float best)
-    {
-        if (text is null)
-        {
-            return;
-        }
-        Span<char> chars = stackalloc char[ScoreBestRoom];
-        text.SetText(chars[..WriteScoreBest(chars, distance, best)]);
-    }
-
-    /// <summary>Writes the score text into <paramref name="text"/> (room for 64 characters) and gives its length.</summary>
-    private static int WriteScoreBest(Span<char> text, float distance, float best)
-    {
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        int at = Put(text, 0, "Score : ");
-        ((long)distance).TryFormat(text[at..], out int written, provider: culture);
-        at = Put(text, at + written, "\nBest : ");
-        ((long)best).TryFormat(text[at..], out written, provider: culture);
-        return at + written;
-    }
-
-    private static int Put(Span<char> text, int at, string part)
-    {
-        part.CopyTo(text[at..]);
-        return at + part.Length;
-    }
+    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
 
     /// <summary>
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not

@@ -14,6 +14,11 @@ public sealed class ParticleFXManager : Component
     private EventManager.PickUp? _spawnCardFX;
     private EventManager.TouchEffect? _spawnTouchEffect;
 
+    // Copies made while the scene loads for the pools that start empty: a pool that grows takes one of
+    // these instead of building an effect in the middle of play.
+    private readonly List<GameObject> _kiteDestroyReserve = new();
+    private readonly List<GameObject> _touchReserve = new();
+
     private static ParticleFXManager? instance;
 
     public static ParticleFXManager? Instance => instance;
@@ -52,22 +57,10 @@ public sealed class ParticleFXManager : Component
     {
         m_coinFXS = new List<GameObject>(m_count);
         Fill(m_coinFXS, m_defaultCardFX, m_count);
-        // The kite and touch pools start empty and grow on demand, but the copies they grow by are
-        // made now, as the scene starts: the first crash or touch of a run makes no object.
-        Prepare(kiteDestroyFX, _kiteDestroySpares);
-        Prepare(touchEffect, _touchSpares);
-    }
-
-    private readonly Stack<GameObject> _kiteDestroySpares = new();
-    private readonly Stack<GameObject> _touchSpares = new();
-
-    private void Prepare(ParticleFX pool, Stack<GameObject> spares)
-    {
-        pool.particleList?.EnsureCapacity(pool.count);
-        for (int i = 0; i < pool.count && pool.prefab is not null; i++)
-        {
-            spares.Push(Instantiate(pool.prefab, active: false));
-        }
+        Fill(_kiteDestroyReserve, kiteDestroyFX.prefab, kiteDestroyFX.count);
+        Fill(_touchReserve, touchEffect.prefab, touchEffect.count);
+        kiteDestroyFX.particleList?.EnsureCapacity(kiteDestroyFX.count);
+        touchEffect.particleList?.EnsureCapacity(touchEffect.count);
     }
 
     public void SpawnCardFX(Vector3 cardPos) => Play(GetCoinFX(), cardPos);
@@ -76,11 +69,11 @@ public sealed class ParticleFXManager : Component
 
     public void SpawnKiteDestroyFX(Vector3 pos) => Play(GetKiteDestroyFX(), pos);
 
-    public GameObject? GetCoinFX() => Idle(m_coinFXS, m_defaultCardFX);
+    public GameObject? GetCoinFX() => Idle(m_coinFXS, m_defaultCardFX, null);
 
-    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab, _kiteDestroySpares);
+    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab, _kiteDestroyReserve);
 
-    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab, _touchSpares);
+    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab, _touchReserve);
 
     public void InitializeKiteDestroyFX() => Initialize(kiteDestroyFX);
 
@@ -100,7 +93,7 @@ public sealed class ParticleFXManager : Component
         }
     }
 
-    private GameObject? Idle(List<GameObject>? list, Prefab? template, Stack<GameObject>? spares = null)
+    private GameObject? Idle(List<GameObject>? list, Prefab? template, List<GameObject>? reserve)
     {
         if (list is null)
         {
@@ -118,18 +111,20 @@ public sealed class ParticleFXManager : Component
         {
             return null;
         }
-        var fresh = spares is not null && TakeSpare(spares) is { } spare ? spare : Instantiate(template, active: false);
+        var fresh = TakeReserved(reserve) ?? Instantiate(template, active: false);
         list.Add(fresh);
         return fresh;
     }
 
-    private static GameObject? TakeSpare(Stack<GameObject> spares)
+    private static GameObject? TakeReserved(List<GameObject>? reserve)
     {
-        while (spares.TryPop(out var spare))
+        while (reserve is { Count: > 0 })
         {
-            if (!spare.IsDestroyed && !spare.IsDestroying)
+            var kept = reserve[^1];
+            reserve.RemoveAt(reserve.Count - 1);
+            if (!kept.IsDestroyed && !kept.IsDestroying)
             {
-                return spare;
+                return kept;
             }
         }
         return null;
