@@ -56,7 +56,7 @@ public sealed class PreferencesWriteTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 2; frame < 100; frame++)
         {
-            prefs.SetFloat("Best_Dist", frame);
+            prefs.SetFloat("Best_Dist", frame + 0.37f);
             prefs.SetInt("Music", frame % 2);
             prefs.SaveIfChanged();
         }
@@ -64,7 +64,7 @@ public sealed class PreferencesWriteTests : IDisposable
         writer.Flush();
 
         Assert.Equal(0, allocated);
-        Assert.Equal(99f, new Preferences(PrefsPath, GameLog.InMemory()).GetFloat("Best_Dist"));
+        Assert.Equal(99.37f, new Preferences(PrefsPath, GameLog.InMemory()).GetFloat("Best_Dist"));
     }
 
     [Fact]

@@ -59,8 +59,7 @@ public sealed class Preferences : IFileWork
             _slot = writer.Slot(this, 4096);
         }
         Load();
-        // The encoder makes what it needs on its first use: here, not at the first change in the middle of play.
-        Encode();
+        WarmUp();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -169,6 +168,23 @@ public sealed class Preferences : IFileWork
                 _retryAt = _clock.GetUtcNow() + _backOff;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The writer and the number formatting make what they need on first use (a float with a fraction
+    /// among them): here, as the game starts, not at the first change in the middle of play.
+    /// </summary>
+    private void WarmUp()
+    {
+        _encoded.ResetWrittenCount();
+        _json.Reset(_encoded);
+        _json.WriteStartObject();
+        _json.WriteNumber(IntName, -12345);
+        _json.WriteNumber(FloatName, 746.00574f);
+        _json.WriteString(StringName, "warm");
+        _json.WriteEndObject();
+        _json.Flush();
+        Encode();
     }
 
     /// <summary>
