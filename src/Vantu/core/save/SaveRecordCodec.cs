@@ -55,24 +55,24 @@ public static class SaveRecordCodec
     }
 
     /// <summary>
-    /// Makes this thread's encoding buffer and every record class's codec now (as the store is made, while a
-    /// scene loads), so the first save of each kind in the middle of play creates nothing.
+    /// Encodes one record of every class now (as the store is made, while a scene loads), so this thread's
+    /// buffer, every codec and the layouts the codecs make on their first use are ready: the first save
+    /// of each kind in the middle of play creates nothing.
     /// </summary>
     internal static void Prepare()
     {
-        t_writer ??= new NrbfWriter();
-        _ = SaveRecordCodecs.For<LifeData>();
-        _ = SaveRecordCodecs.For<TimerItem>();
-        _ = SaveRecordCodecs.For<GemData>();
-        _ = SaveRecordCodecs.For<CardData>();
-        _ = SaveRecordCodecs.For<CardStat>();
-        _ = SaveRecordCodecs.For<StatsData>();
-        _ = SaveRecordCodecs.For<DistStats>();
-        _ = SaveRecordCodecs.For<SkinListData>();
-        _ = SaveRecordCodecs.For<FreebiesTimerData>();
-        _ = SaveRecordCodecs.For<FreebiesData>();
-        _ = SaveRecordCodecs.For<LivesAdData>();
-        _ = SaveRecordCodecs.For<WheelOfFortune>();
+        Write(new LifeData());
+        Write(new TimerItem());
+        Write(new GemData());
+        Write(new CardData());
+        Write(new CardStat());
+        Write(new StatsData());
+        Write(new DistStats());
+        Write(new SkinListData { skinItemsList = [new(), new()] });
+        Write(new FreebiesTimerData());
+        Write(new FreebiesData());
+        Write(new LivesAdData());
+        Write(new WheelOfFortune());
     }
 
     /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>

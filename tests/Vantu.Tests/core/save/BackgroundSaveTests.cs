@@ -111,4 +111,33 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal(3, store.Load<GemData>(SaveFileNames.GEM_INFO_DATA_FILENAME)!.gemCount);
         Assert.Single(_log);
     }
+
+    [Fact]
+    public void The_first_save_of_each_kind_on_a_thread_that_made_a_store_allocates_nothing()
+    {
+        long allocated = -1;
+        // A thread of its own: its encoding buffer is made by the store it makes, not by an earlier test.
+        var thread = new Thread(() =>
+        {
+            var store = new SaveStore(_directory.Path, _ => { }, _writer);
+            var gems = new GemData { gemCount = 3 };
+            var stats = new StatsData();
+            var clock = new TimerItem();
+            var timers = new FreebiesTimerData();
+            var skins = new SkinListData { skinItemsList = [new() { ID = 1 }, new() { ID = 2 }] };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save(SaveFileNames.GEM_INFO_DATA_FILENAME, gems);
+            store.Save(SaveFileNames.STATS_INFO_DATA_FILENAME, stats);
+            store.Save(SaveFileNames.LIVES_TIME_LEFT_DATA_FILENAME, clock);
+            store.Save(SaveFileNames.FREEBIES_TIME_LEFT_DATA_FILENAME, timers);
+            store.Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, skins);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            store.Flush();
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, _store.Load<GemData>(SaveFileNames.GEM_INFO_DATA_FILENAME)!.gemCount);
+    }
 }
