@@ -26,8 +26,8 @@ namespace Vantu.Tests.Desktop;
 /// The duel is judged on its own: from the rival's contact until a second after the duel scene has gone
 /// (the freeze, the fight, the slow motion, the win panel and reward, the unloading, the run flying on),
 /// every frame must allocate nothing, except the frame that loads the duel scene and the next (its
-/// pools, bullets, effects and texts are built then; their cost is reported) and, while save files are
-/// written on the main thread, the frames that write one (charged to the save writes and reported).
+/// pools, bullets, effects and texts are built then; their cost is reported); the frames that save the
+/// duel's results are judged like the rest.
 /// The bot that plays is polled before each measured frame, as the host does, but outside the measurement.
 /// </summary>
 [Collection(FrameAllocationCollection.Name)]
@@ -86,7 +86,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         using var duelWatch = new DuelFrameWatch(session.Engine);
         var duelFaults = new List<string>();
         int duels = 0, duelFrames = 0, duelSaveFrames = 0, duelAllocating = 0;
-        long duelBytes = 0, duelSaveBytes = 0, duelLoadBytes = 0;
+        long duelBytes = 0, duelLoadBytes = 0;
         float duelEnds = -1f;
         int frame = 0;
         while (!session.ShouldStop && frame < FrameLimit)
@@ -129,9 +129,8 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
                 if ((duelCause & DuelFrameCause.SaveWritten) != 0)
                 {
                     duelSaveFrames++;
-                    duelSaveBytes += allocated;
                 }
-                else if (allocated != 0)
+                if (allocated != 0)
                 {
                     duelAllocating++;
                     if (duelFaults.Count < 10)
@@ -172,7 +171,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, " +
             $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
         output.WriteLine($"duels {duels}: {duelFrames} frames, {duelBytes} bytes ({(double)duelBytes / Math.Max(1, duelFrames):F1} per frame); " +
-            $"{duelSaveFrames} frames writing save files, {duelSaveBytes} bytes; {duelAllocating} other frames allocating, {duelBytes - duelSaveBytes} bytes; " +
+            $"{duelSaveFrames} frames writing save files; {duelAllocating} frames allocating; " +
             $"the duel scene's loading {duelLoadBytes / 1024} KB");
         faults.ForEach(output.WriteLine);
         runEndFaults.ForEach(output.WriteLine);
