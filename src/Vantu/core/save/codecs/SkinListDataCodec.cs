@@ -50,6 +50,10 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
 
     public string ClassName => Layout.ClassName;
 
+    NrbfClassLayout ISaveRecordCodec.Layout => Layout;
+
+    public IReadOnlyList<NrbfClassLayout> Layouts { get; } = [Layout, ListLayout, Item.Layout];
+
     /// <summary>
     /// The list is recorded as if trimmed: an element array exactly as long as the list and
     /// version 0, as a list freshly built from a collection holds.

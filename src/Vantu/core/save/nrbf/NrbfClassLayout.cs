@@ -17,6 +17,17 @@ internal sealed class NrbfClassLayout
         MemberNamesUtf8 = [.. members.Select(m => Encoding.UTF8.GetBytes(m.Name))];
         DeclarationOrder = [.. Enumerable.Range(0, members.Length)];
         Encoded = Encode(className, members);
+        ClassNameOffset = LengthPrefixSize(ClassNameUtf8.Length);
+        EncodedMembers = new NrbfMemberInfo[members.Length];
+        var offset = ClassNameOffset + ClassNameUtf8.Length + 4;
+        for (var i = 0; i < members.Length; i++)
+        {
+            var nameLength = MemberNamesUtf8[i].Length;
+            offset += LengthPrefixSize(nameLength);
+            EncodedMembers[i] = new NrbfMemberInfo(offset, nameLength, members[i].Type, members[i].Primitive);
+            offset += nameLength;
+        }
+        NamesLibrary = members.Any(m => m.Type == NrbfBinaryType.Class);
     }
 
     public string ClassName { get; }
@@ -32,6 +43,25 @@ internal sealed class NrbfClassLayout
 
     /// <summary>Class name, member count, member names, member types and type details.</summary>
     public byte[] Encoded { get; }
+
+    /// <summary>Where the class name starts in <see cref="Encoded"/>, after its length.</summary>
+    public int ClassNameOffset { get; }
+
+    /// <summary>The members as a reader finds them in <see cref="Encoded"/>, names placed from its start.</summary>
+    public NrbfMemberInfo[] EncodedMembers { get; }
+
+    /// <summary>Whether the member details name the record library, which the stream must then declare.</summary>
+    public bool NamesLibrary { get; }
+
+    private static int LengthPrefixSize(int length)
+    {
+        var size = 1;
+        for (var rest = (uint)length; rest >= 0x80; rest >>= 7)
+        {
+            size++;
+        }
+        return size;
+    }
 
     private static byte[] Encode(string className, NrbfMember[] members)
     {

@@ -21,7 +21,11 @@ internal sealed class NrbfDocument
     private byte[] _bytes = [];
     private int _bytesOffset;
 
-    public ReadOnlyMemory<byte> Data { get; private set; }
+    /// <summary>Whether a read holds the document; a nested read on the thread then takes a new one.</summary>
+    private bool _inUse;
+
+    /// <summary>The length of the decoded input.</summary>
+    public int Length { get; private set; }
 
     /// <summary>The root object's index.</summary>
     public int Root { get; internal set; }
@@ -42,11 +46,16 @@ internal sealed class NrbfDocument
     /// Decodes one stream; any fault of the bytes is a <see cref="SaveFormatException"/>. The
     /// document is the calling thread's until <see cref="Release"/>.
     /// </summary>
-    public static NrbfDocument Parse(ReadOnlyMemory<byte> data)
+    public static NrbfDocument Parse(ReadOnlyMemory<byte> data, NrbfKnownLayouts known)
     {
-        var document = t_spare ?? new NrbfDocument();
-        t_spare = null;
-        document.Data = data;
+        var document = t_spare;
+        if (document is null || document._inUse)
+        {
+            document = new NrbfDocument();
+            t_spare ??= document;
+        }
+        document._inUse = true;
+        document.Length = data.Length;
         if (System.Runtime.InteropServices.MemoryMarshal.TryGetArray(data, out var segment))
         {
             document._bytes = segment.Array!;
@@ -59,7 +68,7 @@ internal sealed class NrbfDocument
         }
         try
         {
-            new NrbfParser(document, data).Parse();
+            new NrbfParser(document, new ReadOnlySpan<byte>(document._bytes, document._bytesOffset, data.Length), known).Parse();
         }
         catch
         {
@@ -72,15 +81,17 @@ internal sealed class NrbfDocument
     /// <summary>Hands the pools back to the thread for its next read.</summary>
     public void Release()
     {
-        Data = default;
         _bytes = [];
+        // Only the class infos hold references (to bound layouts), and only the used ones.
+        Array.Clear(_classes, 0, ClassCount);
         ObjectCount = ClassCount = MemberCount = ValueCount = 0;
         Ids.Clear();
         References.Clear();
-        if (_values.Length <= KeptPoolLimit && _members.Length <= KeptPoolLimit && _objects.Length <= KeptPoolLimit)
+        _inUse = false;
+        if ((_values.Length > KeptPoolLimit || _members.Length > KeptPoolLimit || _objects.Length > KeptPoolLimit)
+            && ReferenceEquals(t_spare, this))
         {
-            Array.Clear(_classes);
-            t_spare = this;
+            t_spare = null;
         }
     }
 
@@ -120,6 +131,9 @@ internal sealed class NrbfDocument
     }
 
     public ref NrbfMemberInfo Member(in NrbfClassInfo info, int member) => ref _members[info.MembersStart + member];
+
+    /// <summary>A member by its place in the whole member pool.</summary>
+    internal ref NrbfMemberInfo MemberAt(int slot) => ref _members[slot];
 
     public ReadOnlySpan<byte> MemberName(in NrbfClassInfo info, int member)
     {

@@ -16,34 +16,23 @@ internal ref struct NrbfParser
     private const long MaxTicks = 3_155_378_975_999_999_999;
 
     private readonly NrbfDocument _document;
+    private readonly NrbfKnownLayouts _known;
     private readonly ReadOnlySpan<byte> _span;
     private int _position;
     private int _libraryCount;
 
-    public NrbfParser(NrbfDocument document, ReadOnlyMemory<byte> data)
+    public NrbfParser(NrbfDocument document, ReadOnlySpan<byte> data, NrbfKnownLayouts known)
     {
         _document = document;
-        _span = data.Span;
+        _known = known;
+        _span = data;
     }
 
     private readonly int Remaining => _span.Length - _position;
 
     public void Parse()
     {
-        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
-        {
-            throw Fail("no stream header");
-        }
-        var rootId = ReadInt32();
-        ReadInt32();
-        if (rootId == 0)
-        {
-            throw Fail("no root id");
-        }
-        if (ReadInt32() != 1 || ReadInt32() != 0)
-        {
-            throw Fail("unknown format version");
-        }
+        var rootId = ReadHeader();
         while (true)
         {
             var type = (NrbfRecordType)ReadByte();
@@ -82,6 +71,41 @@ internal ref struct NrbfParser
         _document.Root = rootIndex;
     }
 
+    /// <summary>The SerializationHeaderRecord; its root id.</summary>
+    private int ReadHeader()
+    {
+        const int HeaderLength = 17;
+        if (_span.Length < HeaderLength)
+        {
+            // Read field by field to say where it ends.
+            ReadByte();
+            ReadInt32();
+            ReadInt32();
+            ReadInt32();
+            ReadInt32();
+        }
+        var header = _span[..HeaderLength];
+        _position = HeaderLength;
+        var rootId = BinaryPrimitives.ReadInt32LittleEndian(header[1..]);
+        if (header[0] != (byte)NrbfRecordType.SerializedStreamHeader)
+        {
+            throw Fail("no stream header", 1);
+        }
+        if (rootId == 0)
+        {
+            throw Fail("no root id", 9);
+        }
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[9..]) != 1)
+        {
+            throw Fail("unknown format version", 13);
+        }
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[13..]) != 0)
+        {
+            throw Fail("unknown format version");
+        }
+        return rootId;
+    }
+
     private int ReadObject(NrbfRecordType type, int depth)
     {
         if (depth > MaxDepth)
@@ -112,6 +136,45 @@ internal ref struct NrbfParser
     private int ReadClass(int depth, bool withLibrary)
     {
         var id = ReadInt32();
+        var layout = _known.Match(_span[_position..]);
+        var classIndex = layout is null ? ReadClassInfo() : TakeKnownClassInfo(layout);
+        if (withLibrary)
+        {
+            ReadLibraryId();
+        }
+        return ReadClassValues(id, classIndex, depth);
+    }
+
+    /// <summary>A class spelled out as a known layout: its members are the layout's, already bound.</summary>
+    private int TakeKnownClassInfo(NrbfClassLayout layout)
+    {
+        var metadataOffset = _position;
+        if (layout.NamesLibrary)
+        {
+            CheckLibrary(NrbfWriter.RecordLibraryId);
+        }
+        var known = layout.EncodedMembers;
+        var members = _document.ReserveMembers(known.Length, out var membersStart);
+        for (var i = 0; i < known.Length; i++)
+        {
+            members[i] = known[i] with { NameOffset = metadataOffset + known[i].NameOffset };
+        }
+        _position += layout.Encoded.Length;
+        return _document.AddClass(new NrbfClassInfo
+        {
+            NameOffset = metadataOffset + layout.ClassNameOffset,
+            NameLength = layout.ClassNameUtf8.Length,
+            MembersStart = membersStart,
+            MemberCount = known.Length,
+            MetadataOffset = metadataOffset,
+            MetadataLength = layout.Encoded.Length,
+            BoundLayout = layout,
+            BoundOrder = layout.DeclarationOrder,
+        });
+    }
+
+    private int ReadClassInfo()
+    {
         var metadataOffset = _position;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
@@ -151,21 +214,15 @@ internal ref struct NrbfParser
                     break;
             }
         }
-        var metadataLength = _position - metadataOffset;
-        if (withLibrary)
-        {
-            ReadLibraryId();
-        }
-        var classIndex = _document.AddClass(new NrbfClassInfo
+        return _document.AddClass(new NrbfClassInfo
         {
             NameOffset = nameOffset,
             NameLength = nameLength,
             MembersStart = membersStart,
             MemberCount = count,
             MetadataOffset = metadataOffset,
-            MetadataLength = metadataLength,
+            MetadataLength = _position - metadataOffset,
         });
-        return ReadClassValues(id, classIndex, depth);
     }
 
     private int ReadClassWithId(int depth)
@@ -181,21 +238,65 @@ internal ref struct NrbfParser
 
     private int ReadClassValues(int id, int classIndex, int depth)
     {
-        var info = _document.Class(classIndex);
+        // Nested objects may grow the pools: the class is kept by its numbers, not by reference.
+        var count = _document.Class(classIndex).MemberCount;
+        var membersStart = _document.Class(classIndex).MembersStart;
         // Each value takes at least one byte.
-        if (info.MemberCount > Remaining)
+        if (count > Remaining)
         {
             throw Fail("values past the end");
         }
-        var start = _document.ReserveValues(info.MemberCount);
-        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = info.MemberCount });
-        for (var i = 0; i < info.MemberCount; i++)
+        var start = _document.ReserveValues(count);
+        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = count });
+        // Primitives are read from a local position, which stays in a register.
+        var span = _span;
+        var position = _position;
+        for (var i = 0; i < count; i++)
         {
-            var member = _document.Member(info, i);
-            _document.SetValue(start + i, member.Type == NrbfBinaryType.Primitive
-                ? ReadPrimitive(member.Primitive)
-                : ReadValue(depth, out _));
+            var member = _document.MemberAt(membersStart + i);
+            long value;
+            switch (member.Type == NrbfBinaryType.Primitive ? member.Primitive : default)
+            {
+                case NrbfPrimitiveType.Boolean:
+                    if ((uint)position >= (uint)span.Length)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = span[position] != 0 ? 1 : 0;
+                    position++;
+                    break;
+                case NrbfPrimitiveType.Int32:
+                case NrbfPrimitiveType.Single:
+                    if (position > span.Length - 4)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(position, 4));
+                    position += 4;
+                    break;
+                case NrbfPrimitiveType.Double:
+                case NrbfPrimitiveType.DateTime:
+                    if (position > span.Length - 8)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = BinaryPrimitives.ReadInt64LittleEndian(span.Slice(position, 8));
+                    position += 8;
+                    if (member.Primitive == NrbfPrimitiveType.DateTime && !IsValidDateTime(value))
+                    {
+                        _position = position;
+                        throw Fail("date-time out of range");
+                    }
+                    break;
+                default:
+                    _position = position;
+                    value = ReadValue(depth, out _);
+                    position = _position;
+                    break;
+            }
+            _document.SetValue(start + i, value);
         }
+        _position = position;
         return index;
     }
 
@@ -306,9 +407,11 @@ internal ref struct NrbfParser
         return _document.AddObject(entry);
     }
 
-    private void ReadLibraryId()
+    private void ReadLibraryId() => CheckLibrary(ReadInt32());
+
+    private readonly void CheckLibrary(int id)
     {
-        if (!_document.Ids.TryGet(ReadInt32(), out var index) || index >= 0)
+        if (!_document.Ids.TryGet(id, out var index) || index >= 0)
         {
             throw Fail("unknown library");
         }
@@ -323,27 +426,6 @@ internal ref struct NrbfParser
                 or NrbfPrimitiveType.Double or NrbfPrimitiveType.DateTime => type,
             _ => throw Fail("unsupported primitive type"),
         };
-    }
-
-    private long ReadPrimitive(NrbfPrimitiveType type)
-    {
-        switch (type)
-        {
-            case NrbfPrimitiveType.Boolean:
-                return ReadByte() != 0 ? 1 : 0;
-            case NrbfPrimitiveType.Int32:
-            case NrbfPrimitiveType.Single:
-                return ReadInt32();
-            case NrbfPrimitiveType.DateTime:
-                var raw = ReadInt64();
-                if (!IsValidDateTime(raw))
-                {
-                    throw Fail("date-time out of range");
-                }
-                return raw;
-            default:
-                return ReadInt64();
-        }
     }
 
     /// <summary>Whether the ticks of a raw date-time lie within the calendar's range.</summary>
