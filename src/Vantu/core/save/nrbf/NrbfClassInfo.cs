@@ -16,6 +16,9 @@ internal struct NrbfClassInfo
 
     public int MetadataLength;
 
+    /// <summary>The bytes all values take when every member is primitive; -1 otherwise.</summary>
+    public int PrimitiveLength;
+
     /// <summary>The layout these members were last checked against, and the member order found.</summary>
     public NrbfClassLayout? BoundLayout;
 

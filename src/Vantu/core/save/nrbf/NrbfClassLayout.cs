@@ -28,6 +28,7 @@ internal sealed class NrbfClassLayout
             offset += nameLength;
         }
         NamesLibrary = members.Any(m => m.Type == NrbfBinaryType.Class);
+        PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(EncodedMembers);
     }
 
     public string ClassName { get; }
@@ -49,6 +50,9 @@ internal sealed class NrbfClassLayout
 
     /// <summary>The members as a reader finds them in <see cref="Encoded"/>, names placed from its start.</summary>
     public NrbfMemberInfo[] EncodedMembers { get; }
+
+    /// <summary>The bytes all values take when every member is primitive; -1 otherwise.</summary>
+    public int PrimitiveLength { get; }
 
     /// <summary>Whether the member details name the record library, which the stream must then declare.</summary>
     public bool NamesLibrary { get; }

@@ -101,6 +101,13 @@ internal sealed class NrbfDocument
 
     public bool IsClass(int obj) => _objects[obj].ClassIndex != NrbfObjectEntry.ArrayClass;
 
+    /// <summary>The values of a class instance, in the order of its read member list.</summary>
+    public ReadOnlySpan<long> Values(int obj)
+    {
+        ref var entry = ref _objects[obj];
+        return new ReadOnlySpan<long>(_values, entry.Start, entry.Count);
+    }
+
     /// <summary>The value of a class instance's member, by its place in the read member list.</summary>
     public long Value(int obj, int member) => _values[_objects[obj].Start + member];
 
@@ -131,6 +138,10 @@ internal sealed class NrbfDocument
     }
 
     public ref NrbfMemberInfo Member(in NrbfClassInfo info, int member) => ref _members[info.MembersStart + member];
+
+    internal ReadOnlySpan<NrbfMemberInfo> MemberSlots(int start, int count) => new(_members, start, count);
+
+    internal Span<long> ValueSlots(int start, int count) => new(_values, start, count);
 
     /// <summary>A member by its place in the whole member pool.</summary>
     internal ref NrbfMemberInfo MemberAt(int slot) => ref _members[slot];

@@ -168,6 +168,7 @@ internal ref struct NrbfParser
             MemberCount = known.Length,
             MetadataOffset = metadataOffset,
             MetadataLength = layout.Encoded.Length,
+            PrimitiveLength = layout.PrimitiveLength,
             BoundLayout = layout,
             BoundOrder = layout.DeclarationOrder,
         });
@@ -222,6 +223,7 @@ internal ref struct NrbfParser
             MemberCount = count,
             MetadataOffset = metadataOffset,
             MetadataLength = _position - metadataOffset,
+            PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(members),
         });
     }
 
@@ -248,6 +250,11 @@ internal ref struct NrbfParser
         }
         var start = _document.ReserveValues(count);
         var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = count });
+        if (_document.Class(classIndex).PrimitiveLength is var length && length >= 0 && length <= Remaining)
+        {
+            ReadPrimitiveValues(_document.MemberSlots(membersStart, count), _document.ValueSlots(start, count));
+            return index;
+        }
         // Primitives are read from a local position, which stays in a register.
         var span = _span;
         var position = _position;
@@ -300,6 +307,39 @@ internal ref struct NrbfParser
         return index;
     }
 
+    /// <summary>Values of primitive members only, whose bytes are known to be there.</summary>
+    private void ReadPrimitiveValues(ReadOnlySpan<NrbfMemberInfo> members, Span<long> values)
+    {
+        var span = _span;
+        var position = _position;
+        for (var i = 0; i < members.Length; i++)
+        {
+            switch (members[i].Primitive)
+            {
+                case NrbfPrimitiveType.Boolean:
+                    values[i] = span[position] != 0 ? 1 : 0;
+                    position++;
+                    break;
+                case NrbfPrimitiveType.Int32:
+                case NrbfPrimitiveType.Single:
+                    values[i] = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(position, 4));
+                    position += 4;
+                    break;
+                default:
+                    var raw = BinaryPrimitives.ReadInt64LittleEndian(span.Slice(position, 8));
+                    position += 8;
+                    if (members[i].Primitive == NrbfPrimitiveType.DateTime && !IsValidDateTime(raw))
+                    {
+                        _position = position;
+                        throw Fail("date-time out of range");
+                    }
+                    values[i] = raw;
+                    break;
+            }
+        }
+        _position = position;
+    }
+
     private int ReadArray(int depth)
     {
         var id = ReadInt32();
@@ -335,6 +375,18 @@ internal ref struct NrbfParser
         var position = 0;
         while (position < length)
         {
+            // Entries are mostly references, taken here without the general record dispatch.
+            if (count < capacity && _position <= _span.Length - 5 && _span[_position] == (byte)NrbfRecordType.MemberReference)
+            {
+                var reference = BinaryPrimitives.ReadInt32LittleEndian(_span.Slice(_position + 1, 4));
+                _position += 5;
+                _document.References.Add(reference);
+                _document.SetValue(start + (2 * count), NrbfValue.Reference(reference));
+                _document.SetValue(start + (2 * count) + 1, position);
+                count++;
+                position++;
+                continue;
+            }
             var value = ReadValue(depth, out var nulls, arrayEntry: true);
             if (nulls > length - position)
             {
