@@ -52,6 +52,38 @@ public class SaveReaderLayoutTests
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<LivesAdData>(writer.Written.ToArray()));
     }
 
+    [Theory]
+    [MemberData(nameof(SaveSamples.Names), MemberType = typeof(SaveSamples))]
+    public void A_file_laid_out_by_another_writer_reads_back_the_same_record(string sample)
+    {
+        var record = SaveSamples.All[sample];
+        var ours = TypedCalls.Encode(record);
+        var foreign = ForeignLayout.Rewrite(ours);
+
+        Assert.NotEqual(ours, foreign);
+        RecordAssert.Equal(record, TypedCalls.Decode(record.GetType(), foreign));
+        RecordAssert.Equal(record, SaveRecordCodec.DecodeAny(foreign));
+        // The standard readers take the same objects from it.
+        RecordAssert.Equal(record, TypedCalls.StandardRead(record.GetType(), foreign));
+        Assert.Equal(ours, ReferenceSerializer.ReadAndWriteAgain(foreign));
+    }
+
+    [Fact]
+    public void A_class_spelled_as_ours_that_names_an_undeclared_library_is_a_format_error()
+    {
+        var bytes = SaveRecordCodec.Encode(new StatsData());
+        // The stream declares its library as 3 and the root and first counter records say so, but
+        // the root's member details still name library 2.
+        bytes[bytes.AsSpan().IndexOf((byte[])[12, 2, 0, 0, 0]) + 1] = 3;
+        var counter = bytes.AsSpan().IndexOf((byte[])[5, 0xFD, 0xFF, 0xFF, 0xFF]);
+        bytes[counter - 4] = 3;
+        bytes[counter + 1 + 4 + (1 + 25) + 4 + (1 + 10) + 1 + 1] = 3;
+        Assert.Equal(NrbfRecordType.ClassWithId, (NrbfRecordType)bytes[counter + 48 + 4 + 4]);
+
+        Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<StatsData>(bytes));
+        Assert.Throws<SaveFormatException>(() => SaveRecordCodec.DecodeAny(bytes));
+    }
+
     [Fact]
     public void Values_written_inline_may_repeat_a_negative_id()
     {
