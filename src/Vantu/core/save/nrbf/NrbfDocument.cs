@@ -40,6 +40,7 @@ internal sealed class NrbfDocument
 
     internal NrbfIdTable Ids { get; } = new();
 
+    /// <summary>The value slots that hold references, resolved once the whole stream is read.</summary>
     internal List<int> References { get; } = [];
 
     /// <summary>
@@ -118,15 +119,7 @@ internal sealed class NrbfDocument
     /// <summary>The index of the object a non-primitive value stands for; -1 for a null value.</summary>
     public int Resolve(long value)
     {
-        if (NrbfValue.IsInline(value))
-        {
-            return NrbfValue.Payload(value);
-        }
-        if (NrbfValue.IsReference(value) && Ids.TryGet(NrbfValue.Payload(value), out var index) && index >= 0)
-        {
-            return index;
-        }
-        return -1;
+        return NrbfValue.IsObject(value) ? NrbfValue.Payload(value) : -1;
     }
 
     public ReadOnlySpan<byte> Bytes(int offset, int length) => new(_bytes, _bytesOffset + offset, length);
@@ -185,6 +178,8 @@ internal sealed class NrbfDocument
     }
 
     internal void SetValue(int slot, long value) => _values[slot] = value;
+
+    internal long ValueAt(int slot) => _values[slot];
 
     private static void Grow<T>(ref T[] pool, int needed)
     {

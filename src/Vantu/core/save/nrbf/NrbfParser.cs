@@ -57,12 +57,13 @@ internal ref struct NrbfParser
             }
         }
         var ids = _document.Ids;
-        foreach (var id in _document.References)
+        foreach (var slot in _document.References)
         {
-            if (!ids.TryGet(id, out var index) || index < 0)
+            if (!ids.TryGet(NrbfValue.Payload(_document.ValueAt(slot)), out var index) || index < 0)
             {
                 throw Fail("reference to a missing object");
             }
+            _document.SetValue(slot, NrbfValue.Object(index));
         }
         if (!ids.TryGet(rootId, out var rootIndex) || rootIndex < 0)
         {
@@ -299,6 +300,10 @@ internal ref struct NrbfParser
                     _position = position;
                     value = ReadValue(depth, out _);
                     position = _position;
+                    if (NrbfValue.IsReference(value))
+                    {
+                        _document.References.Add(start + i);
+                    }
                     break;
             }
             _document.SetValue(start + i, value);
@@ -380,7 +385,7 @@ internal ref struct NrbfParser
             {
                 var reference = BinaryPrimitives.ReadInt32LittleEndian(_span.Slice(_position + 1, 4));
                 _position += 5;
-                _document.References.Add(reference);
+                _document.References.Add(start + (2 * count));
                 _document.SetValue(start + (2 * count), NrbfValue.Reference(reference));
                 _document.SetValue(start + (2 * count) + 1, position);
                 count++;
@@ -400,6 +405,10 @@ internal ref struct NrbfParser
             if (count == capacity)
             {
                 throw Fail("array entries past the end");
+            }
+            if (NrbfValue.IsReference(value))
+            {
+                _document.References.Add(start + (2 * count));
             }
             _document.SetValue(start + (2 * count), value);
             _document.SetValue(start + (2 * count) + 1, position);
@@ -426,9 +435,7 @@ internal ref struct NrbfParser
                     ReadLibrary();
                     continue;
                 case NrbfRecordType.MemberReference:
-                    var id = ReadInt32();
-                    _document.References.Add(id);
-                    return NrbfValue.Reference(id);
+                    return NrbfValue.Reference(ReadInt32());
                 case NrbfRecordType.ObjectNull:
                     nulls = 1;
                     return NrbfValue.Null;
@@ -439,7 +446,7 @@ internal ref struct NrbfParser
                     nulls = ReadInt32();
                     break;
                 default:
-                    return NrbfValue.Inline(ReadObject(type, depth + 1));
+                    return NrbfValue.Object(ReadObject(type, depth + 1));
             }
             if (nulls <= 0)
             {
