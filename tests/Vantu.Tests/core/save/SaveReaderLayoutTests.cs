@@ -68,6 +68,18 @@ public class SaveReaderLayoutTests
         Assert.Equal(ours, ReferenceSerializer.ReadAndWriteAgain(foreign));
     }
 
+    [Theory]
+    [MemberData(nameof(SaveSamples.Names), MemberType = typeof(SaveSamples))]
+    public void A_file_laid_out_by_another_writer_allocates_only_the_record_it_holds(string sample)
+    {
+        var record = SaveSamples.All[sample];
+        var ours = TypedCalls.Encode(record);
+        var foreign = ForeignLayout.Rewrite(ours);
+        var decode = TypedCalls.Decoder(record.GetType());
+
+        Assert.Equal(Allocated(() => decode(ours)), Allocated(() => decode(foreign)));
+    }
+
     [Fact]
     public void A_class_spelled_as_ours_that_names_an_undeclared_library_is_a_format_error()
     {
@@ -82,6 +94,15 @@ public class SaveReaderLayoutTests
 
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<StatsData>(bytes));
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.DecodeAny(bytes));
+    }
+
+    /// <summary>What the second of two reads allocates on this thread, once the first has warmed everything up.</summary>
+    private static long Allocated(Func<object> read)
+    {
+        read();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        read();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]

@@ -23,36 +23,26 @@ internal static class RecordMembers
     public static int[] Bind(NrbfDocument document, int obj, NrbfClassLayout layout)
     {
         ref var info = ref document.Class(document.Object(obj).ClassIndex);
+        // A class spelled out exactly as the game spells it came bound from the reader.
         if (ReferenceEquals(info.BoundLayout, layout))
         {
             return info.BoundOrder!;
-        }
-        // A class written as the game writes it spells out exactly the layout's encoding.
-        if (document.Bytes(info.MetadataOffset, info.MetadataLength).SequenceEqual(layout.Encoded))
-        {
-            info.BoundLayout = layout;
-            info.BoundOrder = layout.DeclarationOrder;
-            return info.BoundOrder;
         }
         var expected = layout.Members;
         if (info.MemberCount != expected.Count)
         {
             throw Mismatch(layout);
         }
-        // Members come in declaration order in every file the game writes: that order is shared.
-        int[]? order = null;
-        for (var i = 0; i < info.MemberCount; i++)
+        Span<int> order = stackalloc int[expected.Count];
+        var declared = true;
+        var previous = -1;
+        for (var i = 0; i < expected.Count; i++)
         {
-            var j = Find(document, info, i, layout.MemberNamesUtf8[i]);
+            var j = Find(document, info, i, previous, layout.MemberNamesUtf8[i]);
             if (j < 0)
             {
                 throw Mismatch(layout);
             }
-            if (j != i && order is null)
-            {
-                order = [.. layout.DeclarationOrder];
-            }
-            order?[i] = j;
             var member = document.Member(info, j);
             var isPrimitive = member.Type == NrbfBinaryType.Primitive;
             if (isPrimitive != (expected[i].Type == NrbfBinaryType.Primitive)
@@ -60,17 +50,34 @@ internal static class RecordMembers
             {
                 throw Mismatch(layout);
             }
+            order[i] = j;
+            declared &= j == i;
+            previous = j;
         }
+        // Members come in declaration order in every file the game writes: that order is shared,
+        // and so is the order of the last file that had another.
         info.BoundLayout = layout;
-        info.BoundOrder = order ?? layout.DeclarationOrder;
+        info.BoundOrder = declared ? layout.DeclarationOrder : layout.ShareOrder(order);
         return info.BoundOrder;
     }
 
-    private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, byte[] name)
+    /// <summary>
+    /// The place of the member of that name; where members are reordered they mostly come in
+    /// runs, so the places next to the last one found are tried before all of them.
+    /// </summary>
+    private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, int previous, byte[] name)
     {
         if (document.MemberName(info, guess).SequenceEqual(name))
         {
             return guess;
+        }
+        if (previous + 1 < info.MemberCount && previous >= 0 && document.MemberName(info, previous + 1).SequenceEqual(name))
+        {
+            return previous + 1;
+        }
+        if (previous > 0 && document.MemberName(info, previous - 1).SequenceEqual(name))
+        {
+            return previous - 1;
         }
         for (var j = 0; j < info.MemberCount; j++)
         {

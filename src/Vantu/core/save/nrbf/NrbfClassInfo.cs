@@ -11,11 +11,6 @@ internal struct NrbfClassInfo
     public int MembersStart;
     public int MemberCount;
 
-    /// <summary>Where the class name, member names, types and type details lie in the input.</summary>
-    public int MetadataOffset;
-
-    public int MetadataLength;
-
     /// <summary>The bytes all values take when every member is primitive; -1 otherwise.</summary>
     public int PrimitiveLength;
 

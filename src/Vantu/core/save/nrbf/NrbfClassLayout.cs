@@ -42,6 +42,22 @@ internal sealed class NrbfClassLayout
     /// <summary>0, 1, 2, ...: the member order of a stream that lists members as declared.</summary>
     public int[] DeclarationOrder { get; }
 
+    /// <summary>The last member order other than declaration order that a stream had, shared by the readers of all threads.</summary>
+    private int[]? _otherOrder;
+
+    /// <summary>An array holding the order: the last one when it is the same, so that reading a file allocates none.</summary>
+    public int[] ShareOrder(ReadOnlySpan<int> order)
+    {
+        var last = Volatile.Read(ref _otherOrder);
+        if (last is not null && order.SequenceEqual(last))
+        {
+            return last;
+        }
+        var made = order.ToArray();
+        Volatile.Write(ref _otherOrder, made);
+        return made;
+    }
+
     /// <summary>Class name, member count, member names, member types and type details.</summary>
     public byte[] Encoded { get; }
 

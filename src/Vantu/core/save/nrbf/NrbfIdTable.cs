@@ -4,11 +4,14 @@ namespace Vantu.Core.Save.Nrbf;
 /// Maps the ids of a stream's objects and libraries to their indexes (libraries have negative
 /// indexes). The small ids that save files use are looked up directly in a table reused from one
 /// read to the next, whose entries count only when stamped with the current read; any other id
-/// goes to a dictionary.
+/// goes to a dictionary, also kept from one read to the next.
 /// </summary>
 internal sealed class NrbfIdTable
 {
     private const int DirectRange = 1024;
+
+    /// <summary>A dictionary grown past this by an unusual file is not kept for the next read.</summary>
+    private const int KeptOthersLimit = 4096;
 
     /// <summary>By id + <see cref="DirectRange"/>.</summary>
     private readonly Slot[] _direct = new Slot[2 * DirectRange];
@@ -57,7 +60,17 @@ internal sealed class NrbfIdTable
     /// <summary>Forgets every id: the next read stamps its entries anew.</summary>
     public void Clear()
     {
-        _others = null;
+        if (_others is { } others)
+        {
+            if (others.Count > KeptOthersLimit)
+            {
+                _others = null;
+            }
+            else
+            {
+                others.Clear();
+            }
+        }
         if (++_read == 0)
         {
             Array.Clear(_direct);

@@ -167,8 +167,6 @@ internal ref struct NrbfParser
             NameLength = layout.ClassNameUtf8.Length,
             MembersStart = membersStart,
             MemberCount = known.Length,
-            MetadataOffset = metadataOffset,
-            MetadataLength = layout.Encoded.Length,
             PrimitiveLength = layout.PrimitiveLength,
             BoundLayout = layout,
             BoundOrder = layout.DeclarationOrder,
@@ -177,7 +175,6 @@ internal ref struct NrbfParser
 
     private int ReadClassInfo()
     {
-        var metadataOffset = _position;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
         // Each member takes at least a name length byte, a type byte and a byte of type information.
@@ -222,8 +219,6 @@ internal ref struct NrbfParser
             NameLength = nameLength,
             MembersStart = membersStart,
             MemberCount = count,
-            MetadataOffset = metadataOffset,
-            MetadataLength = _position - metadataOffset,
             PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(members),
         });
     }
