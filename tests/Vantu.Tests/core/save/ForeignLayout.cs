@@ -60,7 +60,7 @@ internal sealed class ForeignLayout
             case 11:
                 return 0;
             case 12:
-                _out.Write(_in.ReadInt32() + LibraryShift);
+                _out.Write(LibraryId(_in.ReadInt32()));
                 _out.Write(_in.ReadString());
                 break;
             case 4:
@@ -119,7 +119,7 @@ internal sealed class ForeignLayout
                     break;
                 default:
                     var className = _in.ReadString();
-                    var library = _in.ReadInt32() + LibraryShift;
+                    var library = LibraryId(_in.ReadInt32());
                     infos.Add(() =>
                     {
                         _out.Write(className);
@@ -147,7 +147,7 @@ internal sealed class ForeignLayout
         }
         if (withLibrary)
         {
-            _out.Write(_in.ReadInt32() + LibraryShift);
+            _out.Write(LibraryId(_in.ReadInt32()));
         }
         _classes[id] = new ClassMembers(types, primitives, reversed);
         Values(_classes[id]);
@@ -189,7 +189,7 @@ internal sealed class ForeignLayout
         _out.Write(_in.ReadString());
         if (elementType == 4)
         {
-            _out.Write(_in.ReadInt32() + LibraryShift);
+            _out.Write(LibraryId(_in.ReadInt32()));
         }
         for (var entries = 0; entries < length;)
         {
@@ -207,6 +207,9 @@ internal sealed class ForeignLayout
     }
 
     private static int Id(int id) => id > 0 ? (id * IdShift) + 1 : id;
+
+    /// <summary>The id a library of our writer has in the rewritten stream.</summary>
+    public static int LibraryId(int ours) => ours + LibraryShift;
 
     private static int Size(byte primitive) => primitive switch
     {

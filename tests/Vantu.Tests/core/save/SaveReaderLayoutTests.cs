@@ -80,16 +80,25 @@ public class SaveReaderLayoutTests
         Assert.Equal(Allocated(() => decode(ours)), Allocated(() => decode(foreign)));
     }
 
-    [Fact]
-    public void A_class_spelled_as_ours_that_names_an_undeclared_library_is_a_format_error()
+    /// <summary>
+    /// A class spelled as the reader knows it, as ours or as another writer's file spelled it
+    /// before, is taken whole; the library its member details name must still be declared.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_known_class_that_names_an_undeclared_library_is_a_format_error(bool otherWriter)
     {
-        var bytes = SaveRecordCodec.Encode(new StatsData());
-        // The stream declares its library as 3 and the root and first counter records say so, but
-        // the root's member details still name library 2.
-        bytes[bytes.AsSpan().IndexOf((byte[])[12, 2, 0, 0, 0]) + 1] = 3;
+        var ours = SaveRecordCodec.Encode(new StatsData { gemsStat = new() { statsCount = 3 } });
+        var bytes = otherWriter ? ForeignLayout.Rewrite(ours) : ours;
+        var library = otherWriter ? ForeignLayout.LibraryId(NrbfWriter.RecordLibraryId) : NrbfWriter.RecordLibraryId;
+        Assert.Equal(3, SaveRecordCodec.Decode<StatsData>((byte[])bytes.Clone()).gemsStat.statsCount);
+        // The stream declares the library under another id and the root and first counter
+        // records say so, but the root's member details still name the old one.
+        bytes[bytes.AsSpan().IndexOf((byte[])[12, (byte)library, 0, 0, 0]) + 1]++;
         var counter = bytes.AsSpan().IndexOf((byte[])[5, 0xFD, 0xFF, 0xFF, 0xFF]);
-        bytes[counter - 4] = 3;
-        bytes[counter + 1 + 4 + (1 + 25) + 4 + (1 + 10) + 1 + 1] = 3;
+        bytes[counter - 4]++;
+        bytes[counter + 1 + 4 + (1 + 25) + 4 + (1 + 10) + 1 + 1]++;
         Assert.Equal(NrbfRecordType.ClassWithId, (NrbfRecordType)bytes[counter + 48 + 4 + 4]);
 
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<StatsData>(bytes));

@@ -29,14 +29,14 @@ internal static class RecordMembers
             return info.BoundOrder!;
         }
         var expected = layout.Members;
-        if (info.MemberCount != expected.Count)
+        if (info.MemberCount != expected.Length)
         {
             throw Mismatch(layout);
         }
-        Span<int> order = stackalloc int[expected.Count];
+        Span<int> order = stackalloc int[expected.Length];
         var declared = true;
         var previous = -1;
-        for (var i = 0; i < expected.Count; i++)
+        for (var i = 0; i < expected.Length; i++)
         {
             var j = Find(document, info, i, previous, layout.MemberNamesUtf8[i]);
             if (j < 0)
@@ -54,40 +54,61 @@ internal static class RecordMembers
             declared &= j == i;
             previous = j;
         }
-        // Members come in declaration order in every file the game writes: that order is shared,
-        // and so is the order of the last file that had another.
+        var sharedOrder = declared ? layout.DeclarationOrder : order.ToArray();
+        // Classes taken whole by the reader have no spelling of their own to learn.
+        if (info.MetadataLength > 0 && info.NamedLibrary != NrbfClassInfo.SeveralLibraries)
+        {
+            layout.Learn(Spelling(document, info, layout, sharedOrder));
+        }
         info.BoundLayout = layout;
-        info.BoundOrder = declared ? layout.DeclarationOrder : layout.ShareOrder(order);
-        return info.BoundOrder;
+        info.BoundOrder = sharedOrder;
+        return sharedOrder;
+    }
+
+    /// <summary>The class's spelling in this stream, with what it was found to mean.</summary>
+    private static NrbfSpelling Spelling(NrbfDocument document, in NrbfClassInfo info, NrbfClassLayout layout, int[] order)
+    {
+        var members = new NrbfMemberInfo[info.MemberCount];
+        for (var j = 0; j < members.Length; j++)
+        {
+            var member = document.Member(info, j);
+            members[j] = member with { NameOffset = member.NameOffset - info.MetadataOffset };
+        }
+        return new NrbfSpelling(layout, document.Bytes(info.MetadataOffset, info.MetadataLength).ToArray(), members,
+            info.NameOffset - info.MetadataOffset, info.NamedLibrary, order);
     }
 
     /// <summary>
-    /// The place of the member of that name; where members are reordered they mostly come in
-    /// runs, so the places next to the last one found are tried before all of them.
+    /// The place of the member of that name. Members mostly come in runs, in declaration order
+    /// or another: the places next to the last one found are tried before all of them.
     /// </summary>
     private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, int previous, byte[] name)
     {
-        if (document.MemberName(info, guess).SequenceEqual(name))
-        {
-            return guess;
-        }
-        if (previous + 1 < info.MemberCount && previous >= 0 && document.MemberName(info, previous + 1).SequenceEqual(name))
+        var count = info.MemberCount;
+        if (previous + 1 < count && Named(document, info, previous + 1, name))
         {
             return previous + 1;
         }
-        if (previous > 0 && document.MemberName(info, previous - 1).SequenceEqual(name))
+        if (previous > 0 && Named(document, info, previous - 1, name))
         {
             return previous - 1;
         }
-        for (var j = 0; j < info.MemberCount; j++)
+        if (Named(document, info, guess, name))
         {
-            if (document.MemberName(info, j).SequenceEqual(name))
+            return guess;
+        }
+        for (var j = 0; j < count; j++)
+        {
+            if (Named(document, info, j, name))
             {
                 return j;
             }
         }
         return -1;
     }
+
+    private static bool Named(NrbfDocument document, in NrbfClassInfo info, int member, byte[] name) =>
+        document.Member(info, member).NameLength == name.Length && document.MemberName(info, member).SequenceEqual(name);
 
     private static SaveFormatException Mismatch(NrbfClassLayout layout) =>
         new("Not a save record: members of " + layout.ClassName + " differ.");

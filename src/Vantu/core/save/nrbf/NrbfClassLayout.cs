@@ -17,61 +17,47 @@ internal sealed class NrbfClassLayout
         MemberNamesUtf8 = [.. members.Select(m => Encoding.UTF8.GetBytes(m.Name))];
         DeclarationOrder = [.. Enumerable.Range(0, members.Length)];
         Encoded = Encode(className, members);
-        ClassNameOffset = LengthPrefixSize(ClassNameUtf8.Length);
-        EncodedMembers = new NrbfMemberInfo[members.Length];
-        var offset = ClassNameOffset + ClassNameUtf8.Length + 4;
+        var classNameOffset = LengthPrefixSize(ClassNameUtf8.Length);
+        var encodedMembers = new NrbfMemberInfo[members.Length];
+        var offset = classNameOffset + ClassNameUtf8.Length + 4;
         for (var i = 0; i < members.Length; i++)
         {
             var nameLength = MemberNamesUtf8[i].Length;
             offset += LengthPrefixSize(nameLength);
-            EncodedMembers[i] = new NrbfMemberInfo(offset, nameLength, members[i].Type, members[i].Primitive);
+            encodedMembers[i] = new NrbfMemberInfo(offset, nameLength, members[i].Type, members[i].Primitive);
             offset += nameLength;
         }
-        NamesLibrary = members.Any(m => m.Type == NrbfBinaryType.Class);
-        PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(EncodedMembers);
+        Spelling = new NrbfSpelling(this, Encoded, encodedMembers, classNameOffset,
+            members.Any(m => m.Type == NrbfBinaryType.Class) ? NrbfWriter.RecordLibraryId : 0, DeclarationOrder);
     }
 
     public string ClassName { get; }
 
     public byte[] ClassNameUtf8 { get; }
 
-    public IReadOnlyList<NrbfMember> Members { get; }
+    public NrbfMember[] Members { get; }
 
     public byte[][] MemberNamesUtf8 { get; }
 
     /// <summary>0, 1, 2, ...: the member order of a stream that lists members as declared.</summary>
     public int[] DeclarationOrder { get; }
 
-    /// <summary>The last member order other than declaration order that a stream had, shared by the readers of all threads.</summary>
-    private int[]? _otherOrder;
+    /// <summary>The last other spelling a stream had, shared by the readers of all threads.</summary>
+    private NrbfSpelling? _otherSpelling;
 
-    /// <summary>An array holding the order: the last one when it is the same, so that reading a file allocates none.</summary>
-    public int[] ShareOrder(ReadOnlySpan<int> order)
-    {
-        var last = Volatile.Read(ref _otherOrder);
-        if (last is not null && order.SequenceEqual(last))
-        {
-            return last;
-        }
-        var made = order.ToArray();
-        Volatile.Write(ref _otherOrder, made);
-        return made;
-    }
+    /// <summary>The class as our writer spells it.</summary>
+    public NrbfSpelling Spelling { get; }
+
+    public NrbfSpelling? OtherSpelling => Volatile.Read(ref _otherSpelling);
+
+    /// <summary>
+    /// Keeps a spelling read and bound by name, for the next stream that spells the class so
+    /// (another writer writes all its files alike). The last one learned counts.
+    /// </summary>
+    public void Learn(NrbfSpelling spelling) => Volatile.Write(ref _otherSpelling, spelling);
 
     /// <summary>Class name, member count, member names, member types and type details.</summary>
     public byte[] Encoded { get; }
-
-    /// <summary>Where the class name starts in <see cref="Encoded"/>, after its length.</summary>
-    public int ClassNameOffset { get; }
-
-    /// <summary>The members as a reader finds them in <see cref="Encoded"/>, names placed from its start.</summary>
-    public NrbfMemberInfo[] EncodedMembers { get; }
-
-    /// <summary>The bytes all values take when every member is primitive; -1 otherwise.</summary>
-    public int PrimitiveLength { get; }
-
-    /// <summary>Whether the member details name the record library, which the stream must then declare.</summary>
-    public bool NamesLibrary { get; }
 
     private static int LengthPrefixSize(int length)
     {

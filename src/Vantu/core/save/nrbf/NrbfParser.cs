@@ -137,8 +137,8 @@ internal ref struct NrbfParser
     private int ReadClass(int depth, bool withLibrary)
     {
         var id = ReadInt32();
-        var layout = _known.Match(_span[_position..]);
-        var classIndex = layout is null ? ReadClassInfo() : TakeKnownClassInfo(layout);
+        var spelling = _known.Match(_span[_position..]);
+        var classIndex = spelling is null ? ReadClassInfo() : TakeKnownClassInfo(spelling);
         if (withLibrary)
         {
             ReadLibraryId();
@@ -146,35 +146,37 @@ internal ref struct NrbfParser
         return ReadClassValues(id, classIndex, depth);
     }
 
-    /// <summary>A class spelled out as a known layout: its members are the layout's, already bound.</summary>
-    private int TakeKnownClassInfo(NrbfClassLayout layout)
+    /// <summary>A class spelled out as a known spelling: its members are the spelling's, already bound.</summary>
+    private int TakeKnownClassInfo(NrbfSpelling spelling)
     {
         var metadataOffset = _position;
-        if (layout.NamesLibrary)
+        if (spelling.NamedLibrary != 0)
         {
-            CheckLibrary(NrbfWriter.RecordLibraryId);
+            CheckLibrary(spelling.NamedLibrary);
         }
-        var known = layout.EncodedMembers;
+        var known = spelling.Members;
         var members = _document.ReserveMembers(known.Length, out var membersStart);
         for (var i = 0; i < known.Length; i++)
         {
             members[i] = known[i] with { NameOffset = metadataOffset + known[i].NameOffset };
         }
-        _position += layout.Encoded.Length;
+        _position += spelling.Encoded.Length;
         return _document.AddClass(new NrbfClassInfo
         {
-            NameOffset = metadataOffset + layout.ClassNameOffset,
-            NameLength = layout.ClassNameUtf8.Length,
+            NameOffset = metadataOffset + spelling.ClassNameOffset,
+            NameLength = spelling.Layout.ClassNameUtf8.Length,
             MembersStart = membersStart,
             MemberCount = known.Length,
-            PrimitiveLength = layout.PrimitiveLength,
-            BoundLayout = layout,
-            BoundOrder = layout.DeclarationOrder,
+            PrimitiveLength = spelling.PrimitiveLength,
+            BoundLayout = spelling.Layout,
+            BoundOrder = spelling.Order,
         });
     }
 
     private int ReadClassInfo()
     {
+        var metadataOffset = _position;
+        var namedLibrary = 0;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
         // Each member takes at least a name length byte, a type byte and a byte of type information.
@@ -209,7 +211,9 @@ internal ref struct NrbfParser
                     break;
                 default:
                     ReadString();
-                    ReadLibraryId();
+                    var library = ReadInt32();
+                    CheckLibrary(library);
+                    namedLibrary = namedLibrary == 0 || namedLibrary == library ? library : NrbfClassInfo.SeveralLibraries;
                     break;
             }
         }
@@ -219,6 +223,9 @@ internal ref struct NrbfParser
             NameLength = nameLength,
             MembersStart = membersStart,
             MemberCount = count,
+            MetadataOffset = metadataOffset,
+            MetadataLength = _position - metadataOffset,
+            NamedLibrary = namedLibrary,
             PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(members),
         });
     }
@@ -488,6 +495,13 @@ internal ref struct NrbfParser
     /// <summary>A length-prefixed string, returned as its place in the input.</summary>
     private (int Offset, int Length) ReadString()
     {
+        // Names shorter than 128 bytes, as all of the game's are, have a one-byte length.
+        var position = _position;
+        if (position < _span.Length - 1 && _span[position] < 0x80 && _span[position] <= _span.Length - position - 1)
+        {
+            _position = position + 1 + _span[position];
+            return (position + 1, _span[position]);
+        }
         var length = 0;
         for (var shift = 0; ; shift += 7)
         {
