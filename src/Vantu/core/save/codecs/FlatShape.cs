@@ -79,8 +79,9 @@ internal sealed class FlatShape<T>
             RecordMembers.Expect(document, obj, Layout);
             RecordMembers.Bind(document, obj, Layout);
         }
-        var order = document.Class(document.Object(obj).ClassIndex).BoundOrder!;
-        var values = document.Values(obj);
+        ref var entry = ref document.Object(obj);
+        var order = document.Class(entry.ClassIndex).BoundOrder!;
+        var values = document.Values(entry);
         var record = _create();
         for (var i = 0; i < _fields.Length; i++)
         {

@@ -23,7 +23,8 @@ internal static class RecordMembers
     public static int[] Bind(NrbfDocument document, int obj, NrbfClassLayout layout)
     {
         ref var info = ref document.Class(document.Object(obj).ClassIndex);
-        // A class spelled out exactly as the game spells it came bound from the reader.
+        // Classes the reader recognised came bound, and so do the objects that share an earlier
+        // object's class.
         if (ReferenceEquals(info.BoundLayout, layout))
         {
             return info.BoundOrder!;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Vantu.Core.Save.Nrbf;
 using Vantu.Core.Save.Records;
@@ -109,9 +110,11 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
             throw new SaveFormatException("Not a save record: bad skin list size.");
         }
         var items = new List<SkinItemData>(size);
-        for (var i = 0; i < size; i++)
+        CollectionsMarshal.SetCount(items, size);
+        var slots = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < slots.Length; i++)
         {
-            items.Add(Item.Read(document, document.Resolve(document.EntryValue(array, i))));
+            slots[i] = Item.Read(document, document.Resolve(document.EntryValue(array, i)));
         }
         return new SkinListData { skinItemsList = items };
     }

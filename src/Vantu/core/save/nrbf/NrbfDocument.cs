@@ -83,8 +83,8 @@ internal sealed class NrbfDocument
     public void Release()
     {
         _bytes = [];
-        // Only the class infos hold references (to bound layouts), and only the used ones.
-        Array.Clear(_classes, 0, ClassCount);
+        // Class infos are written whole when added; the layouts and orders the old ones still
+        // refer to live on with the codecs anyway.
         ObjectCount = ClassCount = MemberCount = ValueCount = 0;
         Ids.Clear();
         References.Clear();
@@ -103,11 +103,7 @@ internal sealed class NrbfDocument
     public bool IsClass(int obj) => _objects[obj].ClassIndex != NrbfObjectEntry.ArrayClass;
 
     /// <summary>The values of a class instance, in the order of its read member list.</summary>
-    public ReadOnlySpan<long> Values(int obj)
-    {
-        ref var entry = ref _objects[obj];
-        return new ReadOnlySpan<long>(_values, entry.Start, entry.Count);
-    }
+    public ReadOnlySpan<long> Values(in NrbfObjectEntry entry) => new(_values, entry.Start, entry.Count);
 
     /// <summary>The value of a class instance's member, by its place in the read member list.</summary>
     public long Value(int obj, int member) => _values[_objects[obj].Start + member];

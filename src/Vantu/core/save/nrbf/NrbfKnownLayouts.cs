@@ -7,21 +7,27 @@ namespace Vantu.Core.Save.Nrbf;
 /// </summary>
 internal sealed class NrbfKnownLayouts(IEnumerable<NrbfClassLayout> layouts)
 {
-    public static readonly NrbfKnownLayouts None = new([]);
+    /// <summary>Our own spellings by the byte after the name's length, the first letter of a short name.</summary>
+    private readonly NrbfSpelling[][] _byFirstLetter = ByFirstLetter(layouts.Distinct());
 
-    private readonly NrbfClassLayout[] _layouts = [.. layouts.Distinct()];
+    /// <summary>The layouts by that same letter of our spelling, whose learned spellings most likely share it.</summary>
+    private readonly NrbfClassLayout[][] _layoutsByFirstLetter = LayoutsByFirstLetter(layouts.Distinct());
 
     /// <summary>The spelling the bytes start with, or null.</summary>
     public NrbfSpelling? Match(ReadOnlySpan<byte> metadata)
     {
-        foreach (var layout in _layouts)
+        if (metadata.Length < 2)
         {
-            if (Spells(metadata, layout.Spelling))
+            return null;
+        }
+        foreach (var spelling in _byFirstLetter[metadata[1]])
+        {
+            if (Spells(metadata, spelling))
             {
-                return layout.Spelling;
+                return spelling;
             }
         }
-        foreach (var layout in _layouts)
+        foreach (var layout in _layoutsByFirstLetter[metadata[1]])
         {
             if (layout.OtherSpelling is { } other && Spells(metadata, other))
             {
@@ -29,6 +35,15 @@ internal sealed class NrbfKnownLayouts(IEnumerable<NrbfClassLayout> layouts)
             }
         }
         return null;
+    }
+
+    private static NrbfSpelling[][] ByFirstLetter(IEnumerable<NrbfClassLayout> layouts) =>
+        [.. LayoutsByFirstLetter(layouts).Select(group => group.Select(layout => layout.Spelling).ToArray())];
+
+    private static NrbfClassLayout[][] LayoutsByFirstLetter(IEnumerable<NrbfClassLayout> layouts)
+    {
+        var all = layouts.ToArray();
+        return [.. Enumerable.Range(0, 256).Select(letter => all.Where(layout => layout.Spelling.Encoded[1] == letter).ToArray())];
     }
 
     // Name length and first letter tell almost all of them apart before the whole compare.

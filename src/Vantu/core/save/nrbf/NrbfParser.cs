@@ -51,6 +51,10 @@ internal ref struct NrbfParser
                     break;
                 case NrbfRecordType.ObjectNull:
                     break;
+                case NrbfRecordType.ClassWithId:
+                    // The most frequent record of all: list entries and timers after the first.
+                    ReadClassWithId(0);
+                    break;
                 default:
                     ReadObject(type, 0);
                     break;
@@ -78,12 +82,7 @@ internal ref struct NrbfParser
         const int HeaderLength = 17;
         if (_span.Length < HeaderLength)
         {
-            // Read field by field to say where it ends.
-            ReadByte();
-            ReadInt32();
-            ReadInt32();
-            ReadInt32();
-            ReadInt32();
+            return ReadHeaderFieldByField();
         }
         var header = _span[..HeaderLength];
         _position = HeaderLength;
@@ -101,6 +100,26 @@ internal ref struct NrbfParser
             throw Fail("unknown format version", 13);
         }
         if (BinaryPrimitives.ReadInt32LittleEndian(header[13..]) != 0)
+        {
+            throw Fail("unknown format version");
+        }
+        return rootId;
+    }
+
+    /// <summary>A header cut short, read as far as it goes to say where and why it fails.</summary>
+    private int ReadHeaderFieldByField()
+    {
+        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
+        {
+            throw Fail("no stream header");
+        }
+        var rootId = ReadInt32();
+        ReadInt32();
+        if (rootId == 0)
+        {
+            throw Fail("no root id");
+        }
+        if (ReadInt32() != 1 || ReadInt32() != 0)
         {
             throw Fail("unknown format version");
         }
@@ -244,8 +263,10 @@ internal ref struct NrbfParser
     private int ReadClassValues(int id, int classIndex, int depth)
     {
         // Nested objects may grow the pools: the class is kept by its numbers, not by reference.
-        var count = _document.Class(classIndex).MemberCount;
-        var membersStart = _document.Class(classIndex).MembersStart;
+        ref var info = ref _document.Class(classIndex);
+        var count = info.MemberCount;
+        var membersStart = info.MembersStart;
+        var primitiveLength = info.PrimitiveLength;
         // Each value takes at least one byte.
         if (count > Remaining)
         {
@@ -253,7 +274,7 @@ internal ref struct NrbfParser
         }
         var start = _document.ReserveValues(count);
         var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = count });
-        if (_document.Class(classIndex).PrimitiveLength is var length && length >= 0 && length <= Remaining)
+        if (primitiveLength >= 0 && primitiveLength <= Remaining)
         {
             ReadPrimitiveValues(_document.MemberSlots(membersStart, count), _document.ValueSlots(start, count));
             return index;
