@@ -1,3 +1,4 @@
+using System.Text;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Nrbf;
 using Vantu.Core.Save.Records;
@@ -80,6 +81,24 @@ public class SaveReaderLayoutTests
         Assert.Equal(Allocated(() => decode(ours)), Allocated(() => decode(foreign)));
     }
 
+    [Fact]
+    public void A_skin_list_naming_another_version_of_the_record_library_reads_again_and_again()
+    {
+        var record = SaveSamples.All["SkinListData long"];
+        var ours = TypedCalls.Encode(record);
+        // The list's class name, in the root's member details and on the list record itself.
+        var listName = Encoding.UTF8.GetBytes("System.Collections.Generic.List`1[[SkinItemData, " + NrbfWriter.RecordLibraryName + "]]");
+        var otherName = Encoding.UTF8.GetBytes("System.Collections.Generic.List`1[[SkinItemData, " + NrbfWriter.RecordLibraryName.Replace("1.0.0.0", "1.10.0.0", StringComparison.Ordinal) + "]]");
+        var bytes = Replace(ours, [(byte)listName.Length, .. listName], [(byte)otherName.Length, .. otherName]);
+        Assert.Equal(ours.Length + 2, bytes.Length);
+
+        // The first read learns how this file spells its classes, the next ones read by it.
+        for (var read = 0; read < 3; read++)
+        {
+            RecordAssert.Equal(record, SaveRecordCodec.Decode<SkinListData>(bytes));
+        }
+    }
+
     /// <summary>
     /// A class spelled as the reader knows it, as ours or as another writer's file spelled it
     /// before, is taken whole; the library its member details name must still be declared.
@@ -104,6 +123,9 @@ public class SaveReaderLayoutTests
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.Decode<StatsData>(bytes));
         Assert.Throws<SaveFormatException>(() => SaveRecordCodec.DecodeAny(bytes));
     }
+
+    private static byte[] Replace(byte[] bytes, byte[] old, byte[] replacement) =>
+        Convert.FromHexString(Convert.ToHexString(bytes).Replace(Convert.ToHexString(old), Convert.ToHexString(replacement), StringComparison.Ordinal));
 
     /// <summary>What the second of two reads allocates on this thread, once the first has warmed everything up.</summary>
     private static long Allocated(Func<object> read)

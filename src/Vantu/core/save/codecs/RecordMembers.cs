@@ -76,7 +76,7 @@ internal static class RecordMembers
             members[j] = member with { NameOffset = member.NameOffset - info.MetadataOffset };
         }
         return new NrbfSpelling(layout, document.Bytes(info.MetadataOffset, info.MetadataLength).ToArray(), members,
-            info.NameOffset - info.MetadataOffset, info.NamedLibrary, order);
+            info.NameOffset - info.MetadataOffset, info.NameLength, info.NamedLibrary, order);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ internal sealed class NrbfClassLayout
             encodedMembers[i] = new NrbfMemberInfo(offset, nameLength, members[i].Type, members[i].Primitive);
             offset += nameLength;
         }
-        Spelling = new NrbfSpelling(this, Encoded, encodedMembers, classNameOffset,
+        Spelling = new NrbfSpelling(this, Encoded, encodedMembers, classNameOffset, ClassNameUtf8.Length,
             members.Any(m => m.Type == NrbfBinaryType.Class) ? NrbfWriter.RecordLibraryId : 0, DeclarationOrder);
     }
 

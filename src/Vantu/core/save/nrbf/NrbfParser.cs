@@ -183,7 +183,7 @@ internal ref struct NrbfParser
         return _document.AddClass(new NrbfClassInfo
         {
             NameOffset = metadataOffset + spelling.ClassNameOffset,
-            NameLength = spelling.Layout.ClassNameUtf8.Length,
+            NameLength = spelling.ClassNameLength,
             MembersStart = membersStart,
             MemberCount = known.Length,
             PrimitiveLength = spelling.PrimitiveLength,

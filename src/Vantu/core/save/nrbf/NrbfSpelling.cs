@@ -9,12 +9,14 @@ namespace Vantu.Core.Save.Nrbf;
 internal sealed class NrbfSpelling
 {
     public NrbfSpelling(
-        NrbfClassLayout layout, byte[] encoded, NrbfMemberInfo[] members, int classNameOffset, int namedLibrary, int[] order)
+        NrbfClassLayout layout, byte[] encoded, NrbfMemberInfo[] members, int classNameOffset, int classNameLength,
+        int namedLibrary, int[] order)
     {
         Layout = layout;
         Encoded = encoded;
         Members = members;
         ClassNameOffset = classNameOffset;
+        ClassNameLength = classNameLength;
         NamedLibrary = namedLibrary;
         Order = order;
         PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(members);
@@ -29,6 +31,9 @@ internal sealed class NrbfSpelling
 
     /// <summary>Where the class name starts in <see cref="Encoded"/>, after its length.</summary>
     public int ClassNameOffset { get; }
+
+    /// <summary>The class name's length: a generic list may be named with another library than ours.</summary>
+    public int ClassNameLength { get; }
 
     /// <summary>The library id the member details name, which the stream must declare; 0 for none.</summary>
     public int NamedLibrary { get; }
