@@ -10,6 +10,7 @@ internal sealed class FlatField<T>
 {
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
 
+    private readonly NrbfPrimitiveType _primitive;
     private readonly Action<T, int>? _setInt32;
     private readonly RefSetter<int>? _setValueInt32;
     private readonly Action<T, bool>? _setBoolean;
@@ -23,6 +24,7 @@ internal sealed class FlatField<T>
         Action<T, DateTime>? setDateTime = null)
     {
         Member = member;
+        _primitive = member.Primitive;
         Write = write;
         _setInt32 = setInt32;
         _setValueInt32 = setValueInt32;
@@ -39,7 +41,7 @@ internal sealed class FlatField<T>
     /// <summary>Sets the member from the raw bits read for it.</summary>
     public void Read(ref T record, long raw)
     {
-        switch (Member.Primitive)
+        switch (_primitive)
         {
             case NrbfPrimitiveType.Int32 when _setInt32 is not null:
                 _setInt32(record, (int)raw);
