@@ -23,7 +23,7 @@ namespace Vantu.Content;
 /// frame; each plan then only flies sideways and tests those few boxes.
 /// </para>
 /// </summary>
-public sealed class RunPilot
+public sealed partial class RunPilot
 {
     public const int Lanes = 23;
     public const float LaneStep = 0.5f;
@@ -63,7 +63,6 @@ public sealed class RunPilot
     private readonly int[] _ahead = new int[MaxBoxes];
 
     private readonly bool[] _taken = new bool[MaxBoxes];
-    private readonly bool[] _takenAtTurn = new bool[MaxBoxes];
     private readonly Collider?[] _tracked = new Collider?[MaxTracked];
     private readonly Vector2[] _trackedAt = new Vector2[MaxTracked];
     private readonly float[] _trackedTime = new float[MaxTracked];
@@ -151,25 +150,22 @@ public sealed class RunPilot
 
     /// <summary>
     /// Weighs every lane, and when none stays clear, every plan with a second turn; keeps the best.
-    /// The lane flown so far is weighed first, with a bonus for staying on it: a lane that could not beat
-    /// it even clear to the horizon with every card ahead taken is not flown at all.
+    /// Staying on the lane flown so far earns a bonus, so the kite does not waver between equal lanes.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Replan(Vector3 position, float vx, float now)
     {
         _framesSincePlan = 0;
+        FlyLanes(position.X, vx);
         int best = _targetLane;
-        float bestScore = Plan(position, vx, LaneX(best), out float bestClear) + 1.5f;
+        float bestClear = _groupClear[best];
+        float bestScore = Score(bestClear, _groupCards[best], position.X, LaneX(best)) + 1.5f;
         for (int lane = 0; lane < Lanes; lane++)
         {
-            if (lane == _targetLane || Score(Horizon, _cards, position.X, LaneX(lane)) <= bestScore)
+            float score = Score(_groupClear[lane], _groupCards[lane], position.X, LaneX(lane));
+            if (lane != _targetLane && score > bestScore)
             {
-                continue;
-            }
-            float score = Plan(position, vx, LaneX(lane), out float clear);
-            if (score > bestScore)
-            {
-                (bestScore, best, bestClear) = (score, lane, clear);
+                (bestScore, best, bestClear) = (score, lane, _groupClear[lane]);
             }
         }
         _targetLane = best;
@@ -201,23 +197,25 @@ public sealed class RunPilot
             }
             float targetX = LaneX(first);
             float away = Score(0f, 0f, position.X, targetX) - 0.3f;
+            // The flight towards the first lane goes on from one turn to the next: the same for every turn after it.
+            Array.Clear(_taken, 0, _boxes);
+            float x = position.X;
+            float vx = vx0;
+            float cards = 0f;
+            int turn = 0;
             for (int s = 0; s < SwitchTimes.Length; s++)
             {
-                // The flight towards the first lane up to the turn is the same for every second lane.
-                Array.Clear(_taken, 0, _boxes);
-                float x = position.X;
-                float vx = vx0;
-                float cards = 0f;
-                int turn = Fly(0, SwitchTimes[s], targetX, ref x, ref vx, ref cards, out float hit);
+                turn = Fly(turn, SwitchTimes[s], targetX, ref x, ref vx, ref cards, out float hit);
                 if (hit >= 0f)
                 {
+                    // Later turns meet the same obstacle at the same time: no better.
                     float crashed = Score(hit, cards, position.X, targetX) - 0.3f;
                     if (crashed > bestScore)
                     {
                         bestScore = crashed;
                         (_targetLane, _turnAt, bestHit) = (first, NoTurn, hit);
                     }
-                    continue;
+                    break;
                 }
                 // No second lane can score more than clear to the horizon with every card after the turn taken.
                 float later = turn < _steps ? _cardsFrom[turn] * (1f - _stepTime[turn] / Horizon) : 0f;
@@ -225,18 +223,14 @@ public sealed class RunPilot
                 {
                     continue;
                 }
-                Array.Copy(_taken, _takenAtTurn, _boxes);
-                for (int second = 0; second < Lanes; second += 3)
+                FlySecondLanes(turn, x, vx, cards);
+                for (int i = 0; i < Group; i++)
                 {
-                    Array.Copy(_takenAtTurn, _taken, _boxes);
-                    (float x2, float vx2, float cards2) = (x, vx, cards);
-                    Fly(turn, float.PositiveInfinity, LaneX(second), ref x2, ref vx2, ref cards2, out hit);
-                    float clear = hit >= 0f ? hit : Horizon;
-                    float score = Score(clear, cards2, position.X, targetX) - 0.3f;
+                    float score = Score(_groupClear[i], _groupCards[i], position.X, targetX) - 0.3f;
                     if (score > bestScore)
                     {
                         bestScore = score;
-                        (_targetLane, _turnAt, _secondLane, bestHit) = (first, now + SwitchTimes[s], second, clear);
+                        (_targetLane, _turnAt, _secondLane, bestHit) = (first, now + SwitchTimes[s], i * 3, _groupClear[i]);
                     }
                 }
             }
