@@ -34,7 +34,7 @@ public sealed partial class RunPilot
     public const int ReplanFrames = 3;
 
     /// <summary>Game seconds one survey of the obstacles ahead is used for.</summary>
-    public const float SurveySeconds = 0.06f;
+    public const float SurveySeconds = 0.05f;
 
     private const int MaxBoxes = 64;
     private const int MaxSteps = 96;
