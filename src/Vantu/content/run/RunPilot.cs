@@ -91,7 +91,17 @@ public sealed partial class RunPilot
     private float _turnAt = NoTurn;
     private float _plannedHit = float.PositiveInfinity;
 
-    public RunPilot(Engine engine) => _engine = engine;
+    public RunPilot(Engine engine)
+    {
+        _engine = engine;
+        // Every kind of plan flown once over no steps: the first real one mid-run then finds its code
+        // compiled and its types made, and allocates nothing.
+        Replan(Vector3.Zero, 0f, 0f);
+        PlanWithSecondTurn(Vector3.Zero, 0f, 0f, float.NegativeInfinity, Horizon);
+        PlanStillGood(Vector3.Zero, 0f, 0f);
+        _framesSincePlan = ReplanFrames;
+        (_targetLane, _secondLane, _turnAt, _plannedHit) = (Lanes / 2, Lanes / 2, NoTurn, float.PositiveInfinity);
+    }
 
     /// <summary>The lane the pilot is heading for.</summary>
     public int TargetLane => _targetLane;
