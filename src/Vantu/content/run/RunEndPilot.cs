@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
@@ -87,7 +88,8 @@ public sealed class RunEndPilot
             CardsLeftWith += CardManager.Instance is { IsAlive: true } cards ? cards.CardCount : 0;
             _endedIn = _engine.Scenes.ActiveScene;
         }
-        control = playAgain ? FindByName(visible, AgainControl) ?? home : home;
+        // Again with too few lives for a run only tells so and keeps the panel up: the bot goes home then.
+        control = playAgain && !Play.TooFewLives() ? FindByName(visible, AgainControl) ?? home : home;
         return true;
     }
 
