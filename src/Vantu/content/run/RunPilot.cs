@@ -33,8 +33,8 @@ public sealed partial class RunPilot
     /// <summary>Frames between two weighings of every plan while the one being flown stays as good as planned.</summary>
     public const int ReplanFrames = 3;
 
-    /// <summary>Game seconds one survey of the obstacles ahead is used for.</summary>
-    public const float SurveySeconds = 0.05f;
+    /// <summary>Game seconds one survey of the obstacles ahead is used for: two frames at 60 a second.</summary>
+    public const float SurveySeconds = 0.0333f;
 
     private const int MaxBoxes = 64;
     private const int MaxSteps = 96;

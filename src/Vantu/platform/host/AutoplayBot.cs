@@ -16,8 +16,6 @@ public class AutoplayBot : IInputSource
     private float _waited;
     private bool _releaseNext;
     private int _turn;
-    private Joystick? _joystick;
-    private Canvas? _joystickCanvas;
 
     public AutoplayBot(Engine engine) => Engine = engine;
 
@@ -31,7 +29,7 @@ public class AutoplayBot : IInputSource
     public void Poll(InputState state)
     {
         float dt = Engine.Time.UnscaledDeltaTime;
-        bool joystickUp = JoystickUp();
+        bool joystickUp = FocusNavigation.JoystickUp(Engine.UI);
         if (joystickUp)
         {
             state.SteerAxis = Vector2.Clamp(state.SteerAxis + Steer(Engine.Time.RealTime), -Vector2.One, Vector2.One);
@@ -88,30 +86,6 @@ public class AutoplayBot : IInputSource
 
     /// <summary>Steering added while a joystick is up: a slow weave across the corridor.</summary>
     protected virtual Vector2 Steer(float realTime) => new(MathF.Sin(realTime * 1.7f), 0f);
-
-    /// <summary>
-    /// A joystick is up on an enabled canvas (as <see cref="FocusNavigation.JoystickUp"/> tells): the one
-    /// found last is checked first, so a run does not search the interface's objects every frame.
-    /// </summary>
-    private bool JoystickUp()
-    {
-        if (_joystick is { IsActiveAndEnabled: true } && _joystickCanvas is { IsActiveAndEnabled: true })
-        {
-            return true;
-        }
-        _joystick = null;
-        _joystickCanvas = null;
-        var canvases = Engine.UI.Canvases;
-        for (int c = 0; c < canvases.Count; c++)
-        {
-            if (canvases[c].GameObject.GetComponentInChildren<Joystick>() is { IsActiveAndEnabled: true } joystick)
-            {
-                (_joystick, _joystickCanvas) = (joystick, canvases[c]);
-                return true;
-            }
-        }
-        return false;
-    }
 
     /// <summary>A sponsor break is watched to its end: skipping it would forfeit its reward.</summary>
     private bool SponsorBreakUp()
