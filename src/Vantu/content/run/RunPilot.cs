@@ -30,7 +30,7 @@ public sealed partial class RunPilot
     public const float Horizon = 2.4f;
     public const float PlanStep = 1f / 30f;
 
-    /// <summary>Frames between two weighings of every plan while the one being flown stays as good as planned.</summary>
+    /// <summary>Frames between two weighings of every plan while the one being flown stays clear to the horizon.</summary>
     public const int ReplanFrames = 3;
 
     /// <summary>Game seconds one survey of the obstacles ahead is used for: two frames at 60 a second.</summary>
