@@ -107,11 +107,11 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            scoreBestText?.SetText(MainGameOver.ScoreBest(distance.distance, distance.bestDist));
+            global::Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, global::Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
-            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.RunKitesDestroyed, " Kites");
+            global::Vantu.UI.LocalizedText.ShowLocalized(kitesDestroyedCountText, global::Vantu.UI.GameOverTexts.DestroyedKey, stats.RunKitesDestroyed);
         }
         if (GemManager.Instance is { IsAlive: true } gems)
         {
