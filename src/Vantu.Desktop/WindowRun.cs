@@ -47,6 +47,7 @@ internal static class WindowRun
         }
         try
         {
+            NativeLinks.LinkAll();
             WindowIcon.Apply(HostSystems.Current);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -83,8 +84,14 @@ internal static class WindowRun
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
         var view = new WindowView(cycle.Engine, overlay, options);
-        cycle.SessionOpened += session => session.Report.Set("render", () => view.Renderer.Figures());
+        var phases = new FramePhases();
+        cycle.SessionOpened += session =>
+        {
+            session.Report.Set("render", () => view.Renderer.Figures());
+            session.Report.Set("frameAllocations", phases.Report);
+        };
         cycle.Session.Report.Set("render", () => view.Renderer.Figures());
+        cycle.Session.Report.Set("frameAllocations", phases.Report);
         using var interrupt = new InterruptFlag();
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
@@ -93,6 +100,7 @@ internal static class WindowRun
             while (!cycle.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
             {
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                phases.BeginFrame();
                 long frameStart = Stopwatch.GetTimestamp();
                 var engine = cycle.Engine;
                 HandleWindowKeys(overlay, view.Display);
@@ -112,13 +120,17 @@ internal static class WindowRun
                     bool nowFocused = Raylib.IsWindowFocused();
                     engine.Input.FocusLost = focused && !nowFocused;
                     focused = nowFocused;
+                    phases.End(FramePhase.Host);
                     cycle.Session.Script?.Poll(engine.Input);
                     cycle.Session.Bot?.Poll(engine.Input);
+                    phases.End(FramePhase.Pilot);
                 }
+                phases.End(FramePhase.Host);
 
                 long simStart = Stopwatch.GetTimestamp();
                 cycle.Step(Raylib.GetFrameTime(), anyInput);
                 double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
+                phases.End(FramePhase.Step);
 
                 // An attract run starting or ending puts another game on show: it is drawn and read afresh.
                 if (cycle.Engine != engine)
@@ -126,11 +138,14 @@ internal static class WindowRun
                     view.Dispose();
                     view = new WindowView(cycle.Engine, overlay, options);
                 }
+                phases.End(FramePhase.Host);
                 view.Renderer.Draw(box);
                 while (cycle.Engine.Screenshots.TryTake(out string shot))
                 {
                     SaveScreenshot(view.Renderer, shot, box, cycle.Engine.Log);
                 }
+                phases.End(FramePhase.Draw);
+                phases.EndFrame(cycle.Session.Frames, cycle.Engine.Scenes.ActiveSceneIndex);
                 cycle.Session.Stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalSeconds, simSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             }
             if (options.ScreenshotPath is { } path)

@@ -8,8 +8,8 @@ namespace Vantu.Bench.Fight;
 
 /// <summary>
 /// The game's run scene with the real duel laid over it, fought one second in by the autoplay bot.
-/// Both kites are made tough enough that the fight goes on for the whole measurement; the run's
-/// landscape is left out.
+/// Made tough, both kites fight on for the whole measurement; else the bot wins the duel in its own
+/// time and the run flies on. The run's landscape is left out.
 /// </summary>
 public sealed class DuelBenchWorld : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class DuelBenchWorld : IDisposable
     private readonly Engine _engine;
     private readonly DuelPilot _pilot = new();
 
-    public DuelBenchWorld(int seed)
+    public DuelBenchWorld(int seed, bool tough = true)
     {
         _engine = new Engine(new EngineOptions { DataDirectory = _directory, Random = new SeededRandom(seed), Log = GameLog.InMemory() });
         VantuGame.Register(_engine);
@@ -43,8 +43,11 @@ public sealed class DuelBenchWorld : IDisposable
             ?? throw new InvalidOperationException("The duel has no fighter.");
         var opponent = VantuFightAISelectManager.Instance?.ActiveAI?.GetComponent<VantuHealth>()
             ?? throw new InvalidOperationException("The duel has no opponent.");
-        fighter.maxHealth = fighter.currentHealth = 1_000_000f;
-        opponent.maxHealth = opponent.currentHealth = 1_000_000f;
+        if (tough)
+        {
+            fighter.maxHealth = fighter.currentHealth = 1_000_000f;
+            opponent.maxHealth = opponent.currentHealth = 1_000_000f;
+        }
         for (int i = 0; i < 60; i++)
         {
             Fight(steer: true);

@@ -6,7 +6,9 @@ namespace Vantu.Bench.Fight;
 /// One duel frame over the paused run, after the fight's first second: the fighter and the opponent
 /// moving, aiming and firing, bullets, effects, bars, camera and pointer, and the paused run beneath.
 /// Frame is the simulation alone; SteeredFrame adds the bot's steering, as the autoplay bot runs it.
-/// Every iteration starts from a fresh duel.
+/// WholeDuelFrame is a frame of the rest of a duel the bot wins, from a second into the fight until a
+/// second after the duel has gone: the kill, the slow motion, the win panel and reward (with their save
+/// files), the unloading and the run flying on. Every iteration starts from a fresh duel.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,10 +18,16 @@ public class DuelFrameBench
 {
     public const int Frames = 240;
 
+    /// <summary>The bot wins the duel of seed 1 well within this, and the duel has gone a second before its end.</summary>
+    public const int WholeDuelFrames = 900;
+
     private DuelBenchWorld _world = null!;
 
-    [IterationSetup]
+    [IterationSetup(Targets = [nameof(Frame), nameof(SteeredFrame)])]
     public void Setup() => _world = new DuelBenchWorld(seed: 1);
+
+    [IterationSetup(Target = nameof(WholeDuelFrame))]
+    public void SetupWholeDuel() => _world = new DuelBenchWorld(seed: 1, tough: false);
 
     [IterationCleanup]
     public void Cleanup() => _world.Dispose();
@@ -37,6 +45,15 @@ public class DuelFrameBench
     public void SteeredFrame()
     {
         for (int i = 0; i < Frames; i++)
+        {
+            _world.Fight(steer: true);
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = WholeDuelFrames)]
+    public void WholeDuelFrame()
+    {
+        for (int i = 0; i < WholeDuelFrames; i++)
         {
             _world.Fight(steer: true);
         }

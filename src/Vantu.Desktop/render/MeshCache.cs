@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vantu.Content.Run;
 using Vantu.Platform;
@@ -8,15 +9,19 @@ namespace Vantu.Desktop;
 /// <summary>
 /// The meshes on the graphics card: the unit shapes made once, and the game's own meshes uploaded when
 /// first drawn and again only when their version changes. Meshes not drawn for a while are let go.
+/// Uploading copies straight into the library's own buffers: no managed memory is taken per mesh.
 /// Main thread only.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     private const int ForgetAfterFrames = 600;
 
+    // Room made at start; the renderer reserves more as a larger scene loads.
+    private const int InitialRoom = 256;
+
     private readonly Mesh[] _shapes = new Mesh[(int)PrimitiveShape.Custom];
-    private readonly Dictionary<MeshAsset, Uploaded> _custom = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshAsset> _stale = new();
+    private readonly Dictionary<MeshAsset, Uploaded> _custom = new(InitialRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<MeshAsset> _stale = new(InitialRoom);
     private long _frame;
 
     public MeshCache()
@@ -28,6 +33,13 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     public int UploadedCount => _custom.Count;
+
+    /// <summary>Makes room for this many meshes at once, so later uploads and releases never grow the cache.</summary>
+    public void Reserve(int meshes)
+    {
+        _custom.EnsureCapacity(meshes);
+        _stale.EnsureCapacity(meshes);
+    }
 
     /// <summary>A unit shape, centred on its origin.</summary>
     public Mesh Shape(PrimitiveShape shape) => _shapes[(int)shape];
@@ -111,7 +123,8 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             return new Uploaded(default, asset.Version, false, 0, default);
         }
-        var normals = asset.Normals.Length == vertices.Length ? asset.Normals : FaceNormals(vertices, triangles);
+        var normals = asset.Normals;
+        bool ownNormals = normals.Length == vertices.Length;
         var uvs = asset.Uvs;
         var colors = asset.Colors.Length == vertices.Length ? asset.Colors : null;
         bool indexed = vertices.Length <= ushort.MaxValue;
@@ -128,16 +141,36 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.AllocColors();
         }
         var color = colors is null ? default : mesh.ColorsAs<Raylib_cs.Color>();
-        for (int i = 0; i < vertexCount; i++)
+        // Without normals of its own, a mesh is shaded by its faces: worked out per source vertex, in the
+        // library's buffer when vertices map one to one, else in native scratch memory let go at once.
+        Vector3* smooth = null;
+        Vector3* scratch = null;
+        try
         {
-            int source = indexed ? i : triangles[i];
-            position[i] = vertices[source];
-            normal[i] = normals[source];
-            uv[i] = source < uvs.Length ? uvs[source] : Vector2.Zero;
-            if (colors is not null)
+            if (!ownNormals)
             {
-                color[i] = ColorConvert.ToRaylib(colors[source]);
+                if (!indexed)
+                {
+                    scratch = (Vector3*)NativeMemory.Alloc((nuint)vertices.Length, (nuint)sizeof(Vector3));
+                }
+                smooth = indexed ? (Vector3*)mesh.Normals : scratch;
+                FaceNormals(vertices, triangles, new Span<Vector3>(smooth, vertices.Length));
             }
+            for (int i = 0; i < vertexCount; i++)
+            {
+                int source = indexed ? i : triangles[i];
+                position[i] = vertices[source];
+                normal[i] = ownNormals ? normals[source] : smooth[source];
+                uv[i] = source < uvs.Length ? uvs[source] : Vector2.Zero;
+                if (colors is not null)
+                {
+                    color[i] = ColorConvert.ToRaylib(colors[source]);
+                }
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(scratch);
         }
         if (indexed)
         {
@@ -159,9 +192,10 @@ internal sealed unsafe class MeshCache : IDisposable
         return new Uploaded(mesh, asset.Version, true, 0, Bounds.FromMinMax(min, max));
     }
 
-    private static Vector3[] FaceNormals(Vector3[] vertices, int[] triangles)
+    /// <summary>Each vertex's normal: the normalised sum of its faces' normals, or up where it has none.</summary>
+    private static void FaceNormals(Vector3[] vertices, int[] triangles, Span<Vector3> result)
     {
-        var result = new Vector3[vertices.Length];
+        result.Clear();
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
@@ -174,7 +208,6 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             result[i] = result[i].LengthSquared() > 0f ? Vector3.Normalize(result[i]) : Vector3.UnitY;
         }
-        return result;
     }
 
     private record struct Uploaded(Mesh Mesh, int Version, bool Drawable, long LastUsed, Bounds Bounds);

@@ -20,17 +20,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc, _nearFadeLoc;
-    private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _seeThrough = new();
-    private readonly List<QueuedDraw> _opaque = new();
+    // The lists start with room for a busy scene: objects a scene makes after it has loaded (the kite's
+    // trails, effects) are not counted as it loads, and each load makes room for all it holds.
+    private readonly List<Camera> _cameras = new(8);
+    private readonly List<MeshRenderer> _seeThrough = new(256);
+    private readonly List<QueuedDraw> _opaque = new(1024);
     private Vector3 _eyeWorld;
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<LineRenderer> _lines = new();
-    private readonly List<ParticleEmitter> _particles = new();
+    private readonly List<TrailRenderer> _trails = new(64);
+    private readonly List<LineRenderer> _lines = new(64);
+    private readonly List<ParticleEmitter> _particles = new(256);
     private readonly Plane[] _frustum = new Plane[6];
     private readonly FaceCulling _culling = new();
     private readonly ShapeBatch _batch = new();
     private float _unlitState = -1f;
+
+    // Set as a scene loads: the next frame first makes room for everything the scenes on show hold.
+    private bool _roomDue = true;
 
     public SceneRenderer(Engine engine, MeshCache meshes, TextureCache textures)
     {
@@ -50,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _nearFadeLoc = Raylib.GetShaderLocation(_shader, "nearFade");
         var sun = Handedness.ToGl(SunDirection);
         Raylib.SetShaderValue(_shader, _lightLoc, sun, ShaderUniformDataType.Vec3);
+        _engine.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public int DrawCalls { get; private set; }
@@ -84,6 +90,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         Culled = 0;
+        if (_roomDue)
+        {
+            MakeRoom();
+        }
         var cameras = SortedCameras(_engine.Cameras);
         if (cameras.Count == 0)
         {
@@ -111,9 +121,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _engine.Scenes.SceneLoaded -= OnSceneLoaded;
         _batch.Dispose();
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadShader(_shader);
+    }
+
+    private void OnSceneLoaded(Scene scene) => _roomDue = true;
+
+    /// <summary>Grows the frame's lists and the caches to what the loaded scenes can draw at once, so no later frame grows them.</summary>
+    private void MakeRoom()
+    {
+        _roomDue = false;
+        var room = DrawRoom.Of(_engine.Scenes);
+        Reserve(_cameras, _engine.Cameras.Count);
+        // A shape is solid or see-through by its colour, which may change: each list can take them all.
+        Reserve(_opaque, room.Shapes);
+        Reserve(_seeThrough, room.Shapes);
+        Reserve(_trails, room.Trails);
+        Reserve(_lines, room.Lines);
+        Reserve(_particles, room.Emitters);
+        // Meshes and textures replaced in flight (terrain detail, new maps) stay cached a while before they are let go.
+        _meshes.Reserve(2 * room.CustomMeshes);
+        _textures.Reserve(2 * (room.Textures + room.CustomMeshes));
+    }
+
+    /// <summary>Room for <paramref name="count"/> items and a quarter more, so the same scene a little fuller next time needs no new list.</summary>
+    private static void Reserve<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count)
+        {
+            list.Capacity = count + count / 4;
+        }
     }
 
     private void DrawCamera(Camera camera, GameColor horizon)
@@ -172,7 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             _culling.Apply(draw.Renderer, draw.World);
-            DrawMesh(draw.Mesh, Handedness.ToGl(draw.World), draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
+            DrawMesh(MeshOf(draw.Renderer), Handedness.ToGl(draw.World), draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
         }
         DrawBatch();
         _culling.Reset();
@@ -256,12 +295,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void QueueOpaque(MeshRenderer renderer)
     {
-        if (Prepare(renderer, out var mesh, out var world, out var bounds))
+        if (Prepare(renderer, out _, out var world, out var bounds))
         {
             var nearest = Vector3.Clamp(_eyeWorld, bounds.Min, bounds.Max);
-            _opaque.Add(new QueuedDraw(mesh, world, renderer, Vector3.DistanceSquared(nearest, _eyeWorld)));
+            _opaque.Add(new QueuedDraw(world, renderer, Vector3.DistanceSquared(nearest, _eyeWorld)));
         }
     }
+
+    /// <summary>The mesh of a shape queued this frame: its upload was made or found as it was queued.</summary>
+    private Mesh MeshOf(MeshRenderer renderer) =>
+        renderer.shape != PrimitiveShape.Custom ? _meshes.Shape(renderer.shape)
+        : renderer.mesh is { } asset && _meshes.TryGet(asset, out var mesh, out _) ? mesh : default;
 
     /// <summary>The shape's mesh, world matrix and world box; false when it has nothing to draw or lies outside the view.</summary>
     private bool Prepare(MeshRenderer renderer, out Mesh mesh, out Matrix4x4 world, out Bounds bounds)

@@ -5,15 +5,25 @@ namespace Vantu.Desktop;
 
 /// <summary>
 /// The game's textures on the graphics card, uploaded again only when their version changes; textures
-/// not drawn for a while are let go. Main thread only.
+/// not drawn for a while are let go. Uploads read the game's pixels in place. Main thread only.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int ForgetAfterFrames = 600;
 
-    private readonly Dictionary<ColorTexture, (Texture2D texture, int version, long lastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ColorTexture> _stale = new();
+    // Room made at start; the renderer reserves more as a larger scene loads.
+    private const int InitialRoom = 64;
+
+    private readonly Dictionary<ColorTexture, (Texture2D texture, int version, long lastUsed)> _textures = new(InitialRoom, ReferenceEqualityComparer.Instance);
+    private readonly List<ColorTexture> _stale = new(InitialRoom);
     private long _frame;
+
+    /// <summary>Makes room for this many textures at once, so later uploads and releases never grow the cache.</summary>
+    public void Reserve(int textures)
+    {
+        _textures.EnsureCapacity(textures);
+        _stale.EnsureCapacity(textures);
+    }
 
     public Texture2D Get(ColorTexture source)
     {

@@ -13,7 +13,8 @@ namespace Vantu.Desktop;
 internal sealed unsafe class TextDrawer
 {
     private readonly FontSet _fonts;
-    private byte[] _utf8 = new byte[256];
+    // Room for the interface's longest texts in every language; grown only past that.
+    private byte[] _utf8 = new byte[4096];
 
     public TextDrawer(FontSet fonts) => _fonts = fonts;
 

@@ -1,4 +1,5 @@
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Economy;
 
@@ -55,11 +56,11 @@ public static class Rewards
     {
         if (remaining > 0)
         {
-            text?.SetNumber(Shop.REMAINING_PREFIX, remaining);
+            text.ShowLocalized(Shop.REMAINING_KEY, remaining);
         }
         else
         {
-            text?.SetText(Shop.COME_BACK_TOMORROW);
+            text.ShowLocalized(Shop.COME_BACK_TOMORROW_KEY);
         }
     }
 }

@@ -3,6 +3,7 @@ using Vantu.Desktop;
 using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.Tests.Fight;
 using Vantu.Tests.Run.Hud;
 using Xunit.Abstractions;
 
@@ -16,9 +17,13 @@ namespace Vantu.Tests.Desktop;
 /// are named with their frame, time and cause. Charged apart and reported, not judged: the frame that
 /// loads a scene and the next one (its objects and pools are built and started), and the run's end
 /// (from a crash until the revived kite's grace is over, or until the run is left), where panels
-/// open and the run's results are written to the save files; and the duel, from the rival's contact
-/// until a second after it has gone (reported: the duel's own frames are not yet free of garbage). The bot that plays is polled before
-/// each measured frame, as the host does, but outside the measurement.
+/// open and the run's results are written to the save files.
+/// The duel is judged on its own: from the rival's contact until a second after the duel scene has gone
+/// (the freeze, the fight, the slow motion, the win panel and reward, the unloading, the run flying on),
+/// every frame must allocate nothing, except the frame that loads the duel scene and the next (its
+/// pools, bullets, effects and texts are built then; their cost is reported) and, while save files are
+/// written on the main thread, the frames that write one (charged to the save writes and reported).
+/// The bot that plays is polled before each measured frame, as the host does, but outside the measurement.
 /// </summary>
 public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposable
 {
@@ -67,9 +72,13 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         RunFrameWatch? watch = null;
         Scene? watched = null;
         long flyingFrames = 0, loadBytes = 0, runEndBytes = 0;
-        int runEndFrames = 0, waves = 0, duelFrames = 0;
-        long duelBytes = 0;
+        int runEndFrames = 0, waves = 0;
         bool loadedLast = false;
+        // The duel's own account.
+        using var duelWatch = new DuelFrameWatch(session.Engine);
+        var duelFaults = new List<string>();
+        int duels = 0, duelFrames = 0, duelSaveFrames = 0, duelAllocating = 0;
+        long duelBytes = 0, duelSaveBytes = 0, duelLoadBytes = 0;
         float duelEnds = -1f;
         int frame = 0;
         while (!session.ShouldStop && frame < FrameLimit)
@@ -81,23 +90,47 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             session.Engine.Step(host.FrameSeconds);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frame++;
+            var duelCause = duelWatch.Next();
             bool loaded = loads != loadsBefore;
             if (loaded || loadedLast)
             {
                 loadedLast = loaded;
                 loadBytes += allocated;
+                if (session.Engine.Scenes.IsLoaded(VantuGame.DuelScene))
+                {
+                    duelLoadBytes += allocated;
+                }
                 watched = null;
                 continue;
             }
             var scene = session.Engine.Scenes.ActiveScene;
+
+            // The duel: judged frame by frame, from the rival's contact until a second after the duel has gone.
             if (session.Engine.Scenes.IsLoaded(VantuGame.DuelScene) || RunPause.IsOn)
             {
+                if (session.Engine.Time.Time > duelEnds)
+                {
+                    duels++;
+                }
                 duelEnds = session.Engine.Time.Time + AfterDuelSeconds;
             }
             if (session.Engine.Time.Time <= duelEnds)
             {
                 duelFrames++;
                 duelBytes += allocated;
+                if ((duelCause & DuelFrameCause.SaveWritten) != 0)
+                {
+                    duelSaveFrames++;
+                    duelSaveBytes += allocated;
+                }
+                else if (allocated != 0)
+                {
+                    duelAllocating++;
+                    if (duelFaults.Count < 10)
+                    {
+                        duelFaults.Add($"duel frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {duelCause}");
+                    }
+                }
                 continue;
             }
             if (scene?.BuildIndex != VantuGame.RunScene)
@@ -124,13 +157,18 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             }
         }
 
-        output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, duel {duelFrames} frames, {duelBytes / 1024} KB, " +
+        output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, " +
             $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
+        output.WriteLine($"duels {duels}: {duelFrames} frames, {duelBytes} bytes ({(double)duelBytes / Math.Max(1, duelFrames):F1} per frame); " +
+            $"{duelSaveFrames} frames writing save files, {duelSaveBytes} bytes; {duelAllocating} other frames allocating, {duelBytes - duelSaveBytes} bytes; " +
+            $"the duel scene's loading {duelLoadBytes / 1024} KB");
         faults.ForEach(output.WriteLine);
+        duelFaults.ForEach(output.WriteLine);
         Assert.Equal(2, session.Bot.RunEnd.RunsEnded);
         Assert.True(flyingFrames > 60 * 120, $"only {flyingFrames / 60f:F0} s of flight");
         Assert.True(waves >= 3, $"only {waves} waves started");
-        Assert.True(duelFrames > 60, $"only {duelFrames} frames of duel");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(duels >= 2 && duelFrames > 60 * duels, $"{duels} duels, only {duelFrames} frames of duel");
+        Assert.True(duelFaults.Count == 0, string.Join("\n", duelFaults));
     }
 }

@@ -69,6 +69,39 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Unloading_an_overlay_and_asking_whether_it_is_loaded_make_nothing_and_a_second_request_shares_the_first()
+    {
+        using var world = WorldWithScenes();
+        var scenes = world.Engine.Scenes;
+        scenes.LoadNow(2);
+        // A first overlay comes and goes as the game's earlier scenes did before any duel.
+        for (int i = 0; i < 2; i++)
+        {
+            scenes.LoadSceneAdditive(3);
+            world.Step();
+            if (i == 0)
+            {
+                scenes.UnloadSceneAsync(3);
+                world.Step(2);
+            }
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool loaded = scenes.IsLoaded(3) && scenes.GetLoaded(3) is not null;
+        var first = scenes.UnloadSceneAsync(3);
+        var second = scenes.UnloadSceneAsync(3);
+        world.Engine.Step(1f / 60f);
+        world.Engine.Step(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(loaded);
+        Assert.Same(first, second);
+        Assert.True(first.IsDone);
+        Assert.False(scenes.IsLoaded(3));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_is_logged_and_changes_nothing()
     {
         using var world = WorldWithScenes();

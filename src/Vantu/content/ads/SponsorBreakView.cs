@@ -34,7 +34,7 @@ public static class SponsorBreakView
         card.outlineColor = Palette.Gold;
         card.outlineWidth = 6f;
         var c = card.Transform;
-        var title = UiKit.Text(c, "Title", "", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(820f, 110f), 64f, Palette.Gold);
+        UiKit.Text(c, "Title", "A word from our sponsor", new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(820f, 110f), 64f, Palette.Gold).Localize("sponsor_title");
         UiKit.Icon(c, "Kite", ImageShape.Kite, new Vector2(0.5f, 0.38f), Vector2.Zero, 300f, Palette.Primary);
         UiKit.Text(c, "Pitch", "Thanks for keeping Vantu free!", new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(820f, 90f), 50f, Palette.TextLight).Localize("sponsor_pitch");
         var ring = UiKit.Panel(c, "Countdown Ring", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(170f, 170f), Palette.SkyDeep, 85f);
@@ -45,7 +45,6 @@ public static class SponsorBreakView
         {
             s.breakRoot = breakRoot;
             s.countdownText = countdown;
-            s.titleText = title;
             s.skipButton = skip;
             s.bannerRoot = banner;
         });

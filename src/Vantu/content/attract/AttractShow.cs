@@ -1,6 +1,6 @@
-using System.Globalization;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content;
 
@@ -37,14 +37,16 @@ public sealed class AttractShow : IDisposable
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
     {
+        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
+        var language = LocalizationSystem.language;
         AttractShow show;
         if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
         {
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
-            string distance = best.Header.Outcome.Distance.ToString("0", CultureInfo.InvariantCulture);
-            AttractOverlay.Build(show.Engine, $"YOUR BEST RUN: {distance}M");
+            LocalizationSystem.SetLanguage(language);
+            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, Metres.Whole(best.Header.Outcome.Distance));
             stage.Begin();
         }
         else
@@ -52,7 +54,8 @@ public sealed class AttractShow : IDisposable
             var demo = new DemoRun();
             show = new AttractShow(null, demo);
             prepare?.Invoke(show.Engine);
-            AttractOverlay.Build(show.Engine, "DEMO RUN");
+            LocalizationSystem.SetLanguage(language);
+            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.DemoRunKey);
             demo.Begin();
         }
         return show;

@@ -14,7 +14,6 @@ namespace Vantu.Content.Fight;
 public static class DuelPanels
 {
     public const string WinPanelName = "Win Panel";
-    public const string LostTitle = "Duel lost";
     public const string LostTitleKey = "duel_lost";
 
     public static FightGameOver Build(Scene scene, SceneControl controller, int sortingOrder)
@@ -24,14 +23,8 @@ public static class DuelPanels
         outcome.winPanel = BuildWinPanel(canvas.Transform, controller);
         outcome.continuePanel = RunEndPanels.BuildContinuePanel(canvas.Transform, outcome).GameObject;
         var gameOver = RunEndPanels.BuildGameOverPanel(canvas.Transform, outcome);
-        if (gameOver.FindChild("Title")?.GetComponent<UIText>() is { } title)
-        {
-            title.SetText(LostTitle);
-            if (title.GetComponent<TextLocalizerUI>() is { } words)
-            {
-                words.key = LostTitleKey;
-            }
-        }
+        // "Duel lost" in place of the run's title.
+        gameOver.FindChild("Title")?.GetComponent<UIText>().ShowLocalized(LostTitleKey);
         outcome.gameOverPanel = gameOver;
         return outcome;
     }

@@ -1,20 +1,26 @@
 using System.Numerics;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Content;
 
-/// <summary>A small bar chart of interface panels, built once: a frame, a title with its largest value, one bar a value and optional marks (the best so far).</summary>
+/// <summary>
+/// A small bar chart of interface panels, built once: a frame, a title with its largest value, one bar a
+/// value and optional marks (the best so far). The title is a text of the localisation table whose {0}
+/// is the largest value.
+/// </summary>
 public static class BarChart
 {
     public const float TitleHeight = 56f;
+    public const string EmptyKey = "records_no_runs";
 
-    public static GameObject Build(Transform parent, string name, string title, Vector2 anchor, Vector2 size, IReadOnlyList<float> values, Color color,
-        IReadOnlyList<float>? marks = null, string unit = "")
+    public static GameObject Build(Transform parent, string name, string titleKey, Vector2 anchor, Vector2 size, IReadOnlyList<float> values, Color color,
+        IReadOnlyList<float>? marks = null)
     {
         var frame = UiKit.Panel(parent, name, anchor, Vector2.Zero, size, Palette.PanelDark, 24f);
         float top = MathF.Max(1f, Max(values, marks));
-        UiKit.Text(frame.Transform, "Title", $"{title}  (top {top:0}{unit})", new Vector2(0f, 0f), new Vector2(size.X * 0.5f, TitleHeight * 0.6f),
-            new Vector2(size.X - 40f, TitleHeight), 36f, Palette.TextLight, TextAlignment.Left);
+        UiKit.Text(frame.Transform, "Title", "", new Vector2(0f, 0f), new Vector2(size.X * 0.5f, TitleHeight * 0.6f),
+            new Vector2(size.X - 40f, TitleHeight), 36f, Palette.TextLight, TextAlignment.Left).ShowLocalized(titleKey, (long)MathF.Round(top, MidpointRounding.AwayFromZero));
         var plot = new Vector2(size.X - 40f, size.Y - TitleHeight - 30f);
         int count = Math.Max(1, values.Count);
         float slot = plot.X / count;
@@ -32,7 +38,7 @@ public static class BarChart
         }
         if (values.Count == 0)
         {
-            UiKit.Text(frame.Transform, "Empty", "no runs yet", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(size.X, 60f), 40f, Palette.Muted);
+            UiKit.Text(frame.Transform, "Empty", "", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(size.X, 60f), 40f, Palette.Muted).ShowLocalized(EmptyKey);
         }
         return frame.GameObject;
     }

@@ -88,7 +88,7 @@ public static class FreebiesPage
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
         UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 52f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
-        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(300f, 40f), 30f, Palette.Muted);
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(300f, 40f), 30f, Palette.Muted).Localizable();
         remaining.shadowColor = Color.Clear;
         Countdown(c, kind, new Vector2(0f, -55f));
         var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(260f, 84f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
@@ -102,7 +102,7 @@ public static class FreebiesPage
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 120f, Palette.Heart.WithAlpha(0.22f));
         UiKit.Icon(c, "Heart", ImageShape.Heart, new Vector2(0f, 0.5f), new Vector2(90f, 0f), 84f, Palette.Heart);
         UiKit.Text(c, "Title", "Extra lives: 25", new Vector2(0f, 0.5f), new Vector2(370f, -30f), new Vector2(400f, 56f), 46f, Palette.TextDark, TextAlignment.Left).Localize("freebies_extra_lives").shadowColor = Color.Clear;
-        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0f, 0.5f), new Vector2(370f, 26f), new Vector2(400f, 44f), 32f, Palette.Muted, TextAlignment.Left);
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0f, 0.5f), new Vector2(370f, 26f), new Vector2(400f, 44f), 32f, Palette.Muted, TextAlignment.Left).Localizable();
         remaining.shadowColor = Color.Clear;
         Countdown(c, FreebieKind.LifeReload, new Vector2(-170f, 0f), new Vector2(1f, 0.5f));
         var watch = WatchButton(c, "Watch", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(280f, 100f), () => AdManager.Instance?.ShowExtraLifeRewardedAd());
@@ -111,7 +111,7 @@ public static class FreebiesPage
 
     private static void Countdown(Transform card, FreebieKind kind, Vector2 offset, Vector2? anchor = null)
     {
-        var label = UiKit.Text(card, "Countdown", "", anchor ?? new Vector2(0.5f, 1f), offset, new Vector2(300f, 50f), 34f, Palette.Primary);
+        var label = UiKit.Text(card, "Countdown", "", anchor ?? new Vector2(0.5f, 1f), offset, new Vector2(300f, 50f), 34f, Palette.Primary).Localizable();
         label.shadowColor = Color.Clear;
         label.GameObject.AddComponent<CountdownLabel>(l =>
         {
@@ -148,9 +148,10 @@ public static class FreebiesPage
         var spin = UiKit.Button(page, "Spin Button", "", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY + WheelSize / 2f + 92f), new Vector2(460f, 116f), Palette.Primary,
             () => AdManager.Instance?.ShowLuckyWheelRewardedAd());
         UiKit.Icon(spin.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-160f, -4f), 48f, Palette.ButtonText);
-        var spinText = UiKit.Text(spin.Transform, "Label", WheelSpinButton.SPIN_TEXT, new Vector2(0.5f, 0.5f), new Vector2(30f, -4f), new Vector2(300f, 80f), 58f, Palette.ButtonText);
-        var remaining = UiKit.Text(page, "Spins Remaining", "", new Vector2(0.5f, 0f), new Vector2(-200f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.TextLight);
-        var rest = UiKit.Text(page, "Wheel Countdown", "", new Vector2(0.5f, 0f), new Vector2(230f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.Gold);
+        var spinText = UiKit.Text(spin.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(30f, -4f), new Vector2(300f, 80f), 58f, Palette.ButtonText);
+        spinText.ShowLocalized(WheelSpinButton.SPIN_KEY);
+        var remaining = UiKit.Text(page, "Spins Remaining", "", new Vector2(0.5f, 0f), new Vector2(-200f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.TextLight).Localizable();
+        var rest = UiKit.Text(page, "Wheel Countdown", "", new Vector2(0.5f, 0f), new Vector2(230f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.Gold).Localizable();
 
         var logic = scene.CreateObject("Lucky Wheel");
         var wheel = logic.AddComponent<Wheel>(w =>
@@ -199,9 +200,10 @@ public static class FreebiesPage
             p.color = Color.Clear;
             p.blocksPointer = false;
         });
-        UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), 58f, Color.White);
-        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(130f, 30f), 22f, Palette.Muted).shadowColor = Color.Clear;
-        UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 26f), new Vector2(130f, 44f), 38f, Palette.TextDark).shadowColor = Color.Clear;
+        // Stacked tight: neighbouring prizes stand closer than the prize is tall at the wheel's sides.
+        UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), 50f, Color.White);
+        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(130f, 26f), 21f, Palette.Muted).Localizable().shadowColor = Color.Clear;
+        UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(130f, 36f), 34f, Palette.TextDark).shadowColor = Color.Clear;
     });
 
     private static Prefab DividerTemplate() => new("Wheel Divider", root => root.AddComponent<UIImage>(i =>

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content;
 
@@ -13,8 +13,12 @@ namespace Vantu.Content;
 public static class MenuDailyRun
 {
     public const string Label = "DAILY RUN";
-    public const string NotFlownYet = "TODAY: NOT FLOWN YET";
-    public const string BestPrefix = "TODAY'S BEST: ";
+
+    /// <summary>"TODAY: NOT FLOWN YET", in the player's language.</summary>
+    public const string NotFlownKey = "daily_not_flown";
+
+    /// <summary>"TODAY'S BEST: " and the distance with "M", in the player's language.</summary>
+    public const string BestKey = "daily_best";
 
     /// <summary>Places the control and the day's best at <paramref name="anchor"/>; null when the game keeps no daily course.</summary>
     public static UIButton? Build(Scene scene, Transform parent, Play play, Vector2 anchor, Vector2 offset)
@@ -40,11 +44,19 @@ public static class MenuDailyRun
             }
         };
         var best = engine.Services.Get<ReplayLibrary>()?.LoadDailyBest(daily.Today.ToDateTime(TimeOnly.MinValue));
-        UiKit.Text(parent, "Daily Best", BestText(best), anchor, offset + new Vector2(0f, 85f), new Vector2(480f, 50f), 34f, Palette.TextDark);
+        ShowBest(UiKit.Text(parent, "Daily Best", "", anchor, offset + new Vector2(0f, 85f), new Vector2(560f, 50f), 34f, Palette.TextDark), best);
         return button;
     }
 
-    public static string BestText(Replay? best) => best is null
-        ? NotFlownYet
-        : BestPrefix + best.Header.Outcome.Distance.ToString("0", CultureInfo.InvariantCulture) + "M";
+    public static void ShowBest(UIText text, Replay? best)
+    {
+        if (best is null)
+        {
+            text.ShowLocalized(NotFlownKey);
+        }
+        else
+        {
+            text.ShowLocalized(BestKey, Metres.Whole(best.Header.Outcome.Distance));
+        }
+    }
 }

@@ -29,7 +29,7 @@ public static class MenuTopBar
         var cards = Pill(bar, "Cards", 180f, 300f, ImageShape.Card, Palette.Card);
         var gems = Pill(bar, "Gems", 510f, 300f, ImageShape.Gem, Palette.Gem);
         var lives = Pill(bar, "Lives", 870f, 360f, ImageShape.Heart, Palette.Heart);
-        var timer = UiKit.Text(lives.pill.Transform, "Lives Timer", "", new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(140f, 70f), 40f, Palette.Gold);
+        var timer = UiKit.Text(lives.pill.Transform, "Lives Timer", "", new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(140f, 70f), 40f, Palette.Gold).Localizable();
         lives.count.sizeDelta = new Vector2(110f, 80f);
         lives.count.anchoredPosition = new Vector2(PillHeight + 55f, 0f);
 

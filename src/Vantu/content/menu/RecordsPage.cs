@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content;
 
@@ -14,6 +14,12 @@ public static class RecordsPage
 {
     public const string Title = "RECORDS";
     public const string CardName = "Records Card";
+    public const string TotalsKey = "records_totals_runs";
+    public const string TotalsCardsKey = "records_totals_cards";
+    public const string DistanceChartKey = "records_chart_distance";
+    public const string CardsChartKey = "records_chart_cards";
+    public const string DaysChartKey = "records_chart_days";
+    public const string DamagedKey = "records_damaged";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -32,19 +38,18 @@ public static class RecordsPage
         var card = UiKit.Panel(page, CardName, Top, new Vector2(0f, 960f), new Vector2(980f, 1500f), Palette.PanelDark, 56f);
         var root = card.Transform;
         UiKit.Text(root, "Title", Title, Top, new Vector2(0f, 80f), new Vector2(900f, 110f), 80f, Palette.Gold).Localize("menu_records");
-        var inv = CultureInfo.InvariantCulture;
-        UiKit.Text(root, "Totals", string.Create(inv, $"{charts.RunsPlayed} RUNS   {charts.DistanceFlown:0}M FLOWN"), Top, new Vector2(0f, 175f),
-            new Vector2(940f, 60f), 46f, Palette.TextLight);
-        UiKit.Text(root, "Totals 2", string.Create(inv, $"{charts.CardsEarned} CARDS   {charts.DuelsWon} DUELS WON"), Top, new Vector2(0f, 235f),
-            new Vector2(940f, 60f), 46f, Palette.TextLight);
+        UiKit.Text(root, "Totals", "", Top, new Vector2(0f, 175f), new Vector2(940f, 60f), 46f, Palette.TextLight)
+            .ShowLocalized(TotalsKey, charts.RunsPlayed, Metres.Whole(charts.DistanceFlown));
+        UiKit.Text(root, "Totals 2", "", Top, new Vector2(0f, 235f), new Vector2(940f, 60f), 46f, Palette.TextLight)
+            .ShowLocalized(TotalsCardsKey, charts.CardsEarned, charts.DuelsWon);
         var chartSize = new Vector2(920f, 350f);
-        BarChart.Build(root, "Distance Chart", "DISTANCE PER RUN, BEST SO FAR", new Vector2(0.5f, 0.315f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar, "M");
-        BarChart.Build(root, "Cards Chart", "CARDS PER RUN", new Vector2(0.5f, 0.565f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
-        BarChart.Build(root, "Days Chart", "LAST 30 DAYS, DISTANCE", new Vector2(0.5f, 0.815f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary, unit: "M");
+        BarChart.Build(root, "Distance Chart", DistanceChartKey, new Vector2(0.5f, 0.315f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar);
+        BarChart.Build(root, "Cards Chart", CardsChartKey, new Vector2(0.5f, 0.565f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
+        BarChart.Build(root, "Days Chart", DaysChartKey, new Vector2(0.5f, 0.815f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary);
         if (charts.DamagedLines > 0)
         {
-            UiKit.Text(root, "Damaged", string.Create(inv, $"{charts.DamagedLines} damaged history lines skipped"), new Vector2(0.5f, 0.96f), Vector2.Zero,
-                new Vector2(940f, 44f), 32f, Palette.Muted);
+            UiKit.Text(root, "Damaged", "", new Vector2(0.5f, 0.96f), Vector2.Zero, new Vector2(940f, 44f), 32f, Palette.Muted)
+                .ShowLocalized(DamagedKey, charts.DamagedLines);
         }
         return card.GameObject;
     }

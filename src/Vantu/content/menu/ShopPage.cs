@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantu.Economy;
 using Vantu.Economy.Ads;
@@ -22,12 +21,12 @@ public static class ShopPage
     private static readonly Color CheckGreen = Color.FromHex(0x35C46A);
 
     /// <summary>The gem exchanges: what they give, for how many gems, and the shop operation that makes the trade.</summary>
-    private static readonly (string name, ImageShape icon, Color tint, string amount, int gems, Action<Shop> trade)[] Offers =
+    private static readonly (string name, ImageShape icon, Color tint, int amount, int gems, Action<Shop> trade)[] Offers =
     [
-        ("Handful", ImageShape.Card, Palette.Card, "1,000", 60, s => s.HandfulOfCards()),
-        ("Deck", ImageShape.Card, Palette.Card, "10,000", 500, s => s.DeckOfCards()),
-        ("Mountain", ImageShape.Card, Palette.Card, "100,000", 4500, s => s.MountainOfCards()),
-        ("Lives", ImageShape.Heart, Palette.Heart, "20", 100, s => s.LoseGemsBuyLives()),
+        ("Handful", ImageShape.Card, Palette.Card, 1_000, 60, s => s.HandfulOfCards()),
+        ("Deck", ImageShape.Card, Palette.Card, 10_000, 500, s => s.DeckOfCards()),
+        ("Mountain", ImageShape.Card, Palette.Card, 100_000, 4500, s => s.MountainOfCards()),
+        ("Lives", ImageShape.Heart, Palette.Heart, 20, 100, s => s.LoseGemsBuyLives()),
     ];
 
     public static void Build(Scene scene, Transform page, MenuUIManager? topBar, GameObject welcomePanel)
@@ -98,7 +97,9 @@ public static class ShopPage
         veil.blocksPointer = false;
         UiKit.Icon(veil.Transform, "Lock", ImageShape.Lock, new Vector2(0.5f, 0.5f), Vector2.Zero, 84f, Palette.TextLight);
         UiKit.Icon(locked.Transform, "Price Icon", ImageShape.Card, new Vector2(0.5f, 1f), new Vector2(-64f, -42f), 44f, Palette.Card.Scaled(0.85f));
-        UiKit.Text(locked.Transform, "Price", skin.Price.ToString("N0", CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(28f, -42f), new Vector2(120f, 50f), 40f, Palette.Primary, TextAlignment.Left).shadowColor = Color.Clear;
+        var priceText = UiKit.Text(locked.Transform, "Price", "", new Vector2(0.5f, 1f), new Vector2(28f, -42f), new Vector2(120f, 50f), 40f, Palette.Primary, TextAlignment.Left);
+        priceText.shadowColor = Color.Clear;
+        priceText.ShowGrouped(skin.Price);
 
         var unlocked = UiKit.Text(c, "Owned", "Owned", new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(CellWidth, 50f), 38f, Palette.Secondary).Localize("shop_owned");
         unlocked.shadowColor = Color.Clear;
@@ -128,11 +129,13 @@ public static class ShopPage
         var c = cell.Transform;
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 120f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 80f), 90f, tint.Scaled(0.9f));
-        UiKit.Text(c, "Amount", amount, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(CellWidth, 56f), 46f, Palette.TextDark).shadowColor = Color.Clear;
+        var amountText = UiKit.Text(c, "Amount", "", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(CellWidth, 56f), 46f, Palette.TextDark);
+        amountText.shadowColor = Color.Clear;
+        amountText.ShowGrouped(amount);
         var price = UiKit.Panel(c, "Price", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(CellWidth - 40f, 64f), Palette.Gem.Scaled(0.55f), 32f);
         price.blocksPointer = false;
         UiKit.Icon(price.Transform, "Gem", ImageShape.Gem, new Vector2(0f, 0.5f), new Vector2(38f, 0f), 44f, Palette.Gem);
-        UiKit.Text(price.Transform, "Gems", gems.ToString("N0", CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(130f, 56f), 40f, Palette.TextLight);
+        UiKit.Text(price.Transform, "Gems", "", new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(130f, 56f), 40f, Palette.TextLight).ShowGrouped(gems);
     }
 
     /// <summary>The green badge with a tick that sits on the equipped kite's corner.</summary>

@@ -25,7 +25,7 @@ public static partial class RunEndPanels
         var gemButton = UiKit.Button(card, "Gem Revive", "", At(0.5f, 0.55f), Vector2.Zero, new Vector2(700f, 150f), Palette.Secondary);
         UiKit.Icon(gemButton.Transform, "Gem", ImageShape.Gem, At(0.22f, 0.5f), Vector2.Zero, 96f, Palette.Gem);
         UiKit.Text(gemButton.Transform, "Price", "Revive  30", At(0.58f, 0.5f), Vector2.Zero, new Vector2(460f, 130f), 68f, Palette.ButtonText).Localize("continue_gem_revive");
-        var balance = UiKit.Text(card, "Gem Balance", "", At(0.5f, 0.645f), Vector2.Zero, new Vector2(700f, 70f), 46f, Palette.Muted);
+        var balance = UiKit.Text(card, "Gem Balance", "", At(0.5f, 0.645f), Vector2.Zero, new Vector2(700f, 70f), 46f, Palette.Muted).Localizable();
 
         var adButton = UiKit.Button(card, "Ad Revive", "", At(0.5f, 0.76f), Vector2.Zero, new Vector2(700f, 150f), Palette.Primary);
         UiKit.Icon(adButton.Transform, "Play", ImageShape.Play, At(0.2f, 0.5f), Vector2.Zero, 90f, Palette.ButtonText);

@@ -3,6 +3,7 @@ using Vantu.Core;
 using Vantu.Economy.Ads;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Content.Run;
 
@@ -17,7 +18,8 @@ public static partial class RunEndPanels
         var card = Card(panel.Transform, GameOverCardName, 1320f).Transform;
 
         UiKit.Text(card, "Title", "Run over", At(0.5f, 0.07f), Vector2.Zero, new Vector2(820f, 120f), 96f, Palette.Primary).Localize("gameover_title");
-        var score = UiKit.Text(card, "Score Best", "Score : 0\nBest : 0", At(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 200f), 66f, Palette.TextDark);
+        var score = UiKit.Text(card, "Score Best", "", At(0.5f, 0.2f), Vector2.Zero, new Vector2(800f, 200f), 66f, Palette.TextDark);
+        score.ShowLocalized(GameOverTexts.ScoreBestKey, 0, 0);
 
         var haul = UiKit.Panel(card, "Haul", At(0.5f, 0.4f), Vector2.Zero, new Vector2(780f, 170f), new Color(0.93f, 0.96f, 1f, 1f), 40f).Transform;
         UiKit.Icon(haul, "Card Icon", ImageShape.Card, At(0.14f, 0.5f), Vector2.Zero, 100f, Palette.Card);
@@ -26,7 +28,8 @@ public static partial class RunEndPanels
         var gems = UiKit.Text(haul, "Gem Count", "0", At(0.8f, 0.5f), Vector2.Zero, new Vector2(200f, 120f), 80f, Palette.TextDark);
 
         UiKit.Icon(card, "Kite Icon", ImageShape.Kite, At(0.2f, 0.54f), Vector2.Zero, 80f, Palette.Danger);
-        var kites = UiKit.Text(card, "Kites Destroyed", "Destroyed : 0 Kites", At(0.55f, 0.54f), Vector2.Zero, new Vector2(640f, 90f), 54f, Palette.TextDark);
+        var kites = UiKit.Text(card, "Kites Destroyed", "", At(0.55f, 0.54f), Vector2.Zero, new Vector2(640f, 90f), 54f, Palette.TextDark);
+        kites.ShowLocalized(GameOverTexts.DestroyedKey, 0);
 
         var doubleButton = UiKit.Button(card, "Double", "", At(0.5f, 0.69f), Vector2.Zero, new Vector2(720f, 160f), Palette.Gold);
         UiKit.Icon(doubleButton.Transform, "Play", ImageShape.Play, At(0.17f, 0.5f), Vector2.Zero, 90f, Palette.ButtonText);

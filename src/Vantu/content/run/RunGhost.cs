@@ -34,7 +34,7 @@ public static class RunGhost
             renderer.color = GhostColor;
         }
         var canvas = UiKit.Canvas(scene, "Ghost HUD", RunHud.HudSortingOrder);
-        var gap = UiKit.Text(canvas.Transform, "Ghost Gap", "", new Vector2(0f, 0f), new Vector2(310f, 230f), new Vector2(540f, 70f), 50f, GhostColor.WithAlpha(0.95f));
+        var gap = UiKit.Text(canvas.Transform, "Ghost Gap", "", new Vector2(0f, 0f), new Vector2(310f, 230f), new Vector2(540f, 70f), 50f, GhostColor.WithAlpha(0.95f)).Localizable();
         return root.AddComponent<GhostKite>(g =>
         {
             g.path = best.Path;

@@ -12,6 +12,16 @@ public static class Localized
         return label;
     }
 
+    /// <summary>
+    /// Gives a label the code words later (a count, a timer that reads "Full") its localiser now, as the
+    /// scene is built, so the running scene makes nothing when it first writes there.
+    /// </summary>
+    public static UIText Localizable(this UIText label)
+    {
+        label.Localizer();
+        return label;
+    }
+
     /// <summary>Localises the button's own label.</summary>
     public static UIButton Localize(this UIButton button, string key)
     {

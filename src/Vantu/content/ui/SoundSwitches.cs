@@ -14,8 +14,8 @@ public static class SoundSwitches
     {
         settings.on = On;
         settings.off = Off;
-        var music = UiKit.Button(parent, "Music Switch", SwitchLabels.MUSIC_ON, anchor, musicOffset, size, Palette.Secondary, settings.ToggleMusic, fontSize);
-        var sfx = UiKit.Button(parent, "SFX Switch", SwitchLabels.SFX_ON, anchor, sfxOffset, size, Palette.Secondary, settings.ToggleSFX, fontSize);
+        var music = UiKit.Button(parent, "Music Switch", "Music: ON", anchor, musicOffset, size, Palette.Secondary, settings.ToggleMusic, fontSize).Localize(SwitchLabels.MUSIC_ON);
+        var sfx = UiKit.Button(parent, "SFX Switch", "SFX: ON", anchor, sfxOffset, size, Palette.Secondary, settings.ToggleSFX, fontSize).Localize(SwitchLabels.SFX_ON);
         settings.musicBtn = music;
         settings.musicbtnText = music.GetComponentInChildren<UIText>(includeInactive: true);
         settings.sfxBtn = sfx;

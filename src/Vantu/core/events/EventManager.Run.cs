@@ -105,6 +105,12 @@ public static partial class EventManager
 
     private static readonly HandlerList<PauseScene> pauseSceneHandlers = new();
 
+    /// <summary>
+    /// Makes the list ready for <paramref name="listeners"/> more controllers, so the duel's controller
+    /// coming and the run's going and coming back allocate nothing; a controller calls it as it wakes.
+    /// </summary>
+    internal static void ReservePauseSceneListeners(int listeners) => pauseSceneHandlers.Reserve(listeners);
+
     public static event PauseScene OnPauseScene
     {
         add => pauseSceneHandlers.Add(value);

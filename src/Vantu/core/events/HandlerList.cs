@@ -48,6 +48,9 @@ internal sealed class HandlerList<T>
             next[^1] = handler;
             if (Interlocked.CompareExchange(ref handlers, next, current) == current)
             {
+                // The new length's spares get their room now, as listeners come (mostly while a scene
+                // loads): the first time an array of this length is kept, as they go, makes nothing.
+                RoomFor(next.Length);
                 Retire(current);
                 return;
             }
@@ -166,22 +169,11 @@ internal sealed class HandlerList<T>
             return;
         }
         Array.Clear(unused);
-        var spare = Volatile.Read(ref _spare);
         int first = unused.Length * SparesPerLength;
+        var spare = RoomFor(unused.Length);
         if (first + SparesPerLength > spare.Length)
         {
-            // Spares are moved, not copied, so no array can be handed out from both tables.
-            var grown = new T[]?[Math.Max(first + SparesPerLength, spare.Length * 2)];
-            for (int i = 0; i < spare.Length; i++)
-            {
-                grown[i] = Interlocked.Exchange(ref spare[i], null);
-            }
-            Interlocked.CompareExchange(ref _spare, grown, spare);
-            spare = Volatile.Read(ref _spare);
-            if (first + SparesPerLength > spare.Length)
-            {
-                return;
-            }
+            return;
         }
         for (int slot = first; slot < first + SparesPerLength; slot++)
         {
@@ -190,6 +182,25 @@ internal sealed class HandlerList<T>
                 return;
             }
         }
+    }
+
+    /// <summary>The spares table, grown if it has no slots yet for arrays of <paramref name="length"/>.</summary>
+    private T[]?[] RoomFor(int length)
+    {
+        var spare = Volatile.Read(ref _spare);
+        int first = length * SparesPerLength;
+        if (first + SparesPerLength <= spare.Length)
+        {
+            return spare;
+        }
+        // Spares are moved, not copied, so no array can be handed out from both tables.
+        var grown = new T[]?[Math.Max(first + SparesPerLength, spare.Length * 2)];
+        for (int i = 0; i < spare.Length; i++)
+        {
+            grown[i] = Interlocked.Exchange(ref spare[i], null);
+        }
+        Interlocked.CompareExchange(ref _spare, grown, spare);
+        return Volatile.Read(ref _spare);
     }
 
     private void BeginRaise() => Interlocked.Increment(ref _raising);

@@ -6,7 +6,14 @@ namespace Vantu.Core;
 /// <summary>Brings the run's scene controller back after a won duel.</summary>
 public sealed class MainGameManager : Component
 {
+    /// <summary>The wait before the controller comes back.</summary>
+    public const float REACTIVATE_DELAY = 0.2f;
+
     private static MainGameManager? instance;
+
+    private readonly TimedStep _reactivate;
+
+    public MainGameManager() => _reactivate = new TimedStep(this, ReactivateController);
 
     public static MainGameManager? Instance => instance;
 
@@ -24,15 +31,15 @@ public sealed class MainGameManager : Component
 
     protected internal override void Update()
     {
-        if (FightManager.Instance is { IsAlive: true, hasWon: true } && !check)
+        // One wait at a time: of the waits begun frame after frame only the first to end could act.
+        if (FightManager.Instance is { IsAlive: true, hasWon: true } && !check && !_reactivate.IsWaiting)
         {
-            StartSequence(ReactivateController());
+            _reactivate.Start(REACTIVATE_DELAY);
         }
     }
 
-    private IEnumerator<Wait> ReactivateController()
+    private void ReactivateController()
     {
-        yield return Wait.ForSeconds(0.2f);
         if (sceneCtrl is { ActiveSelf: false, IsDestroyed: false })
         {
             sceneCtrl.SetActive(true);

@@ -9,7 +9,22 @@ public sealed class SceneControl : Component
     public const int RunSceneIndex = 2;
     public const int DuelSceneIndex = 3;
 
+    /// <summary>The wait between the resume and the unloading of a won duel.</summary>
+    public const float UNLOAD_DELAY = 0.2f;
+
     private static SceneControl? instance;
+
+    private readonly EventManager.PauseScene _onPauseScene;
+    private readonly TimedStep _loading;
+    private readonly TimedStep _unloading;
+    private int _loadingLevel;
+
+    public SceneControl()
+    {
+        _onPauseScene = LoadFightScene;
+        _loading = new TimedStep(this, LoadLevel);
+        _unloading = new TimedStep(this, UnloadNow);
+    }
 
     public static SceneControl? Instance => instance;
 
@@ -26,11 +41,16 @@ public sealed class SceneControl : Component
     /// <summary>Build index of the duel scene.</summary>
     public int levelID = DuelSceneIndex;
 
-    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected internal override void Awake()
+    {
+        Singleton.ClaimIfEmpty(ref instance, this);
+        // After a won duel the run's controller comes back a moment before the duel's has gone.
+        EventManager.ReservePauseSceneListeners(2);
+    }
 
-    protected internal override void OnEnable() => EventManager.OnPauseScene += LoadFightScene;
+    protected internal override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
 
-    protected internal override void OnDisable() => EventManager.OnPauseScene -= LoadFightScene;
+    protected internal override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
 
     protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
 
@@ -46,26 +66,27 @@ public sealed class SceneControl : Component
     public void LoadFightScene()
     {
         pauseScene = true;
-        StartSequence(LoadLevel(levelID));
+        _loadingLevel = levelID;
+        transition?.SetTrigger("Start");
+        // A zero transition still waits a frame, as any timed step does.
+        _loading.Start(transitionTime);
     }
 
     /// <summary>A control's way to take the duel away.</summary>
-    public void UnLoadFightScene() => StartSequence(UnloadFight());
+    public void UnLoadFightScene() => UnloadFight();
 
-    /// <summary>Resumes the run and unloads the duel scene.</summary>
-    public IEnumerator<Wait> UnloadFight()
+    /// <summary>Starts the unloading: a moment later the run resumes and the duel scene is unloaded.</summary>
+    public void UnloadFight() => _unloading.Start(UNLOAD_DELAY);
+
+    private void UnloadNow()
     {
-        yield return Wait.ForSeconds(0.2f);
         EventManager.OnResumeSceneM();
         Scenes.UnloadSceneAsync(DuelSceneIndex);
     }
 
-    private IEnumerator<Wait> LoadLevel(int index)
+    private void LoadLevel()
     {
-        transition?.SetTrigger("Start");
-        // A zero transition still waits a frame, as any timed step does.
-        yield return Wait.ForSeconds(transitionTime);
-        Scenes.LoadSceneAdditive(index);
+        Scenes.LoadSceneAdditive(_loadingLevel);
         GameObject.SetActive(false);
     }
 }

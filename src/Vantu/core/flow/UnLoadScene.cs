@@ -6,20 +6,26 @@ namespace Vantu.Core;
 /// <summary>On the duel's win panel: marks the win and has the run's controller take the duel away.</summary>
 public sealed class UnLoadScene : Component
 {
+    /// <summary>How long the win panel shows before the win is marked and the duel goes.</summary>
+    public const float SHOW_SECONDS = 2f;
+
+    private readonly TimedStep _markWinAndUnload;
+
     public SceneControl? sceneCtrl;
 
-    protected internal override void Start() => StartSequence(MarkWinAndUnload());
+    public UnLoadScene() => _markWinAndUnload = new TimedStep(this, MarkWinAndUnload);
 
-    private IEnumerator<Wait> MarkWinAndUnload()
+    protected internal override void Start() => _markWinAndUnload.Start(SHOW_SECONDS);
+
+    private void MarkWinAndUnload()
     {
-        yield return Wait.ForSeconds(2f);
         if (FightManager.Instance is { IsAlive: true } manager)
         {
             manager.hasWon = true;
         }
         if (sceneCtrl is { IsAlive: true })
         {
-            sceneCtrl.StartSequence(sceneCtrl.UnloadFight());
+            sceneCtrl.UnloadFight();
         }
     }
 }

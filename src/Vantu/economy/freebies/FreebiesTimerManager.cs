@@ -2,6 +2,7 @@ using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Economy;
 
@@ -12,7 +13,8 @@ namespace Vantu.Economy;
 public sealed class FreebiesTimerManager : Component
 {
     public const string FREEBIES_TIME_LEFT_DATA_FILENAME = SaveFileNames.FREEBIES_TIME_LEFT_DATA_FILENAME;
-    public const string BACK_TEXT = "Remaining: 5";
+    /// <summary>"Remaining: 5", in the player's language.</summary>
+    public const string BACK_KEY = "freebies_back";
 
     private static readonly string[] MissingLines = ["Free Cards Timer is null", "Free Gems Timer is null", "Free Lives Timer is null", "Lives Reload Timer is null"];
 
@@ -122,7 +124,7 @@ public sealed class FreebiesTimerManager : Component
 
     public void ResetLivesReloadData() => ResetTimer(lifeReloadTimer);
 
-    public void SetRemainingText(UIText? t) => t?.SetText(BACK_TEXT);
+    public void SetRemainingText(UIText? t) => t.ShowLocalized(BACK_KEY);
 
     public void ProcessFreeCardsTimer() => Process(FreebieKind.FreeCards, ref freeCardsTimeSpan);
 

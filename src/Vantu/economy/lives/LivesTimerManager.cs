@@ -17,8 +17,8 @@ public sealed class LivesTimerManager : Component
     public const int LIVES_TO_ADD = 5;
     public const string LIVES_TIME_LEFT_DATA_FILENAME = SaveFileNames.LIVES_TIME_LEFT_DATA_FILENAME;
 
-    /// <summary>What the timer shows while no refill is pending.</summary>
-    public const string FULL_TEXT = "Full";
+    /// <summary>What the timer shows while no refill is pending: "Full", in the player's language.</summary>
+    public const string FULL_KEY = "lives_full";
 
     /// <summary>Runs left at which the clock is full.</summary>
     public const int FULL_RUNS = 5;
@@ -156,7 +156,7 @@ public sealed class LivesTimerManager : Component
         {
             SetFull(true);
             hasMoreLivesToFill = false;
-            livesTimerText?.SetText(FULL_TEXT);
+            livesTimerText.ShowLocalized(FULL_KEY);
         }
         else
         {
@@ -321,7 +321,7 @@ public sealed class LivesTimerManager : Component
         Load();
         if (isFull && isFilled)
         {
-            livesTimerText?.SetText(FULL_TEXT);
+            livesTimerText.ShowLocalized(FULL_KEY);
         }
     }
 
@@ -368,7 +368,7 @@ public sealed class LivesTimerManager : Component
         ((long)remaining.TotalMinutes).TryFormat(clock, out int written, "00", CultureInfo.InvariantCulture);
         clock[written++] = ':';
         remaining.Seconds.TryFormat(clock[written..], out int seconds, "00", CultureInfo.InvariantCulture);
-        text.SetText(clock[..(written + seconds)]);
+        text.ShowPlain(clock[..(written + seconds)]);
     }
 
     protected internal override void OnDestroy() => Singleton.Release(ref instance, this);

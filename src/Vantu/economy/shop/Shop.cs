@@ -11,8 +11,11 @@ namespace Vantu.Economy;
 public sealed class Shop : Component
 {
     public const float PROMPT_SECONDS = 0.8f;
-    public const string REMAINING_PREFIX = "Remaining : ";
-    public const string COME_BACK_TOMORROW = "Come Back Tomorrow";
+    /// <summary>"Remaining : " and the count, in the player's language.</summary>
+    public const string REMAINING_KEY = "freebies_remaining";
+
+    /// <summary>"Come Back Tomorrow", in the player's language.</summary>
+    public const string COME_BACK_TOMORROW_KEY = "freebies_tomorrow";
 
     private static Shop? instance;
 
@@ -145,9 +148,9 @@ public sealed class Shop : Component
 
     public void ShowNoGemsPrompt() => StartSequence(ShowPrompt(uiTextPromptNoGems));
 
-    public void UpdateFreebieText(UIText? t, int remaining) => t?.SetNumber(REMAINING_PREFIX, remaining);
+    public void UpdateFreebieText(UIText? t, int remaining) => t.ShowLocalized(REMAINING_KEY, remaining);
 
-    public void UpdateFreebieText(UIText? t) => t?.SetText(COME_BACK_TOMORROW);
+    public void UpdateFreebieText(UIText? t) => t.ShowLocalized(COME_BACK_TOMORROW_KEY);
 
     public void UpdateMenuTopUI() => uIManager?.SetTextUI();
 

@@ -20,6 +20,15 @@ public sealed class LuckyWheel : Component
 
     public static readonly TimeSpan REST = TimeSpan.FromHours(24);
 
+    /// <summary>The localisation key of a prize kind's label; null for a label that is not a prize kind.</summary>
+    public static string? LabelKey(string? label) => label switch
+    {
+        CARDS => "wheel_cards",
+        GEMS => "wheel_gems",
+        LIFE => "wheel_life",
+        _ => null,
+    };
+
     private static LuckyWheel? instance;
 
     public static LuckyWheel? Instance => instance;

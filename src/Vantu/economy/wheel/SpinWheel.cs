@@ -1,4 +1,5 @@
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Economy;
 
@@ -19,7 +20,7 @@ public sealed class SpinWheel : Component
         {
             spinBtn.interactable = false;
         }
-        spinBtnText?.SetText(WheelSpinButton.SPINNING_TEXT);
+        spinBtnText.ShowLocalized(WheelSpinButton.SPINNING_KEY);
         wheelOfFortune.OnSpinEnd(slice =>
         {
             Log.Error($"Wheel index{slice.Index} <b>Amount:</b> {slice.amount}");
@@ -27,7 +28,7 @@ public sealed class SpinWheel : Component
             {
                 spinBtn.interactable = true;
             }
-            spinBtnText?.SetText(WheelSpinButton.SPIN_TEXT);
+            spinBtnText.ShowLocalized(WheelSpinButton.SPIN_KEY);
         });
         wheelOfFortune.Spin();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Economy;
 
@@ -98,7 +99,15 @@ public sealed class Wheel : Component
             }
             if (parts.Count > 1 && parts[1].GameObject.GetComponent<UIText>() is { } label)
             {
-                label.SetText(slice.label);
+                // The prize kinds are worded in the player's language; any other label is shown as written.
+                if (LuckyWheel.LabelKey(slice.label) is { } key)
+                {
+                    label.ShowLocalized(key);
+                }
+                else
+                {
+                    label.SetText(slice.label);
+                }
             }
             if (parts.Count > 2 && parts[2].GameObject.GetComponent<UIText>() is { } amount)
             {

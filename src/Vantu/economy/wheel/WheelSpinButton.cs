@@ -1,5 +1,6 @@
 using Vantu.Core;
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Economy;
 
@@ -9,8 +10,8 @@ namespace Vantu.Economy;
 /// </summary>
 public sealed class WheelSpinButton : Component
 {
-    public const string SPIN_TEXT = "Spin";
-    public const string SPINNING_TEXT = "Spinning";
+    public const string SPIN_KEY = "wheel_spin";
+    public const string SPINNING_KEY = "wheel_spinning";
 
     public UIButton? spinBtn;
     public UIText? spinBtnText;
@@ -27,7 +28,7 @@ public sealed class WheelSpinButton : Component
         {
             spinBtn.interactable = false;
         }
-        spinBtnText?.SetText(SPINNING_TEXT);
+        spinBtnText.ShowLocalized(SPINNING_KEY);
         wheelOfFortune.OnSpinEnd(Landed);
         wheelOfFortune.Spin();
         return true;
@@ -53,6 +54,6 @@ public sealed class WheelSpinButton : Component
         {
             spinBtn.interactable = true;
         }
-        spinBtnText?.SetText(SPIN_TEXT);
+        spinBtnText.ShowLocalized(SPIN_KEY);
     }
 }

@@ -15,8 +15,12 @@ public sealed class FightGameOver : Component, IRunEndView
     public const float WIN_PANEL_DELAY = 0.4f;
     public const float OPEN_OFFER_DELAY = 0.8f;
 
-    private EventManager.HealthDepleted? _onHealthDepleted;
-    private EventManager.ContinueTimeOut? _onContinueTimeOut;
+    private readonly EventManager.HealthDepleted _onHealthDepleted;
+    private readonly EventManager.ContinueTimeOut _onContinueTimeOut;
+    private readonly TimedStep _showWin;
+    private readonly TimedStep _openOffer;
+    private readonly TimedStep _closeOffer;
+    private readonly TimedStep _openGameOver;
 
     public GameObject? gameOverPanel;
     public GameObject? winPanel;
@@ -35,10 +39,14 @@ public sealed class FightGameOver : Component, IRunEndView
     /// <summary>The opponent ran out first.</summary>
     public bool HasWon { get; private set; }
 
-    protected internal override void Awake()
+    public FightGameOver()
     {
         _onHealthDepleted = OnHealthDepleted;
         _onContinueTimeOut = OnContinueTimeOut;
+        _showWin = new TimedStep(this, ShowWin);
+        _openOffer = new TimedStep(this, OpenOffer);
+        _closeOffer = new TimedStep(this, CloseOffer);
+        _openGameOver = new TimedStep(this, OpenGameOver);
     }
 
     protected internal override void OnEnable()
@@ -63,7 +71,7 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         HasWon = true;
         EventManager.OnFightOverMethod();
-        StartSequence(ShowWin());
+        _showWin.Start(WIN_PANEL_DELAY);
     }
 
     /// <summary>The first call of a duel opens the offer, the second the game-over panel; later ones change nothing.</summary>
@@ -75,7 +83,7 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         if (!once)
         {
-            StartSequence(OpenOffer());
+            _openOffer.Start(OPEN_OFFER_DELAY);
             once = true;
             return;
         }
@@ -85,8 +93,9 @@ public sealed class FightGameOver : Component, IRunEndView
             flags.IsContinuing = false;
             flags.IsGameOver = true;
         }
-        StartSequence(CloseOffer());
-        StartSequence(OpenGameOver());
+        _closeOffer.Start(MainGameOver.CLOSE_OFFER_DELAY);
+        SetStatsTexts();
+        _openGameOver.Start(MainGameOver.OPEN_GAME_OVER_DELAY);
         twice = true;
     }
 
@@ -98,11 +107,11 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            scoreBestText?.SetText(MainGameOver.ScoreBest(distance.distance, distance.bestDist));
+            global::Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, global::Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
-            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.RunKitesDestroyed, " Kites");
+            global::Vantu.UI.LocalizedText.ShowLocalized(kitesDestroyedCountText, global::Vantu.UI.GameOverTexts.DestroyedKey, stats.RunKitesDestroyed);
         }
         if (GemManager.Instance is { IsAlive: true } gems)
         {
@@ -122,32 +131,21 @@ public sealed class FightGameOver : Component, IRunEndView
         kitesDestroyedCountText = kitesDestroyedCount;
     }
 
-    private IEnumerator<Wait> ShowWin()
-    {
-        yield return Wait.ForSeconds(WIN_PANEL_DELAY);
-        winPanel?.SetActive(true);
-    }
+    private void ShowWin() => winPanel?.SetActive(true);
 
-    private IEnumerator<Wait> OpenOffer()
-    {
-        yield return Wait.ForSeconds(OPEN_OFFER_DELAY);
-        continuePanel?.SetActive(true);
-    }
+    private void OpenOffer() => continuePanel?.SetActive(true);
 
-    private IEnumerator<Wait> CloseOffer()
+    // The offer's closing ends with a short wait of its own that nothing follows: the step ends with the closing.
+    private void CloseOffer()
     {
-        yield return Wait.ForSeconds(MainGameOver.CLOSE_OFFER_DELAY);
         if (continuePanel is { ActiveSelf: true })
         {
             continuePanel.SetActive(false);
         }
-        yield return Wait.ForSeconds(MainGameOver.AFTER_CLOSE_DELAY);
     }
 
-    private IEnumerator<Wait> OpenGameOver()
+    private void OpenGameOver()
     {
-        SetStatsTexts();
-        yield return Wait.ForSeconds(MainGameOver.OPEN_GAME_OVER_DELAY);
         if (gameOverPanel is { ActiveSelf: false })
         {
             gameOverPanel.SetActive(true);

@@ -10,20 +10,25 @@ public sealed class VantuFightRewardSystem : Component
     public const int GEM_REWARD = 10;
     public const float REWARD_DELAY = 0.1f;
 
-    private EventManager.FightOver? _onFightOver;
+    private readonly EventManager.FightOver _onFightOver;
+    private readonly TimedStep _addRewards;
 
-    protected internal override void Awake() => _onFightOver = OnFightOver;
+    public VantuFightRewardSystem()
+    {
+        _onFightOver = OnFightOver;
+        _addRewards = new TimedStep(this, AddRewards);
+    }
 
     protected internal override void OnEnable() => EventManager.OnFightOver += _onFightOver;
 
     protected internal override void OnDisable() => EventManager.OnFightOver -= _onFightOver;
 
     /// <summary>Listener of the win.</summary>
-    public void OnFightOver() => StartSequence(AddRewards());
+    public void OnFightOver() => _addRewards.Start(REWARD_DELAY);
 
-    public IEnumerator<Wait> AddRewards()
+    /// <summary>The reward itself, a moment after the win.</summary>
+    public void AddRewards()
     {
-        yield return Wait.ForSeconds(REWARD_DELAY);
         if (GemInfo.Instance is { IsAlive: true } gems)
         {
             gems.AddToGems(GEM_REWARD);

@@ -12,8 +12,6 @@ public sealed class SponsorBreak : Component
 
     public UIText? countdownText;
 
-    public UIText? titleText;
-
     public UIButton? skipButton;
 
     /// <summary>The banner strip.</summary>
@@ -47,7 +45,6 @@ public sealed class SponsorBreak : Component
         }
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        titleText?.SetText("A word from our sponsor");
         ShowCountdown();
         breakRoot?.SetActive(true);
         Engine.UI.Focused = skipButton;

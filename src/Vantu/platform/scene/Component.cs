@@ -21,6 +21,9 @@ public abstract class Component
     private GameObject? _gameObject;
     private bool _enabled = true;
     internal List<Sequence>? Sequences;
+
+    /// <summary>Timed steps this component keeps (their room in the sequencer is reserved with the component's).</summary>
+    internal int TimedSteps;
     internal bool IsAwake;
     internal bool IsEnabledDelivered;
     internal bool IsStarted;

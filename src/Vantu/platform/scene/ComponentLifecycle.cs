@@ -36,6 +36,7 @@ internal sealed class ComponentLifecycle
             _late.Reserve();
         }
         _starting.Reserve();
+        _sequencer.Reserve(component.TimedSteps);
         component.OnCreated();
     }
 
@@ -110,6 +111,7 @@ internal sealed class ComponentLifecycle
             _late.Forget();
         }
         _starting.Forget();
+        _sequencer.Release(component.TimedSteps);
         component.OnForgotten();
     }
 

@@ -12,6 +12,7 @@ public sealed class Scene
         Engine = engine;
         BuildIndex = buildIndex;
         Name = name;
+        Unloading = new SceneOperation(buildIndex);
     }
 
     public Engine Engine { get; }
@@ -25,6 +26,9 @@ public sealed class Scene
     public bool IsActivated { get; private set; }
 
     public bool IsUnloaded { get; internal set; }
+
+    /// <summary>This scene's unloading, made with the scene so that asking for it makes nothing.</summary>
+    internal SceneOperation Unloading { get; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
 

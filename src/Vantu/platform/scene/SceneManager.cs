@@ -13,7 +13,8 @@ public sealed class SceneManager
     private readonly Dictionary<int, ISceneContent> _registry = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<(int index, bool additive)> _pendingLoads = new();
-    private readonly List<(Scene scene, SceneOperation operation)> _pendingUnloads = new();
+    // Room for a few unloads from the start: the first one happens mid-game, as a duel goes.
+    private readonly List<(Scene scene, SceneOperation operation)> _pendingUnloads = new(4);
 
     internal SceneManager(Engine engine)
     {
@@ -45,9 +46,21 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
 
-    public bool IsLoaded(int buildIndex) => _loaded.Exists(s => s.BuildIndex == buildIndex && !s.IsUnloaded);
+    public bool IsLoaded(int buildIndex) => GetLoaded(buildIndex) is not null;
 
-    public Scene? GetLoaded(int buildIndex) => _loaded.Find(s => s.BuildIndex == buildIndex && !s.IsUnloaded);
+    // A plain walk: a search with a condition would make its closure at every call.
+    public Scene? GetLoaded(int buildIndex)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            var scene = _loaded[i];
+            if (scene.BuildIndex == buildIndex && !scene.IsUnloaded)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Replaces every loaded scene with this one at the end of the frame.</summary>
     public void LoadScene(int buildIndex) => Queue(buildIndex, additive: false);
@@ -58,14 +71,22 @@ public sealed class SceneManager
     /// <summary>Unloads one loaded scene over the following frames.</summary>
     public SceneOperation UnloadSceneAsync(int buildIndex)
     {
-        var operation = new SceneOperation(buildIndex) { FramesLeft = UnloadFrames };
         var scene = GetLoaded(buildIndex);
         if (scene is null)
         {
             _engine.Log.Error($"Unload: scene {buildIndex} is not loaded");
-            operation.IsDone = true;
-            return operation;
+            return new SceneOperation(buildIndex) { IsDone = true };
         }
+        // Asked for twice, the scene goes once: the second request gets the first one's progress.
+        var operation = scene.Unloading;
+        for (int i = 0; i < _pendingUnloads.Count; i++)
+        {
+            if (_pendingUnloads[i].scene == scene)
+            {
+                return operation;
+            }
+        }
+        operation.FramesLeft = UnloadFrames;
         _pendingUnloads.Add((scene, operation));
         return operation;
     }

@@ -13,6 +13,9 @@ public sealed class Sequence
 
     internal IEnumerator<Wait> Steps { get; }
 
+    /// <summary>In the sequencer's list (a stopped one stays there until the end of the tick).</summary>
+    internal bool Listed;
+
     internal Wait Current;
 
     /// <summary>Scaled or real time at which the current wait ends.</summary>
@@ -21,6 +24,13 @@ public sealed class Sequence
     internal long StartedFrame;
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>A stopped sequence runs its steps again from the start (the steps must have been rewound).</summary>
+    internal void Rearm()
+    {
+        IsRunning = true;
+        IsFinished = false;
+    }
 
     public bool IsFinished { get; internal set; }
 

@@ -5,16 +5,44 @@ internal sealed class Sequencer
 {
     private readonly List<Sequence> _running = new();
     private readonly GameTime _time;
+    private int _reserved;
 
     public Sequencer(GameTime time) => _time = time;
 
     public int RunningCount => _running.Count;
 
-    public Sequence Start(Component owner, IEnumerator<Wait> steps)
+    public Sequence Start(Component owner, IEnumerator<Wait> steps) => Run(new Sequence(owner, steps));
+
+    /// <summary>Runs a stopped sequence again from its first step; its steps must have been rewound.</summary>
+    public Sequence Restart(Sequence sequence)
     {
-        var sequence = new Sequence(owner, steps) { StartedFrame = _time.FrameCount };
+        sequence.Rearm();
+        return Run(sequence);
+    }
+
+    /// <summary>Makes room for sequences that will be started again and again, so starting them never grows the list.</summary>
+    public void Reserve(int sequences)
+    {
+        _reserved += sequences;
+        // Twice the room: a stopped sequence keeps its place until the end of the tick.
+        if (_running.Capacity < 2 * _reserved)
+        {
+            _running.Capacity = Math.Max(2 * _reserved, _running.Capacity * 2);
+        }
+    }
+
+    public void Release(int sequences) => _reserved = Math.Max(0, _reserved - sequences);
+
+    private Sequence Run(Sequence sequence)
+    {
+        var owner = sequence.Owner;
+        sequence.StartedFrame = _time.FrameCount;
         (owner.Sequences ??= new List<Sequence>()).Add(sequence);
-        _running.Add(sequence);
+        if (!sequence.Listed)
+        {
+            sequence.Listed = true;
+            _running.Add(sequence);
+        }
         Advance(sequence);
         return sequence;
     }
@@ -32,7 +60,18 @@ internal sealed class Sequencer
                 Advance(sequence);
             }
         }
-        _running.RemoveAll(static s => !s.IsRunning);
+        _running.RemoveAll(static s => Unlist(s));
+    }
+
+    /// <summary>A stopped sequence leaves the list (and may join it again when it is restarted).</summary>
+    private static bool Unlist(Sequence sequence)
+    {
+        if (sequence.IsRunning)
+        {
+            return false;
+        }
+        sequence.Listed = false;
+        return true;
     }
 
     private bool IsDue(Sequence sequence)

@@ -111,13 +111,27 @@ public sealed class UISystem
         _modals.Add(modal);
     }
 
-    internal void Unregister(ModalPanel modal) => _modals.Remove(modal);
+    internal void Unregister(ModalPanel modal) => RemoveSame(_modals, modal);
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas) => RemoveSame(_canvases, canvas);
 
     internal void Register(Joystick joystick) => _joysticks.Add(joystick);
 
-    internal void Unregister(Joystick joystick) => _joysticks.Remove(joystick);
+    internal void Unregister(Joystick joystick) => RemoveSame(_joysticks, joystick);
+
+    // Compared by reference by hand: the list's own search makes an equality comparer for the element
+    // type the first time, which would land in the middle of play (the duel's joystick going, say).
+    private static void RemoveSame<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     internal void ProcessPointer()
     {

@@ -8,13 +8,13 @@ public sealed class GemBalanceLabel : Component
 {
     public UIText? label;
 
-    public string prefix = "You have ";
+    public string key = "continue_gem_balance";
 
     protected internal override void Update()
     {
         if (GemInfo.Instance is { IsAlive: true } gems)
         {
-            label?.SetNumber(prefix, gems.CurrentGems);
+            Vantu.UI.LocalizedText.ShowLocalized(label, key, gems.CurrentGems);
         }
     }
 }

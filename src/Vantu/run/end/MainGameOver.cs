@@ -108,11 +108,11 @@ public sealed class MainGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            scoreBestText?.SetText(ScoreBest(distance.distance, distance.bestDist));
+            Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
-            kitesDestroyedCountText?.SetNumber("Destroyed : ", stats.RunKitesDestroyed, " Kites");
+            Vantu.UI.LocalizedText.ShowLocalized(kitesDestroyedCountText, Vantu.UI.GameOverTexts.DestroyedKey, stats.RunKitesDestroyed);
         }
         if (GemManager.Instance is { IsAlive: true } gems)
         {

@@ -1,4 +1,5 @@
 using Vantu.Platform;
+using Vantu.UI;
 
 namespace Vantu.Run;
 
@@ -9,9 +10,11 @@ namespace Vantu.Run;
 /// </summary>
 public sealed class GhostKite : Component
 {
-    public const string GapPrefix = "GHOST ";
-    public const string AheadPrefix = "GHOST +";
-    public const string GapSuffix = "M";
+    /// <summary>"GHOST " and the gap with "M" (a minus sign while behind), in the player's language.</summary>
+    public const string GapKey = "ghost_gap";
+
+    /// <summary>"GHOST +" and the lead with "M", in the player's language.</summary>
+    public const string AheadKey = "ghost_ahead";
 
     public FlightPath? path;
 
@@ -31,6 +34,12 @@ public sealed class GhostKite : Component
 
     protected internal override void LateUpdate()
     {
+        // The line makes way for the duel's own display, as the run's display does.
+        bool lineShown = !RunPause.IsOn;
+        if (gapText is not null && gapText.GameObject.ActiveSelf != lineShown)
+        {
+            gapText.GameObject.SetActive(lineShown);
+        }
         if (DistanceManager.Instance is not { } counter || path is null)
         {
             return;
@@ -52,7 +61,7 @@ public sealed class GhostKite : Component
         if (gap != _shownGap)
         {
             _shownGap = gap;
-            gapText?.SetNumber(gap > 0 ? AheadPrefix : GapPrefix, gap, GapSuffix);
+            gapText.ShowLocalized(gap > 0 ? AheadKey : GapKey, gap);
         }
     }
 }

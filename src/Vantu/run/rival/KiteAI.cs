@@ -18,6 +18,7 @@ public sealed class KiteAI : Component
     public const float CHASE_MIN_DISTANCE = 2f;
 
     private readonly Collider[] _found = new Collider[64];
+    private readonly TimedStep _shootDown;
 
     public float maxSpeed = 9.3f;
     public float throttleSpeed = 15f;
@@ -41,6 +42,8 @@ public sealed class KiteAI : Component
     public bool check;
 
     public Modes Mode => throttle ? Modes.FullThrottle : Modes.Chase;
+
+    public KiteAI() => _shootDown = new TimedStep(this, ShootDown);
 
     protected internal override void Start()
     {
@@ -71,7 +74,7 @@ public sealed class KiteAI : Component
         }
         if (FightManager.Instance is { IsAlive: true, hasWon: true } && !check)
         {
-            StartSequence(ActivateDestroyParticle());
+            ActivateDestroyParticle();
             check = true;
         }
     }
@@ -133,10 +136,11 @@ public sealed class KiteAI : Component
         Transform.Position = position;
     }
 
-    /// <summary>The shooting-down: a burst and the kite-destroyed sound a second after the win, then the rival is gone.</summary>
-    public IEnumerator<Wait> ActivateDestroyParticle()
+    /// <summary>Starts the shooting-down: a burst and the kite-destroyed sound a second after the win, then the rival is gone.</summary>
+    public void ActivateDestroyParticle() => _shootDown.Start(DESTROY_DELAY);
+
+    private void ShootDown()
     {
-        yield return Wait.ForSeconds(DESTROY_DELAY);
         if (ParticleFXManager.Instance is { IsAlive: true } effects)
         {
             effects.SpawnKiteDestroyFX(Transform.Position);

@@ -12,13 +12,15 @@ public sealed class BGMManager : Component
     public AudioClip? flight;
     public AudioClip? fight;
 
-    private EventManager.PauseScene? _onPauseScene;
-    private EventManager.ResumeScene? _onResumeScene;
+    private readonly EventManager.PauseScene _onPauseScene;
+    private readonly EventManager.ResumeScene _onResumeScene;
+    private readonly TimedStep _playFight;
 
-    protected internal override void Awake()
+    public BGMManager()
     {
         _onPauseScene = OnPauseScene;
         _onResumeScene = OnResumeScene;
+        _playFight = new TimedStep(this, PlayFight);
     }
 
     protected internal override void OnEnable()
@@ -44,7 +46,12 @@ public sealed class BGMManager : Component
         bgm.Play();
     }
 
-    public void OnPauseScene() => StartSequence(WaitToPlay());
+    /// <summary>The flight track stops at once; the duel track starts a moment later.</summary>
+    public void OnPauseScene()
+    {
+        bgm?.Stop();
+        _playFight.Start(FIGHT_DELAY);
+    }
 
     public void OnResumeScene()
     {
@@ -57,13 +64,11 @@ public sealed class BGMManager : Component
         bgm.Play();
     }
 
-    public IEnumerator<Wait> WaitToPlay()
+    private void PlayFight()
     {
-        bgm?.Stop();
-        yield return Wait.ForSeconds(FIGHT_DELAY);
         if (bgm is null)
         {
-            yield break;
+            return;
         }
         bgm.clip = fight;
         bgm.Play();

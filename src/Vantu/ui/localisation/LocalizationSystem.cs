@@ -32,6 +32,14 @@ public static class LocalizationSystem
         isInit = true;
     }
 
+    /// <summary>The thousands separator of the current language: 1,200 in English, 1 200 in French (a plain space: lines never break inside a label), 1.200 in Portuguese.</summary>
+    public static char GroupSeparator => language switch
+    {
+        Language.French => ' ',
+        Language.Portuguese => '.',
+        _ => ',',
+    };
+
     /// <summary>The key's text in the current language; empty when the key is not in the table.</summary>
     public static string GetLocalizedValue(string key)
     {

@@ -2,10 +2,10 @@ using Vantu.Platform;
 
 namespace Vantu.UI;
 
-/// <summary>Shows the time left on a daily timer as "Back in hh:mm:ss", and nothing while the timer does not count.</summary>
+/// <summary>Shows the time left on a daily timer as "Back in hh:mm:ss" (in the player's language), and nothing while the timer does not count.</summary>
 public sealed class CountdownLabel : Component
 {
-    private const string PREFIX = "Back in ";
+    public const string KEY = "freebies_back_in";
 
     public UIText? text;
 
@@ -20,19 +20,17 @@ public sealed class CountdownLabel : Component
         }
         if (timeLeft?.Invoke() is not { } left)
         {
-            text.SetText(ReadOnlySpan<char>.Empty);
+            text.ShowPlain(ReadOnlySpan<char>.Empty);
             return;
         }
         long seconds = Math.Max(0L, (long)Math.Ceiling(left.TotalSeconds));
-        Span<char> buffer = stackalloc char[PREFIX.Length + 12];
-        PREFIX.AsSpan().CopyTo(buffer);
-        int at = PREFIX.Length;
-        at += Two(buffer[at..], seconds / 3600);
+        Span<char> buffer = stackalloc char[24];
+        int at = Two(buffer, seconds / 3600);
         buffer[at++] = ':';
         at += Two(buffer[at..], seconds / 60 % 60);
         buffer[at++] = ':';
         at += Two(buffer[at..], seconds % 60);
-        text.SetText(buffer[..at]);
+        text.ShowLocalized(KEY, buffer[..at]);
     }
 
     private static int Two(Span<char> into, long value)

@@ -37,7 +37,7 @@ public sealed class MenuUIManager : Component
             // The same label shows the refill countdown below 25, so it is only ever set to "Full" here.
             if (lives.CurrentLives > FULL_ABOVE)
             {
-                livesTextUI?.SetText(LivesTimerManager.FULL_TEXT);
+                livesTextUI.ShowLocalized(LivesTimerManager.FULL_KEY);
             }
         }
     }

@@ -11,6 +11,9 @@ public sealed class ScreenToShot : Component
     public const string FOLDER = "screenshots";
     public const string NAME_PREFIX = "Vantu Tablet";
 
+    /// <summary>"Screenshot saved to " and the file's path, in the player's language.</summary>
+    public const string SAVED_KEY = "screenshot_saved";
+
     /// <summary>The label that says where the picture went, on <see cref="promptPanel"/>, which hides itself.</summary>
     public UIText? prompt;
 
@@ -31,7 +34,7 @@ public sealed class ScreenToShot : Component
         Engine.Screenshots.Request(LastPath);
         if (prompt is not null)
         {
-            prompt.SetText("Screenshot saved to " + LastPath);
+            prompt.ShowLocalized(SAVED_KEY, LastPath);
             StartSequence(ShowPromptAfterShot(promptPanel ?? prompt.GameObject));
         }
     }

@@ -14,6 +14,11 @@ public sealed class ParticleFXManager : Component
     private EventManager.PickUp? _spawnCardFX;
     private EventManager.TouchEffect? _spawnTouchEffect;
 
+    // Copies made while the scene loads for the pools that start empty: a pool that grows takes one of
+    // these instead of building an effect in the middle of play.
+    private readonly List<GameObject> _kiteDestroyReserve = new();
+    private readonly List<GameObject> _touchReserve = new();
+
     private static ParticleFXManager? instance;
 
     public static ParticleFXManager? Instance => instance;
@@ -52,6 +57,10 @@ public sealed class ParticleFXManager : Component
     {
         m_coinFXS = new List<GameObject>(m_count);
         Fill(m_coinFXS, m_defaultCardFX, m_count);
+        Fill(_kiteDestroyReserve, kiteDestroyFX.prefab, kiteDestroyFX.count);
+        Fill(_touchReserve, touchEffect.prefab, touchEffect.count);
+        kiteDestroyFX.particleList?.EnsureCapacity(kiteDestroyFX.count);
+        touchEffect.particleList?.EnsureCapacity(touchEffect.count);
     }
 
     public void SpawnCardFX(Vector3 cardPos) => Play(GetCoinFX(), cardPos);
@@ -60,11 +69,11 @@ public sealed class ParticleFXManager : Component
 
     public void SpawnKiteDestroyFX(Vector3 pos) => Play(GetKiteDestroyFX(), pos);
 
-    public GameObject? GetCoinFX() => Idle(m_coinFXS, m_defaultCardFX);
+    public GameObject? GetCoinFX() => Idle(m_coinFXS, m_defaultCardFX, null);
 
-    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab);
+    public GameObject? GetKiteDestroyFX() => Idle(kiteDestroyFX.particleList, kiteDestroyFX.prefab, _kiteDestroyReserve);
 
-    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab);
+    public GameObject? GetTouchEffect() => Idle(touchEffect.particleList, touchEffect.prefab, _touchReserve);
 
     public void InitializeKiteDestroyFX() => Initialize(kiteDestroyFX);
 
@@ -84,7 +93,7 @@ public sealed class ParticleFXManager : Component
         }
     }
 
-    private GameObject? Idle(List<GameObject>? list, Prefab? template)
+    private GameObject? Idle(List<GameObject>? list, Prefab? template, List<GameObject>? reserve)
     {
         if (list is null)
         {
@@ -102,9 +111,23 @@ public sealed class ParticleFXManager : Component
         {
             return null;
         }
-        var fresh = Instantiate(template, active: false);
+        var fresh = TakeReserved(reserve) ?? Instantiate(template, active: false);
         list.Add(fresh);
         return fresh;
+    }
+
+    private static GameObject? TakeReserved(List<GameObject>? reserve)
+    {
+        while (reserve is { Count: > 0 })
+        {
+            var kept = reserve[^1];
+            reserve.RemoveAt(reserve.Count - 1);
+            if (!kept.IsDestroyed && !kept.IsDestroying)
+            {
+                return kept;
+            }
+        }
+        return null;
     }
 
     private static void Play(GameObject? effect, Vector3 position)

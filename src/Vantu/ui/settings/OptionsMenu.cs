@@ -58,7 +58,7 @@ public sealed class OptionsMenu : Component
 
     private void Refresh()
     {
-        paletteText?.SetText(LocalizationSystem.GetLocalizedValue(DisplayOptions.ColorBlind(Prefs) ? "settings_on" : "settings_off"));
+        SettingsPageView.ShowOnOff(paletteText, DisplayOptions.ColorBlind(Prefs));
         scaleText?.SetNumber(default, DisplayOptions.Percent(DisplayOptions.InterfaceScale(Prefs)), "%");
     }
 }

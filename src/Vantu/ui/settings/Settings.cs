@@ -150,12 +150,12 @@ public sealed class Settings : Component
         if (now == 0)
         {
             on.ApplyTo(image);
-            label?.SetText(SwitchLabels.On(type));
+            label.ShowLocalized(SwitchLabels.On(type));
         }
         else if (now == 1)
         {
             off.ApplyTo(image);
-            label?.SetText(SwitchLabels.Off(type));
+            label.ShowLocalized(SwitchLabels.Off(type));
         }
     }
 

@@ -17,12 +17,12 @@ public sealed class SettingsButtons : Component
         if (value == 0)
         {
             on.ApplyTo(image);
-            btnText?.SetText(SwitchLabels.On(btnType));
+            btnText.ShowLocalized(SwitchLabels.On(btnType));
         }
         else if (value == 1)
         {
             off.ApplyTo(image);
-            btnText?.SetText(SwitchLabels.Off(btnType));
+            btnText.ShowLocalized(SwitchLabels.Off(btnType));
         }
     }
 }

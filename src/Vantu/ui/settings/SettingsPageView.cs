@@ -118,31 +118,37 @@ public sealed class SettingsPageView : Component, ILanguageListener
         musicVolumeText?.SetNumber(default, (long)MathF.Round(player.MusicVolume * 100f), "%");
         effectsVolumeText?.SetNumber(default, (long)MathF.Round(player.EffectsVolume * 100f), "%");
         languageText?.SetText(LanguageName(player.Language));
-        fullScreenText?.SetText(OnOff(player.FullScreen));
-        vsyncText?.SetText(OnOff(player.VSync));
-        if (frameCapText is not null)
+        ShowOnOff(fullScreenText, player.FullScreen);
+        ShowOnOff(vsyncText, player.VSync);
+        if (player.FrameCap == 0)
         {
-            if (player.FrameCap == 0)
-            {
-                frameCapText.SetText(LocalizationSystem.GetLocalizedValue("settings_no_cap"));
-            }
-            else
-            {
-                frameCapText.SetNumber(default, player.FrameCap, " FPS");
-            }
+            frameCapText.ShowLocalized("settings_no_cap");
+        }
+        else
+        {
+            frameCapText.ShowLocalized("settings_fps", player.FrameCap);
         }
         renderScaleText?.SetNumber(default, (long)MathF.Round(player.RenderScale * 100f), "%");
-        focusPauseText?.SetText(OnOff(player.PauseOnFocusLoss));
-        cameraShakeText?.SetText(OnOff(player.CameraShake));
-        ghostText?.SetText(OnOff(player.Ghost));
+        ShowOnOff(focusPauseText, player.PauseOnFocusLoss);
+        ShowOnOff(cameraShakeText, player.CameraShake);
+        ShowOnOff(ghostText, player.Ghost);
         var actions = Enum.GetValues<GameAction>();
         for (int i = 0; i < actions.Length && i < keyTexts.Length; i++)
         {
-            keyTexts[i]?.SetText(player.Listening == actions[i]
-                ? LocalizationSystem.GetLocalizedValue("settings_press_key")
-                : KeyNames.Name(player.Binding(actions[i])) ?? "?");
+            if (keyTexts[i] is not { } keyText)
+            {
+                continue;
+            }
+            if (player.Listening == actions[i])
+            {
+                keyText.ShowLocalized("settings_press_key");
+            }
+            else
+            {
+                KeyLabels.Show(keyText, player.Binding(actions[i]));
+            }
         }
     }
 
-    private static string OnOff(bool on) => LocalizationSystem.GetLocalizedValue(on ? "settings_on" : "settings_off");
+    public static void ShowOnOff(UIText? text, bool on) => text.ShowLocalized(on ? "settings_on" : "settings_off");
 }

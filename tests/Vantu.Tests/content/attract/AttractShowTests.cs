@@ -20,7 +20,7 @@ public sealed class AttractShowTests : IDisposable
 
         Assert.True(show.ShowsBestRun);
         show.Step(1f / 60f);
-        Assert.Equal(AttractOverlay.PressAnyKey, show.Engine.Scenes.KeptAlive.Find("Press Any Key")?.GetComponent<Vantu.Platform.UIText>()?.Value);
+        Assert.Equal("press any key", show.Engine.Scenes.KeptAlive.Find("Press Any Key")?.GetComponent<Vantu.Platform.UIText>()?.Value);
         int frames = 0;
         while (!show.Finished && frames++ < 100_000)
         {

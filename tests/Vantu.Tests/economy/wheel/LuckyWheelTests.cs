@@ -39,7 +39,7 @@ public class LuckyWheelTests
 
         world.Host.StepSeconds(Disc.spinDuration + 0.2f);
         Assert.Equal(prize.amount, Balance(prize.label));
-        Assert.Equal(WheelSpinButton.SPIN_TEXT, Lucky.spinButton!.spinBtnText!.Value);
+        Assert.Equal("Spin", Lucky.spinButton!.spinBtnText!.Value);
         Assert.True(Lucky.spinButton.spinBtn!.interactable);
     }
 

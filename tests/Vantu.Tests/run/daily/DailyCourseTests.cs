@@ -151,7 +151,7 @@ public sealed class DailyCourseTests
         world.Step(2);
         var daily = world.Engine.Services.Get<DailyCourse>()!;
         var button = world.Engine.Scenes.ActiveScene!.Find("Daily Run Button")!.GetComponent<UIButton>()!;
-        Assert.Equal(MenuDailyRun.NotFlownYet, world.Engine.Scenes.ActiveScene!.Find("Daily Best")!.GetComponent<UIText>()!.Value);
+        Assert.Equal("TODAY: NOT FLOWN YET", world.Engine.Scenes.ActiveScene!.Find("Daily Best")!.GetComponent<UIText>()!.Value);
 
         LivesInfo.Instance!.CurrentLives = 2;
         button.Press();

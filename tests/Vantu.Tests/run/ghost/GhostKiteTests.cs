@@ -12,7 +12,11 @@ public sealed class GhostKiteTests : IDisposable
 {
     private readonly RecordedRuns _runs = new();
 
-    public void Dispose() => _runs.Dispose();
+    public void Dispose()
+    {
+        _runs.Dispose();
+        Vantu.UI.LocalizationSystem.Reset();
+    }
 
     private static FlightPath Path(params (float distance, float x)[] points)
     {
@@ -90,6 +94,26 @@ public sealed class GhostKiteTests : IDisposable
         long gap = (long)MathF.Floor(distance - best.Header.Outcome.Distance);
         Assert.True(gap < 0);
         Assert.Equal($"GHOST {gap}M", ghost.gapText!.Value);
+    }
+
+    [Fact]
+    public void The_gap_line_speaks_the_players_language_and_makes_way_for_the_duel()
+    {
+        _runs.Play("duel", seed: 3, RunEndChoice.Decline, crashAfter: 6f);
+        var best = _runs.Replays("duel")[0];
+        using var world = RunWithBest(best);
+        Vantu.UI.LocalizationSystem.SetLanguage(Vantu.UI.Language.French);
+        var ghost = world.Engine.Scenes.ActiveScene!.FindComponent<GhostKite>()!;
+        world.Step(60);
+
+        Assert.Equal($"FANTÔME {ghost.Gap}M", ghost.gapText!.Value);
+        SceneControl.Instance!.pauseScene = true;
+        world.Step();
+        Assert.False(ghost.gapText.GameObject.ActiveInHierarchy);
+        SceneControl.Instance.pauseScene = false;
+        world.Step();
+        Assert.True(ghost.gapText.GameObject.ActiveInHierarchy);
+        Assert.Equal($"FANTÔME {ghost.Gap}M", ghost.gapText.Value);
     }
 
     [Fact]

@@ -8,17 +8,10 @@ namespace Vantu.Tests.UI.Localisation;
 public sealed class EveryLabelIsLocalisedTests : IDisposable
 {
     /// <summary>
-    /// Texts the code writes (numbers, key and language names, the sound switches, the panels' figures)
-    /// and the game's name: they carry no key of their own.
+    /// Texts without words of their own: figures ("0M", "x2"), the game's name, the language's own name
+    /// and key names that are no word; every other text the code writes carries a key.
     /// </summary>
-    private static readonly string[] WrittenByCode = ["Vantu", "0M", "x2", "Spin", "Music: ON", "SFX: ON", "On", "Off", "None", "English"];
-
-    private static readonly string[] WrittenByCodeStarts = ["Destroyed : ", "Score : "];
-
-    private static bool Allowed(UIText text) =>
-        WrittenByCode.Contains(text.Value)
-        || WrittenByCodeStarts.Any(text.Value.StartsWith)
-        || text.GameObject.Name == "Label" && text.Transform.Parent?.GameObject.Name.EndsWith(" Key", StringComparison.Ordinal) == true;
+    private static bool Allowed(UIText text) => TextsOnShow.ReadsTheSameEverywhere(text.Value);
 
     public EveryLabelIsLocalisedTests() => LocalizationSystem.Reset();
 

@@ -103,7 +103,8 @@ public sealed class LocalizationTests : IDisposable
     {
         foreach (var component in transform.GameObject.Components)
         {
-            if (component is TextLocalizerUI localizer)
+            // A label the code words later has no key until then.
+            if (component is TextLocalizerUI { key.Length: > 0 } localizer)
             {
                 keys.Add(localizer.key);
             }
