@@ -52,6 +52,7 @@ internal sealed class GameSession : IDisposable
                 Log = log ?? _ownLog,
                 Random = options.Seed is { } seed ? new SeededRandom(seed) : null,
                 Settings = HostSettings(options),
+                WriteFilesInBackground = true,
             });
         }
         Engine.Services.Register(audio);

@@ -25,7 +25,8 @@ public sealed class Engine : IDisposable
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
-        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock);
+        Files = new BackgroundFileWriter(Log.Error, inline: !options.WriteFilesInBackground);
+        Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock, Files);
         Resources = options.Resources ?? TextResources.Embedded;
         Audio = new AudioMixer();
         Scenes = new SceneManager(this);
@@ -59,6 +60,9 @@ public sealed class Engine : IDisposable
     public UISystem UI { get; }
 
     public Preferences Preferences { get; }
+
+    /// <summary>Writes the save files and the preferences (on its own thread, or inline; see <see cref="EngineOptions.WriteFilesInBackground"/>).</summary>
+    public BackgroundFileWriter Files { get; }
 
     public TextResources Resources { get; }
 
@@ -131,6 +135,7 @@ public sealed class Engine : IDisposable
         Scenes.UnloadEverything();
         Lifecycle.SweepLists();
         Preferences.Save();
+        Files.Flush();
         _quit = true;
     }
 
@@ -140,6 +145,7 @@ public sealed class Engine : IDisposable
         {
             Shutdown();
         }
+        Files.Dispose();
         // A log handed in by the host may outlive this engine (the game after an attract run goes on writing to it).
         if (_ownsLog)
         {

@@ -13,6 +13,12 @@ public sealed class EngineOptions
 
     public TextResources? Resources { get; init; }
 
+    /// <summary>
+    /// Save files and preferences are written by a thread of their own, so play never waits for the disk;
+    /// off, they are written before the call that asks for them returns (tools and tests that read at once).
+    /// </summary>
+    public bool WriteFilesInBackground { get; init; }
+
     /// <summary>Free-form settings from the host (configuration file and flags).</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 }

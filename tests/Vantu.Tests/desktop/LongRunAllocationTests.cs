@@ -1,4 +1,6 @@
 using Vantu.Content;
+using Vantu.Core.Save;
+using Vantu.Core.Save.Records;
 using Vantu.Desktop;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -15,16 +17,20 @@ namespace Vantu.Tests.Desktop;
 /// chunks, crashes, continues for gems and for advertisements, game over and the next run. Every frame
 /// of a run in which the kite flies must allocate nothing on the main thread; the first frames that do
 /// are named with their frame, time and cause. Charged apart and reported, not judged: the frame that
-/// loads a scene and the next one (its objects and pools are built and started), and the run's end
-/// (from a crash until the revived kite's grace is over, or until the run is left), where panels
-/// open and the run's results are written to the save files.
+/// loads a scene and the next one (its objects and pools are built and started).
+/// The run's end is judged on its own: from a crash until the revived kite's grace is over or the run
+/// is left, through the continue offer, the revive, the game-over panel and the press that leaves it,
+/// every frame allocates nothing (the run's results go to the save files from buffers kept for them,
+/// written on the file writer's thread); the player starts with gems enough for two revives, so a
+/// revive for gems is really bought.
 /// The duel is judged on its own: from the rival's contact until a second after the duel scene has gone
 /// (the freeze, the fight, the slow motion, the win panel and reward, the unloading, the run flying on),
 /// every frame must allocate nothing, except the frame that loads the duel scene and the next (its
-/// pools, bullets, effects and texts are built then; their cost is reported) and, while save files are
-/// written on the main thread, the frames that write one (charged to the save writes and reported).
+/// pools, bullets, effects and texts are built then; their cost is reported); the frames that save the
+/// duel's results are judged like the rest.
 /// The bot that plays is polled before each measured frame, as the host does, but outside the measurement.
 /// </summary>
+[Collection(FrameAllocationCollection.Name)]
 public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposable
 {
     private const int FrameLimit = 60 * 60 * 8;
@@ -60,6 +66,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             AutoplayRuns = 2,
             InstantAds = true,
         };
+        GiveGems(_folder, RevivesBought * ContinueTimer.REVIVE_PRICE);
         using var session = new GameSession(options, new SilentAudioOutput());
         // The bot's own look-ahead is polled outside the measured frame: it is the test's player, not the game.
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime.Value);
@@ -69,6 +76,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         session.Start();
 
         var faults = new List<string>();
+        var runEndFaults = new List<string>();
         RunFrameWatch? watch = null;
         Scene? watched = null;
         long flyingFrames = 0, loadBytes = 0, runEndBytes = 0;
@@ -78,7 +86,7 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         using var duelWatch = new DuelFrameWatch(session.Engine);
         var duelFaults = new List<string>();
         int duels = 0, duelFrames = 0, duelSaveFrames = 0, duelAllocating = 0;
-        long duelBytes = 0, duelSaveBytes = 0, duelLoadBytes = 0;
+        long duelBytes = 0, duelLoadBytes = 0;
         float duelEnds = -1f;
         int frame = 0;
         while (!session.ShouldStop && frame < FrameLimit)
@@ -121,9 +129,8 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
                 if ((duelCause & DuelFrameCause.SaveWritten) != 0)
                 {
                     duelSaveFrames++;
-                    duelSaveBytes += allocated;
                 }
-                else if (allocated != 0)
+                if (allocated != 0)
                 {
                     duelAllocating++;
                     if (duelFaults.Count < 10)
@@ -148,6 +155,10 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
             {
                 runEndFrames++;
                 runEndBytes += allocated;
+                if (allocated != 0 && runEndFaults.Count < 10)
+                {
+                    runEndFaults.Add($"run end, frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {RunEndStage(scene)}, {cause}");
+                }
                 continue;
             }
             flyingFrames++;
@@ -160,9 +171,10 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         output.WriteLine($"seed {seed}, {choice}: {frame} frames; {flyingFrames} flying ({flyingFrames / 60f:F0} s), {waves} waves started, " +
             $"{session.Bot!.RunEnd.RunsEnded} runs ended; scene loads {loadBytes / 1024} KB; run ends {runEndFrames} frames, {runEndBytes / 1024} KB");
         output.WriteLine($"duels {duels}: {duelFrames} frames, {duelBytes} bytes ({(double)duelBytes / Math.Max(1, duelFrames):F1} per frame); " +
-            $"{duelSaveFrames} frames writing save files, {duelSaveBytes} bytes; {duelAllocating} other frames allocating, {duelBytes - duelSaveBytes} bytes; " +
+            $"{duelSaveFrames} frames writing save files; {duelAllocating} frames allocating; " +
             $"the duel scene's loading {duelLoadBytes / 1024} KB");
         faults.ForEach(output.WriteLine);
+        runEndFaults.ForEach(output.WriteLine);
         duelFaults.ForEach(output.WriteLine);
         Assert.Equal(2, session.Bot.RunEnd.RunsEnded);
         Assert.True(flyingFrames > 60 * 120, $"only {flyingFrames / 60f:F0} s of flight");
@@ -170,5 +182,31 @@ public sealed class LongRunAllocationTests(ITestOutputHelper output) : IDisposab
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(duels >= 2 && duelFrames > 60 * duels, $"{duels} duels, only {duelFrames} frames of duel");
         Assert.True(duelFaults.Count == 0, string.Join("\n", duelFaults));
+        Assert.True(runEndFrames > 60, $"only {runEndFrames} frames of run end");
+        Assert.True(runEndFaults.Count == 0, string.Join("\n", runEndFaults));
+    }
+
+    // The run's end: gems for this many revives are in the player's balance before the game starts.
+    private const int RevivesBought = 2;
+
+    private static void GiveGems(string folder, int gems)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(folder + SaveFileNames.GEM_INFO_DATA_FILENAME, SaveRecordCodec.Encode(new GemData { gemCount = gems }));
+    }
+
+    /// <summary>Where in the run's end a frame is, for the fault's line.</summary>
+    private static string RunEndStage(Scene scene)
+    {
+        var end = scene.FindComponent<MainGameOver>();
+        if (end?.gameOverPanel is { ActiveSelf: true })
+        {
+            return "game-over panel";
+        }
+        if (end?.continuePanel is { ActiveSelf: true })
+        {
+            return "continue offer";
+        }
+        return KiteSkinSelectManager.Instance?.currentKiteSkin is { ActiveSelf: true } ? "grace after the revive" : "crash";
     }
 }

@@ -217,7 +217,20 @@ public sealed class DuelFrameWatch : IDisposable
         long saves = 0, log = 0;
         foreach (var file in new DirectoryInfo(engine.DataDirectory).EnumerateFiles())
         {
-            long print = HashCode.Combine(file.Name, file.Length, file.LastWriteTimeUtc.Ticks);
+            // The file writer's temporary files come and go on its own thread, a moment at a time.
+            if (file.Name.EndsWith(".tmp", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            long print;
+            try
+            {
+                print = HashCode.Combine(file.Name, file.Length, file.LastWriteTimeUtc.Ticks);
+            }
+            catch (FileNotFoundException)
+            {
+                continue;
+            }
             if (file.Name == GameLog.FileName)
             {
                 log = print;

@@ -11,9 +11,9 @@ namespace Vantu.Tests.Fight;
 /// <summary>
 /// A whole duel of the real game, played headless by the bot from the first run's rival: every frame from
 /// the rival's contact until the duel has gone (a second more after a win, as the run flies on) allocates
-/// nothing on the main thread. Not judged here, but reported: the frame that loads the duel scene and the
-/// next (the duel's pools and texts are built then), frames that write save files, and frames in which
-/// the duel's continue offer or game-over panel (the run end's panels) is up, comes or goes.
+/// nothing on the main thread, save writes and the continue offer or game-over panel after a lost duel
+/// included. Not judged here, but reported: the frame that loads the duel scene and the next (the duel's
+/// pools and texts are built then).
 /// </summary>
 public sealed class DuelWindowAllocationTests(ITestOutputHelper output) : IDisposable
 {
@@ -62,7 +62,7 @@ public sealed class DuelWindowAllocationTests(ITestOutputHelper output) : IDispo
         var faults = new List<string>();
         var seen = DuelFrameCause.None;
         int frames = 0, judged = 0, panelFrames = 0, saveFrames = 0;
-        long judgedBytes = 0, panelBytes = 0, saveBytes = 0, loadBytes = 0;
+        long judgedBytes = 0, loadBytes = 0;
         bool inDuel = false, loadedLast = false, duelWasLoaded = false;
         float endsAt = float.MaxValue;
         for (int frame = 1; frame <= FrameLimit && !session.ShouldStop && session.Engine.Time.Time <= endsAt; frame++)
@@ -102,26 +102,21 @@ public sealed class DuelWindowAllocationTests(ITestOutputHelper output) : IDispo
             if ((cause & DuelFrameCause.SaveWritten) != 0)
             {
                 saveFrames++;
-                saveBytes += allocated;
             }
-            else if ((cause & DuelFrameCause.OfferOrGameOver) != 0)
+            if ((cause & DuelFrameCause.OfferOrGameOver) != 0)
             {
                 panelFrames++;
-                panelBytes += allocated;
             }
-            else
+            judged++;
+            judgedBytes += allocated;
+            if (allocated != 0 && faults.Count < 10)
             {
-                judged++;
-                judgedBytes += allocated;
-                if (allocated != 0 && faults.Count < 10)
-                {
-                    faults.Add($"frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {cause}");
-                }
+                faults.Add($"frame {frame} (game time {session.Engine.Time.Time:F2} s): {allocated} bytes, {cause}");
             }
         }
 
         output.WriteLine($"seed {seed}, {duel}, {offer}: {frames} duel frames ({seen}); judged {judged}, {judgedBytes} bytes; loading {loadBytes / 1024} KB; " +
-            $"save writes {saveFrames} frames, {saveBytes} bytes; offer and game-over panels {panelFrames} frames, {panelBytes} bytes");
+            $"of them writing save files {saveFrames}, with the offer or game-over panel {panelFrames}");
         faults.ForEach(output.WriteLine);
         Assert.True(judged > 60 * 5, $"only {judged} judged frames of duel");
         Assert.True((seen & DuelFrameCause.KiteDown) != 0, "no kite went down");

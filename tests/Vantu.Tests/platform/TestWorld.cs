@@ -8,13 +8,21 @@ public sealed class TestWorld : IDisposable
 {
     private bool _disposed;
 
-    public TestWorld(string? dataDirectory = null, FakeTimeProvider? clock = null, int seed = 1)
+    /// <param name="writeFilesInBackground">Save files and preferences written on the file writer's thread, as in the game.</param>
+    public TestWorld(string? dataDirectory = null, FakeTimeProvider? clock = null, int seed = 1, bool writeFilesInBackground = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vantu-test-" + Guid.NewGuid().ToString("N"));
         OwnsDirectory = dataDirectory is null;
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero));
         Log = GameLog.InMemory();
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Clock = Clock, Random = new SeededRandom(seed), Log = Log });
+        Engine = new Engine(new EngineOptions
+        {
+            DataDirectory = DataDirectory,
+            Clock = Clock,
+            Random = new SeededRandom(seed),
+            Log = Log,
+            WriteFilesInBackground = writeFilesInBackground,
+        });
         Host = new HeadlessHost(Engine);
     }
 

@@ -10,9 +10,9 @@ namespace Vantu.Tests.Run;
 /// <summary>The game's real run scene (or the tutorial, flown the same way) in a fresh test world, with handles on the kite and its helpers.</summary>
 public sealed class RunSceneWorld : IDisposable
 {
-    public RunSceneWorld(int seed = 1, string? dataDirectory = null, int sceneIndex = VantuGame.RunScene)
+    public RunSceneWorld(int seed = 1, string? dataDirectory = null, int sceneIndex = VantuGame.RunScene, bool writeFilesInBackground = false)
     {
-        World = new TestWorld(dataDirectory, seed: seed);
+        World = new TestWorld(dataDirectory, seed: seed, writeFilesInBackground: writeFilesInBackground);
         VantuGame.Register(World.Engine);
         World.Engine.Scenes.LoadNow(sceneIndex);
     }

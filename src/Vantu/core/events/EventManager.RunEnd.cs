@@ -92,4 +92,16 @@ public static partial class EventManager
             handler();
         }
     }
+
+    /// <summary>
+    /// Makes room, while the run loads, for the listeners that the run-end panels (the run's and the
+    /// duel's) add when they are shown, so showing them allocates nothing.
+    /// </summary>
+    internal static void ReserveRunEndListeners(int listeners)
+    {
+        reviveBtnHandlers.Reserve(listeners);
+        continueRewardedHandlers.Reserve(listeners);
+        continueTimeOutHandlers.Reserve(listeners);
+        doubleWatchedHandlers.Reserve(listeners);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Platform;
 
 namespace Vantu.Core;
@@ -10,22 +9,40 @@ public sealed class LoadScene : Component
 
     public bool once;
 
+    /// <summary>Seconds (scaled game time) between the press and the load, so the pulse shows.</summary>
+    public const float LOAD_DELAY = 0.05f;
+
+    private readonly ButtonPulse _pulse = new();
+
+    // When the scene loads (none: not asked); a plain deadline, so a press starts nothing new.
+    private float _loadAt = float.NaN;
+
     /// <summary>The button's operation.</summary>
     public void Load()
     {
         Time.TimeScale = 1f;
-        ButtonPulse.Play(Tweens, Transform);
-        if (once)
+        _pulse.Play(Transform, Time.RealTime);
+        if (once || !GameObject.ActiveInHierarchy)
         {
             return;
         }
-        StartSequence(LoadAfter(0.05f));
+        _loadAt = Time.Time + LOAD_DELAY;
         once = true;
     }
 
-    private IEnumerator<Wait> LoadAfter(float seconds)
+    protected internal override void OnDisable()
     {
-        yield return Wait.ForSeconds(seconds);
-        Scenes.LoadScene(sceneIndex);
+        _loadAt = float.NaN;
+        _pulse.Stop(Transform);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        _pulse.Advance(Transform, Time.RealTime);
+        if (!float.IsNaN(_loadAt) && Time.Time >= _loadAt)
+        {
+            _loadAt = float.NaN;
+            Scenes.LoadScene(sceneIndex);
+        }
     }
 }

@@ -16,11 +16,16 @@ public sealed class Play : Component
 
     public bool once;
 
+    private readonly ButtonPulse _pulse = new();
+
+    // When the run's scene loads (real time; none: not asked); a plain deadline, so a press starts nothing new.
+    private float _loadAt = float.NaN;
+
     /// <summary>The button's operation; the double reward also starts the next run through it.</summary>
     public void LoadScene()
     {
         Time.TimeScale = 1f;
-        ButtonPulse.Play(Tweens, Transform);
+        _pulse.Play(Transform, Time.RealTime);
         if (LivesInfo.Instance is not { IsAlive: true } lives)
         {
             return;
@@ -35,18 +40,31 @@ public sealed class Play : Component
             return;
         }
         EventManager.PlayGameMethod();
-        StartSequence(LoadAfterPulse());
+        if (GameObject.ActiveInHierarchy)
+        {
+            _loadAt = Time.RealTime + LoadDelay;
+        }
         once = true;
     }
 
     /// <summary>True when the lives are known and too few for a run: the pause menu asks before it lets time run.</summary>
     public static bool TooFewLives() => LivesInfo.Instance is { IsAlive: true, CurrentLives: < START_LIFE_AMOUNT };
 
-    // Real time: a run started from the pause menu keeps the world still until the new run loads.
-    private IEnumerator<Wait> LoadAfterPulse()
+    protected internal override void OnDisable()
     {
-        yield return Wait.ForRealSeconds(LoadDelay);
-        Time.TimeScale = 1f;
-        Scenes.LoadScene(sceneIndex);
+        _loadAt = float.NaN;
+        _pulse.Stop(Transform);
+    }
+
+    // Real time: a run started from the pause menu keeps the world still until the new run loads.
+    protected internal override void LateUpdate()
+    {
+        _pulse.Advance(Transform, Time.RealTime);
+        if (!float.IsNaN(_loadAt) && Time.RealTime >= _loadAt)
+        {
+            _loadAt = float.NaN;
+            Time.TimeScale = 1f;
+            Scenes.LoadScene(sceneIndex);
+        }
     }
 }

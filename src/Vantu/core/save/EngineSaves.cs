@@ -10,7 +10,7 @@ public static class EngineSaves
         var store = engine.Services.Get<SaveStore>();
         if (store is null)
         {
-            store = new SaveStore(engine.DataDirectory, engine.Log.Error);
+            store = new SaveStore(engine.DataDirectory, engine.Log.Error, engine.Files);
             engine.Services.Register(store);
         }
         return store;

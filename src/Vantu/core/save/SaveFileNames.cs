@@ -25,6 +25,18 @@ public static class SaveFileNames
     public const string FREE_LIVES_DATA_FILENAME = KiteStringsConstant.FREE_LIVES_DATA_FILENAME;
     public const string LUCKY_WHEEL_DATA_FILENAME = KiteStringsConstant.LUCKY_WHEEL_DATA_FILENAME;
 
+    /// <summary>The freebies the game has: free cards, free gems, free lives.</summary>
+    public static readonly int[] FreebieIds = [1, 2, 3];
+
+    /// <summary>Every file the game writes, the freebies' included.</summary>
+    public static readonly string[] All =
+    [
+        LIFE_INFO_DATA_FILENAME, LIVES_TIME_LEFT_DATA_FILENAME, GEM_INFO_DATA_FILENAME, CARD_INFO_DATA_FILENAME,
+        CARD_DATA_FILENAME, STATS_INFO_DATA_FILENAME, DIST_STAT_FILENAME, SKINS_INFO_DATA_FILENAME,
+        FREEBIES_TIME_LEFT_DATA_FILENAME, FREE_LIVES_DATA_FILENAME, LUCKY_WHEEL_DATA_FILENAME,
+        .. FreebieIds.Select(Freebies),
+    ];
+
     /// <summary>The file name of the freebie with the given id: "/2Freebies.dat" for id 2.</summary>
     public static string Freebies(int id)
     {

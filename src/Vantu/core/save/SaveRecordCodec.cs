@@ -1,6 +1,7 @@
 using System.Text;
 using Vantu.Core.Save.Codecs;
 using Vantu.Core.Save.Nrbf;
+using Vantu.Core.Save.Records;
 
 namespace Vantu.Core.Save;
 
@@ -51,6 +52,27 @@ public static class SaveRecordCodec
         {
             document.Release();
         }
+    }
+
+    /// <summary>
+    /// Encodes one record of every class now (as the store is made, while a scene loads), so this thread's
+    /// buffer, every codec and the layouts the codecs make on their first use are ready: the first save
+    /// of each kind in the middle of play creates nothing.
+    /// </summary>
+    internal static void Prepare()
+    {
+        Write(new LifeData());
+        Write(new TimerItem());
+        Write(new GemData());
+        Write(new CardData());
+        Write(new CardStat());
+        Write(new StatsData());
+        Write(new DistStats());
+        Write(new SkinListData { skinItemsList = [new(), new()] });
+        Write(new FreebiesTimerData());
+        Write(new FreebiesData());
+        Write(new LivesAdData());
+        Write(new WheelOfFortune());
     }
 
     /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>

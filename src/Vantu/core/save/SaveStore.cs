@@ -1,3 +1,4 @@
+using Vantu.Core.Save.Records;
 using Vantu.Platform;
 
 namespace Vantu.Core.Save;
@@ -19,9 +20,10 @@ public sealed class SaveStore
 
     private readonly string _dataDirectory;
     private readonly Action<string> _logError;
+    private readonly BackgroundFileWriter? _writer;
 
-    // The bytes each file last held that read as a record: what its backup becomes on the next write.
-    private readonly Dictionary<string, byte[]> _lastGood = new(StringComparer.Ordinal);
+    // Each file's write, with the bytes it last held that read as a record (what its backup becomes on the next write).
+    private readonly Dictionary<string, SaveFile> _files = new(StringComparer.Ordinal);
 
     // Files that could be neither read nor moved aside: never written over while the game runs.
     private readonly HashSet<string> _kept = new(StringComparer.Ordinal);
@@ -31,10 +33,39 @@ public sealed class SaveStore
 
     /// <param name="dataDirectory">The data directory's path; file names are appended to it.</param>
     /// <param name="logError">Receives one line per file that could not be read or written.</param>
-    public SaveStore(string dataDirectory, Action<string> logError)
+    /// <param name="writer">
+    /// Where writes go: a background writer takes them off the calling thread (see <see cref="Flush"/>);
+    /// without one they are written before <see cref="Save{T}"/> returns.
+    /// </param>
+    public SaveStore(string dataDirectory, Action<string> logError, BackgroundFileWriter? writer = null)
     {
         _dataDirectory = dataDirectory;
         _logError = logError;
+        _writer = writer is { IsInline: false } ? writer : null;
+        // Every file the game writes gets its buffers now, not at its first write in the middle of play,
+        // and so does the encoding of every record class.
+        foreach (var fileName in SaveFileNames.All)
+        {
+            FileOf(fileName);
+        }
+        SaveRecordCodec.Prepare();
+        PrepareChecks();
+    }
+
+    private static void PrepareChecks()
+    {
+        _ = Check<LifeData>.Reads;
+        _ = Check<TimerItem>.Reads;
+        _ = Check<GemData>.Reads;
+        _ = Check<CardData>.Reads;
+        _ = Check<CardStat>.Reads;
+        _ = Check<StatsData>.Reads;
+        _ = Check<DistStats>.Reads;
+        _ = Check<SkinListData>.Reads;
+        _ = Check<FreebiesTimerData>.Reads;
+        _ = Check<FreebiesData>.Reads;
+        _ = Check<LivesAdData>.Reads;
+        _ = Check<WheelOfFortune>.Reads;
     }
 
     /// <summary>The path of a file name such as "/GemInfo.dat": the directory directly followed by it.</summary>
@@ -45,6 +76,8 @@ public sealed class SaveStore
     /// <summary>The record in the file (or in its backup when the file is damaged), or null when there is none to read.</summary>
     public T? Load<T>(string fileName) where T : class
     {
+        // What was saved in this session is on the disk before it is read back.
+        _writer?.Flush();
         var path = PathOf(fileName);
         if (!RegularFile.Occupied(path))
         {
@@ -62,7 +95,7 @@ public sealed class SaveStore
         try
         {
             var record = SaveRecordCodec.Decode<T>(bytes);
-            _lastGood[fileName] = bytes;
+            FileOf(fileName).Remember(bytes);
             _kept.Remove(fileName);
             return record;
         }
@@ -75,6 +108,8 @@ public sealed class SaveStore
     /// <summary>
     /// Replaces the file with one holding <paramref name="record"/>, keeping the copy it replaces as the
     /// backup; false when the disk refuses or the file there could not be read (said once, not every time).
+    /// With a background writer the record is encoded now and written on the writer's thread: the answer
+    /// is then what the file's last write came to, and a refusal is said when it happens.
     /// </summary>
     public bool Save<T>(string fileName, T record) where T : class
     {
@@ -82,33 +117,26 @@ public sealed class SaveStore
         {
             return false;
         }
-        var path = PathOf(fileName);
-        var bytes = SaveRecordCodec.Write(record).ToArray();
-        try
+        var file = FileOf(fileName);
+        file.Reads = Check<T>.Reads;
+        var bytes = SaveRecordCodec.Write(record);
+        if (_writer is null)
         {
-            if (PreviousGood<T>(fileName, path) is { } previous && !previous.AsSpan().SequenceEqual(bytes))
-            {
-                WriteBackup(path, previous);
-            }
-            AtomicFile.Write(path, bytes);
-            _lastGood[fileName] = bytes;
-            _failing.Remove(fileName);
-            return true;
+            return file.WriteNow(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_failing.Add(fileName))
-            {
-                _logError($"Save file {fileName} could not be written: {e.Message}");
-            }
-            return false;
-        }
+        _writer.Write(file.Slot!, bytes);
+        return !file.Failing;
     }
+
+    /// <summary>Returns once every record saved so far is on the disk (or its failure has been said).</summary>
+    public void Flush() => _writer?.Flush();
 
     /// <summary>Removes the file and its backup if they exist.</summary>
     public void Delete(string fileName)
     {
-        _lastGood.Remove(fileName);
+        // A write still waiting would bring the file back after it was deleted.
+        _writer?.Flush();
+        FileOf(fileName).Forget();
         if (_kept.Contains(fileName))
         {
             return;
@@ -131,41 +159,20 @@ public sealed class SaveStore
         }
     }
 
-    /// <summary>A backup that cannot be written must not keep the record itself from being written.</summary>
-    private static void WriteBackup(string path, byte[] previous)
+    /// <summary>The file's write, made once per file name.</summary>
+    private SaveFile FileOf(string fileName)
     {
-        try
+        if (!_files.TryGetValue(fileName, out var file))
         {
-            AtomicFile.Write(path + BackupSuffix, previous);
+            file = new SaveFile(fileName, PathOf(fileName), _logError, _writer);
+            _files.Add(fileName, file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The file is still written whole; only the copy of the one before is missing.
-        }
-    }
-
-    /// <summary>The bytes the file holds now when they read as a record, so the next write can keep them as the backup.</summary>
-    private byte[]? PreviousGood<T>(string fileName, string path) where T : class
-    {
-        if (_lastGood.TryGetValue(fileName, out var cached))
-        {
-            return cached;
-        }
-        try
-        {
-            var bytes = RegularFile.ReadAll(path, MaxFileBytes);
-            SaveRecordCodec.Decode<T>(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFormatException)
-        {
-            return null;
-        }
+        return file;
     }
 
     private T? Unreadable<T>(string fileName, string path, string reason) where T : class
     {
-        _lastGood.Remove(fileName);
+        FileOf(fileName).Forget();
         string fate;
         bool movedAside;
         try
@@ -203,7 +210,7 @@ public sealed class SaveStore
             if (placeFree)
             {
                 AtomicFile.Write(path, bytes);
-                _lastGood[fileName] = bytes;
+                FileOf(fileName).Remember(bytes);
             }
             return record;
         }
@@ -211,5 +218,15 @@ public sealed class SaveStore
         {
             return null;
         }
+    }
+
+    /// <summary>Whether bytes read from a file are a record of <typeparamref name="T"/>: one check per record class, made once.</summary>
+    private static class Check<T> where T : class
+    {
+        public static readonly Func<byte[], bool> Reads = bytes =>
+        {
+            SaveRecordCodec.Decode<T>(bytes);
+            return true;
+        };
     }
 }

@@ -15,6 +15,9 @@ public sealed class CardInfo : Component
 
     public int currentCardCount;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly CardData _saved = new();
+
     public int CurrentCards
     {
         get => currentCardCount;
@@ -26,7 +29,11 @@ public sealed class CardInfo : Component
     /// <summary>Unchecked: the shop checks the balance before it spends.</summary>
     public void SubstractFromCards(int amt) => currentCardCount -= amt;
 
-    public void Save() => EconomyFiles.Save(Engine, CARD_INFO_DATA_FILENAME, new CardData { cardCount = currentCardCount });
+    public void Save()
+    {
+        _saved.cardCount = currentCardCount;
+        EconomyFiles.Save(Engine, CARD_INFO_DATA_FILENAME, _saved);
+    }
 
     public void Load() => currentCardCount = EconomyFiles.Load<CardData>(Engine, CARD_INFO_DATA_FILENAME)?.cardCount ?? 0;
 

@@ -18,6 +18,9 @@ public sealed class CardManager : Component
 
     private int cardCount;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly CardStat _saved = new();
+
     public int CardCount => cardCount;
 
     /// <summary>Listener of <see cref="EventManager.OnPickUp"/>; the position does not matter.</summary>
@@ -41,7 +44,11 @@ public sealed class CardManager : Component
         cardCount = 0;
     }
 
-    public void Save() => EconomyFiles.Save(Engine, CARD_DATA_FILENAME, new CardStat { cardCount = cardCount });
+    public void Save()
+    {
+        _saved.cardCount = cardCount;
+        EconomyFiles.Save(Engine, CARD_DATA_FILENAME, _saved);
+    }
 
     public void Load() => cardCount = EconomyFiles.Load<CardStat>(Engine, CARD_DATA_FILENAME)?.cardCount ?? 0;
 

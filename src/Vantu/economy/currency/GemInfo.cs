@@ -15,6 +15,9 @@ public sealed class GemInfo : Component
 
     public int currentGemCount;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly GemData _saved = new();
+
     public int CurrentGems
     {
         get => currentGemCount;
@@ -32,7 +35,11 @@ public sealed class GemInfo : Component
         }
     }
 
-    public void Save() => EconomyFiles.Save(Engine, GEM_INFO_DATA_FILENAME, new GemData { gemCount = currentGemCount });
+    public void Save()
+    {
+        _saved.gemCount = currentGemCount;
+        EconomyFiles.Save(Engine, GEM_INFO_DATA_FILENAME, _saved);
+    }
 
     public void Load() => currentGemCount = EconomyFiles.Load<GemData>(Engine, GEM_INFO_DATA_FILENAME)?.gemCount ?? 0;
 

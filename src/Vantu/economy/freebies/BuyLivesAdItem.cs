@@ -16,6 +16,9 @@ public sealed class BuyLivesAdItem : Component
     public int remainingAds;
     public bool isFull;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly LivesAdData _saved = new();
+
     protected internal override void Awake() => Load();
 
     protected internal override void OnEnable()
@@ -100,7 +103,12 @@ public sealed class BuyLivesAdItem : Component
         isFull = true;
     }
 
-    public void Save() => EconomyFiles.Save(Engine, FREE_LIVES_DATA_FILENAME, new LivesAdData { remainingAds = remainingAds, isFull = isFull });
+    public void Save()
+    {
+        _saved.remainingAds = remainingAds;
+        _saved.isFull = isFull;
+        EconomyFiles.Save(Engine, FREE_LIVES_DATA_FILENAME, _saved);
+    }
 
     public void Load()
     {

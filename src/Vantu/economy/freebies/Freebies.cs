@@ -21,6 +21,11 @@ public sealed class Freebies : Component
     public int totalAdsToWatch = 5;
     public int remainingAds;
     public bool isFull;
+
+    // Filled and written at each save: saving creates no record.
+    private readonly FreebiesData _saved = new();
+    private string? _fileName;
+    private int _fileNameId;
     public Shop? shop;
 
     protected internal override void Awake() => Load();
@@ -136,7 +141,24 @@ public sealed class Freebies : Component
         isFull = true;
     }
 
-    public void Save() => EconomyFiles.Save(Engine, SaveFileNames.Freebies(freebieID), new FreebiesData { ID = freebieID, remainingAds = remainingAds, isFull = isFull });
+    public void Save()
+    {
+        _saved.ID = freebieID;
+        _saved.remainingAds = remainingAds;
+        _saved.isFull = isFull;
+        EconomyFiles.Save(Engine, FileName(), _saved);
+    }
+
+    // The id is designer data that may be set after creation: the name is made again only when it changes.
+    private string FileName()
+    {
+        if (_fileName is null || _fileNameId != freebieID)
+        {
+            _fileName = SaveFileNames.Freebies(freebieID);
+            _fileNameId = freebieID;
+        }
+        return _fileName;
+    }
 
     public void Load()
     {

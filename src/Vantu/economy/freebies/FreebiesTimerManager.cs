@@ -134,10 +134,15 @@ public sealed class FreebiesTimerManager : Component
 
     public void ProcessLivesReloadTimer() => Process(FreebieKind.LifeReload, ref lifeReloadTimeSpan);
 
-    public void Save() => EconomyFiles.Save(Engine, FREEBIES_TIME_LEFT_DATA_FILENAME, new FreebiesTimerData
+    // Filled and written at each save: saving creates no record.
+    private readonly FreebiesTimerData _saved = new();
+
+    public void Save()
     {
-        freebiesData = [freeCardsTimer, freeGemsTimer, freeLivesTimer, lifeReloadTimer],
-    });
+        var timers = _saved.freebiesData;
+        (timers[0], timers[1], timers[2], timers[3]) = (freeCardsTimer, freeGemsTimer, freeLivesTimer, lifeReloadTimer);
+        EconomyFiles.Save(Engine, FREEBIES_TIME_LEFT_DATA_FILENAME, _saved);
+    }
 
     /// <summary>
     /// Reads the timers; a missing file gives four fresh ones. Each counting timer whose end has come

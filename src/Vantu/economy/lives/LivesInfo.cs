@@ -20,6 +20,9 @@ public sealed class LivesInfo : Component
 
     private int currentLifeCount;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly LifeData _saved = new();
+
     public int CurrentLives
     {
         get => currentLifeCount;
@@ -30,15 +33,22 @@ public sealed class LivesInfo : Component
 
     public void DeductLives(int amt) => currentLifeCount -= amt;
 
+    // The life prompt of a run's cost, made once: every play shows the same.
+    private static readonly string RunCostPrompt = "-" + LIFE_TO_DEDUCT.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Listener of <see cref="EventManager.OnPlayGame"/>; the play button only raises it with enough lives.</summary>
     public void OnPlayGame()
     {
         DeductLives(LIFE_TO_DEDUCT);
-        MenuPromptControl.Instance?.SetLifePromptText("-" + LIFE_TO_DEDUCT.ToString(CultureInfo.InvariantCulture));
+        MenuPromptControl.Instance?.SetLifePromptText(RunCostPrompt);
         EventManager.LifePromptMethod();
     }
 
-    public void Save() => EconomyFiles.Save(Engine, LIFE_INFO_DATA_FILENAME, new LifeData { lifeCount = currentLifeCount });
+    public void Save()
+    {
+        _saved.lifeCount = currentLifeCount;
+        EconomyFiles.Save(Engine, LIFE_INFO_DATA_FILENAME, _saved);
+    }
 
     public void Load()
     {

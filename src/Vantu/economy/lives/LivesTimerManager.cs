@@ -182,21 +182,27 @@ public sealed class LivesTimerManager : Component
         timeLeft = SaturatingTime.Add(currentTime, Interval);
     }
 
-    public void Save() => EconomyFiles.Save(Engine, LIVES_TIME_LEFT_DATA_FILENAME, Snapshot());
+    // Filled and written at each save: saving creates no record.
+    private readonly TimerItem _saved = new();
+
+    public void Save() => EconomyFiles.Save(Engine, LIVES_TIME_LEFT_DATA_FILENAME, Fill(_saved));
 
     /// <summary>The record <see cref="Save"/> writes: the state report shows the same.</summary>
-    public TimerItem Snapshot() => new()
+    public TimerItem Snapshot() => Fill(new TimerItem());
+
+    private TimerItem Fill(TimerItem record)
     {
-        currentTimeAtSave = currentTime,
-        timeLeft = timeLeft,
-        isOngoingCountDown = ongoingCountDown,
+        record.currentTimeAtSave = currentTime;
+        record.timeLeft = timeLeft;
+        record.isOngoingCountDown = ongoingCountDown;
         // The file marks the clock as full and filled whatever its state; these are not read back.
-        isFull = true,
-        isFilled = true,
-        hasMoreLivesToFill = hasMoreLivesToFill,
-        livesLeft = livesLeft,
-        currentLives = LivesInfo.Instance?.CurrentLives ?? 0,
-    };
+        record.isFull = true;
+        record.isFilled = true;
+        record.hasMoreLivesToFill = hasMoreLivesToFill;
+        record.livesLeft = livesLeft;
+        record.currentLives = LivesInfo.Instance?.CurrentLives ?? 0;
+        return record;
+    }
 
     /// <summary>Restores the clock and catches up on the refills that fell due while it was away.</summary>
     public void Load()

@@ -83,15 +83,29 @@ public sealed class SkinsInfo : Component
         Save();
     }
 
+    // Filled and written at each save: once it has an entry per skin, saving creates nothing.
+    private readonly SkinListData _saved = new();
+
     public void Save()
     {
-        var record = new SkinListData();
+        var entries = _saved.skinItemsList;
+        while (entries.Count > skins.Count)
+        {
+            entries.RemoveAt(entries.Count - 1);
+        }
         for (int i = 0; i < skins.Count; i++)
         {
+            if (i == entries.Count)
+            {
+                entries.Add(new SkinItemData());
+            }
             var skin = skins[i];
-            record.skinItemsList.Add(new SkinItemData { ID = skin.ID, isEquipped = skin.isEquipped, isLocked = skin.isLocked });
+            var entry = entries[i];
+            entry.ID = skin.ID;
+            entry.isEquipped = skin.isEquipped;
+            entry.isLocked = skin.isLocked;
         }
-        Store().Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, record);
+        Store().Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, _saved);
     }
 
     public void Delete() => Store().Delete(SaveFileNames.SKINS_INFO_DATA_FILENAME);

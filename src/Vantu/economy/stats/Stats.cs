@@ -22,6 +22,9 @@ public sealed class Stats : Component
 
     private int runKitesDestroyed;
 
+    // Filled and written at each save: saving creates no record.
+    private readonly StatsData _saved = new();
+
     public int KitesDestroyed
     {
         get => kitesDestroyedCount;
@@ -62,14 +65,15 @@ public sealed class Stats : Component
         Save();
     }
 
-    public void Save() => EconomyFiles.Save(Engine, STATS_INFO_DATA_FILENAME, new StatsData
+    public void Save()
     {
-        cardsStat = new StatsData.StatsProperties { statsCount = cardsCount },
-        gemsStat = new StatsData.StatsProperties { statsCount = gemsCount },
-        kitesDestroyedStat = new StatsData.StatsProperties { statsCount = kitesDestroyedCount },
-        gamesPlayedStat = new StatsData.StatsProperties { statsCount = gamesPlayedCount },
-        distStat = new StatsData.StatsProperties { statsCount = maxDistance },
-    });
+        _saved.cardsStat.statsCount = cardsCount;
+        _saved.gemsStat.statsCount = gemsCount;
+        _saved.kitesDestroyedStat.statsCount = kitesDestroyedCount;
+        _saved.gamesPlayedStat.statsCount = gamesPlayedCount;
+        _saved.distStat.statsCount = maxDistance;
+        EconomyFiles.Save(Engine, STATS_INFO_DATA_FILENAME, _saved);
+    }
 
     public void Load()
     {

@@ -39,6 +39,9 @@ public sealed class LuckyWheel : Component
     public int totalAdsToWatch = 5;
     public int remainingAds;
     public bool isFull;
+
+    // Filled and written at each save: saving creates no record.
+    private readonly WheelOfFortune _saved = new();
     public string? prizeLabel;
     public int prizeAmount;
     public Shop? shop;
@@ -183,7 +186,12 @@ public sealed class LuckyWheel : Component
         isFull = true;
     }
 
-    public void Save() => EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, new WheelOfFortune { remainingAds = remainingAds, isFull = isFull });
+    public void Save()
+    {
+        _saved.remainingAds = remainingAds;
+        _saved.isFull = isFull;
+        EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, _saved);
+    }
 
     public void Load()
     {

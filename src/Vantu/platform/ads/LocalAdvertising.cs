@@ -20,11 +20,15 @@ public sealed class LocalAdvertising : IAdvertising
     private bool _readyAnnounced;
     private bool _bannerShown;
 
+    // Made once, so showing a placement creates no handler.
+    private readonly Action<string, ShowResult> _finish;
+
     public LocalAdvertising(AdvertisingSettings settings, SponsorBreak presenter, GameTime time)
     {
         _settings = settings;
         _break = presenter;
         _time = time;
+        _finish = Finish;
     }
 
     public bool IsInitialized { get; private set; }
@@ -60,15 +64,17 @@ public sealed class LocalAdvertising : IAdvertising
 
     public void Show(string placementId)
     {
-        if (!IsReady(placementId) || !_break.Begin(placementId, _settings.BreakSeconds, _settings.Instant, Finish))
+        if (!IsReady(placementId) || !_break.Begin(placementId, _settings.BreakSeconds, _settings.Instant, _finish))
         {
             _failedShows.Enqueue(placementId);
             return;
         }
-        foreach (var listener in _listeners.ToArray())
+        var listeners = Snapshot();
+        for (int i = 0; i < listeners.Count; i++)
         {
-            listener.OnPlacementStarted(placementId);
+            listeners[i].OnPlacementStarted(placementId);
         }
+        listeners.Clear();
     }
 
     public void SetBannerPosition(BannerPosition position) => BannerPosition = position;
@@ -122,11 +128,16 @@ public sealed class LocalAdvertising : IAdvertising
 
     private void Finish(string placementId, ShowResult result)
     {
-        foreach (var listener in _listeners.ToArray())
+        var listeners = Snapshot();
+        for (int i = 0; i < listeners.Count; i++)
         {
-            listener.OnPlacementFinished(placementId, result);
+            listeners[i].OnPlacementFinished(placementId, result);
         }
+        listeners.Clear();
     }
+
+    /// <summary>The listeners as they are now, in the list kept for it unless a telling is already under way in it.</summary>
+    private List<IAdvertisingListener> Snapshot() => _telling.Count == 0 ? Listeners() : new List<IAdvertisingListener>(_listeners);
 
     private List<IAdvertisingListener> Listeners()
     {

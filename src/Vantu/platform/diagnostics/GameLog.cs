@@ -15,8 +15,14 @@ public sealed class GameLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
     private readonly TextWriter? _console;
-    private readonly List<string> _recent = new();
-    private readonly HashSet<string> _diagnostics = new(StringComparer.Ordinal);
+    private const int RecentLines = 200;
+
+    // The game's own lines repeat (the same diagnostic at every crash): each is made once, up to this many.
+    private const int LinesKept = 256;
+
+    private readonly List<string> _recent = new(RecentLines + 1);
+    private readonly HashSet<string> _diagnostics = new(LinesKept, StringComparer.Ordinal);
+    private readonly Dictionary<(string Level, string Message), string> _lineOf = new(LinesKept);
 
     /// <param name="filePath">The log file, or null to keep no file.</param>
     /// <param name="console">Where lines are echoed, or null for silence (tests).</param>
@@ -60,10 +66,22 @@ public sealed class GameLog : IDisposable
     /// <summary>One of the game's diagnostic lines: at error level in the file, counted apart, never on the console.</summary>
     public void Diagnostic(string message)
     {
-        Write("error", message, toConsole: false);
+        string line = Write("error", message, toConsole: false);
         lock (_gate)
         {
-            _diagnostics.Add(DiagnosticMark + message);
+            _diagnostics.Add(line);
+        }
+    }
+
+    /// <summary>
+    /// Makes a diagnostic line the game may write in the middle of play ready while a scene loads, so
+    /// writing it then creates nothing.
+    /// </summary>
+    public void PrepareDiagnostic(string message)
+    {
+        lock (_gate)
+        {
+            _diagnostics.Add(LineOf("error", message));
         }
     }
 
@@ -127,13 +145,13 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    private void Write(string level, string message, bool toConsole)
+    private string Write(string level, string message, bool toConsole)
     {
-        string line = $"[{level}] {message}";
         lock (_gate)
         {
+            string line = LineOf(level, message);
             _recent.Add(line);
-            if (_recent.Count > 200)
+            if (_recent.Count > RecentLines)
             {
                 _recent.RemoveAt(0);
             }
@@ -142,7 +160,22 @@ public sealed class GameLog : IDisposable
             {
                 WriteToConsole(line);
             }
+            return line;
         }
+    }
+
+    private string LineOf(string level, string message)
+    {
+        if (_lineOf.TryGetValue((level, message), out var line))
+        {
+            return line;
+        }
+        line = $"[{level}] {message}";
+        if (_lineOf.Count < LinesKept)
+        {
+            _lineOf.Add((level, message), line);
+        }
+        return line;
     }
 
     /// <summary>A full or failing disk must never stop the game: the file is given up and that is said once.</summary>

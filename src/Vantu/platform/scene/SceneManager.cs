@@ -162,6 +162,8 @@ public sealed class SceneManager
             }
             _pendingUnloads.Clear();
         }
+        // The scene that loads reads the files the one before wrote as it went.
+        _engine.Files.Flush();
         SceneLoading?.Invoke(buildIndex, additive);
         var scene = new Scene(_engine, buildIndex, content.Name);
         _loaded.Add(scene);

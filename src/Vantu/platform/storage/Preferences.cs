@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Vantu.Platform;
 
@@ -7,9 +7,10 @@ namespace Vantu.Platform;
 /// The key/value preferences: 32-bit integers, floats and strings in one JSON file. An absent key reads
 /// as 0 (or ""). Changes are written at the end of the frame in which they were made, atomically.
 /// A file that cannot be read gives defaults for what it cannot give, keeps what it can, and is kept
-/// aside for the player (or, when it cannot be moved, left alone and never written over).
+/// aside for the player (or, when it cannot be moved, left alone and never written over). The file is
+/// encoded into buffers kept from write to write and, given a background writer, written on its thread.
 /// </summary>
-public sealed class Preferences
+public sealed class Preferences : IFileWork
 {
     public const string FileName = "prefs.json";
 
@@ -18,9 +19,17 @@ public sealed class Preferences
 
     private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LastRetry = TimeSpan.FromMinutes(1);
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
 
-    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    // Write results handed back from the writer's thread: nothing new, written, or refused (with why).
+    private const int NoResult = 0;
+    private const int Succeeded = 1;
+    private const int Refused = 2;
+
+    // Room for every key the game has, so setting one for the first time in the middle of play does not grow it.
+    private readonly Dictionary<string, PreferenceValue> _values = new(64, StringComparer.Ordinal);
     private readonly string _path;
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
@@ -29,13 +38,28 @@ public sealed class Preferences
     private TimeSpan _backOff;
     private DateTimeOffset _retryAt = DateTimeOffset.MinValue;
 
+    private readonly ArrayBufferWriter<byte> _encoded = new(4096);
+    private readonly Utf8JsonWriter _json;
+    private readonly BackgroundFileWriter? _writer;
+    private readonly FileSlot? _slot;
+    private int _result;
+    private string? _refusal;
+
     /// <param name="clock">Times the retries of a write that failed.</param>
-    public Preferences(string path, GameLog log, TimeProvider? clock = null)
+    /// <param name="writer">Writes the file off the calling thread; without one it is written before a save returns.</param>
+    public Preferences(string path, GameLog log, TimeProvider? clock = null, BackgroundFileWriter? writer = null)
     {
         _path = path;
         _log = log;
         _clock = clock ?? TimeProvider.System;
+        _json = new Utf8JsonWriter(_encoded, new JsonWriterOptions { Indented = true });
+        if (writer is { IsInline: false })
+        {
+            _writer = writer;
+            _slot = writer.Slot(this, 4096);
+        }
         Load();
+        WarmUp();
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -72,58 +96,133 @@ public sealed class Preferences
 
     internal void SaveIfChanged()
     {
+        TakeResult();
         if (_changed && _clock.GetUtcNow() >= _retryAt)
         {
-            Save();
+            Write();
         }
     }
 
-    /// <summary>Writes the preferences now.</summary>
+    /// <summary>Writes the preferences now, and waits for the disk.</summary>
     public void Save()
+    {
+        Write();
+        _writer?.Flush();
+        TakeResult();
+    }
+
+    /// <summary>The preferences as their file holds them, from what is in memory now.</summary>
+    public byte[] ToBytes() => Encode().ToArray();
+
+    private void Write()
     {
         if (_keptInPlace)
         {
             _changed = false;
             return;
         }
+        // Taken as written; a refusal from the disk marks them changed again, to be retried.
+        _changed = false;
+        if (_writer is null)
+        {
+            WriteFile(Encode());
+            TakeResult();
+            return;
+        }
+        _writer.Write(_slot!, Encode());
+    }
+
+    void IFileWork.Write(ReadOnlySpan<byte> contents) => WriteFile(contents);
+
+    private void WriteFile(ReadOnlySpan<byte> contents)
+    {
         try
         {
-            AtomicFile.Write(_path, ToBytes());
-            _changed = false;
-            _backOff = TimeSpan.Zero;
-            _retryAt = DateTimeOffset.MinValue;
+            AtomicFile.Write(_path, contents);
+            Volatile.Write(ref _result, Succeeded);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Said once until a write succeeds; retried later and later, not every frame.
-            if (_backOff == TimeSpan.Zero)
-            {
-                _log.Error($"Preferences not saved: {exception.Message}");
-            }
-            _backOff = _backOff == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(_backOff.Ticks * 2, LastRetry.Ticks));
-            _retryAt = _clock.GetUtcNow() + _backOff;
+            Volatile.Write(ref _refusal, exception.Message);
+            Volatile.Write(ref _result, Refused);
         }
     }
 
-    /// <summary>The preferences as their file holds them, from what is in memory now.</summary>
-    public byte[] ToBytes()
+    /// <summary>What the last write came to, acted on by the thread that owns the preferences.</summary>
+    private void TakeResult()
     {
-        var root = new JsonObject();
+        switch (Interlocked.Exchange(ref _result, NoResult))
+        {
+            case Succeeded:
+                _backOff = TimeSpan.Zero;
+                _retryAt = DateTimeOffset.MinValue;
+                break;
+            case Refused:
+                // Said once until a write succeeds; retried later and later, not every frame.
+                if (_backOff == TimeSpan.Zero)
+                {
+                    _log.Error($"Preferences not saved: {Volatile.Read(ref _refusal)}");
+                }
+                _changed = true;
+                _backOff = _backOff == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(_backOff.Ticks * 2, LastRetry.Ticks));
+                _retryAt = _clock.GetUtcNow() + _backOff;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The writer and the number formatting make what they need on first use (a float with a fraction
+    /// among them): here, as the game starts, not at the first change in the middle of play.
+    /// </summary>
+    private void WarmUp()
+    {
+        _encoded.ResetWrittenCount();
+        _json.Reset(_encoded);
+        _json.WriteStartObject();
+        _json.WriteNumber(IntName, -12345);
+        _json.WriteNumber(FloatName, 746.00574f);
+        _json.WriteString(StringName, "warm");
+        _json.WriteEndObject();
+        _json.Flush();
+        Encode();
+    }
+
+    /// <summary>
+    /// The file's bytes in the buffer kept for them: an object of entries, each an object holding one
+    /// typed value, indented, as the standard JSON writer lays them out.
+    /// </summary>
+    private ReadOnlySpan<byte> Encode()
+    {
+        _encoded.ResetWrittenCount();
+        _json.Reset(_encoded);
+        _json.WriteStartObject();
         foreach (var (key, value) in _values)
         {
-            root[key] = value.Kind switch
+            _json.WriteStartObject(key);
+            switch (value.Kind)
             {
-                PreferenceKind.Int => new JsonObject { ["int"] = value.Int },
-                PreferenceKind.Float => new JsonObject { ["float"] = value.Float },
-                _ => new JsonObject { ["string"] = value.Text },
-            };
+                case PreferenceKind.Int:
+                    _json.WriteNumber(IntName, value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    _json.WriteNumber(FloatName, value.Float);
+                    break;
+                default:
+                    _json.WriteString(StringName, value.Text);
+                    break;
+            }
+            _json.WriteEndObject();
         }
-        return JsonSerializer.SerializeToUtf8Bytes(root, WriteOptions);
+        _json.WriteEndObject();
+        _json.Flush();
+        return _encoded.WrittenSpan;
     }
 
     private void Set(string key, PreferenceValue value)
     {
-        if (_values.TryGetValue(key, out var old) && old == value)
+        // Compared field by field: the record's own equality makes its comparers on first use, in the middle of play.
+        if (_values.TryGetValue(key, out var old) && old.Kind == value.Kind && old.Int == value.Int
+            && old.Float.Equals(value.Float) && string.Equals(old.Text, value.Text, StringComparison.Ordinal))
         {
             return;
         }

@@ -22,6 +22,9 @@ public sealed class DistanceManager : Component
     public static DistanceManager? Instance => instance;
 
     public float distance;
+
+    // Filled and written at each save: saving creates no record.
+    private readonly DistStats _saved = new();
     public float bestDist;
 
     /// <summary>Distance added per second of game time while counting.</summary>
@@ -58,12 +61,16 @@ public sealed class DistanceManager : Component
         set => run = value;
     }
 
+    /// <summary>The diagnostic line of a new best distance.</summary>
+    public const string SET_BEST_DIST_LINE = "Set Best Dist";
+
     protected internal override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
             return;
         }
+        Log.PrepareDiagnostic(SET_BEST_DIST_LINE);
         _onDestroyed = OnDestroyed;
         _onKiteDestroyed = OnDestroyed;
         _onRevived = OnRevived;
@@ -88,6 +95,7 @@ public sealed class DistanceManager : Component
 
     protected internal override void OnDisable()
     {
+        _resumeAt = float.NaN;
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteDestroyed -= _onKiteDestroyed;
         EventManager.OnReviveBtn -= _onRevived;
@@ -137,7 +145,11 @@ public sealed class DistanceManager : Component
 
     public void ResetDistance() => distance = 0f;
 
-    public void Save() => Store().Save(SaveFileNames.DIST_STAT_FILENAME, new DistStats { dist = distance });
+    public void Save()
+    {
+        _saved.dist = distance;
+        Store().Save(SaveFileNames.DIST_STAT_FILENAME, _saved);
+    }
 
     public void Load() => distance = Store().Load<DistStats>(SaveFileNames.DIST_STAT_FILENAME)?.dist ?? 0f;
 
@@ -152,7 +164,7 @@ public sealed class DistanceManager : Component
         {
             bestDist = distance;
             Prefs.SetFloat(PreferenceKeys.HIGHSCORE_DIST, bestDist);
-            Log.Diagnostic("Set Best Dist");
+            Log.Diagnostic(SET_BEST_DIST_LINE);
         }
     }
 
@@ -168,16 +180,33 @@ public sealed class DistanceManager : Component
         run = true;
     }
 
-    /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
-    public void OnRevived() => StartSequence(ResumeAfterRevive());
+    /// <summary>Seconds (scaled game time) after a revive before the count goes on.</summary>
+    public const float RESUME_AFTER_REVIVE_SECONDS = 2f;
 
-    private IEnumerator<Wait> ResumeAfterRevive()
+    // When the count goes on after a revive (none: no revive waiting); a plain deadline, so a revive starts nothing new.
+    private float _resumeAt = float.NaN;
+
+    /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
+    public void OnRevived()
     {
-        yield return Wait.ForSeconds(2f);
+        if (GameObject.ActiveInHierarchy)
+        {
+            _resumeAt = Time.Time + RESUME_AFTER_REVIVE_SECONDS;
+        }
+    }
+
+    /// <summary>The wait after a revive, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (float.IsNaN(_resumeAt) || Time.Time < _resumeAt)
+        {
+            return;
+        }
+        _resumeAt = float.NaN;
         // A revive in a duel laid over the run: the run itself is still paused, and resumes with it.
         if (SceneControl.Instance is { IsAlive: true, pauseScene: true })
         {
-            yield break;
+            return;
         }
         run = true;
     }

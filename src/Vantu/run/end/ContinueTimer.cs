@@ -26,7 +26,10 @@ public sealed class ContinueTimer : Component
     /// <summary>A revive has been asked for: the countdown stands still from then on.</summary>
     public bool hasBeenPressed;
 
-    private Sequence? _noGems;
+    // The no-gems prompt's steps: shown until the first moment, then the offer ends at the second (scaled
+    // game time; none: not showing). Plain deadlines, so a press starts nothing new while the offer is up.
+    private float _hidePromptAt = float.NaN;
+    private float _timeOutAt = float.NaN;
 
     // Made with the panel, so opening the offer mid-run creates no handlers.
     private readonly EventManager.ReviveBtn _onReviveBtn;
@@ -48,6 +51,8 @@ public sealed class ContinueTimer : Component
     {
         EventManager.OnReviveBtn -= _onReviveBtn;
         EventManager.OnContinueRewarded -= _onContinueRewarded;
+        // The prompt's steps end with the countdown, unfinished.
+        _hidePromptAt = _timeOutAt = float.NaN;
     }
 
     protected internal override void Start() => ShowTimer();
@@ -88,9 +93,9 @@ public sealed class ContinueTimer : Component
         if (balance < REVIVE_PRICE)
         {
             // One prompt at a time, so repeated presses do not end the offer twice.
-            if (_noGems is not { IsRunning: true })
+            if (!ShowingNoGems)
             {
-                _noGems = StartSequence(ShowNoGemsText());
+                ShowNoGemsText();
             }
             return;
         }
@@ -139,14 +144,35 @@ public sealed class ContinueTimer : Component
         GameObject.SetActive(false);
     }
 
+    /// <summary>The no-gems prompt is up, or its offer is about to end.</summary>
+    public bool ShowingNoGems => !float.IsNaN(_hidePromptAt) || !float.IsNaN(_timeOutAt);
+
     /// <summary>The no-gems prompt, then the offer ends as a time-out would, leaving the flags alone.</summary>
-    public IEnumerator<Wait> ShowNoGemsText()
+    public void ShowNoGemsText()
     {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
         uiPromptText?.SetActive(true);
-        yield return Wait.ForSeconds(NO_GEMS_PROMPT_SECONDS);
-        uiPromptText?.SetActive(false);
-        yield return Wait.ForSeconds(NO_GEMS_TIME_OUT_DELAY);
-        EventManager.OnContinueTimerMethod();
+        _hidePromptAt = Time.Time + NO_GEMS_PROMPT_SECONDS;
+        _timeOutAt = float.NaN;
+    }
+
+    /// <summary>The prompt's steps, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (!float.IsNaN(_hidePromptAt) && Time.Time >= _hidePromptAt)
+        {
+            _hidePromptAt = float.NaN;
+            uiPromptText?.SetActive(false);
+            _timeOutAt = Time.Time + NO_GEMS_TIME_OUT_DELAY;
+        }
+        else if (!float.IsNaN(_timeOutAt) && Time.Time >= _timeOutAt)
+        {
+            _timeOutAt = float.NaN;
+            EventManager.OnContinueTimerMethod();
+        }
     }
 
     private void ShowTimer() => timerText?.SetNumber((long)MathF.Round(timer));

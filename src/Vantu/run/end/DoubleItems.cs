@@ -34,11 +34,24 @@ public sealed class DoubleItems : Component
     // Made with the panel, so showing it mid-run creates no handler.
     private readonly EventManager.DoubleWatched _onDoubleWatched;
 
+    // The doubled haul on show: real seconds it has counted up, then when the next run starts (none: not
+    // showing). Plain state, so doubling starts nothing new.
+    private int _runCards;
+    private int _runGems;
+    private float _shown = float.NaN;
+    private long _shownFrom;
+    private float _playAt = float.NaN;
+
     public DoubleItems() => _onDoubleWatched = OnDoubleWatched;
 
     protected internal override void OnEnable() => EventManager.OnDoubleWatched += _onDoubleWatched;
 
-    protected internal override void OnDisable() => EventManager.OnDoubleWatched -= _onDoubleWatched;
+    protected internal override void OnDisable()
+    {
+        EventManager.OnDoubleWatched -= _onDoubleWatched;
+        // The show ends, unfinished, with the panel.
+        _shown = _playAt = float.NaN;
+    }
 
     protected internal override void Start()
     {
@@ -68,24 +81,45 @@ public sealed class DoubleItems : Component
         {
             doubleButton.interactable = false;
         }
-        StartSequence(ShowDoubledThenPlay(runCards, runGems));
+        ShowDoubledThenPlay(runCards, runGems);
     }
 
     // The player sees what the break earned before the next run takes the screen.
-    private IEnumerator<Wait> ShowDoubledThenPlay(int runCards, int runGems)
+    private void ShowDoubledThenPlay(int runCards, int runGems)
     {
-        doubledPrompt?.SetActive(true);
-        float shown = 0f;
-        while (shown < COUNT_UP_SECONDS)
+        if (!GameObject.ActiveInHierarchy)
         {
-            float t = shown / COUNT_UP_SECONDS;
-            ShowHaul((int)(runCards * (1f + t)), (int)(runGems * (1f + t)));
-            yield return Wait.NextFrame;
-            shown += Time.UnscaledDeltaTime;
+            return;
         }
-        ShowHaul(runCards * 2, runGems * 2);
-        yield return Wait.ForRealSeconds(SHOW_SECONDS);
-        playSceneLoader?.LoadScene();
+        doubledPrompt?.SetActive(true);
+        (_runCards, _runGems) = (runCards, runGems);
+        _shown = 0f;
+        _shownFrom = Time.FrameCount;
+        ShowHaul(runCards, runGems);
+    }
+
+    /// <summary>The count-up, frame by frame, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (!float.IsNaN(_shown) && Time.FrameCount > _shownFrom)
+        {
+            _shown += Time.UnscaledDeltaTime;
+            if (_shown < COUNT_UP_SECONDS)
+            {
+                float t = _shown / COUNT_UP_SECONDS;
+                ShowHaul((int)(_runCards * (1f + t)), (int)(_runGems * (1f + t)));
+                return;
+            }
+            _shown = float.NaN;
+            ShowHaul(_runCards * 2, _runGems * 2);
+            _playAt = Time.RealTime + SHOW_SECONDS;
+            return;
+        }
+        if (!float.IsNaN(_playAt) && Time.RealTime >= _playAt)
+        {
+            _playAt = float.NaN;
+            playSceneLoader?.LoadScene();
+        }
     }
 
     private void ShowHaul(int cards, int gems)

@@ -31,6 +31,18 @@ public sealed class MainGameOver : Component, IRunEndView
     // Set by a granted continue until the spawner has put the kite back.
     private bool _awaitingKite;
 
+    // The timed steps of the offer and the game-over panel, as moments of scaled game time (none: not
+    // waiting). Kept as plain deadlines so a crash starts nothing new in the middle of play.
+    private float _openOfferAt = float.NaN;
+    private float _closeOfferAt = float.NaN;
+    private float _openGameOverAt = float.NaN;
+
+    // The run's offer and game-over panel, and the duel's, each with a listener or two to spare.
+    private const int RunEndPanelListeners = 4;
+
+    // The panels subscribe as they are shown: their room is made while the run loads.
+    protected internal override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
+
     protected internal override void OnEnable()
     {
         EventManager.OnDestroyed += OnDestroyed;
@@ -43,6 +55,8 @@ public sealed class MainGameOver : Component, IRunEndView
         EventManager.OnDestroyed -= OnDestroyed;
         EventManager.OnContinueRewarded -= OnContinueRewarded;
         EventManager.OnContinueTimeOut -= OnContinueTimeOut;
+        // Timed steps stop, unfinished, with their component's object.
+        _openOfferAt = _closeOfferAt = _openGameOverAt = float.NaN;
     }
 
     /// <summary>Listener of the crash.</summary>
@@ -50,7 +64,7 @@ public sealed class MainGameOver : Component, IRunEndView
     {
         if (!once)
         {
-            StartSequence(OpenOffer());
+            After(ref _openOfferAt, OPEN_OFFER_DELAY);
             once = true;
         }
         if (twice)
@@ -146,35 +160,47 @@ public sealed class MainGameOver : Component, IRunEndView
         }
     }
 
-    private void ShowGameOver()
+    /// <summary>The timed steps, after every frame step, where timed sequences run.</summary>
+    protected internal override void LateUpdate()
     {
-        StartSequence(CloseOffer());
-        StartSequence(OpenGameOver());
-    }
-
-    private IEnumerator<Wait> OpenOffer()
-    {
-        yield return Wait.ForSeconds(OPEN_OFFER_DELAY);
-        continuePanel?.SetActive(true);
-    }
-
-    private IEnumerator<Wait> CloseOffer()
-    {
-        yield return Wait.ForSeconds(CLOSE_OFFER_DELAY);
-        if (continuePanel is { ActiveSelf: true })
+        if (Due(ref _openOfferAt))
+        {
+            continuePanel?.SetActive(true);
+        }
+        if (Due(ref _closeOfferAt) && continuePanel is { ActiveSelf: true })
         {
             continuePanel.SetActive(false);
         }
-        yield return Wait.ForSeconds(AFTER_CLOSE_DELAY);
-    }
-
-    private IEnumerator<Wait> OpenGameOver()
-    {
-        SetStatsTexts();
-        yield return Wait.ForSeconds(OPEN_GAME_OVER_DELAY);
-        if (gameOverPanel is { ActiveSelf: false })
+        if (Due(ref _openGameOverAt) && gameOverPanel is { ActiveSelf: false })
         {
             gameOverPanel.SetActive(true);
         }
+    }
+
+    /// <summary>Closes the offer and opens the game-over panel, its texts filled at once.</summary>
+    private void ShowGameOver()
+    {
+        After(ref _closeOfferAt, CLOSE_OFFER_DELAY);
+        SetStatsTexts();
+        After(ref _openGameOverAt, OPEN_GAME_OVER_DELAY);
+    }
+
+    /// <summary>Sets a step <paramref name="seconds"/> from now; one already waiting keeps its earlier moment.</summary>
+    private void After(ref float at, float seconds)
+    {
+        if (float.IsNaN(at))
+        {
+            at = Time.Time + seconds;
+        }
+    }
+
+    private bool Due(ref float at)
+    {
+        if (float.IsNaN(at) || Time.Time < at)
+        {
+            return false;
+        }
+        at = float.NaN;
+        return true;
     }
 }

@@ -21,7 +21,8 @@ public sealed class RunOutcome
 
     public float Seconds { get; set; }
 
-    public List<CrashMark> Crashes { get; } = new();
+    // Room for every crash a run can have (the first, the one after a continue), so a crash adds without growing.
+    public List<CrashMark> Crashes { get; } = new(4);
 
     /// <summary>Null when both runs came to the same, else the first difference in words.</summary>
     public string? DifferenceFrom(RunOutcome other)

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Vantu.Tests.Run.Hud;
 
+[Collection(FrameAllocationCollection.Name)]
 public sealed class RunFrameBudgetTests(ITestOutputHelper output)
 {
     private const int Frames = 300;
