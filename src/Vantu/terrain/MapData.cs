@@ -2,7 +2,10 @@ using Vantu.Platform;
 
 namespace Vantu.Terrain;
 
-/// <summary>A chunk's heights and colours; made once, then only read.</summary>
+/// <summary>
+/// A chunk's heights and colours. A streamed chunk keeps one for its whole life: a worker refills it
+/// each time the chunk is placed, and only while no request of the chunk is on its way; otherwise only read.
+/// </summary>
 public sealed class MapData(float[,] heightMap, Color[] colorMap)
 {
     /// <summary>Heights indexed [x, y], with a one-cell border around the chunk.</summary>

@@ -134,12 +134,48 @@ public sealed class MapGenerator : Component
         return meshData;
     }
 
+    private long _mapsCreated;
+
+    /// <summary>
+    /// Sets of chunk maps made so far (heights, colours and texture). A streamed chunk's maps are made
+    /// by a worker for its first place and refilled for every later one, so in a long flight this only
+    /// grows when the streamer has to build a chunk.
+    /// </summary>
+    public long MapsCreated => Interlocked.Read(ref _mapsCreated);
+
+    /// <summary>An empty set of chunk maps, with its texture, to be filled by <see cref="GenerateMapData(Vector2, MapData)"/>; safe on any thread.</summary>
+    public MapData CreateMapData()
+    {
+        MapData maps = CreateBareMapData();
+        maps.colorTexture = TextureGenerator.CreateColorMapTexture(mapChunkSize, mapChunkSize);
+        return maps;
+    }
+
     /// <summary>The maps of one chunk, computed on the calling thread.</summary>
     public MapData GenerateMapData(Vector2 center)
     {
-        float[,] noiseMap = Noise.GenerateNoiseMap(BorderedSize, BorderedSize, noiseData.seed, noiseData.noiseScale,
+        MapData mapData = CreateBareMapData();
+        GenerateMapData(center, mapData);
+        return mapData;
+    }
+
+    private MapData CreateBareMapData()
+    {
+        Interlocked.Increment(ref _mapsCreated);
+        return new MapData(new float[BorderedSize, BorderedSize], new Color[mapChunkSize * mapChunkSize]);
+    }
+
+    /// <summary>Overwrites <paramref name="maps"/>' heights and colours with those of the chunk at <paramref name="center"/>, on the calling thread.</summary>
+    public void GenerateMapData(Vector2 center, MapData maps)
+    {
+        float[,] noiseMap = maps.heightMap;
+        Color[] colorMap = maps.colorMap;
+        if (noiseMap.GetLength(0) != BorderedSize || noiseMap.GetLength(1) != BorderedSize || colorMap.Length != mapChunkSize * mapChunkSize)
+        {
+            throw new ArgumentException("The maps are not sized for a chunk.", nameof(maps));
+        }
+        Noise.GenerateNoiseMap(noiseMap, noiseData.seed, noiseData.noiseScale,
             noiseData.octaves, noiseData.persistence, noiseData.lacunarity, center + noiseData.offset, noiseData.normalizeMode);
-        var colorMap = new Color[mapChunkSize * mapChunkSize];
         if (terrainData.useFallOff && fallOffMap.GetLength(0) >= mapChunkSize)
         {
             // The last interior row and column of the mesh and the outer border lie past the falloff
@@ -161,7 +197,6 @@ public sealed class MapGenerator : Component
                 colorMap[y * mapChunkSize + x] = BandColor(regions, noiseMap[x, y]);
             }
         }
-        return new MapData(noiseMap, colorMap);
     }
 
     /// <summary>The colour of the highest band whose lowest height is at or below <paramref name="height"/>; clear below every band.</summary>

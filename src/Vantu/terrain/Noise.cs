@@ -19,11 +19,26 @@ public static class Noise
     {
         ArgumentOutOfRangeException.ThrowIfNegative(mapWidth);
         ArgumentOutOfRangeException.ThrowIfNegative(mapHeight);
-        octaves = Math.Max(0, octaves);
         var noiseMap = new float[mapWidth, mapHeight];
+        GenerateNoiseMap(noiseMap, seed, scale, octaves, persistence, lacunarity, offset, normalizeMode);
+        return noiseMap;
+    }
 
-        var octaveOffsetX = new float[octaves];
-        var octaveOffsetY = new float[octaves];
+    /// <summary>
+    /// Overwrites <paramref name="noiseMap"/> with the map <see cref="GenerateNoiseMap(int, int, int, float, int, float, float, Vector2, NormalizeMode)"/>
+    /// would make at its size, so a chunk can keep one map for every place it is put. Its working rows
+    /// are kept per thread, so a worker making map after map allocates nothing.
+    /// </summary>
+    public static void GenerateNoiseMap(float[,] noiseMap, int seed, float scale, int octaves,
+        float persistence, float lacunarity, Vector2 offset, NormalizeMode normalizeMode)
+    {
+        int mapWidth = noiseMap.GetLength(0);
+        int mapHeight = noiseMap.GetLength(1);
+        octaves = Math.Max(0, octaves);
+        NoiseScratch scratch = NoiseScratch.ForThisThread(mapWidth, mapHeight, octaves);
+
+        Span<float> octaveOffsetX = scratch.octaveOffsetX.AsSpan(0, octaves);
+        Span<float> octaveOffsetY = scratch.octaveOffsetY.AsSpan(0, octaves);
         DrawOctaveOffsets(seed, offset, octaveOffsetX, octaveOffsetY);
         float maxPossibleHeight = 0f;
         float amplitude = 1f;
@@ -45,12 +60,14 @@ public static class Noise
 
         // Each sample coordinate depends on one map axis and the octave only, so both are computed
         // once per column and per row with exactly the per-cell formula, not once per cell.
-        var sampleXs = new float[mapWidth];
-        var sampleYs = new float[mapHeight];
+        Span<float> sampleXs = scratch.sampleXs.AsSpan(0, mapWidth);
+        Span<float> sampleYs = scratch.sampleYs.AsSpan(0, mapHeight);
         // The map is laid out column by column ([x, y] with y fastest), so a column of one layer is
         // filled in one sweep of contiguous heights, octave after octave in the per-cell order.
         Span<float> heights = MemoryMarshal.CreateSpan(ref Unsafe.As<byte, float>(ref MemoryMarshal.GetArrayDataReference(noiseMap)), noiseMap.Length);
-        var sampler = new PerlinColumnSampler();
+        // The layers are summed into the map, so a map used before starts again from zero.
+        heights.Clear();
+        PerlinColumnSampler sampler = scratch.sampler;
         float frequency = 1f;
         amplitude = 1f;
         for (int i = 0; i < octaves; i++)
@@ -101,7 +118,6 @@ public static class Noise
         {
             NormalizeGlobal(heights, maxPossibleHeight);
         }
-        return noiseMap;
     }
 
     /// <summary>

@@ -8,15 +8,18 @@ public static class TextureGenerator
     /// <summary>A point-filtered, edge-clamped texture filled row by row from y = 0.</summary>
     public static ColorTexture TextureFromColorMap(Color[] colorMap, int width, int height)
     {
-        var texture = new ColorTexture(width, height)
-        {
-            filterMode = FilterMode.Point,
-            wrapMode = TextureWrapMode.Clamp,
-        };
+        ColorTexture texture = CreateColorMapTexture(width, height);
         texture.SetPixels(colorMap);
         texture.Apply();
         return texture;
     }
+
+    /// <summary>An empty colour-map texture, filtered and wrapped as <see cref="TextureFromColorMap"/> makes them.</summary>
+    public static ColorTexture CreateColorMapTexture(int width, int height) => new(width, height)
+    {
+        filterMode = FilterMode.Point,
+        wrapMode = TextureWrapMode.Clamp,
+    };
 
     /// <summary>A grey-scale picture of a [width, height] map: 0 black, 1 and above white.</summary>
     public static ColorTexture TextureFromHeightMap(float[,] heightMap)

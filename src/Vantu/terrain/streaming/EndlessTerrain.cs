@@ -274,7 +274,7 @@ public sealed class EndlessTerrain : Component
         _spares.EnsureCapacity(count);
         while (terrainChunkDict.Count + _spares.Count < count)
         {
-            _spares.Add(new TerrainChunk(chunkSize, detailLevels, Transform, this));
+            _spares.Add(new TerrainChunk(chunkSize, detailLevels, Transform, this, makeMapsAhead: true));
         }
     }
 

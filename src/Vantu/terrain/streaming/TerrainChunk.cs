@@ -15,7 +15,8 @@ public sealed class TerrainChunk
     private readonly EndlessTerrain _terrain;
     private readonly Action _updateTerrainChunk;
     private readonly Action<MapData> _onMapDataReceived;
-    private readonly MapRequest _mapRequest = new();
+    // Keeps its maps, refilled by a worker for every place of the chunk.
+    private readonly MapRequest _mapRequest;
     private readonly int _size;
     private bool _mapInFlight;
 
@@ -42,12 +43,17 @@ public sealed class TerrainChunk
     public bool isReleased;
 
     public TerrainChunk(Vector2 coord, int size, LevelOfDetailInfo[] detailLevels, Transform parent, EndlessTerrain terrain)
-        : this(size, detailLevels, parent, terrain) => Place(coord);
+        : this(size, detailLevels, parent, terrain, makeMapsAhead: false) => Place(coord);
 
-    /// <summary>A chunk object made ahead, hidden and placed nowhere, for the streamer to place later.</summary>
-    internal TerrainChunk(int size, LevelOfDetailInfo[] detailLevels, Transform parent, EndlessTerrain terrain)
+    /// <summary>
+    /// A chunk object made ahead, hidden and placed nowhere, for the streamer to place later. With
+    /// <paramref name="makeMapsAhead"/> its maps are made now (as the scene loads); otherwise a worker
+    /// makes them for its first place, keeping the frame that lays out a square light.
+    /// </summary>
+    internal TerrainChunk(int size, LevelOfDetailInfo[] detailLevels, Transform parent, EndlessTerrain terrain, bool makeMapsAhead)
     {
         _terrain = terrain;
+        _mapRequest = new MapRequest(keepsMaps: true, makeMapsAhead ? terrain.mapGenerator.CreateMapData() : null);
         _size = size;
         _updateTerrainChunk = UpdateTerrainChunk;
         _onMapDataReceived = OnMapDataReceived;

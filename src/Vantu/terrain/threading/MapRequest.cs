@@ -16,6 +16,21 @@ public sealed class MapRequest : TerrainWork
     internal Action<MapData>? callback;
     internal int meshLod = -1;
 
+    private readonly bool _keepsMaps;
+    private MapData? _keptMaps;
+
+    /// <summary>
+    /// With <paramref name="keepsMaps"/> the same maps (<paramref name="maps"/>, from
+    /// <see cref="MapGenerator.CreateMapData"/>, or else those made for the first request) are refilled
+    /// in place for every request: the requester must leave them alone while a request is on its way,
+    /// and may hold no earlier result past the next request.
+    /// </summary>
+    public MapRequest(bool keepsMaps = false, MapData? maps = null)
+    {
+        _keepsMaps = keepsMaps;
+        _keptMaps = keepsMaps ? maps : null;
+    }
+
     public override void Execute()
     {
         var (owner, results, done) = (generator, queue, callback);
@@ -26,13 +41,19 @@ public sealed class MapRequest : TerrainWork
         MapData mapData;
         try
         {
-            mapData = owner.GenerateMapData(center);
-            // Filling the texture is pure array work: done here, it stays off the main loop.
-            mapData.colorTexture = TextureGenerator.TextureFromColorMap(mapData.colorMap, MapGenerator.mapChunkSize, MapGenerator.mapChunkSize);
-            if (meshLod >= 0)
+            mapData = _keptMaps ?? owner.CreateMapData();
+            if (_keepsMaps)
             {
-                mapData.firstMesh = owner.GenerateMesh(mapData, meshLod);
+                _keptMaps = mapData;
             }
+            owner.GenerateMapData(center, mapData);
+            // Filling the texture is pure array work: done here, it stays off the main loop. The
+            // texture is not shown while its chunk waits for these maps, so it is refilled in place.
+            mapData.colorTexture ??= TextureGenerator.CreateColorMapTexture(MapGenerator.mapChunkSize, MapGenerator.mapChunkSize);
+            mapData.colorTexture.SetPixels(mapData.colorMap);
+            mapData.colorTexture.Apply();
+            // Always set, so a mesh left over from the chunk's last place is never taken for this one.
+            mapData.firstMesh = meshLod >= 0 ? owner.GenerateMesh(mapData, meshLod) : null;
         }
         catch (Exception exception)
         {
