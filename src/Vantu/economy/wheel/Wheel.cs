@@ -43,7 +43,9 @@ public sealed class Wheel : Component
 
     private readonly List<(UIImage? sector, UIElement? content)> _slices = [];
     private readonly List<UIImage?> _lines = [];
-    private Tween? _spin;
+    // The spin is turned here, frame by frame, rather than by a new tween: spinning makes nothing.
+    private float _spinFrom;
+    private float _spinElapsed = -1f;
     private WheelSlice? _picked;
     private float _target;
 
@@ -194,11 +196,31 @@ public sealed class Wheel : Component
             from += 360f;
         }
         DiscAngle = from;
-        _spin = Tweens.Value(from, _target, spinDuration, SetAngle).SetEase(Ease.InOutQuart).OnComplete(EndSpin);
-        if (wheelCircle is not null)
+        _spinFrom = from;
+        _spinElapsed = 0f;
+    }
+
+    /// <summary>Turns the disc along an ease-in-out curve; a disc gone stops the spin where it is.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (_spinElapsed < 0f)
         {
-            _spin.SetTarget(wheelCircle.GameObject);
+            return;
         }
+        if (wheelCircle is { GameObject.IsDestroyed: true } or { GameObject.IsDestroying: true })
+        {
+            _spinElapsed = -1f;
+            return;
+        }
+        _spinElapsed += Time.DeltaTime;
+        if (spinDuration <= 0f || _spinElapsed >= spinDuration)
+        {
+            _spinElapsed = -1f;
+            SetAngle(_target);
+            EndSpin();
+            return;
+        }
+        SetAngle(_spinFrom + (_target - _spinFrom) * EaseCurves.Evaluate(Ease.InOutQuart, _spinElapsed / spinDuration));
     }
 
     /// <summary>The disc's resting angle for a landing offset: two turns a second of the spin beyond it, clockwise.</summary>
@@ -211,7 +233,7 @@ public sealed class Wheel : Component
         {
             return;
         }
-        _spin?.Kill();
+        _spinElapsed = -1f;
         SetAngle(_target);
         EndSpin();
     }
@@ -226,7 +248,7 @@ public sealed class Wheel : Component
             return;
         }
         isSpinning = false;
-        _spin = null;
+        _spinElapsed = -1f;
         var picked = _picked!;
         var end = onSpinEndEvent;
         onSpinStartEvent = null;
