@@ -12,10 +12,14 @@ namespace Vantu.Tests.UI.Menu;
 /// <summary>
 /// The real menu used as a player uses it, headless: the row slid to every page and back, the bar's
 /// buttons pressed, the quit question and the controls panel opened and closed, the focus moved, the
-/// lucky wheel spun to its landing and the lives clock ticking all along (the player is short of lives).
-/// Every frame allocates nothing on the main thread, the first use of each thing included; only the
-/// frame that loads the menu and the next are charged to loading. A frame that allocates is named with
-/// its number, its game time and what the player was doing.
+/// lucky wheel spun to its landing, the lives clock ticking all along (the player is short of lives), and
+/// at last Play pressed, which takes a life with its prompt and loads the run.
+/// Every frame allocates nothing on the main thread, the first use of each thing in the menu included;
+/// only the frame that loads the menu and the next are charged to loading. A frame that allocates is
+/// named with its number, its game time and what the player was doing.
+/// The tour is played twice, by two games one after the other in this process, and the second is judged:
+/// the first pays what the process pays once (the runtime readying code and types at their first use),
+/// and its allocating frames are only reported.
 /// </summary>
 [Collection(FrameAllocationCollection.Name)]
 public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDisposable
@@ -35,11 +39,23 @@ public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDispos
     [Fact]
     public void Sliding_pages_opening_panels_moving_the_focus_and_spinning_the_wheel_allocate_nothing()
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllBytes(_folder + SaveFileNames.LIFE_INFO_DATA_FILENAME, SaveRecordCodec.Encode(new LifeData { lifeCount = 20 }));
+        var first = Tour(Path.Combine(_folder, "first"));
+        output.WriteLine("the first game in the process (reported, not judged):");
+        first.ForEach(output.WriteLine);
+        var faults = Tour(Path.Combine(_folder, "second"));
+        output.WriteLine("the second game:");
+        faults.ForEach(output.WriteLine);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Plays the tour in a new game on its own data directory; the allocating frames, named.</summary>
+    private List<string> Tour(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(folder + SaveFileNames.LIFE_INFO_DATA_FILENAME, SaveRecordCodec.Encode(new LifeData { lifeCount = 20 }));
         using var engine = new Engine(new EngineOptions
         {
-            DataDirectory = _folder,
+            DataDirectory = folder,
             Log = GameLog.InMemory(),
             Random = new SeededRandom(1),
             // As the game runs: save files are written on the file writer's thread.
@@ -58,12 +74,12 @@ public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDispos
         bool loadedLast = true;
         string doing = "opening the menu";
         var pagesSeen = new HashSet<int>();
-        bool quitShown = false, controlsShown = false, wheelTurned = false;
+        bool quitShown = false, controlsShown = false, wheelTurned = false, playPrompted = false;
 
         void Frames(string what, int count)
         {
             doing = what;
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < count && engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene; i++)
             {
                 int loadsBefore = loads;
                 host.Input.Poll(engine.Input);
@@ -84,6 +100,7 @@ public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDispos
                 quitShown |= scene.Find("Quit Canvas") is { ActiveSelf: true };
                 controlsShown |= scene.Find("Controls Panel") is { ActiveInHierarchy: true };
                 wheelTurned |= scene.FindComponent<Wheel>() is { IsSpinning: true };
+                playPrompted |= doing == "pressing Play" && MenuPromptControl.Instance?.lifePrompt is { ActiveInHierarchy: true };
                 if (allocated != 0 && faults.Count < 20)
                 {
                     faults.Add($"frame {frame} (game time {engine.Time.Time:F2} s, {i} frames into {doing}): {allocated} bytes");
@@ -133,13 +150,22 @@ public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDispos
             Frames($"round {round}, the lives clock ticking", 90);
         }
 
-        output.WriteLine($"{frame} frames, {judgedFrames} judged; the menu's loading {loadBytes / 1024} KB");
-        faults.ForEach(output.WriteLine);
+        // Both spins were paid for and have landed.
+        Assert.Equal(spinsBefore - Rounds, LuckyWheel.Instance!.remainingAds);
+        Assert.False(Menu().FindComponent<Wheel>()!.IsSpinning);
+
+        // Play: a life is taken with its "-1" prompt, and the run loads; the frames until it does are judged.
+        Tap("PLAY Button");
+        Frames("the bar's play button", 30);
+        Tap("Play Button");
+        Frames("pressing Play", 600);
+        Assert.Equal(VantuGame.RunScene, engine.Scenes.ActiveSceneIndex);
+        Assert.True(playPrompted, "Play showed no life prompt");
+
+        output.WriteLine($"{frame} frames, {judgedFrames} judged; scene loads (the menu, then the run) {loadBytes / 1024} KB");
         Assert.Equal(MenuPageRow.PageCount, pagesSeen.Count);
         Assert.True(quitShown && controlsShown, $"quit question shown: {quitShown}, controls panel shown: {controlsShown}");
         Assert.True(wheelTurned, "the wheel never turned");
-        Assert.Equal(spinsBefore - Rounds, LuckyWheel.Instance!.remainingAds);
-        Assert.False(Menu().FindComponent<Wheel>()!.IsSpinning);
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return faults;
     }
 }
