@@ -24,6 +24,15 @@ internal static class HeadlessRun
         using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
         using var interrupt = new InterruptFlag();
         session.Start();
+        // Game seconds stepped against the wall-clock time the loop took: how much faster than real time it played.
+        double simulated = 0;
+        var wall = Stopwatch.StartNew();
+        session.Report.Set("headless", () => new
+        {
+            simulatedSeconds = Math.Round(simulated, 3),
+            wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3),
+            realTimeFactor = wall.Elapsed.TotalSeconds > 0 ? Math.Round(simulated / wall.Elapsed.TotalSeconds, 1) : 0,
+        });
         while (!session.ShouldStop && !interrupt.Raised)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -43,9 +52,11 @@ internal static class HeadlessRun
                 session.Engine.Log.Error($"Screenshot not saved to {shot}: there is no picture without a window.");
             }
             session.CountFrame(frameSeconds);
+            simulated += frameSeconds;
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             session.Stats.Record(seconds, seconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
+        wall.Stop();
         session.Finish();
         return session.Playback is { } played ? ReplayVerdict.Report(played, Console.Out) : 0;
     }

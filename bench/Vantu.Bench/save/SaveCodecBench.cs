@@ -9,7 +9,8 @@ namespace Vantu.Bench.Save;
 
 /// <summary>
 /// Writing and reading each kind of save file with the game's codec, beside the standard NRBF
-/// decoder and the standard binary serializer on the very same bytes.
+/// decoder and the standard binary serializer on the very same bytes: the file as our writer lays
+/// it out, and the same objects as another writer lays them out, which only the full reader takes.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -41,6 +42,7 @@ public class SaveCodecBench
     private Func<byte[], object> _decode = null!;
     private object _mirror = null!;
     private byte[] _bytes = null!;
+    private byte[] _foreign = null!;
 
     [Params("LifeData", "TimerItem", "GemData", "CardData", "CardStat", "StatsData", "DistStats",
         "SkinListData", "FreebiesTimerData", "FreebiesData", "LivesAdData", "WheelOfFortune")]
@@ -58,6 +60,11 @@ public class SaveCodecBench
         {
             throw new InvalidOperationException("The standard serializer writes other bytes for " + Kind);
         }
+        _foreign = ForeignLayout.Rewrite(_bytes);
+        if (!_bytes.AsSpan().SequenceEqual(_encode(OursForeignRead())) || !_bytes.AsSpan().SequenceEqual(StandardWrite(StandardSerializerForeignRead())))
+        {
+            throw new InvalidOperationException("A reader takes other values from the other layout of " + Kind);
+        }
     }
 
     [Benchmark(Description = "ours: write + read")]
@@ -73,6 +80,10 @@ public class SaveCodecBench
     [Benchmark(Description = "ours: read, full reader")]
     public object OursFullRead() => SaveRecordCodec.DecodeAny(_bytes);
 
+    /// <summary>The reading a file written by another writer takes when the game loads it.</summary>
+    [Benchmark(Description = "ours: read, other layout")]
+    public object OursForeignRead() => _decode(_foreign);
+
     [Benchmark(Description = "NrbfDecoder: read")]
     public SerializationRecord StandardDecoderRead() => NrbfDecoder.Decode(new MemoryStream(_bytes));
 
@@ -80,11 +91,16 @@ public class SaveCodecBench
     [Benchmark(Description = "BinaryFormatter: read")]
     public object StandardSerializerRead() => new BinaryFormatter().Deserialize(new MemoryStream(_bytes));
 
+    [Benchmark(Description = "BinaryFormatter: read, other layout")]
+    public object StandardSerializerForeignRead() => new BinaryFormatter().Deserialize(new MemoryStream(_foreign));
+
     [Benchmark(Description = "BinaryFormatter: write")]
-    public byte[] StandardWrite()
+    public byte[] StandardWrite() => StandardWrite(_mirror);
+
+    private static byte[] StandardWrite(object mirror)
     {
         var stream = new MemoryStream();
-        new BinaryFormatter().Serialize(stream, _mirror);
+        new BinaryFormatter().Serialize(stream, mirror);
         return stream.ToArray();
     }
 #pragma warning restore SYSLIB0011

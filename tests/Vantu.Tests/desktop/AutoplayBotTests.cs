@@ -119,4 +119,38 @@ public class AutoplayBotTests
         Assert.Equal(0, pause!.PressCount);
         Assert.True(widest > 0.5f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_joystick_or_its_canvas_goes_it_stops_steering_and_presses_buttons_again(bool canvasGoes)
+    {
+        using var world = new TestWorld();
+        UIButton? pause = null;
+        Joystick? stick = null;
+        Canvas? stickCanvas = null;
+        world.Load(scene =>
+        {
+            pause = AddButton(AddCanvas(scene), "Pause", new Vector2(0.9f, 0.05f));
+            var canvas = AddCanvas(scene);
+            stickCanvas = canvas.GetComponent<Canvas>();
+            stick = scene.CreateObject("Joystick", canvas.Transform).AddComponent<Joystick>(j => j.Place(new Vector2(0.5f, 0.85f), Vector2.Zero, new Vector2(300f, 300f)));
+        });
+        world.Host.ExtraInput = new AutoplayBot(world.Engine) { pressDelay = 0.1f };
+        world.Step(30);
+        Assert.Equal(0, pause!.PressCount);
+
+        if (canvasGoes)
+        {
+            stickCanvas!.Enabled = false;
+        }
+        else
+        {
+            stick!.GameObject.SetActive(false);
+        }
+        world.Step(30);
+
+        Assert.True(pause.PressCount > 0);
+        Assert.Equal(Vector2.Zero, world.Engine.Input.SteerAxis);
+    }
 }

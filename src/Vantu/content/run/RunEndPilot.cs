@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Run;
@@ -21,12 +22,17 @@ public sealed class RunEndPilot
     private const float AimGain = 2f;
     private const float LookAhead = 30f;
 
+    /// <summary>Game seconds between two looks for the obstacle to fly into.</summary>
+    private const float AimSeconds = 0.05f;
+
     private readonly Engine _engine;
     private readonly Collider[] _found = new Collider[64];
     private KiteSkinSelectManager? _run;
     private float _runStart;
     private Scene? _endedIn;
     private UIButton? _seen;
+    private float _aimedAt = float.NegativeInfinity;
+    private float? _aimX;
 
     public RunEndPilot(Engine engine) => _engine = engine;
 
@@ -87,7 +93,8 @@ public sealed class RunEndPilot
             CardsLeftWith += CardManager.Instance is { IsAlive: true } cards ? cards.CardCount : 0;
             _endedIn = _engine.Scenes.ActiveScene;
         }
-        control = playAgain ? FindByName(visible, AgainControl) ?? home : home;
+        // Again with too few lives for a run only tells so and keeps the panel up: the bot goes home then.
+        control = playAgain && !Play.TooFewLives() ? FindByName(visible, AgainControl) ?? home : home;
         return true;
     }
 
@@ -116,12 +123,26 @@ public sealed class RunEndPilot
             return false;
         }
         var position = kite.Transform.Position;
+        // The nearest obstacle is looked for every few frames; in between the kite keeps heading for it.
+        if (now < _aimedAt || now - _aimedAt >= AimSeconds)
+        {
+            _aimedAt = now;
+            _aimX = NearestObstacleX(kite, position);
+        }
+        float targetX = _aimX ?? position.X;
+        steer = new Vector2(Math.Clamp((targetX - position.X) * AimGain, -1f, 1f), 0f);
+        return true;
+    }
+
+    /// <summary>The sideways place of the nearest obstacle ahead at the kite's height, or null when there is none.</summary>
+    private float? NearestObstacleX(GameObject kite, Vector3 position)
+    {
         float reach = kite.Transform.LocalScale.X * RunDimensions.KITE_RADIUS;
         var center = position + new Vector3(0f, 0f, LookAhead * 0.5f);
         var half = new Vector3(RunDimensions.CORRIDOR_HALF_WIDTH + 1f, reach, LookAhead * 0.5f);
         int count = _engine.Physics.OverlapBox(center, half, _found);
         float bestZ = float.MaxValue;
-        float targetX = position.X;
+        float? targetX = null;
         for (int i = 0; i < count; i++)
         {
             var collider = _found[i];
@@ -133,8 +154,7 @@ public sealed class RunEndPilot
             bestZ = bounds.Center.Z;
             targetX = bounds.Center.X;
         }
-        steer = new Vector2(Math.Clamp((targetX - position.X) * AimGain, -1f, 1f), 0f);
-        return true;
+        return targetX;
     }
 
     private static UIButton? FindByName(IReadOnlyList<UIButton> visible, string name)

@@ -35,7 +35,8 @@ public sealed class RunPilotBot : AutoplayBot
 
     protected override UIButton? ChooseButton(IReadOnlyList<UIButton> visible, bool joystickUp)
     {
-        if (runLimit > 0 && RunEnd.RunsEnded >= runLimit)
+        // The last run's panel is answered until it has gone: a press that did not take is tried again.
+        if (runLimit > 0 && RunEnd.RunsEnded >= runLimit && RunEnd.LeftLastRun)
         {
             return null;
         }

@@ -23,7 +23,7 @@ public static class SaveRecordCodec
         {
             return record;
         }
-        var document = NrbfDocument.Parse(data);
+        var document = NrbfDocument.Parse(data, SaveRecordCodecs.Known);
         try
         {
             return codec.Read(document);
@@ -38,14 +38,10 @@ public static class SaveRecordCodec
     /// <exception cref="SaveFormatException">The bytes are not a save file of a known class.</exception>
     public static object DecodeAny(ReadOnlyMemory<byte> data)
     {
-        var document = NrbfDocument.Parse(data);
+        var document = NrbfDocument.Parse(data, SaveRecordCodecs.Known);
         try
         {
-            var className = document.IsClass(document.Root)
-                ? Encoding.UTF8.GetString(document.ClassName(document.Root))
-                : "an array";
-            var codec = SaveRecordCodecs.ForClassName(className)
-                ?? throw new SaveFormatException("Not a save record: unknown class " + className + ".");
+            var codec = SaveRecordCodecs.ForRoot(document) ?? throw UnknownRoot(document);
             return codec.ReadRecord(document);
         }
         finally
@@ -74,6 +70,10 @@ public static class SaveRecordCodec
         Write(new LivesAdData());
         Write(new WheelOfFortune());
     }
+
+    private static SaveFormatException UnknownRoot(NrbfDocument document) =>
+        new("Not a save record: unknown class " + (document.IsClass(document.Root)
+            ? Encoding.UTF8.GetString(document.ClassName(document.Root)) : "an array") + ".");
 
     /// <summary>Encodes into this thread's buffer; valid until the next call on the thread.</summary>
     internal static ReadOnlySpan<byte> Write<T>(T record) where T : class

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vantu.Content;
+using Vantu.Core;
+using Vantu.Economy;
 using Vantu.Platform;
 using Vantu.Tests.Platform;
 using Vantu.Tests.Run;
@@ -10,11 +12,14 @@ public sealed class RunEndPilotTests
 {
     private static readonly string[] OfferControls = [RunEndPilot.GemReviveControl, RunEndPilot.AdReviveControl, RunEndPilot.DeclineControl];
 
-    private static List<UIButton> Panel(TestWorld world, params string[] names)
+    private static List<UIButton> Panel(TestWorld world, params string[] names) => Panel(world, _ => { }, 0, names);
+
+    private static List<UIButton> Panel(TestWorld world, Action<Scene> withIt, int buildIndex, params string[] names)
     {
         var buttons = new List<UIButton>();
         world.Load(scene =>
         {
+            withIt(scene);
             var canvas = scene.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
             for (int i = 0; i < names.Length; i++)
@@ -22,7 +27,7 @@ public sealed class RunEndPilotTests
                 float y = 0.2f + i * 0.2f;
                 buttons.Add(scene.CreateObject(names[i], canvas.Transform).AddComponent<UIButton>(b => b.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(300f, 120f))));
             }
-        });
+        }, buildIndex);
         return buttons;
     }
 
@@ -74,6 +79,50 @@ public sealed class RunEndPilotTests
 
         Assert.Equal(1, pilot.RunsEnded);
         Assert.False(pilot.LeftLastRun);
+    }
+
+    [Theory]
+    [InlineData(25, RunEndPilot.AgainControl)]
+    [InlineData(Play.START_LIFE_AMOUNT, RunEndPilot.AgainControl)]
+    [InlineData(Play.START_LIFE_AMOUNT - 1, RunEndPilot.HomeControl)]
+    [InlineData(0, RunEndPilot.HomeControl)]
+    public void Asked_to_play_again_it_goes_home_when_the_lives_are_too_few_for_a_run(int lives, string expected)
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        LivesInfo? info = null;
+        var gameOver = Panel(world, scene => info = scene.CreateObject("Lives").AddComponent<LivesInfo>(), 9, "Double", RunEndPilot.AgainControl, RunEndPilot.HomeControl);
+        info!.CurrentLives = lives;
+        var pilot = new RunEndPilot(world.Engine) { playAgain = true };
+
+        pilot.TryChoose(gameOver, out _);
+        pilot.TryChoose(gameOver, out var control);
+
+        Assert.Equal(expected, control!.GameObject.Name);
+    }
+
+    [Fact]
+    public void The_last_run_s_panel_is_pressed_again_until_it_has_gone()
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        var gameOver = Panel(world, _ => { }, VantuGame.RunScene, "Double", RunEndPilot.AgainControl, RunEndPilot.HomeControl);
+        var bot = new RunPilotBot(world.Engine) { runLimit = 1, pressDelay = 0.1f };
+        world.Host.ExtraInput = bot;
+        int presses = 0;
+        // The first presses do not take (as a press during the panel's entrance would not).
+        gameOver[2].OnClick += () =>
+        {
+            if (++presses == 3)
+            {
+                world.Engine.Scenes.LoadScene(VantuGame.MenuScene);
+            }
+        };
+
+        world.Host.StepSeconds(1f);
+        Assert.True(bot.Done, $"the bot pressed Home {presses} times and is still on the panel");
+        Assert.Equal(3, presses);
+        Assert.Equal(1, bot.RunEnd.RunsEnded);
     }
 
     [Fact]

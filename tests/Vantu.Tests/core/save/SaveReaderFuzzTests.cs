@@ -129,6 +129,8 @@ public class SaveReaderFuzzTests(ITestOutputHelper output)
     private static List<byte[]> Corpus()
     {
         var corpus = SaveSamples.All.Values.Select(TypedCalls.Encode).ToList();
+        // The same files as other writers may lay them out, to damage the full reader's path as well.
+        corpus.AddRange([.. corpus.Select(ForeignLayout.Rewrite)]);
         var grown = new SkinListData { skinItemsList = [.. SaveSamples.LongSkinList(5)] };
         corpus.Add(ReferenceSerializer.Serialize(grown, listCapacity: 8));
         corpus.Add(ReferenceSerializer.Serialize(grown, listCapacity: 300));

@@ -10,6 +10,11 @@ internal static class TypedCalls
 
     public static object Decode(Type recordType, byte[] bytes) => Invoke<object>(nameof(DecodeTyped), recordType, bytes);
 
+    /// <summary>The decoder of one record type as a delegate, for calls that must not go through reflection each time.</summary>
+    public static Func<byte[], object> Decoder(Type recordType) =>
+        typeof(TypedCalls).GetMethod(nameof(DecodeTyped), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(recordType).CreateDelegate<Func<byte[], object>>();
+
     public static object? StandardRead(Type recordType, byte[] bytes) =>
         Invoke<object?>(nameof(StandardReadTyped), recordType, bytes);
 

@@ -11,6 +11,10 @@ internal sealed class FlatRecordCodec<T>(FlatShape<T> shape) : ISaveRecordCodec<
 
     public string ClassName => shape.Layout.ClassName;
 
+    public NrbfClassLayout Layout => shape.Layout;
+
+    public IReadOnlyList<NrbfClassLayout> Layouts { get; } = [shape.Layout];
+
     /// <summary>
     /// A file laid out exactly as the writer lays it out is read straight from its bytes; any
     /// other file goes through the full reader.

@@ -17,7 +17,7 @@ internal sealed class FlatShape<T>
         _create = create;
         _fields = fields;
         Layout = new NrbfClassLayout(className, [.. fields.Select(f => f.Member)]);
-        ValuesLength = fields.Sum(f => Size(f.Member.Primitive));
+        ValuesLength = fields.Sum(f => NrbfPrimitiveSizes.Of(f.Member.Primitive));
     }
 
     public NrbfClassLayout Layout { get; }
@@ -61,13 +61,6 @@ internal sealed class FlatShape<T>
         return true;
     }
 
-    private static int Size(NrbfPrimitiveType type) => type switch
-    {
-        NrbfPrimitiveType.Boolean => 1,
-        NrbfPrimitiveType.Int32 or NrbfPrimitiveType.Single => 4,
-        _ => 8,
-    };
-
     public void WriteValues(NrbfWriter writer, T record)
     {
         foreach (var field in _fields)
@@ -79,16 +72,20 @@ internal sealed class FlatShape<T>
     /// <summary>Reads the object (an index, -1 for none), which must be of this class; anything else is a format error.</summary>
     public T Read(NrbfDocument document, int obj)
     {
-        // Objects written with ClassWithId share a class info that was checked at the first one.
+        // Classes recognised while reading, and those written with ClassWithId after a checked
+        // first one, come bound to their layout.
         if (obj < 0 || !document.IsClass(obj) || !ReferenceEquals(document.Class(document.Object(obj).ClassIndex).BoundLayout, Layout))
         {
             RecordMembers.Expect(document, obj, Layout);
+            RecordMembers.Bind(document, obj, Layout);
         }
-        var order = RecordMembers.Bind(document, obj, Layout);
+        ref var entry = ref document.Object(obj);
+        var order = document.Class(entry.ClassIndex).BoundOrder!;
+        var values = document.Values(entry);
         var record = _create();
         for (var i = 0; i < _fields.Length; i++)
         {
-            _fields[i].Read(ref record, document.Value(obj, order[i]));
+            _fields[i].Read(ref record, values[order[i]]);
         }
         return record;
     }

@@ -33,6 +33,10 @@ internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerDat
 
     public string ClassName => Layout.ClassName;
 
+    NrbfClassLayout ISaveRecordCodec.Layout => Layout;
+
+    public IReadOnlyList<NrbfClassLayout> Layouts { get; } = [Layout, Timer.Layout];
+
     public void Write(NrbfWriter writer, FreebiesTimerData record)
     {
         var timers = record.freebiesData ?? throw new ArgumentException("No timer array.", nameof(record));
@@ -72,7 +76,7 @@ internal sealed class FreebiesTimerDataCodec : ISaveRecordCodec<FreebiesTimerDat
         ref var entries = ref document.Object(array);
         // Runs of nulls take a few bytes for any length: only a length the input could spell out
         // entry by entry is allocated.
-        if (entries.Length > document.Data.Length)
+        if (entries.Length > document.Length)
         {
             throw new SaveFormatException("Not a save record: timer array too long.");
         }

@@ -8,6 +8,12 @@ internal interface ISaveRecordCodec
     /// <summary>The root class name recorded in the stream.</summary>
     string ClassName { get; }
 
+    /// <summary>The root class as the stream records it.</summary>
+    NrbfClassLayout Layout { get; }
+
+    /// <summary>Every class layout the record's files hold, the root's first.</summary>
+    IReadOnlyList<NrbfClassLayout> Layouts { get; }
+
     object ReadRecord(NrbfDocument document);
 }
 

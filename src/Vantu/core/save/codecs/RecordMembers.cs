@@ -23,36 +23,27 @@ internal static class RecordMembers
     public static int[] Bind(NrbfDocument document, int obj, NrbfClassLayout layout)
     {
         ref var info = ref document.Class(document.Object(obj).ClassIndex);
+        // Classes the reader recognised came bound, and so do the objects that share an earlier
+        // object's class.
         if (ReferenceEquals(info.BoundLayout, layout))
         {
             return info.BoundOrder!;
         }
-        // A class written as the game writes it spells out exactly the layout's encoding.
-        if (document.Bytes(info.MetadataOffset, info.MetadataLength).SequenceEqual(layout.Encoded))
-        {
-            info.BoundLayout = layout;
-            info.BoundOrder = layout.DeclarationOrder;
-            return info.BoundOrder;
-        }
         var expected = layout.Members;
-        if (info.MemberCount != expected.Count)
+        if (info.MemberCount != expected.Length)
         {
             throw Mismatch(layout);
         }
-        // Members come in declaration order in every file the game writes: that order is shared.
-        int[]? order = null;
-        for (var i = 0; i < info.MemberCount; i++)
+        Span<int> order = stackalloc int[expected.Length];
+        var declared = true;
+        var previous = -1;
+        for (var i = 0; i < expected.Length; i++)
         {
-            var j = Find(document, info, i, layout.MemberNamesUtf8[i]);
+            var j = Find(document, info, i, previous, layout.MemberNamesUtf8[i]);
             if (j < 0)
             {
                 throw Mismatch(layout);
             }
-            if (j != i && order is null)
-            {
-                order = [.. layout.DeclarationOrder];
-            }
-            order?[i] = j;
             var member = document.Member(info, j);
             var isPrimitive = member.Type == NrbfBinaryType.Primitive;
             if (isPrimitive != (expected[i].Type == NrbfBinaryType.Primitive)
@@ -60,27 +51,65 @@ internal static class RecordMembers
             {
                 throw Mismatch(layout);
             }
+            order[i] = j;
+            declared &= j == i;
+            previous = j;
+        }
+        var sharedOrder = declared ? layout.DeclarationOrder : order.ToArray();
+        // Classes taken whole by the reader have no spelling of their own to learn.
+        if (info.MetadataLength > 0 && info.NamedLibrary != NrbfClassInfo.SeveralLibraries)
+        {
+            layout.Learn(Spelling(document, info, layout, sharedOrder));
         }
         info.BoundLayout = layout;
-        info.BoundOrder = order ?? layout.DeclarationOrder;
-        return info.BoundOrder;
+        info.BoundOrder = sharedOrder;
+        return sharedOrder;
     }
 
-    private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, byte[] name)
+    /// <summary>The class's spelling in this stream, with what it was found to mean.</summary>
+    private static NrbfSpelling Spelling(NrbfDocument document, in NrbfClassInfo info, NrbfClassLayout layout, int[] order)
     {
-        if (document.MemberName(info, guess).SequenceEqual(name))
+        var members = new NrbfMemberInfo[info.MemberCount];
+        for (var j = 0; j < members.Length; j++)
+        {
+            var member = document.Member(info, j);
+            members[j] = member with { NameOffset = member.NameOffset - info.MetadataOffset };
+        }
+        return new NrbfSpelling(layout, document.Bytes(info.MetadataOffset, info.MetadataLength).ToArray(), members,
+            info.NameOffset - info.MetadataOffset, info.NameLength, info.NamedLibrary, order);
+    }
+
+    /// <summary>
+    /// The place of the member of that name. Members mostly come in runs, in declaration order
+    /// or another: the places next to the last one found are tried before all of them.
+    /// </summary>
+    private static int Find(NrbfDocument document, in NrbfClassInfo info, int guess, int previous, byte[] name)
+    {
+        var count = info.MemberCount;
+        if (previous + 1 < count && Named(document, info, previous + 1, name))
+        {
+            return previous + 1;
+        }
+        if (previous > 0 && Named(document, info, previous - 1, name))
+        {
+            return previous - 1;
+        }
+        if (Named(document, info, guess, name))
         {
             return guess;
         }
-        for (var j = 0; j < info.MemberCount; j++)
+        for (var j = 0; j < count; j++)
         {
-            if (document.MemberName(info, j).SequenceEqual(name))
+            if (Named(document, info, j, name))
             {
                 return j;
             }
         }
         return -1;
     }
+
+    private static bool Named(NrbfDocument document, in NrbfClassInfo info, int member, byte[] name) =>
+        document.Member(info, member).NameLength == name.Length && document.MemberName(info, member).SequenceEqual(name);
 
     private static SaveFormatException Mismatch(NrbfClassLayout layout) =>
         new("Not a save record: members of " + layout.ClassName + " differ.");

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Vantu.Core.Save.Nrbf;
 using Vantu.Core.Save.Records;
@@ -49,6 +50,10 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
     private static readonly byte[] FirstItemClass = Written(w => w.WriteClassWithMembersAndTypes(ArrayId + 1, Item.Layout));
 
     public string ClassName => Layout.ClassName;
+
+    NrbfClassLayout ISaveRecordCodec.Layout => Layout;
+
+    public IReadOnlyList<NrbfClassLayout> Layouts { get; } = [Layout, ListLayout, Item.Layout];
 
     /// <summary>
     /// The list is recorded as if trimmed: an element array exactly as long as the list and
@@ -105,9 +110,11 @@ internal sealed class SkinListDataCodec : ISaveRecordCodec<SkinListData>
             throw new SaveFormatException("Not a save record: bad skin list size.");
         }
         var items = new List<SkinItemData>(size);
-        for (var i = 0; i < size; i++)
+        CollectionsMarshal.SetCount(items, size);
+        var slots = CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < slots.Length; i++)
         {
-            items.Add(Item.Read(document, document.Resolve(document.EntryValue(array, i))));
+            slots[i] = Item.Read(document, document.Resolve(document.EntryValue(array, i)));
         }
         return new SkinListData { skinItemsList = items };
     }

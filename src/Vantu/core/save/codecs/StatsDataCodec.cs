@@ -26,6 +26,10 @@ internal sealed class StatsDataCodec : ISaveRecordCodec<StatsData>
 
     public string ClassName => Layout.ClassName;
 
+    NrbfClassLayout ISaveRecordCodec.Layout => Layout;
+
+    public IReadOnlyList<NrbfClassLayout> Layouts { get; } = [Layout, Counter.Layout];
+
     public void Write(NrbfWriter writer, StatsData record)
     {
         writer.WriteStart();

@@ -6,6 +6,9 @@ namespace Vantu.Core.Save.Nrbf;
 /// </summary>
 internal struct NrbfClassInfo
 {
+    /// <summary>The member details name more than one library.</summary>
+    public const int SeveralLibraries = int.MinValue;
+
     public int NameOffset;
     public int NameLength;
     public int MembersStart;
@@ -15,6 +18,12 @@ internal struct NrbfClassInfo
     public int MetadataOffset;
 
     public int MetadataLength;
+
+    /// <summary>The library id the member details name: 0 for none, or <see cref="SeveralLibraries"/>.</summary>
+    public int NamedLibrary;
+
+    /// <summary>The bytes all values take when every member is primitive; -1 otherwise.</summary>
+    public int PrimitiveLength;
 
     /// <summary>The layout these members were last checked against, and the member order found.</summary>
     public NrbfClassLayout? BoundLayout;

@@ -21,7 +21,11 @@ internal sealed class NrbfDocument
     private byte[] _bytes = [];
     private int _bytesOffset;
 
-    public ReadOnlyMemory<byte> Data { get; private set; }
+    /// <summary>Whether a read holds the document; a nested read on the thread then takes a new one.</summary>
+    private bool _inUse;
+
+    /// <summary>The length of the decoded input.</summary>
+    public int Length { get; private set; }
 
     /// <summary>The root object's index.</summary>
     public int Root { get; internal set; }
@@ -36,17 +40,23 @@ internal sealed class NrbfDocument
 
     internal NrbfIdTable Ids { get; } = new();
 
+    /// <summary>The value slots that hold references, resolved once the whole stream is read.</summary>
     internal List<int> References { get; } = [];
 
     /// <summary>
     /// Decodes one stream; any fault of the bytes is a <see cref="SaveFormatException"/>. The
     /// document is the calling thread's until <see cref="Release"/>.
     /// </summary>
-    public static NrbfDocument Parse(ReadOnlyMemory<byte> data)
+    public static NrbfDocument Parse(ReadOnlyMemory<byte> data, NrbfKnownLayouts known)
     {
-        var document = t_spare ?? new NrbfDocument();
-        t_spare = null;
-        document.Data = data;
+        var document = t_spare;
+        if (document is null || document._inUse)
+        {
+            document = new NrbfDocument();
+            t_spare ??= document;
+        }
+        document._inUse = true;
+        document.Length = data.Length;
         if (System.Runtime.InteropServices.MemoryMarshal.TryGetArray(data, out var segment))
         {
             document._bytes = segment.Array!;
@@ -59,7 +69,7 @@ internal sealed class NrbfDocument
         }
         try
         {
-            new NrbfParser(document, data).Parse();
+            new NrbfParser(document, new ReadOnlySpan<byte>(document._bytes, document._bytesOffset, data.Length), known).Parse();
         }
         catch
         {
@@ -72,15 +82,17 @@ internal sealed class NrbfDocument
     /// <summary>Hands the pools back to the thread for its next read.</summary>
     public void Release()
     {
-        Data = default;
         _bytes = [];
+        // Class infos are written whole when added; the layouts and orders the old ones still
+        // refer to live on with the codecs anyway.
         ObjectCount = ClassCount = MemberCount = ValueCount = 0;
         Ids.Clear();
         References.Clear();
-        if (_values.Length <= KeptPoolLimit && _members.Length <= KeptPoolLimit && _objects.Length <= KeptPoolLimit)
+        _inUse = false;
+        if ((_values.Length > KeptPoolLimit || _members.Length > KeptPoolLimit || _objects.Length > KeptPoolLimit)
+            && ReferenceEquals(t_spare, this))
         {
-            Array.Clear(_classes);
-            t_spare = this;
+            t_spare = null;
         }
     }
 
@@ -89,6 +101,9 @@ internal sealed class NrbfDocument
     public ref NrbfClassInfo Class(int index) => ref _classes[index];
 
     public bool IsClass(int obj) => _objects[obj].ClassIndex != NrbfObjectEntry.ArrayClass;
+
+    /// <summary>The values of a class instance, in the order of its read member list.</summary>
+    public ReadOnlySpan<long> Values(in NrbfObjectEntry entry) => new(_values, entry.Start, entry.Count);
 
     /// <summary>The value of a class instance's member, by its place in the read member list.</summary>
     public long Value(int obj, int member) => _values[_objects[obj].Start + member];
@@ -100,15 +115,7 @@ internal sealed class NrbfDocument
     /// <summary>The index of the object a non-primitive value stands for; -1 for a null value.</summary>
     public int Resolve(long value)
     {
-        if (NrbfValue.IsInline(value))
-        {
-            return NrbfValue.Payload(value);
-        }
-        if (NrbfValue.IsReference(value) && Ids.TryGet(NrbfValue.Payload(value), out var index) && index >= 0)
-        {
-            return index;
-        }
-        return -1;
+        return NrbfValue.IsObject(value) ? NrbfValue.Payload(value) : -1;
     }
 
     public ReadOnlySpan<byte> Bytes(int offset, int length) => new(_bytes, _bytesOffset + offset, length);
@@ -120,6 +127,13 @@ internal sealed class NrbfDocument
     }
 
     public ref NrbfMemberInfo Member(in NrbfClassInfo info, int member) => ref _members[info.MembersStart + member];
+
+    internal ReadOnlySpan<NrbfMemberInfo> MemberSlots(int start, int count) => new(_members, start, count);
+
+    internal Span<long> ValueSlots(int start, int count) => new(_values, start, count);
+
+    /// <summary>A member by its place in the whole member pool.</summary>
+    internal ref NrbfMemberInfo MemberAt(int slot) => ref _members[slot];
 
     public ReadOnlySpan<byte> MemberName(in NrbfClassInfo info, int member)
     {
@@ -160,6 +174,8 @@ internal sealed class NrbfDocument
     }
 
     internal void SetValue(int slot, long value) => _values[slot] = value;
+
+    internal long ValueAt(int slot) => _values[slot];
 
     private static void Grow<T>(ref T[] pool, int needed)
     {

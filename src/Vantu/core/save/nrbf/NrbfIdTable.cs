@@ -3,15 +3,19 @@ namespace Vantu.Core.Save.Nrbf;
 /// <summary>
 /// Maps the ids of a stream's objects and libraries to their indexes (libraries have negative
 /// indexes). The small ids that save files use are looked up directly in a table reused from one
-/// read to the next; any other id goes to a dictionary.
+/// read to the next, whose entries count only when stamped with the current read; any other id
+/// goes to a dictionary, also kept from one read to the next.
 /// </summary>
 internal sealed class NrbfIdTable
 {
     private const int DirectRange = 1024;
 
-    /// <summary>By id + <see cref="DirectRange"/>: 0 for no entry, index + 1 for objects, the index for libraries.</summary>
-    private readonly int[] _direct = new int[2 * DirectRange];
-    private readonly List<int> _usedSlots = [];
+    /// <summary>A dictionary grown past this by an unusual file is not kept for the next read.</summary>
+    private const int KeptOthersLimit = 4096;
+
+    /// <summary>By id + <see cref="DirectRange"/>.</summary>
+    private readonly Slot[] _direct = new Slot[2 * DirectRange];
+    private int _read = 1;
     private Dictionary<int, int>? _others;
 
     /// <summary>
@@ -23,15 +27,12 @@ internal sealed class NrbfIdTable
         var slot = id + DirectRange;
         if ((uint)slot < (uint)_direct.Length)
         {
-            if (_direct[slot] != 0 && id >= 0)
+            ref var entry = ref _direct[slot];
+            if (entry.Read == _read && id >= 0)
             {
                 return false;
             }
-            if (_direct[slot] == 0)
-            {
-                _usedSlots.Add(slot);
-            }
-            _direct[slot] = index >= 0 ? index + 1 : index;
+            entry = new Slot(_read, index);
             return true;
         }
         _others ??= [];
@@ -48,21 +49,34 @@ internal sealed class NrbfIdTable
         var slot = id + DirectRange;
         if ((uint)slot < (uint)_direct.Length)
         {
-            var stored = _direct[slot];
-            index = stored > 0 ? stored - 1 : stored;
-            return stored != 0;
+            var entry = _direct[slot];
+            index = entry.Index;
+            return entry.Read == _read;
         }
         index = 0;
         return _others is not null && _others.TryGetValue(id, out index);
     }
 
+    /// <summary>Forgets every id: the next read stamps its entries anew.</summary>
     public void Clear()
     {
-        foreach (var slot in _usedSlots)
+        if (_others is { } others)
         {
-            _direct[slot] = 0;
+            if (others.Count > KeptOthersLimit)
+            {
+                _others = null;
+            }
+            else
+            {
+                others.Clear();
+            }
         }
-        _usedSlots.Clear();
-        _others = null;
+        if (++_read == 0)
+        {
+            Array.Clear(_direct);
+            _read = 1;
+        }
     }
+
+    private readonly record struct Slot(int Read, int Index);
 }

@@ -16,34 +16,23 @@ internal ref struct NrbfParser
     private const long MaxTicks = 3_155_378_975_999_999_999;
 
     private readonly NrbfDocument _document;
+    private readonly NrbfKnownLayouts _known;
     private readonly ReadOnlySpan<byte> _span;
     private int _position;
     private int _libraryCount;
 
-    public NrbfParser(NrbfDocument document, ReadOnlyMemory<byte> data)
+    public NrbfParser(NrbfDocument document, ReadOnlySpan<byte> data, NrbfKnownLayouts known)
     {
         _document = document;
-        _span = data.Span;
+        _known = known;
+        _span = data;
     }
 
     private readonly int Remaining => _span.Length - _position;
 
     public void Parse()
     {
-        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
-        {
-            throw Fail("no stream header");
-        }
-        var rootId = ReadInt32();
-        ReadInt32();
-        if (rootId == 0)
-        {
-            throw Fail("no root id");
-        }
-        if (ReadInt32() != 1 || ReadInt32() != 0)
-        {
-            throw Fail("unknown format version");
-        }
+        var rootId = ReadHeader();
         while (true)
         {
             var type = (NrbfRecordType)ReadByte();
@@ -62,24 +51,79 @@ internal ref struct NrbfParser
                     break;
                 case NrbfRecordType.ObjectNull:
                     break;
+                case NrbfRecordType.ClassWithId:
+                    // The most frequent record of all: list entries and timers after the first.
+                    ReadClassWithId(0);
+                    break;
                 default:
                     ReadObject(type, 0);
                     break;
             }
         }
         var ids = _document.Ids;
-        foreach (var id in _document.References)
+        foreach (var slot in _document.References)
         {
-            if (!ids.TryGet(id, out var index) || index < 0)
+            if (!ids.TryGet(NrbfValue.Payload(_document.ValueAt(slot)), out var index) || index < 0)
             {
                 throw Fail("reference to a missing object");
             }
+            _document.SetValue(slot, NrbfValue.Object(index));
         }
         if (!ids.TryGet(rootId, out var rootIndex) || rootIndex < 0)
         {
             throw Fail("missing root object");
         }
         _document.Root = rootIndex;
+    }
+
+    /// <summary>The SerializationHeaderRecord; its root id.</summary>
+    private int ReadHeader()
+    {
+        const int HeaderLength = 17;
+        if (_span.Length < HeaderLength)
+        {
+            return ReadHeaderFieldByField();
+        }
+        var header = _span[..HeaderLength];
+        _position = HeaderLength;
+        var rootId = BinaryPrimitives.ReadInt32LittleEndian(header[1..]);
+        if (header[0] != (byte)NrbfRecordType.SerializedStreamHeader)
+        {
+            throw Fail("no stream header", 1);
+        }
+        if (rootId == 0)
+        {
+            throw Fail("no root id", 9);
+        }
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[9..]) != 1)
+        {
+            throw Fail("unknown format version", 13);
+        }
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[13..]) != 0)
+        {
+            throw Fail("unknown format version");
+        }
+        return rootId;
+    }
+
+    /// <summary>A header cut short, read as far as it goes to say where and why it fails.</summary>
+    private int ReadHeaderFieldByField()
+    {
+        if (ReadByte() != (byte)NrbfRecordType.SerializedStreamHeader)
+        {
+            throw Fail("no stream header");
+        }
+        var rootId = ReadInt32();
+        ReadInt32();
+        if (rootId == 0)
+        {
+            throw Fail("no root id");
+        }
+        if (ReadInt32() != 1 || ReadInt32() != 0)
+        {
+            throw Fail("unknown format version");
+        }
+        return rootId;
     }
 
     private int ReadObject(NrbfRecordType type, int depth)
@@ -112,7 +156,46 @@ internal ref struct NrbfParser
     private int ReadClass(int depth, bool withLibrary)
     {
         var id = ReadInt32();
+        var spelling = _known.Match(_span[_position..]);
+        var classIndex = spelling is null ? ReadClassInfo() : TakeKnownClassInfo(spelling);
+        if (withLibrary)
+        {
+            ReadLibraryId();
+        }
+        return ReadClassValues(id, classIndex, depth);
+    }
+
+    /// <summary>A class spelled out as a known spelling: its members are the spelling's, already bound.</summary>
+    private int TakeKnownClassInfo(NrbfSpelling spelling)
+    {
         var metadataOffset = _position;
+        if (spelling.NamedLibrary != 0)
+        {
+            CheckLibrary(spelling.NamedLibrary);
+        }
+        var known = spelling.Members;
+        var members = _document.ReserveMembers(known.Length, out var membersStart);
+        for (var i = 0; i < known.Length; i++)
+        {
+            members[i] = known[i] with { NameOffset = metadataOffset + known[i].NameOffset };
+        }
+        _position += spelling.Encoded.Length;
+        return _document.AddClass(new NrbfClassInfo
+        {
+            NameOffset = metadataOffset + spelling.ClassNameOffset,
+            NameLength = spelling.ClassNameLength,
+            MembersStart = membersStart,
+            MemberCount = known.Length,
+            PrimitiveLength = spelling.PrimitiveLength,
+            BoundLayout = spelling.Layout,
+            BoundOrder = spelling.Order,
+        });
+    }
+
+    private int ReadClassInfo()
+    {
+        var metadataOffset = _position;
+        var namedLibrary = 0;
         var (nameOffset, nameLength) = ReadString();
         var count = ReadInt32();
         // Each member takes at least a name length byte, a type byte and a byte of type information.
@@ -147,25 +230,23 @@ internal ref struct NrbfParser
                     break;
                 default:
                     ReadString();
-                    ReadLibraryId();
+                    var library = ReadInt32();
+                    CheckLibrary(library);
+                    namedLibrary = namedLibrary == 0 || namedLibrary == library ? library : NrbfClassInfo.SeveralLibraries;
                     break;
             }
         }
-        var metadataLength = _position - metadataOffset;
-        if (withLibrary)
-        {
-            ReadLibraryId();
-        }
-        var classIndex = _document.AddClass(new NrbfClassInfo
+        return _document.AddClass(new NrbfClassInfo
         {
             NameOffset = nameOffset,
             NameLength = nameLength,
             MembersStart = membersStart,
             MemberCount = count,
             MetadataOffset = metadataOffset,
-            MetadataLength = metadataLength,
+            MetadataLength = _position - metadataOffset,
+            NamedLibrary = namedLibrary,
+            PrimitiveLength = NrbfPrimitiveSizes.ValuesLength(members),
         });
-        return ReadClassValues(id, classIndex, depth);
     }
 
     private int ReadClassWithId(int depth)
@@ -181,22 +262,110 @@ internal ref struct NrbfParser
 
     private int ReadClassValues(int id, int classIndex, int depth)
     {
-        var info = _document.Class(classIndex);
+        // Nested objects may grow the pools: the class is kept by its numbers, not by reference.
+        ref var info = ref _document.Class(classIndex);
+        var count = info.MemberCount;
+        var membersStart = info.MembersStart;
+        var primitiveLength = info.PrimitiveLength;
         // Each value takes at least one byte.
-        if (info.MemberCount > Remaining)
+        if (count > Remaining)
         {
             throw Fail("values past the end");
         }
-        var start = _document.ReserveValues(info.MemberCount);
-        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = info.MemberCount });
-        for (var i = 0; i < info.MemberCount; i++)
+        var start = _document.ReserveValues(count);
+        var index = Register(new NrbfObjectEntry { Id = id, ClassIndex = classIndex, Start = start, Count = count });
+        if (primitiveLength >= 0 && primitiveLength <= Remaining)
         {
-            var member = _document.Member(info, i);
-            _document.SetValue(start + i, member.Type == NrbfBinaryType.Primitive
-                ? ReadPrimitive(member.Primitive)
-                : ReadValue(depth, out _));
+            ReadPrimitiveValues(_document.MemberSlots(membersStart, count), _document.ValueSlots(start, count));
+            return index;
         }
+        // Primitives are read from a local position, which stays in a register.
+        var span = _span;
+        var position = _position;
+        for (var i = 0; i < count; i++)
+        {
+            var member = _document.MemberAt(membersStart + i);
+            long value;
+            switch (member.Type == NrbfBinaryType.Primitive ? member.Primitive : default)
+            {
+                case NrbfPrimitiveType.Boolean:
+                    if ((uint)position >= (uint)span.Length)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = span[position] != 0 ? 1 : 0;
+                    position++;
+                    break;
+                case NrbfPrimitiveType.Int32:
+                case NrbfPrimitiveType.Single:
+                    if (position > span.Length - 4)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(position, 4));
+                    position += 4;
+                    break;
+                case NrbfPrimitiveType.Double:
+                case NrbfPrimitiveType.DateTime:
+                    if (position > span.Length - 8)
+                    {
+                        ThrowEnd(position);
+                    }
+                    value = BinaryPrimitives.ReadInt64LittleEndian(span.Slice(position, 8));
+                    position += 8;
+                    if (member.Primitive == NrbfPrimitiveType.DateTime && !IsValidDateTime(value))
+                    {
+                        _position = position;
+                        throw Fail("date-time out of range");
+                    }
+                    break;
+                default:
+                    _position = position;
+                    value = ReadValue(depth, out _);
+                    position = _position;
+                    if (NrbfValue.IsReference(value))
+                    {
+                        _document.References.Add(start + i);
+                    }
+                    break;
+            }
+            _document.SetValue(start + i, value);
+        }
+        _position = position;
         return index;
+    }
+
+    /// <summary>Values of primitive members only, whose bytes are known to be there.</summary>
+    private void ReadPrimitiveValues(ReadOnlySpan<NrbfMemberInfo> members, Span<long> values)
+    {
+        var span = _span;
+        var position = _position;
+        for (var i = 0; i < members.Length; i++)
+        {
+            switch (members[i].Primitive)
+            {
+                case NrbfPrimitiveType.Boolean:
+                    values[i] = span[position] != 0 ? 1 : 0;
+                    position++;
+                    break;
+                case NrbfPrimitiveType.Int32:
+                case NrbfPrimitiveType.Single:
+                    values[i] = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(position, 4));
+                    position += 4;
+                    break;
+                default:
+                    var raw = BinaryPrimitives.ReadInt64LittleEndian(span.Slice(position, 8));
+                    position += 8;
+                    if (members[i].Primitive == NrbfPrimitiveType.DateTime && !IsValidDateTime(raw))
+                    {
+                        _position = position;
+                        throw Fail("date-time out of range");
+                    }
+                    values[i] = raw;
+                    break;
+            }
+        }
+        _position = position;
     }
 
     private int ReadArray(int depth)
@@ -234,6 +403,18 @@ internal ref struct NrbfParser
         var position = 0;
         while (position < length)
         {
+            // Entries are mostly references, taken here without the general record dispatch.
+            if (count < capacity && _position <= _span.Length - 5 && _span[_position] == (byte)NrbfRecordType.MemberReference)
+            {
+                var reference = BinaryPrimitives.ReadInt32LittleEndian(_span.Slice(_position + 1, 4));
+                _position += 5;
+                _document.References.Add(start + (2 * count));
+                _document.SetValue(start + (2 * count), NrbfValue.Reference(reference));
+                _document.SetValue(start + (2 * count) + 1, position);
+                count++;
+                position++;
+                continue;
+            }
             var value = ReadValue(depth, out var nulls, arrayEntry: true);
             if (nulls > length - position)
             {
@@ -247,6 +428,10 @@ internal ref struct NrbfParser
             if (count == capacity)
             {
                 throw Fail("array entries past the end");
+            }
+            if (NrbfValue.IsReference(value))
+            {
+                _document.References.Add(start + (2 * count));
             }
             _document.SetValue(start + (2 * count), value);
             _document.SetValue(start + (2 * count) + 1, position);
@@ -273,9 +458,7 @@ internal ref struct NrbfParser
                     ReadLibrary();
                     continue;
                 case NrbfRecordType.MemberReference:
-                    var id = ReadInt32();
-                    _document.References.Add(id);
-                    return NrbfValue.Reference(id);
+                    return NrbfValue.Reference(ReadInt32());
                 case NrbfRecordType.ObjectNull:
                     nulls = 1;
                     return NrbfValue.Null;
@@ -286,7 +469,7 @@ internal ref struct NrbfParser
                     nulls = ReadInt32();
                     break;
                 default:
-                    return NrbfValue.Inline(ReadObject(type, depth + 1));
+                    return NrbfValue.Object(ReadObject(type, depth + 1));
             }
             if (nulls <= 0)
             {
@@ -306,9 +489,11 @@ internal ref struct NrbfParser
         return _document.AddObject(entry);
     }
 
-    private void ReadLibraryId()
+    private void ReadLibraryId() => CheckLibrary(ReadInt32());
+
+    private readonly void CheckLibrary(int id)
     {
-        if (!_document.Ids.TryGet(ReadInt32(), out var index) || index >= 0)
+        if (!_document.Ids.TryGet(id, out var index) || index >= 0)
         {
             throw Fail("unknown library");
         }
@@ -325,33 +510,19 @@ internal ref struct NrbfParser
         };
     }
 
-    private long ReadPrimitive(NrbfPrimitiveType type)
-    {
-        switch (type)
-        {
-            case NrbfPrimitiveType.Boolean:
-                return ReadByte() != 0 ? 1 : 0;
-            case NrbfPrimitiveType.Int32:
-            case NrbfPrimitiveType.Single:
-                return ReadInt32();
-            case NrbfPrimitiveType.DateTime:
-                var raw = ReadInt64();
-                if (!IsValidDateTime(raw))
-                {
-                    throw Fail("date-time out of range");
-                }
-                return raw;
-            default:
-                return ReadInt64();
-        }
-    }
-
     /// <summary>Whether the ticks of a raw date-time lie within the calendar's range.</summary>
     public static bool IsValidDateTime(long raw) => (raw & 0x3FFF_FFFF_FFFF_FFFF) <= MaxTicks;
 
     /// <summary>A length-prefixed string, returned as its place in the input.</summary>
     private (int Offset, int Length) ReadString()
     {
+        // Names shorter than 128 bytes, as all of the game's are, have a one-byte length.
+        var position = _position;
+        if (position < _span.Length - 1 && _span[position] < 0x80 && _span[position] <= _span.Length - position - 1)
+        {
+            _position = position + 1 + _span[position];
+            return (position + 1, _span[position]);
+        }
         var length = 0;
         for (var shift = 0; ; shift += 7)
         {
