@@ -43,12 +43,19 @@ public sealed class TutorialManager : Component
     private EventManager.Destroyed? _onDestroyed;
     private bool _reloading;
 
-    // Game times at which the timed steps are due (infinity: not scheduled). Kept as times rather
-    // than started sequences, so a frame that reaches a step makes no garbage.
-    private float _musicAt = float.PositiveInfinity;
-    private float _challengeAt = float.PositiveInfinity;
-    private float _menuAt = float.PositiveInfinity;
-    private float _reloadAt = float.PositiveInfinity;
+    // The tutorial's timed steps (scaled game time), made with the manager so reaching one makes nothing.
+    private readonly TimedStep _music;
+    private readonly TimedStep _challenge;
+    private readonly TimedStep _menu;
+    private readonly TimedStep _reload;
+
+    public TutorialManager()
+    {
+        _music = new TimedStep(this, PlayMusic);
+        _challenge = new TimedStep(this, ShowChallenge);
+        _menu = new TimedStep(this, LoadMenu);
+        _reload = new TimedStep(this, Reload);
+    }
 
     public bool IsTutCompleted => isTutCompleted;
 
@@ -72,7 +79,6 @@ public sealed class TutorialManager : Component
 
     protected internal override void Update()
     {
-        float now = Time.Time;
         if (hasTouchedScreen && !runOnce)
         {
             tutorialTimer += Time.DeltaTime;
@@ -80,16 +86,15 @@ public sealed class TutorialManager : Component
             {
                 tutorialTimer = 0f;
                 tutorialUI?.SetActive(false);
-                _challengeAt = now + CHALLENGE_DELAY;
+                _challenge.Start(CHALLENGE_DELAY);
                 runOnce = true;
             }
         }
         if (!hasTouchedScreen && SteeringTouched())
         {
             hasTouchedScreen = true;
-            _musicAt = now + MUSIC_DELAY;
+            _music.Start(MUSIC_DELAY);
         }
-        RunDueSteps(now);
     }
 
     /// <summary>Finishes the tutorial without the card reward: the skip control calls it.</summary>
@@ -109,7 +114,7 @@ public sealed class TutorialManager : Component
         skipControl?.SetActive(false);
         Prefs.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, COMPLETED_VALUE);
         Prefs.Save();
-        _menuAt = Time.Time + MENU_DELAY;
+        _menu.Start(MENU_DELAY);
     }
 
     /// <summary>A touch, a held mouse button, the keys or the pad: whatever steers counts as the first touch.</summary>
@@ -122,35 +127,31 @@ public sealed class TutorialManager : Component
             return;
         }
         _reloading = true;
-        _reloadAt = Time.Time + CRASH_RELOAD_DELAY;
+        _reload.Start(CRASH_RELOAD_DELAY);
     }
 
-    private void RunDueSteps(float now)
+    private static void PlayMusic()
     {
-        if (now >= _musicAt)
+        if (TutorialAudioBGM.Instance is { IsAlive: true } music)
         {
-            _musicAt = float.PositiveInfinity;
-            if (TutorialAudioBGM.Instance is { IsAlive: true } music)
-            {
-                music.PlayBGM();
-            }
+            music.PlayBGM();
         }
-        if (now >= _challengeAt)
+    }
+
+    private static void ShowChallenge()
+    {
+        if (TutorialUIManager.Instance is { IsAlive: true } ui)
         {
-            _challengeAt = float.PositiveInfinity;
-            if (TutorialUIManager.Instance is { IsAlive: true } ui)
-            {
-                ui.ShowCardCount();
-            }
+            ui.ShowCardCount();
         }
-        if (now >= _menuAt)
+    }
+
+    private void LoadMenu() => Scenes.LoadScene(menuSceneIndex);
+
+    private void Reload()
+    {
+        if (!isTutCompleted)
         {
-            _menuAt = float.PositiveInfinity;
-            Scenes.LoadScene(menuSceneIndex);
-        }
-        if (now >= _reloadAt && !isTutCompleted)
-        {
-            _reloadAt = float.PositiveInfinity;
             Scenes.LoadScene(tutorialSceneIndex);
         }
     }

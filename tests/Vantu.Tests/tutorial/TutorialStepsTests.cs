@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Platform;
 
 namespace Vantu.Tests.Tutorial;
 
@@ -77,5 +78,48 @@ public sealed class TutorialStepsTests
         Assert.Equal("12/50", stage.Counter.Value);
         stage.Collect(1);
         Assert.Equal("13/50", stage.Counter.Value);
+    }
+
+    /// <summary>Starts a reference sequence of the music's wait in the frame of the first touch, and notes the frames.</summary>
+    private sealed class MusicWatch : Component
+    {
+        public TutorialStage? stage;
+        public long resumed = -1;
+        public long musicFrame = -1;
+        private bool _started;
+
+        protected internal override void LateUpdate()
+        {
+            if (!_started && stage!.Manager!.HasTouchedScreen)
+            {
+                _started = true;
+                StartSequence(Reference());
+            }
+            if (musicFrame < 0 && stage!.Music.StartedAt is not null)
+            {
+                musicFrame = Time.FrameCount;
+            }
+        }
+
+        private IEnumerator<Wait> Reference()
+        {
+            yield return Wait.ForSeconds(Vantu.Tutorial.TutorialManager.MUSIC_DELAY);
+            resumed = Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_music_starts_in_the_frame_a_timed_sequence_started_at_the_first_touch_would_go_on(float timeScale)
+    {
+        using var stage = new TutorialStage();
+        stage.StepTo(1f);
+        var watch = stage.World.Engine.Scenes.ActiveScene!.CreateObject("Music Watch").AddComponent<MusicWatch>(w => w.stage = stage);
+        stage.World.Engine.Time.TimeScale = timeScale;
+        stage.World.Input.Steer = new Vector2(1f, 0f);
+        stage.World.Host.StepSeconds(Vantu.Tutorial.TutorialManager.MUSIC_DELAY / timeScale + 0.5f);
+        Assert.True(watch.resumed > 0);
+        Assert.Equal(watch.resumed, watch.musicFrame);
     }
 }

@@ -14,8 +14,10 @@ public sealed class LoadScene : Component
 
     private readonly ButtonPulse _pulse = new();
 
-    // When the scene loads (none: not asked); a plain deadline, so a press starts nothing new.
-    private float _loadAt = float.NaN;
+    // The wait before the load (scaled game time), made with the button so a press starts nothing new.
+    private readonly TimedStep _load;
+
+    public LoadScene() => _load = new TimedStep(this, LoadNow);
 
     /// <summary>The button's operation.</summary>
     public void Load()
@@ -26,23 +28,16 @@ public sealed class LoadScene : Component
         {
             return;
         }
-        _loadAt = Time.Time + LOAD_DELAY;
+        _load.Start(LOAD_DELAY);
         once = true;
     }
 
     protected internal override void OnDisable()
     {
-        _loadAt = float.NaN;
         _pulse.Stop(Transform);
     }
 
-    protected internal override void LateUpdate()
-    {
-        _pulse.Advance(Transform, Time.RealTime);
-        if (!float.IsNaN(_loadAt) && Time.Time >= _loadAt)
-        {
-            _loadAt = float.NaN;
-            Scenes.LoadScene(sceneIndex);
-        }
-    }
+    protected internal override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
+
+    private void LoadNow() => Scenes.LoadScene(sceneIndex);
 }

@@ -18,8 +18,10 @@ public sealed class Play : Component
 
     private readonly ButtonPulse _pulse = new();
 
-    // When the run's scene loads (real time; none: not asked); a plain deadline, so a press starts nothing new.
-    private float _loadAt = float.NaN;
+    // The wait before the run's scene loads (real time), made with the button so a press starts nothing new.
+    private readonly TimedStep _load;
+
+    public Play() => _load = new TimedStep(this, LoadNow);
 
     /// <summary>The button's operation; the double reward also starts the next run through it.</summary>
     public void LoadScene()
@@ -40,10 +42,7 @@ public sealed class Play : Component
             return;
         }
         EventManager.PlayGameMethod();
-        if (GameObject.ActiveInHierarchy)
-        {
-            _loadAt = Time.RealTime + LoadDelay;
-        }
+        _load.StartReal(LoadDelay);
         once = true;
     }
 
@@ -52,19 +51,15 @@ public sealed class Play : Component
 
     protected internal override void OnDisable()
     {
-        _loadAt = float.NaN;
         _pulse.Stop(Transform);
     }
 
+    protected internal override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
+
     // Real time: a run started from the pause menu keeps the world still until the new run loads.
-    protected internal override void LateUpdate()
+    private void LoadNow()
     {
-        _pulse.Advance(Transform, Time.RealTime);
-        if (!float.IsNaN(_loadAt) && Time.RealTime >= _loadAt)
-        {
-            _loadAt = float.NaN;
-            Time.TimeScale = 1f;
-            Scenes.LoadScene(sceneIndex);
-        }
+        Time.TimeScale = 1f;
+        Scenes.LoadScene(sceneIndex);
     }
 }

@@ -43,6 +43,11 @@ public sealed class DistanceManager : Component
     private EventManager.ResetScene? _onResetScene;
     private Action<Scene>? _onSceneLoaded;
 
+    // The wait after a revive (scaled game time), made with the manager so a revive starts nothing new.
+    private readonly TimedStep _resume;
+
+    public DistanceManager() => _resume = new TimedStep(this, Resume);
+
     public float Distance
     {
         get => distance;
@@ -95,7 +100,6 @@ public sealed class DistanceManager : Component
 
     protected internal override void OnDisable()
     {
-        _resumeAt = float.NaN;
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteDestroyed -= _onKiteDestroyed;
         EventManager.OnReviveBtn -= _onRevived;
@@ -183,26 +187,11 @@ public sealed class DistanceManager : Component
     /// <summary>Seconds (scaled game time) after a revive before the count goes on.</summary>
     public const float RESUME_AFTER_REVIVE_SECONDS = 2f;
 
-    // When the count goes on after a revive (none: no revive waiting); a plain deadline, so a revive starts nothing new.
-    private float _resumeAt = float.NaN;
-
     /// <summary>After a revive the count waits for the kite to be back before it goes on.</summary>
-    public void OnRevived()
-    {
-        if (GameObject.ActiveInHierarchy)
-        {
-            _resumeAt = Time.Time + RESUME_AFTER_REVIVE_SECONDS;
-        }
-    }
+    public void OnRevived() => _resume.Start(RESUME_AFTER_REVIVE_SECONDS);
 
-    /// <summary>The wait after a revive, after every frame step, where timed sequences run.</summary>
-    protected internal override void LateUpdate()
+    private void Resume()
     {
-        if (float.IsNaN(_resumeAt) || Time.Time < _resumeAt)
-        {
-            return;
-        }
-        _resumeAt = float.NaN;
         // A revive in a duel laid over the run: the run itself is still paused, and resumes with it.
         if (SceneControl.Instance is { IsAlive: true, pauseScene: true })
         {

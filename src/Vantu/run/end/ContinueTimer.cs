@@ -26,10 +26,10 @@ public sealed class ContinueTimer : Component
     /// <summary>A revive has been asked for: the countdown stands still from then on.</summary>
     public bool hasBeenPressed;
 
-    // The no-gems prompt's steps: shown until the first moment, then the offer ends at the second (scaled
-    // game time; none: not showing). Plain deadlines, so a press starts nothing new while the offer is up.
-    private float _hidePromptAt = float.NaN;
-    private float _timeOutAt = float.NaN;
+    // The no-gems prompt's steps (scaled game time): the prompt goes, then the offer ends. Made with the
+    // panel, so a press starts nothing new while the offer is up.
+    private readonly TimedStep _hidePrompt;
+    private readonly TimedStep _timeOut;
 
     // Made with the panel, so opening the offer mid-run creates no handlers.
     private readonly EventManager.ReviveBtn _onReviveBtn;
@@ -39,6 +39,8 @@ public sealed class ContinueTimer : Component
     {
         _onReviveBtn = OnReviveBtn;
         _onContinueRewarded = OnContinueRewarded;
+        _hidePrompt = new TimedStep(this, HidePrompt);
+        _timeOut = new TimedStep(this, EventManager.OnContinueTimerMethod);
     }
 
     protected internal override void OnEnable()
@@ -51,8 +53,6 @@ public sealed class ContinueTimer : Component
     {
         EventManager.OnReviveBtn -= _onReviveBtn;
         EventManager.OnContinueRewarded -= _onContinueRewarded;
-        // The prompt's steps end with the countdown, unfinished.
-        _hidePromptAt = _timeOutAt = float.NaN;
     }
 
     protected internal override void Start() => ShowTimer();
@@ -145,7 +145,7 @@ public sealed class ContinueTimer : Component
     }
 
     /// <summary>The no-gems prompt is up, or its offer is about to end.</summary>
-    public bool ShowingNoGems => !float.IsNaN(_hidePromptAt) || !float.IsNaN(_timeOutAt);
+    public bool ShowingNoGems => _hidePrompt.IsWaiting || _timeOut.IsWaiting;
 
     /// <summary>The no-gems prompt, then the offer ends as a time-out would, leaving the flags alone.</summary>
     public void ShowNoGemsText()
@@ -155,24 +155,14 @@ public sealed class ContinueTimer : Component
             return;
         }
         uiPromptText?.SetActive(true);
-        _hidePromptAt = Time.Time + NO_GEMS_PROMPT_SECONDS;
-        _timeOutAt = float.NaN;
+        _timeOut.Stop();
+        _hidePrompt.Start(NO_GEMS_PROMPT_SECONDS);
     }
 
-    /// <summary>The prompt's steps, after every frame step, where timed sequences run.</summary>
-    protected internal override void LateUpdate()
+    private void HidePrompt()
     {
-        if (!float.IsNaN(_hidePromptAt) && Time.Time >= _hidePromptAt)
-        {
-            _hidePromptAt = float.NaN;
-            uiPromptText?.SetActive(false);
-            _timeOutAt = Time.Time + NO_GEMS_TIME_OUT_DELAY;
-        }
-        else if (!float.IsNaN(_timeOutAt) && Time.Time >= _timeOutAt)
-        {
-            _timeOutAt = float.NaN;
-            EventManager.OnContinueTimerMethod();
-        }
+        uiPromptText?.SetActive(false);
+        _timeOut.Start(NO_GEMS_TIME_OUT_DELAY);
     }
 
     private void ShowTimer() => timerText?.SetNumber((long)MathF.Round(timer));

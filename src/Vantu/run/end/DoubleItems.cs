@@ -34,23 +34,27 @@ public sealed class DoubleItems : Component
     // Made with the panel, so showing it mid-run creates no handler.
     private readonly EventManager.DoubleWatched _onDoubleWatched;
 
-    // The doubled haul on show: real seconds it has counted up, then when the next run starts (none: not
-    // showing). Plain state, so doubling starts nothing new.
+    // The doubled haul on show: real seconds it has counted up (none: not counting), then the real-time
+    // wait before the next run starts. Made with the panel, so doubling starts nothing new.
     private int _runCards;
     private int _runGems;
     private float _shown = float.NaN;
     private long _shownFrom;
-    private float _playAt = float.NaN;
+    private readonly TimedStep _play;
 
-    public DoubleItems() => _onDoubleWatched = OnDoubleWatched;
+    public DoubleItems()
+    {
+        _onDoubleWatched = OnDoubleWatched;
+        _play = new TimedStep(this, StartNextRun);
+    }
 
     protected internal override void OnEnable() => EventManager.OnDoubleWatched += _onDoubleWatched;
 
     protected internal override void OnDisable()
     {
         EventManager.OnDoubleWatched -= _onDoubleWatched;
-        // The show ends, unfinished, with the panel.
-        _shown = _playAt = float.NaN;
+        // The count-up ends, unfinished, with the panel, as the wait after it does.
+        _shown = float.NaN;
     }
 
     protected internal override void Start()
@@ -98,29 +102,26 @@ public sealed class DoubleItems : Component
         ShowHaul(runCards, runGems);
     }
 
-    /// <summary>The count-up, frame by frame, after every frame step, where timed sequences run.</summary>
+    /// <summary>The count-up, frame by frame in real time, from the frame after the doubling.</summary>
     protected internal override void LateUpdate()
     {
-        if (!float.IsNaN(_shown) && Time.FrameCount > _shownFrom)
+        if (float.IsNaN(_shown) || Time.FrameCount <= _shownFrom)
         {
-            _shown += Time.UnscaledDeltaTime;
-            if (_shown < COUNT_UP_SECONDS)
-            {
-                float t = _shown / COUNT_UP_SECONDS;
-                ShowHaul((int)(_runCards * (1f + t)), (int)(_runGems * (1f + t)));
-                return;
-            }
-            _shown = float.NaN;
-            ShowHaul(_runCards * 2, _runGems * 2);
-            _playAt = Time.RealTime + SHOW_SECONDS;
             return;
         }
-        if (!float.IsNaN(_playAt) && Time.RealTime >= _playAt)
+        _shown += Time.UnscaledDeltaTime;
+        if (_shown < COUNT_UP_SECONDS)
         {
-            _playAt = float.NaN;
-            playSceneLoader?.LoadScene();
+            float t = _shown / COUNT_UP_SECONDS;
+            ShowHaul((int)(_runCards * (1f + t)), (int)(_runGems * (1f + t)));
+            return;
         }
+        _shown = float.NaN;
+        ShowHaul(_runCards * 2, _runGems * 2);
+        _play.StartReal(SHOW_SECONDS);
     }
+
+    private void StartNextRun() => playSceneLoader?.LoadScene();
 
     private void ShowHaul(int cards, int gems)
     {

@@ -31,14 +31,21 @@ public sealed class MainGameOver : Component, IRunEndView
     // Set by a granted continue until the spawner has put the kite back.
     private bool _awaitingKite;
 
-    // The timed steps of the offer and the game-over panel, as moments of scaled game time (none: not
-    // waiting). Kept as plain deadlines so a crash starts nothing new in the middle of play.
-    private float _openOfferAt = float.NaN;
-    private float _closeOfferAt = float.NaN;
-    private float _openGameOverAt = float.NaN;
+    // The timed steps of the offer and the game-over panel (scaled game time), made with the controller
+    // so a crash starts nothing new in the middle of play.
+    private readonly TimedStep _openOffer;
+    private readonly TimedStep _closeOffer;
+    private readonly TimedStep _openGameOver;
 
     // The run's offer and game-over panel, and the duel's, each with a listener or two to spare.
     private const int RunEndPanelListeners = 4;
+
+    public MainGameOver()
+    {
+        _openOffer = new TimedStep(this, OpenOffer);
+        _closeOffer = new TimedStep(this, CloseOffer);
+        _openGameOver = new TimedStep(this, OpenGameOver);
+    }
 
     // The panels subscribe as they are shown: their room is made while the run loads.
     protected internal override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
@@ -55,8 +62,6 @@ public sealed class MainGameOver : Component, IRunEndView
         EventManager.OnDestroyed -= OnDestroyed;
         EventManager.OnContinueRewarded -= OnContinueRewarded;
         EventManager.OnContinueTimeOut -= OnContinueTimeOut;
-        // Timed steps stop, unfinished, with their component's object.
-        _openOfferAt = _closeOfferAt = _openGameOverAt = float.NaN;
     }
 
     /// <summary>Listener of the crash.</summary>
@@ -64,7 +69,7 @@ public sealed class MainGameOver : Component, IRunEndView
     {
         if (!once)
         {
-            After(ref _openOfferAt, OPEN_OFFER_DELAY);
+            After(_openOffer, OPEN_OFFER_DELAY);
             once = true;
         }
         if (twice)
@@ -160,18 +165,19 @@ public sealed class MainGameOver : Component, IRunEndView
         }
     }
 
-    /// <summary>The timed steps, after every frame step, where timed sequences run.</summary>
-    protected internal override void LateUpdate()
+    private void OpenOffer() => continuePanel?.SetActive(true);
+
+    private void CloseOffer()
     {
-        if (Due(ref _openOfferAt))
-        {
-            continuePanel?.SetActive(true);
-        }
-        if (Due(ref _closeOfferAt) && continuePanel is { ActiveSelf: true })
+        if (continuePanel is { ActiveSelf: true })
         {
             continuePanel.SetActive(false);
         }
-        if (Due(ref _openGameOverAt) && gameOverPanel is { ActiveSelf: false })
+    }
+
+    private void OpenGameOver()
+    {
+        if (gameOverPanel is { ActiveSelf: false })
         {
             gameOverPanel.SetActive(true);
         }
@@ -180,27 +186,17 @@ public sealed class MainGameOver : Component, IRunEndView
     /// <summary>Closes the offer and opens the game-over panel, its texts filled at once.</summary>
     private void ShowGameOver()
     {
-        After(ref _closeOfferAt, CLOSE_OFFER_DELAY);
+        After(_closeOffer, CLOSE_OFFER_DELAY);
         SetStatsTexts();
-        After(ref _openGameOverAt, OPEN_GAME_OVER_DELAY);
+        After(_openGameOver, OPEN_GAME_OVER_DELAY);
     }
 
-    /// <summary>Sets a step <paramref name="seconds"/> from now; one already waiting keeps its earlier moment.</summary>
-    private void After(ref float at, float seconds)
+    /// <summary>Starts a step <paramref name="seconds"/> from now; one already waiting keeps its earlier moment.</summary>
+    private static void After(TimedStep step, float seconds)
     {
-        if (float.IsNaN(at))
+        if (!step.IsWaiting)
         {
-            at = Time.Time + seconds;
+            step.Start(seconds);
         }
-    }
-
-    private bool Due(ref float at)
-    {
-        if (float.IsNaN(at) || Time.Time < at)
-        {
-            return false;
-        }
-        at = float.NaN;
-        return true;
     }
 }

@@ -10,7 +10,10 @@ namespace Vantu.Run;
 /// one that has been retired is inactive again but is never taken a second time, since its retirement
 /// runs only once in its life and it would otherwise fly on for good.
 /// The copies are built when the run scene loads (see <see cref="ObstacleWaves"/>), not when the wave
-/// starts, and the releases follow plain deadlines, so a wave starting mid-run creates nothing.
+/// starts, so a wave starting mid-run creates nothing. The releases are paced in the spawner's own frame
+/// step rather than by a timed step: a release falling due while the run is frozen waits for the run, and
+/// the release's draws from the course generator keep their place among the frame's other draws, which
+/// recorded runs are replayed by.
 /// </summary>
 public sealed class ObstacleSpawner : Component
 {

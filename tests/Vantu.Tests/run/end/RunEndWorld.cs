@@ -13,12 +13,14 @@ namespace Vantu.Tests.Run.End;
 /// <summary>A run scene with the flags, the economy's owners and the run-end panels; crashes are raised by hand.</summary>
 internal sealed class RunEndWorld : IDisposable
 {
-    public RunEndWorld(VantuSettings? settings = null, int gems = 0)
+    /// <param name="first">Built before everything else in the scene, so its frame steps come first.</param>
+    public RunEndWorld(VantuSettings? settings = null, int gems = 0, Action<Scene>? first = null)
     {
         World = new TestWorld();
         AdServicesContent.Install(World.Engine, settings ?? AdWorld.Quick());
         World.Load(scene =>
         {
+            first?.Invoke(scene);
             scene.CreateObject("Game Manager").AddComponent<GameManager>();
             Controller = RunEndPanels.Build(scene);
             // Last: the gem counter leaves the scene while it is being activated.

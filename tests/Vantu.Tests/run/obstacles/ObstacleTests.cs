@@ -138,4 +138,56 @@ public sealed class ObstacleTests
         world.Host.StepSeconds(15f);
         Assert.True(flyer.ActiveSelf);
     }
+
+    /// <summary>First in the scene: marks the start of each frame's late steps and times a reference sequence.</summary>
+    private sealed class LateMarker : Component
+    {
+        public long lateFrame = -1;
+        public long resumed = -1;
+
+        protected internal override void LateUpdate() => lateFrame = Time.FrameCount;
+
+        public IEnumerator<Wait> Reference(float seconds)
+        {
+            yield return Wait.ForSeconds(seconds);
+            resumed = Time.FrameCount;
+        }
+    }
+
+    /// <summary>On the obstacle: starts the reference as the obstacle's wait starts, and sees when it is retired.</summary>
+    private sealed class RetireWatch : Component
+    {
+        public LateMarker? marker;
+        public long retired = -1;
+        public bool beforeLateSteps;
+
+        protected internal override void Start() => marker!.StartSequence(marker.Reference(GetComponent<ObstacleDestroyAfter>()!.timer));
+
+        protected internal override void OnDisable()
+        {
+            retired = Time.FrameCount;
+            beforeLateSteps = marker!.lateFrame < Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void An_obstacle_is_retired_where_and_when_a_timed_sequence_started_in_its_first_frame_would_go_on(float timeScale)
+    {
+        using var world = new TestWorld();
+        RetireWatch? watch = null;
+        LateMarker? marker = null;
+        world.Load(scene =>
+        {
+            marker = scene.CreateObject("Marker").AddComponent<LateMarker>();
+            var flyer = scene.Instantiate(Flyer("A"), Vector3.Zero, Quaternion.Identity);
+            watch = flyer.AddComponent<RetireWatch>(w => w.marker = marker);
+        });
+        world.Engine.Time.TimeScale = timeScale;
+        world.Host.StepSeconds(10f / timeScale + 0.5f);
+        Assert.True(marker!.resumed > 0);
+        Assert.Equal(marker.resumed, watch!.retired);
+        Assert.True(watch.beforeLateSteps);
+    }
 }
