@@ -305,8 +305,7 @@ public sealed class LivesTimerManager : Component
         isFilled = full;
     }
 
-    private static void PromptLives(string sign, int amount) =>
-        MenuPromptControl.Instance?.SetLifePromptText(sign + amount.ToString(CultureInfo.InvariantCulture));
+    private static void PromptLives(string sign, int amount) => MenuPromptControl.Instance?.SetLifePromptNumber(sign, amount);
 
     protected internal override void Awake()
     {

@@ -94,7 +94,7 @@ public sealed class Shop : Component
             lives.AddToLives(amt);
             lives.Save();
         }
-        MenuPromptControl.Instance?.SetLifePromptText("+" + amt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        MenuPromptControl.Instance?.SetLifePromptNumber("+", amt);
         EventManager.LifePromptMethod();
     }
 

@@ -15,9 +15,9 @@ public sealed class SkinsBtn : Component
     public GameObject? unlockedImg;
     public GameObject? equippedUI;
 
-    private SkinsBtnUtils.SkinButtonPressed? _onSkinButtonPressed;
+    private readonly SkinsBtnUtils.SkinButtonPressed _onSkinButtonPressed;
 
-    protected internal override void Awake() => _onSkinButtonPressed = OnSkinButtonPressed;
+    public SkinsBtn() => _onSkinButtonPressed = OnSkinButtonPressed;
 
     protected internal override void OnEnable() => SkinsBtnUtils.OnSkinButtonPressed += _onSkinButtonPressed;
 

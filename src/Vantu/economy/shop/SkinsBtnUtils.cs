@@ -1,3 +1,4 @@
+using Vantu.Core;
 using Vantu.Platform;
 
 namespace Vantu.Economy;
@@ -11,12 +12,25 @@ public sealed class SkinsBtnUtils : Component
 
     public static SkinsBtnUtils? Instance => instance;
 
-    public static event SkinButtonPressed? OnSkinButtonPressed;
+    // The skin buttons listen while the shop page is shown: a hub list, so sliding to and from the shop makes nothing.
+    private static readonly HandlerList<SkinButtonPressed> skinButtonHandlers = new();
+
+    public static event SkinButtonPressed OnSkinButtonPressed
+    {
+        add => skinButtonHandlers.Add(value);
+        remove => skinButtonHandlers.Remove(value);
+    }
 
     /// <summary>The check mark that marks the equipped skin's button.</summary>
     public Prefab? equippedImg;
 
-    public static void SkinButtonMethod() => OnSkinButtonPressed?.Invoke();
+    public static void SkinButtonMethod()
+    {
+        foreach (var handler in skinButtonHandlers.Handlers)
+        {
+            handler();
+        }
+    }
 
     protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 

@@ -16,6 +16,11 @@ public sealed class LuckyWheel : Component
     public const string CARDS = "Cards";
     public const string GEMS = "Gems";
     public const string LIFE = "Life";
+
+    // The prize's log lines, at error level among the game's diagnostics (ready from the wheel's start).
+    public const string GOT_CARDS = "We got cards";
+    public const string GOT_GEMS = "We got gems";
+    public const string GOT_LIFE = "We got extra life";
     public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
 
     public static readonly TimeSpan REST = TimeSpan.FromHours(24);
@@ -160,15 +165,15 @@ public sealed class LuckyWheel : Component
         {
             case CARDS:
                 AddCards(prizeAmount);
-                Log.Error("We got cards");
+                Log.Diagnostic(GOT_CARDS);
                 break;
             case GEMS:
                 AddGems(prizeAmount);
-                Log.Error("We got gems");
+                Log.Diagnostic(GOT_GEMS);
                 break;
             case LIFE:
                 AddLives(prizeAmount);
-                Log.Error("We got extra life");
+                Log.Diagnostic(GOT_LIFE);
                 break;
         }
         Rewards.RefreshTopBar();

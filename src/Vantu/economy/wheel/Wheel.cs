@@ -38,12 +38,17 @@ public sealed class Wheel : Component
 
     public bool isSpinning;
     public double accumulatedWeight;
+    /// <summary>A generator to draw from in place of the wheel's own (tests pin the draws with it).</summary>
     public System.Random? rand;
+    private ulong _drawState;
+    private bool _seeded;
     public List<int> nonZeroChancesIndices = [];
 
     private readonly List<(UIImage? sector, UIElement? content)> _slices = [];
     private readonly List<UIImage?> _lines = [];
-    private Tween? _spin;
+    // The spin is turned here, frame by frame, rather than by a new tween: spinning makes nothing.
+    private float _spinFrom;
+    private float _spinElapsed = -1f;
     private WheelSlice? _picked;
     private float _target;
 
@@ -147,13 +152,32 @@ public sealed class Wheel : Component
     }
 
     /// <summary>The first slice whose running weight reaches the draw; 0 when there is none.</summary>
-    public int GetRandomPieceIndex() => PieceFor(Generator().NextDouble());
+    public int GetRandomPieceIndex() => PieceFor(NextDraw());
 
     /// <summary>
-    /// The wheel's own generator, seeded from the game's random source at the first spin (not when the menu
-    /// opens, which would shift every draw of the runs that follow), so a seeded game spins the same way.
+    /// A draw in [0, 1): from <see cref="rand"/> when one is given, else from the wheel's own generator,
+    /// seeded from the game's random source at the first spin (not when the menu opens, which would shift
+    /// every draw of the runs that follow), so a seeded game spins the same way. The generator is a few
+    /// numbers kept here, so even the first spin makes nothing.
     /// </summary>
-    private System.Random Generator() => rand ??= new System.Random(Random.Range(int.MinValue, int.MaxValue));
+    private double NextDraw()
+    {
+        if (rand is not null)
+        {
+            return rand.NextDouble();
+        }
+        if (!_seeded)
+        {
+            _drawState = (ulong)(uint)Random.Range(int.MinValue, int.MaxValue);
+            _seeded = true;
+        }
+        // SplitMix64: one step, then the top 53 bits as a fraction.
+        ulong z = _drawState += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (z >> 11) * (1.0 / (1UL << 53));
+    }
 
     /// <summary>The weighted pick for a draw r in [0, 1).</summary>
     public int PieceFor(double r)
@@ -194,11 +218,31 @@ public sealed class Wheel : Component
             from += 360f;
         }
         DiscAngle = from;
-        _spin = Tweens.Value(from, _target, spinDuration, SetAngle).SetEase(Ease.InOutQuart).OnComplete(EndSpin);
-        if (wheelCircle is not null)
+        _spinFrom = from;
+        _spinElapsed = 0f;
+    }
+
+    /// <summary>Turns the disc along an ease-in-out curve; a disc gone stops the spin where it is.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (_spinElapsed < 0f)
         {
-            _spin.SetTarget(wheelCircle.GameObject);
+            return;
         }
+        if (wheelCircle is { GameObject.IsDestroyed: true } or { GameObject.IsDestroying: true })
+        {
+            _spinElapsed = -1f;
+            return;
+        }
+        _spinElapsed += Time.DeltaTime;
+        if (spinDuration <= 0f || _spinElapsed >= spinDuration)
+        {
+            _spinElapsed = -1f;
+            SetAngle(_target);
+            EndSpin();
+            return;
+        }
+        SetAngle(_spinFrom + (_target - _spinFrom) * EaseCurves.Evaluate(Ease.InOutQuart, _spinElapsed / spinDuration));
     }
 
     /// <summary>The disc's resting angle for a landing offset: two turns a second of the spin beyond it, clockwise.</summary>
@@ -211,7 +255,7 @@ public sealed class Wheel : Component
         {
             return;
         }
-        _spin?.Kill();
+        _spinElapsed = -1f;
         SetAngle(_target);
         EndSpin();
     }
@@ -226,7 +270,7 @@ public sealed class Wheel : Component
             return;
         }
         isSpinning = false;
-        _spin = null;
+        _spinElapsed = -1f;
         var picked = _picked!;
         var end = onSpinEndEvent;
         onSpinStartEvent = null;

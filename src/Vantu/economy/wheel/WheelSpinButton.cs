@@ -17,6 +17,30 @@ public sealed class WheelSpinButton : Component
     public UIText? spinBtnText;
     public Wheel? wheelOfFortune;
 
+    private readonly Action<WheelSlice> _landed;
+
+    // The landing's log lines, one a slice, worded when the wheel is built: a landing makes nothing.
+    private string[] _landingLines = [];
+
+    public WheelSpinButton() => _landed = Landed;
+
+    protected internal override void Start()
+    {
+        var slices = wheelOfFortune?.wheelSlices ?? [];
+        _landingLines = new string[slices.Length];
+        for (int i = 0; i < slices.Length; i++)
+        {
+            _landingLines[i] = LandingLine(i, slices[i].amount);
+            Log.PrepareDiagnostic(_landingLines[i]);
+        }
+        Log.PrepareDiagnostic(LuckyWheel.GOT_CARDS);
+        Log.PrepareDiagnostic(LuckyWheel.GOT_GEMS);
+        Log.PrepareDiagnostic(LuckyWheel.GOT_LIFE);
+    }
+
+    private static string LandingLine(int index, int amount) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Wheel index{index} <b>Amount:</b> {amount}");
+
     /// <summary>Starts the spin; true when the wheel turns (it does not while it already turns or has no slices).</summary>
     public bool OnLuckyWheel()
     {
@@ -29,25 +53,25 @@ public sealed class WheelSpinButton : Component
             spinBtn.interactable = false;
         }
         spinBtnText.ShowLocalized(SPINNING_KEY);
-        wheelOfFortune.OnSpinEnd(Landed);
+        wheelOfFortune.OnSpinEnd(_landed);
         wheelOfFortune.Spin();
         return true;
     }
 
     private void Landed(WheelSlice slice)
     {
-        Log.Error($"Wheel index{slice.Index} <b>Amount:</b> {slice.amount}");
+        Log.Diagnostic(slice.Index >= 0 && slice.Index < _landingLines.Length ? _landingLines[slice.Index] : LandingLine(slice.Index, slice.amount));
         EventManager.OnSpinSetPrizeLabelMethod(slice.label, slice.amount);
         switch (slice.label)
         {
             case LuckyWheel.CARDS:
-                Log.Error("We got cards");
+                Log.Diagnostic(LuckyWheel.GOT_CARDS);
                 break;
             case LuckyWheel.GEMS:
-                Log.Error("We got gems");
+                Log.Diagnostic(LuckyWheel.GOT_GEMS);
                 break;
             case LuckyWheel.LIFE:
-                Log.Error("We got extra life");
+                Log.Diagnostic(LuckyWheel.GOT_LIFE);
                 break;
         }
         if (spinBtn is not null)

@@ -7,8 +7,11 @@ namespace Vantu.Platform;
 /// </summary>
 public sealed class FocusNavigation
 {
-    private readonly List<UIButton> _buttons = new();
-    private readonly List<UIButton> _found = new();
+    // Room for every button a screen shows, so the first press of Tab makes nothing either.
+    private const int ROOM = 128;
+
+    private readonly List<UIButton> _buttons = new(ROOM);
+    private readonly List<UIButton> _found = new(ROOM);
 
     /// <summary>Moves the focus one step (+1 next, -1 previous) and returns the newly focused button.</summary>
     public UIButton? Move(UISystem ui, int step)

@@ -8,11 +8,16 @@ namespace Vantu.Platform;
 public sealed class UISystem
 {
     private readonly Engine _engine;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Joystick> _joysticks = new();
-    private readonly List<Canvas> _sorted = new();
-    private readonly List<UIButton> _buttonScratch = new();
-    private readonly List<ModalPanel> _modals = new();
+    // Room for every canvas, panel and button a screen shows from the start: the first time a panel
+    // opens over the others, the lists need not grow.
+    private const int CANVAS_ROOM = 64;
+    private const int BUTTON_ROOM = 128;
+
+    private readonly List<Canvas> _canvases = new(CANVAS_ROOM);
+    private readonly List<Joystick> _joysticks = new(8);
+    private readonly List<Canvas> _sorted = new(CANVAS_ROOM);
+    private readonly List<UIButton> _buttonScratch = new(BUTTON_ROOM);
+    private readonly List<ModalPanel> _modals = new(CANVAS_ROOM);
     private readonly FocusNavigation _navigation = new();
     private UIButton? _held;
     private long _modalOrder;

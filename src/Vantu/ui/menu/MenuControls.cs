@@ -37,7 +37,19 @@ public sealed class MenuControls : Component
     /// <summary>Duration of one slide, in seconds of game time.</summary>
     public float easeStep = DEFAULT_EASE_STEP;
 
-    private int _slidesRunning;
+    /// <summary>Slides are made with the menu; a slide is not cancelled by a later one, so a few can run at once.</summary>
+    private const int SLIDES = 4;
+
+    private readonly PageSlide[] _slides;
+
+    public MenuControls()
+    {
+        _slides = new PageSlide[SLIDES];
+        for (int i = 0; i < _slides.Length; i++)
+        {
+            _slides[i] = new PageSlide(this);
+        }
+    }
 
     /// <summary>Sliding runs on game time: whatever left the game paused or slowed, the menu plays at full speed.</summary>
     protected internal override void Awake()
@@ -98,37 +110,66 @@ public sealed class MenuControls : Component
         var start = panelHolder.anchoredPosition;
         var target = start with { X = -(indexOfLBToSet * distBtnPanels - distBtnPanels) };
         ShowOnly(activeMenuIndex, alsoShown: true);
-        StartSequence(SmoothMove(start, target, easeStep));
+        SmoothMove(start, target, easeStep);
     }
 
-    /// <summary>The slide: a smooth step from start to end over <paramref name="secs"/> seconds; the last step lands on end.</summary>
-    public IEnumerator<Wait> SmoothMove(Vector2 startPos, Vector2 endPos, float secs)
+    /// <summary>Starts a slide: a smooth step from start to end over <paramref name="secs"/> seconds; the last step lands on end.</summary>
+    public void SmoothMove(Vector2 startPos, Vector2 endPos, float secs)
     {
-        AudioEventManager.OnPageSwipeMethod();
-        _slidesRunning++;
-        try
+        if (!GameObject.ActiveInHierarchy)
         {
-            float t = 0f;
-            while (t <= 1f)
+            return;
+        }
+        FreeSlide().Start(startPos, endPos, secs);
+    }
+
+    /// <summary>True while any slide of the row runs.</summary>
+    public bool IsSliding
+    {
+        get
+        {
+            foreach (var slide in _slides)
             {
-                t += secs > 0f ? Time.DeltaTime / secs : 1.0001f;
-                float u = Math.Clamp(t, 0f, 1f);
-                float s = u * u * (3f - 2f * u);
-                if (panelHolder is not null)
+                if (slide.IsRunning)
                 {
-                    panelHolder.anchoredPosition = Vector2.Lerp(startPos, endPos, s);
+                    return true;
                 }
-                yield return Wait.NextFrame;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>A slide has landed: once the last running one has, only the page in view stays on.</summary>
+    internal void SlideEnded(PageSlide ended)
+    {
+        foreach (var slide in _slides)
+        {
+            if (slide != ended && slide.IsRunning)
+            {
+                return;
             }
         }
-        finally
+        ShowOnly(activeMenuIndex, alsoShown: false);
+    }
+
+    private PageSlide FreeSlide()
+    {
+        PageSlide oldest = _slides[0];
+        foreach (var slide in _slides)
         {
-            _slidesRunning--;
+            if (!slide.IsRunning)
+            {
+                return slide;
+            }
+            if (slide.Progress > oldest.Progress)
+            {
+                oldest = slide;
+            }
         }
-        if (_slidesRunning == 0)
-        {
-            ShowOnly(activeMenuIndex, alsoShown: false);
-        }
+        // More slides at once than the menu keeps (keys hammered): the one nearest its end gives way; the
+        // newer slides start from where it has brought the row and carry it on to the last page asked for.
+        oldest.Stop();
+        return oldest;
     }
 
     /// <summary>The page in view is switched on; with <paramref name="alsoShown"/> the others keep their state (a slide shows both ends).</summary>

@@ -16,6 +16,9 @@ public sealed class MenuPromptControl : Component
 
     public void SetLifePromptText(string text) => SetText(lifePrompt, text);
 
+    /// <summary>The life prompt's sign and amount ("+5", "-1"), written without making a string.</summary>
+    public void SetLifePromptNumber(string sign, long amount) => Label(lifePrompt)?.SetNumber(sign, amount);
+
     public void SetCardPromptText(string text) => SetText(cardPrompt, text);
 
     public void SetGemPromptText(string text) => SetText(gemsPrompt, text);
@@ -33,8 +36,9 @@ public sealed class MenuPromptControl : Component
 
     public void OnGemPrompt() => ShowGemTextPrompt();
 
-    private static void SetText(GameObject? prompt, string text) =>
-        prompt?.GetComponentInChildren<UIText>(includeInactive: true)?.SetText(text);
+    private static void SetText(GameObject? prompt, string text) => Label(prompt)?.SetText(text);
+
+    private static UIText? Label(GameObject? prompt) => prompt?.GetComponentInChildren<UIText>(includeInactive: true);
 
     /// <summary>Shows the prompt afresh, so a second change in quick succession gets its full time on screen.</summary>
     private static void Show(GameObject? prompt)

@@ -9,11 +9,12 @@ public sealed class PromptAutoHide : Component
 
     public float showSeconds = DEFAULT_SHOW_SECONDS;
 
-    protected internal override void OnEnable() => StartSequence(HideLater());
+    // Made with the prompt: showing it again and again makes nothing.
+    private readonly TimedStep _hide;
 
-    private IEnumerator<Wait> HideLater()
-    {
-        yield return Wait.ForSeconds(showSeconds);
-        GameObject.SetActive(false);
-    }
+    public PromptAutoHide() => _hide = new TimedStep(this, Hide);
+
+    protected internal override void OnEnable() => _hide.Start(showSeconds);
+
+    private void Hide() => GameObject.SetActive(false);
 }

@@ -15,25 +15,30 @@ public sealed class OptionsMenu : Component
     private PlayerSettings? _settings;
     private Action? _onChanged;
 
-    protected internal override void Awake() => _onChanged = Refresh;
-
-    protected internal override void OnEnable()
+    // Subscribed for the card's whole life, as the settings page is switched on and off with every slide.
+    protected internal override void Awake()
     {
-        _settings = Engine.Services.Get<PlayerSettings>();
-        if (_settings is not null)
-        {
-            _settings.Changed += _onChanged;
-        }
-        Refresh();
+        _onChanged = RefreshIfShown;
+        _settings = PlayerSettings.For(Engine);
+        _settings.Changed += _onChanged;
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDestroy()
     {
         if (_settings is not null)
         {
             _settings.Changed -= _onChanged;
         }
-        _settings = null;
+    }
+
+    protected internal override void OnEnable() => Refresh();
+
+    private void RefreshIfShown()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Refresh();
+        }
     }
 
     // The page's own texts are set after every start-up of the page; these follow in the first frame.

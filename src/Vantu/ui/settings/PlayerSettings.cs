@@ -188,9 +188,36 @@ public sealed class PlayerSettings
 
     private bool Flag(string key) => Prefs.GetInt(key, 1) != 0;
 
-    private static int Nearest(int[] choices, int value) => choices.MinBy(choice => Math.Abs(choice - value));
+    // Plain loops: the settings page reads these each time it is shown. The first of equally near choices wins.
+    private static int Nearest(int[] choices, int value)
+    {
+        int best = choices[0];
+        foreach (int choice in choices)
+        {
+            if (Math.Abs(choice - value) < Math.Abs(best - value))
+            {
+                best = choice;
+            }
+        }
+        return best;
+    }
 
-    private static float Nearest(float[] choices, float value) => float.IsFinite(value) ? choices.MinBy(choice => MathF.Abs(choice - value)) : DEFAULT_RENDER_SCALE;
+    private static float Nearest(float[] choices, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            return DEFAULT_RENDER_SCALE;
+        }
+        float best = choices[0];
+        foreach (float choice in choices)
+        {
+            if (MathF.Abs(choice - value) < MathF.Abs(best - value))
+            {
+                best = choice;
+            }
+        }
+        return best;
+    }
 
     private void Store(string key, int value)
     {

@@ -14,6 +14,8 @@ public sealed class SettingsPageView : Component, ILanguageListener
 
     private static readonly string[] LanguageNames = ["English", "Français", "Português"];
 
+    private static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
+
     public UIText? musicVolumeText;
     public UIText? effectsVolumeText;
     public UIText? languageText;
@@ -70,45 +72,106 @@ public sealed class SettingsPageView : Component, ILanguageListener
         }
     }
 
-    public void MusicVolumeDown() => Click(() => Player.MusicVolume -= VOLUME_STEP);
+    public void MusicVolumeDown()
+    {
+        Player.MusicVolume -= VOLUME_STEP;
+        Clicked();
+    }
 
-    public void MusicVolumeUp() => Click(() => Player.MusicVolume += VOLUME_STEP);
+    public void MusicVolumeUp()
+    {
+        Player.MusicVolume += VOLUME_STEP;
+        Clicked();
+    }
 
-    public void EffectsVolumeDown() => Click(() => Player.EffectsVolume -= VOLUME_STEP);
+    public void EffectsVolumeDown()
+    {
+        Player.EffectsVolume -= VOLUME_STEP;
+        Clicked();
+    }
 
-    public void EffectsVolumeUp() => Click(() => Player.EffectsVolume += VOLUME_STEP);
+    public void EffectsVolumeUp()
+    {
+        Player.EffectsVolume += VOLUME_STEP;
+        Clicked();
+    }
 
-    public void NextLanguage() => Click(() => Player.Language = (Language)(((int)Player.Language + 1) % LanguageNames.Length));
+    public void NextLanguage()
+    {
+        Player.Language = (Language)(((int)Player.Language + 1) % LanguageNames.Length);
+        Clicked();
+    }
 
-    public void ToggleFullScreen() => Click(() => Player.FullScreen = !Player.FullScreen);
+    public void ToggleFullScreen()
+    {
+        Player.FullScreen = !Player.FullScreen;
+        Clicked();
+    }
 
-    public void ToggleVSync() => Click(() => Player.VSync = !Player.VSync);
+    public void ToggleVSync()
+    {
+        Player.VSync = !Player.VSync;
+        Clicked();
+    }
 
-    public void NextFrameCap() => Click(() => Player.FrameCap = Next(PlayerSettings.FrameCaps, Player.FrameCap));
+    public void NextFrameCap()
+    {
+        Player.FrameCap = Next(PlayerSettings.FrameCaps, Player.FrameCap);
+        Clicked();
+    }
 
-    public void NextRenderScale() => Click(() => Player.RenderScale = Next(PlayerSettings.RenderScales, Player.RenderScale));
+    public void NextRenderScale()
+    {
+        Player.RenderScale = Next(PlayerSettings.RenderScales, Player.RenderScale);
+        Clicked();
+    }
 
-    public void TogglePauseOnFocusLoss() => Click(() => Player.PauseOnFocusLoss = !Player.PauseOnFocusLoss);
+    public void TogglePauseOnFocusLoss()
+    {
+        Player.PauseOnFocusLoss = !Player.PauseOnFocusLoss;
+        Clicked();
+    }
 
-    public void ToggleCameraShake() => Click(() => Player.CameraShake = !Player.CameraShake);
+    public void ToggleCameraShake()
+    {
+        Player.CameraShake = !Player.CameraShake;
+        Clicked();
+    }
 
-    public void ToggleGhost() => Click(() => Player.Ghost = !Player.Ghost);
+    public void ToggleGhost()
+    {
+        Player.Ghost = !Player.Ghost;
+        Clicked();
+    }
 
-    public void Rebind(GameAction action) => Click(() => Player.BeginRebind(action));
+    public void Rebind(GameAction action)
+    {
+        Player.BeginRebind(action);
+        Clicked();
+    }
 
-    public void ResetKeys() => Click(Player.ResetBindings);
+    public void ResetKeys()
+    {
+        Player.ResetBindings();
+        Clicked();
+    }
 
-    public void ShowControls() => Click(() => controlsPanel?.SetActive(true));
+    public void ShowControls()
+    {
+        controlsPanel?.SetActive(true);
+        Clicked();
+    }
 
-    public void HideControls() => Click(() => controlsPanel?.SetActive(false));
+    public void HideControls()
+    {
+        controlsPanel?.SetActive(false);
+        Clicked();
+    }
 
     public static string LanguageName(Language language) => LanguageNames[(int)language];
 
-    private static void Click(Action change)
-    {
-        change();
-        AudioEventManager.OnButtonPressMethod();
-    }
+    // Every button clicks once its change is made.
+    private static void Clicked() => AudioEventManager.OnButtonPressMethod();
 
     private static T Next<T>(T[] choices, T current) => choices[(Array.IndexOf(choices, current) + 1) % choices.Length];
 
@@ -132,7 +195,7 @@ public sealed class SettingsPageView : Component, ILanguageListener
         ShowOnOff(focusPauseText, player.PauseOnFocusLoss);
         ShowOnOff(cameraShakeText, player.CameraShake);
         ShowOnOff(ghostText, player.Ghost);
-        var actions = Enum.GetValues<GameAction>();
+        var actions = Actions;
         for (int i = 0; i < actions.Length && i < keyTexts.Length; i++)
         {
             if (keyTexts[i] is not { } keyText)

@@ -89,6 +89,34 @@ public class MenuControlsTests
     }
 
     [Fact]
+    public void A_bar_press_squeezes_the_button_to_nine_tenths_and_back_and_two_quick_slides_both_land()
+    {
+        using var world = new TestWorld();
+        LoadRowInto(world, out var scene);
+        world.Step(30);
+        var shop = scene.FindComponents<BottomBarBtn>().Single(b => b.BtnIndex == MenuPageRow.ShopPage);
+        var image = shop.btnImage!.Transform;
+
+        float smallest = 1f;
+        world.Input.Tap(BarButton(scene, MenuPageRow.ShopPage).CanvasRect.Center);
+        // Two slides started close together: the second starts from where the first has brought the row.
+        world.Step(3);
+        Controls.SetLightBar(MenuPageRow.FreebiesPage);
+        for (int i = 0; i < 12; i++)
+        {
+            world.Step();
+            smallest = MathF.Min(smallest, image.LocalScale.X);
+        }
+        world.Host.StepSeconds(1f);
+
+        Assert.InRange(smallest, 0.86f, 0.92f);
+        Assert.Equal(Vector3.One, image.LocalScale);
+        Assert.False(shop.IsSqueezing);
+        Assert.False(Controls.IsSliding);
+        Assert.Equal(-1120f, RowX);
+    }
+
+    [Fact]
     public void An_index_outside_the_bars_leaves_every_bar_unlit_but_still_slides()
     {
         using var world = new TestWorld();
