@@ -22,11 +22,25 @@ public class TerrainFlightMemoryBench
         scenario.Fly(120, TerrainStreamingScenario.RunSpeed);
         long afterTwo = Settle(scenario);
         int chunksAfterTwo = scenario.Terrain.terrainChunkDict.Count;
+        // Bytes allocated on every thread (the workers' chunk work nearly all of it) and full
+        // collections during the long stretch, before the forced collection of the measurement.
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        int fullCollectionsBefore = GC.CollectionCount(2);
+        long mapsBefore = scenario.Generator.MapsCreated;
+        long deliveredBefore = scenario.Generator.DeliveredResults;
+        int objectsBefore = scenario.Terrain.Transform.ChildCount;
         scenario.Fly(28 * 60, TerrainStreamingScenario.RunSpeed);
+        double allocatedMb = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1048576.0;
+        int fullCollections = GC.CollectionCount(2) - fullCollectionsBefore;
+        long mapsMade = scenario.Generator.MapsCreated - mapsBefore;
+        long delivered = scenario.Generator.DeliveredResults - deliveredBefore;
+        int objectsMade = scenario.Terrain.Transform.ChildCount - objectsBefore;
         long afterThirty = Settle(scenario);
         Console.WriteLine($"// terrain flight [evict {Evict}]: after 2 min {afterTwo / 1048576.0:F1} MB ({chunksAfterTwo} chunks), " +
             $"after 30 min {afterThirty / 1048576.0:F1} MB ({scenario.Terrain.terrainChunkDict.Count} chunks, " +
-            $"{scenario.Terrain.ReleasedChunkCount} let go), ratio {afterThirty / (double)afterTwo:F2}, longest frame {scenario.LongestFrameMs:F2} ms");
+            $"{scenario.Terrain.ReleasedChunkCount} let go), ratio {afterThirty / (double)afterTwo:F2}, longest frame {scenario.LongestFrameMs:F2} ms; " +
+            $"minutes 2-30: {allocatedMb:F0} MB allocated, {fullCollections} full collections, " +
+            $"{delivered} results delivered ({allocatedMb * 1024 / Math.Max(1, delivered):F0} KB each), {objectsMade} chunk objects and {mapsMade} chunk maps made");
         return afterThirty;
     }
 
