@@ -132,11 +132,9 @@ public sealed class DuelFrameWatch : IDisposable
             _duelComponents.Clear();
             if (duel is not null)
             {
-                var perRoot = new List<Component>();
                 foreach (var root in duel.Roots)
                 {
-                    root.GetComponentsInChildren(perRoot, includeInactive: true);
-                    _duelComponents.AddRange(perRoot);
+                    root.GetComponentsInChildren(_duelComponents, includeInactive: true);
                 }
             }
         }

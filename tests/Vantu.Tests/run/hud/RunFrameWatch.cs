@@ -30,12 +30,11 @@ public sealed class RunFrameWatch
         _terrain = scene.FindComponent<EndlessTerrain>();
         _maps = scene.FindComponent<MapGenerator>();
         _delivered = _maps?.DeliveredResults ?? 0;
+        // The lookup appends, so every root adds its own components to the one list.
         var found = new List<Component>();
-        var perRoot = new List<Component>();
         foreach (var root in scene.Roots)
         {
-            root.GetComponentsInChildren(perRoot, includeInactive: true);
-            found.AddRange(perRoot);
+            root.GetComponentsInChildren(found, includeInactive: true);
         }
         _components = found.ToArray();
         Take(out _lastChunkId, out _streaming, out _terrainChunks, out _viewerPosOld, out _started, out _destroyed, out _triggerRoom);
