@@ -21,5 +21,14 @@ public sealed class ReplayClock : TimeProvider
 
     public override TimeZoneInfo LocalTimeZone => _zone;
 
-    public override DateTimeOffset GetUtcNow() => _start.ToUniversalTime().AddSeconds(Time is null ? 0f : Math.Max(0f, Time.RealTime - _startRealTime));
+    public override DateTimeOffset GetUtcNow()
+    {
+        float seconds = Time is null ? 0f : Math.Max(0f, Time.RealTime - _startRealTime);
+        // A run recorded at the end of the calendar stays there rather than stopping the replay.
+        if (seconds >= (DateTime.MaxValue - _start.UtcDateTime).TotalSeconds)
+        {
+            return new DateTimeOffset(DateTime.MaxValue, TimeSpan.Zero);
+        }
+        return _start.ToUniversalTime().AddSeconds(seconds);
+    }
 }
