@@ -28,6 +28,8 @@ internal sealed class ReplayBodyReader(byte[] body, int length)
 
     public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+
     public Guid ReadGuid() => new(Take(16));
 
     /// <summary>A count of items each at least <paramref name="bytesEach"/> long, refused when the rest of the body cannot hold them.</summary>

@@ -12,8 +12,8 @@ namespace Vantu.Run;
 /// </summary>
 public static class ReplayFormat
 {
-    /// <summary>The format this game writes, and the newest it reads.</summary>
-    public const ushort Version = 1;
+    /// <summary>The format this game writes, and the newest it reads (format 1 kept the clock's readings as floats, 2 as doubles).</summary>
+    public const ushort Version = 2;
 
     public const string FileExtension = ".vrp";
 
@@ -110,7 +110,7 @@ public static class ReplayFormat
         try
         {
             var reader = Inflate(payload);
-            var header = ReadHeader(reader, FreeFrames + (long)FramesPerFileByte * file.Length);
+            var header = ReadHeader(reader, version, FreeFrames + (long)FramesPerFileByte * file.Length);
             var start = ReadStart(reader);
             var frames = ReadFrames(reader, header.Outcome.Frames);
             var path = ReadPath(reader);
@@ -211,7 +211,7 @@ public static class ReplayFormat
         }
     }
 
-    private static ReplayHeader ReadHeader(ReplayBodyReader reader, long framesTheFileCanHold)
+    private static ReplayHeader ReadHeader(ReplayBodyReader reader, ushort version, long framesTheFileCanHold)
     {
         var header = new ReplayHeader
         {
@@ -222,7 +222,7 @@ public static class ReplayFormat
             Skin = reader.ReadInt32(),
             Seed = reader.ReadInt32(),
             Draws = reader.ReadInt64(),
-            Clock = new TimeSnapshot(Seconds(reader), Seconds(reader), Seconds(reader), Seconds(reader), Seconds(reader),
+            Clock = new TimeSnapshot(Reading(reader, version), Reading(reader, version), Reading(reader, version), Seconds(reader), Seconds(reader),
                 reader.ReadInt64(), Seconds(reader), Seconds(reader)),
         };
         if (header.UtcOffset.Duration() > TimeSpan.FromHours(14))
@@ -291,7 +291,7 @@ public static class ReplayFormat
             // Only plain save-file names: a replay never writes anywhere but its own data directory.
             if (!ReplayStartState.IsSaveFileName(name))
             {
-                throw new InvalidDataException($"a save file named '{name}'");
+                throw new InvalidDataException($"a save file named '{PrintableText.Escape(name)}'");
             }
             start.Files[name] = reader.ReadBlock(ReplayStartState.MaxFileBytes, "save file");
         }
@@ -466,6 +466,12 @@ public static class ReplayFormat
     }
 
     private static float Seconds(ReplayBodyReader reader) => Finite(reader.ReadSingle(), "clock reading");
+
+    private static double Reading(ReplayBodyReader reader, ushort version)
+    {
+        double seconds = version == 1 ? reader.ReadSingle() : reader.ReadDouble();
+        return double.IsFinite(seconds) && seconds >= 0 ? seconds : throw new InvalidDataException("a clock reading out of range");
+    }
 
     private static float Finite(float value, string what) =>
         float.IsFinite(value) ? value : throw new InvalidDataException($"a {what} that is not a number");

@@ -6,11 +6,11 @@ namespace Vantu.Tests.Run;
 /// <summary>Replay files made on purpose: a sound replay's inflated body, changed at will and packed again with a checksum that matches.</summary>
 internal static class CraftedReplay
 {
-    // Offsets in the body of a replay whose game version is five characters long ("1.0.0").
+    // Offsets in the body of a replay of this format whose game version is five characters long ("1.0.0").
     public const int VersionLength = 0;
     public const int RecordedAt = 22;
     public const int Draws = 46;
-    public const int FrameCount = 95;
+    public const int FrameCount = 107;
 
     public static byte[] Body(byte[] file)
     {
@@ -20,7 +20,7 @@ internal static class CraftedReplay
         return body.ToArray();
     }
 
-    public static byte[] Pack(ReadOnlySpan<byte> body)
+    public static byte[] Pack(ReadOnlySpan<byte> body, ushort version = Vantu.Run.ReplayFormat.Version)
     {
         var payload = new MemoryStream();
         using (var deflate = new DeflateStream(payload, CompressionLevel.Optimal, leaveOpen: true))
@@ -29,7 +29,7 @@ internal static class CraftedReplay
         }
         var file = new byte[14 + payload.Length];
         "VNTR"u8.CopyTo(file);
-        BitConverter.TryWriteBytes(file.AsSpan(4), (ushort)1);
+        BitConverter.TryWriteBytes(file.AsSpan(4), version);
         BitConverter.TryWriteBytes(file.AsSpan(6), (int)payload.Length);
         BitConverter.TryWriteBytes(file.AsSpan(10), Crc32.Of(payload.ToArray()));
         payload.ToArray().CopyTo(file, 14);

@@ -50,6 +50,26 @@ public sealed class CraftedReplayTests
     }
 
     [Fact]
+    public void A_replay_of_the_first_format_with_a_float_clock_is_still_read()
+    {
+        var replay = ReplayFormatTests.Sample();
+        byte[] body = CraftedReplay.Body(ReplayFormat.Write(replay));
+        // Format 1 kept the three clock readings as floats where format 2 keeps doubles.
+        int clock = CraftedReplay.Draws + 8;
+        var readings = new List<byte>();
+        foreach (double reading in new[] { replay.Header.Clock.Time, replay.Header.Clock.RealTime, replay.Header.Clock.FixedTime })
+        {
+            readings.AddRange(BitConverter.GetBytes((float)reading));
+        }
+        byte[] first = CraftedReplay.Pack([.. body.AsSpan(0, clock), .. readings, .. body.AsSpan(clock + 24)], version: 1);
+
+        var read = ReplayFormat.Read(first);
+
+        Assert.Equal(replay.Header.Clock, read.Header.Clock);
+        Assert.Equal(replay.Frames.Count, read.Frames.Count);
+    }
+
+    [Fact]
     public void A_replay_clock_at_the_end_of_the_calendar_stops_there()
     {
         var header = new ReplayHeader { RecordedAt = DateTime.MaxValue.AddHours(-1), UtcOffset = TimeSpan.Zero };
@@ -68,7 +88,7 @@ public sealed class CraftedReplayTests
 
     [Fact]
     [Trait("Category", "Slow")]
-    public void Mutated_replays_are_read_or_refused_never_crash_or_hang_long() => Fuzz(rounds: 60_000, seed: 2025);
+    public void Mutated_replays_are_read_or_refused_never_crash_or_hang_long() => Fuzz(rounds: 300_000, seed: 2025);
 
     /// <summary>
     /// A sound replay, changed in its inflated body (bytes set, runs of 0xFF or 0x00, bytes cut or put in)
