@@ -12,7 +12,7 @@ public sealed class FirstTimeOpen : Component
 
     public bool FirstTime => firstTime;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Prefs.HasKey(PreferenceKeys.FIRST_TIME))
         {
@@ -26,7 +26,7 @@ public sealed class FirstTimeOpen : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (firstTime)
         {

@@ -49,12 +49,12 @@ public sealed class Play : Component
     /// <summary>True when the lives are known and too few for a run: the pause menu asks before it lets time run.</summary>
     public static bool TooFewLives() => LivesInfo.Instance is { IsAlive: true, CurrentLives: < START_LIFE_AMOUNT };
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pulse.Stop(Transform);
     }
 
-    protected internal override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
+    protected override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
 
     // Real time: a run started from the pause menu keeps the world still until the new run loads.
     private void LoadNow()

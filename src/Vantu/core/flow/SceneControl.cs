@@ -41,20 +41,20 @@ public sealed class SceneControl : Component
     /// <summary>Build index of the duel scene.</summary>
     public int levelID = DuelSceneIndex;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimIfEmpty(ref instance, this);
         // After a won duel the run's controller comes back a moment before the duel's has gone.
         EventManager.ReservePauseSceneListeners(2);
     }
 
-    protected internal override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
+    protected override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
 
-    protected internal override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
+    protected override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Scenes.ActiveSceneIndex == RunSceneIndex && FightManager.Instance is { IsAlive: true, hasWon: true } && pauseScene)
         {

@@ -10,7 +10,7 @@ public sealed class SplashScreen : Component
     /// <summary>Seconds of game time before the menu loads.</summary>
     public float timer;
 
-    protected internal override void Start() => StartSequence(LoadMenu());
+    protected override void Start() => StartSequence(LoadMenu());
 
     private IEnumerator<Wait> LoadMenu()
     {

@@ -54,7 +54,7 @@ public sealed class CardManager : Component
 
     public void Delete() => EconomyFiles.Delete(Engine, CARD_DATA_FILENAME);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimOrDestroy(ref instance, this);
         if (Scenes.ActiveSceneIndex == MENU_SCENE)
@@ -63,11 +63,11 @@ public sealed class CardManager : Component
         }
     }
 
-    protected internal override void OnEnable() => EventManager.OnPickUp += AddToCardCount;
+    protected override void OnEnable() => EventManager.OnPickUp += AddToCardCount;
 
-    protected internal override void OnDisable() => EventManager.OnPickUp -= AddToCardCount;
+    protected override void OnDisable() => EventManager.OnPickUp -= AddToCardCount;
 
-    protected internal override void Start() => cardCount = 0;
+    protected override void Start() => cardCount = 0;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

@@ -69,7 +69,7 @@ public sealed class DistanceManager : Component
     /// <summary>The diagnostic line of a new best distance.</summary>
     public const string SET_BEST_DIST_LINE = "Set Best Dist";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -84,7 +84,7 @@ public sealed class DistanceManager : Component
         _onSceneLoaded = OnSceneLoaded;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance != this)
         {
@@ -98,7 +98,7 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded += _onSceneLoaded;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteDestroyed -= _onKiteDestroyed;
@@ -108,9 +108,9 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded -= _onSceneLoaded;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // Kept alive from here, not while its scene is still waking up.
         Scenes.KeepAlive(GameObject);
@@ -119,7 +119,7 @@ public sealed class DistanceManager : Component
         bestDist = Prefs.GetFloat(PreferenceKeys.HIGHSCORE_DIST);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!run)
         {

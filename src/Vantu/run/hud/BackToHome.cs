@@ -12,7 +12,7 @@ public sealed class BackToHome : Component
     /// <summary>Off where the pause menu owns the back key, so one press does not both pause and leave.</summary>
     public bool handlesBackKey = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!handlesBackKey || !Input.BackPressed || Scenes.ActiveSceneIndex != RunSceneIndex)
         {

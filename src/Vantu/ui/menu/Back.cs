@@ -48,11 +48,11 @@ public sealed class Back : Component
         }
     }
 
-    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed && Scenes.ActiveSceneIndex == MENU_SCENE)
         {
