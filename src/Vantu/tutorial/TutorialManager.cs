@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -37,7 +38,7 @@ public sealed class TutorialManager : Component
     public bool runOnce;
     public bool isTutCompleted;
     public bool hasTouchedScreen;
-    public int menuSceneIndex = 1;
+    public int menuSceneIndex = VantuGame.MenuScene;
     public int tutorialSceneIndex = FirstTimeOpen.TUTORIAL_BUILD_INDEX;
 
     private EventManager.Destroyed? _onDestroyed;

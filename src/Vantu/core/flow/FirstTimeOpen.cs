@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Core;
@@ -6,7 +7,7 @@ namespace Vantu.Core;
 public sealed class FirstTimeOpen : Component
 {
     public const int FIRST_TIME_KEY = 10;
-    public const int TUTORIAL_BUILD_INDEX = 4;
+    public const int TUTORIAL_BUILD_INDEX = VantuGame.TutorialScene;
 
     public bool firstTime;
 

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Economy;
 using Vantu.Platform;
 
@@ -12,7 +13,7 @@ public sealed class Play : Component
     /// <summary>Seconds (real time, as the pulse) between paying for the run and its scene loading, so the button's pulse shows.</summary>
     public const float LoadDelay = 0.23f;
 
-    public int sceneIndex = 2;
+    public int sceneIndex = VantuGame.RunScene;
 
     public bool once;
 

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Core;
@@ -5,8 +6,6 @@ namespace Vantu.Core;
 /// <summary>Shows the splash for a moment, then the menu.</summary>
 public sealed class SplashScreen : Component
 {
-    public const int MenuSceneIndex = 1;
-
     /// <summary>Seconds of game time before the menu loads.</summary>
     public float timer;
 
@@ -15,6 +14,6 @@ public sealed class SplashScreen : Component
     private IEnumerator<Wait> LoadMenu()
     {
         yield return Wait.ForSeconds(timer);
-        Scenes.LoadScene(MenuSceneIndex);
+        Scenes.LoadScene(VantuGame.MenuScene);
     }
 }

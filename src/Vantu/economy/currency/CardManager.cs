@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -10,7 +11,6 @@ public sealed class CardManager : Component
 {
     public const string CARD_DATA_FILENAME = SaveFileNames.CARD_DATA_FILENAME;
 
-    private const int MENU_SCENE = 1;
 
     private static CardManager? instance;
 
@@ -57,7 +57,7 @@ public sealed class CardManager : Component
     protected override void Awake()
     {
         Singleton.ClaimOrDestroy(ref instance, this);
-        if (Scenes.ActiveSceneIndex == MENU_SCENE)
+        if (Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             Delete();
         }

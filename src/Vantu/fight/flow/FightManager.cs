@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -9,8 +10,6 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightManager : Component
 {
-    public const int RunSceneIndex = 2;
-
     private static FightManager? instance;
 
     private EventManager.HealthDepleted? _onHealthDepleted;
@@ -66,7 +65,7 @@ public sealed class FightManager : Component
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.BuildIndex == RunSceneIndex)
+        if (scene.BuildIndex == VantuGame.RunScene)
         {
             hasWon = false;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -13,9 +14,6 @@ namespace Vantu.Run;
 public sealed class DistanceManager : Component
 {
     public const int SPEED_UP_EVERY = 60;
-    public const int MenuSceneIndex = 1;
-    public const int RunSceneIndex = 2;
-    public const int DuelSceneIndex = 3;
 
     private static DistanceManager? instance;
 
@@ -204,14 +202,14 @@ public sealed class DistanceManager : Component
     {
         switch (scene.BuildIndex)
         {
-            case DuelSceneIndex:
+            case VantuGame.DuelScene:
                 run = false;
                 break;
-            case RunSceneIndex:
+            case VantuGame.RunScene:
                 // Every run starts at 0, whichever panel started it: the counter outlives the run scene.
                 StartRun();
                 break;
-            case MenuSceneIndex:
+            case VantuGame.MenuScene:
                 run = false;
                 distance = 0f;
                 break;

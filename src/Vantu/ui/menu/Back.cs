@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Economy;
 using Vantu.Platform;
 
@@ -10,8 +11,6 @@ namespace Vantu.UI;
 /// </summary>
 public sealed class Back : Component
 {
-    public const int MENU_SCENE = 1;
-
     private static Back? instance;
 
     public static Back? Instance => instance;
@@ -54,7 +53,7 @@ public sealed class Back : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && Scenes.ActiveSceneIndex == MENU_SCENE)
+        if (Input.BackPressed && Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             OnBack();
         }
