@@ -19,21 +19,21 @@ public sealed class BuyLivesAdItem : Component
     // Filled and written at each save: saving creates no record.
     private readonly LivesAdData _saved = new();
 
-    protected internal override void Awake() => Load();
+    protected override void Awake() => Load();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnExtraLifeWatched += OnExtraLifeWatched;
         EventManager.OnLivesReloadTimer += OnLivesReloadTimer;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnExtraLifeWatched -= OnExtraLifeWatched;
         EventManager.OnLivesReloadTimer -= OnLivesReloadTimer;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UpdateText();
         if (remainingAds == 0)

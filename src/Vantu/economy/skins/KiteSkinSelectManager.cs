@@ -21,13 +21,13 @@ public sealed class KiteSkinSelectManager : Component
     public List<Skins> kiteSkins = [];
     public int currentSkinID;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Init();
         for (int i = 0; i < kiteSkins.Count; i++)
@@ -58,7 +58,7 @@ public sealed class KiteSkinSelectManager : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
         {

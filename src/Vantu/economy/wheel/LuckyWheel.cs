@@ -57,20 +57,20 @@ public sealed class LuckyWheel : Component
     /// <summary>When the spins come back, while the wheel rests.</summary>
     public DateTime? RestEnds => _restStart?.Add(REST);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimIfEmpty(ref instance, this);
         Load();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnLuckyWheel += OnLuckyWheel;
         EventManager.OnSpinSetPrizeLabel += OnSpinSetPrizeLabel;
     }
 
     /// <summary>A spin still turning is brought to rest first, so its prize is paid while this still listens.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_spinsToPay > 0)
         {
@@ -80,9 +80,9 @@ public sealed class LuckyWheel : Component
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         shop = Shop.Instance;
         ReadRestStart();
@@ -93,7 +93,7 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (remainingAds > 0 || _spinsToPay > 0)
         {

@@ -49,13 +49,13 @@ public sealed class FightGameOver : Component, IRunEndView
         _openGameOver = new TimedStep(this, OpenGameOver);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnHealthDepleted += _onHealthDepleted;
         EventManager.OnContinueTimeOut += _onContinueTimeOut;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnHealthDepleted -= _onHealthDepleted;
         EventManager.OnContinueTimeOut -= _onContinueTimeOut;

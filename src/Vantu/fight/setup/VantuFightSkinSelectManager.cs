@@ -25,7 +25,7 @@ public sealed class VantuFightSkinSelectManager : Component
 
     public GameObject? ActiveVantu => currentKiteSkin;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -45,12 +45,12 @@ public sealed class VantuFightSkinSelectManager : Component
         currentKiteSkin.SetActive(true);
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Resolves the equipped skin's id.</summary>
     public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (currentKiteSkin is null)
         {
@@ -66,7 +66,7 @@ public sealed class VantuFightSkinSelectManager : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
         {

@@ -48,16 +48,16 @@ public sealed class MainGameOver : Component, IRunEndView
     }
 
     // The panels subscribe as they are shown: their room is made while the run loads.
-    protected internal override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
+    protected override void Awake() => EventManager.ReserveRunEndListeners(RunEndPanelListeners);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnDestroyed += OnDestroyed;
         EventManager.OnContinueRewarded += OnContinueRewarded;
         EventManager.OnContinueTimeOut += OnContinueTimeOut;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDestroyed -= OnDestroyed;
         EventManager.OnContinueRewarded -= OnContinueRewarded;
@@ -146,7 +146,7 @@ public sealed class MainGameOver : Component, IRunEndView
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not
     /// revived for free on the strength of the old flag.
     /// </summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_awaitingKite)
         {
