@@ -230,6 +230,8 @@ public sealed class Preferences : IFileWork
         _changed = true;
     }
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private void Load()
     {
         if (!RegularFile.Occupied(_path))
@@ -271,7 +273,7 @@ public sealed class Preferences : IFileWork
         try
         {
             // A file saved by a text editor may start with the byte-order mark: it is text all the same.
-            int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            int start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
             document = JsonDocument.Parse(bytes.AsMemory(start));
         }
         catch (JsonException exception)

@@ -63,6 +63,8 @@ public sealed class Freebies : Component
         {
             return;
         }
+        // The reward, its timer and the count land together: a kill between them must neither lose the reward nor pay it twice.
+        using var reward = Engine.Saves().Together();
         remainingAds--;
         isFull = false;
         UpdateText();

@@ -1,4 +1,5 @@
 using Vantu.Core;
+using Vantu.Core.Save;
 using Vantu.Platform;
 using Vantu.UI;
 
@@ -114,6 +115,7 @@ public sealed class Shop : Component
         {
             return;
         }
+        using var exchange = Engine.Saves().Together();
         gems.SubstractFromGems(100);
         lives.AddToLives(20);
         gems.Save();
@@ -129,6 +131,7 @@ public sealed class Shop : Component
     /// <summary>Listener of <see cref="EventManager.OnSupplyPack"/>.</summary>
     public void OnSupplyPack()
     {
+        using var pack = Engine.Saves().Together();
         AddGems(30);
         AddLives(5);
         AddCards(500);
@@ -181,9 +184,12 @@ public sealed class Shop : Component
             return;
         }
         _welcomeUnpaid = false;
-        AddCards(500);
-        AddGems(gems);
-        AddLives(5);
+        using (Engine.Saves().Together())
+        {
+            AddCards(500);
+            AddGems(gems);
+            AddLives(5);
+        }
         UpdateMenuTopUI();
         uiWelcomePanel?.SetActive(false);
         AudioEventManager.ItemPurchasedMethod();
@@ -196,8 +202,11 @@ public sealed class Shop : Component
             ShowNoGemsPrompt();
             return;
         }
-        AddCards(cards);
-        RemoveGems(gems);
+        using (Engine.Saves().Together())
+        {
+            AddCards(cards);
+            RemoveGems(gems);
+        }
         UpdateMenuTopUI();
     }
 
