@@ -169,7 +169,7 @@ public sealed partial class RunPilot
         FlyLanes(position.X, vx);
         int best = _targetLane;
         float bestClear = _groupClear[best];
-        float bestScore = Score(bestClear, _groupCards[best], position.X, LaneX(best)) + 1.5f;
+        float bestScore = Score(bestClear, _groupCards[best], position.X, LaneX(best)) + RunPilotTuning.KeepLaneBonus;
         for (int lane = 0; lane < Lanes; lane++)
         {
             float score = Score(_groupClear[lane], _groupCards[lane], position.X, LaneX(lane));
@@ -206,7 +206,7 @@ public sealed partial class RunPilot
                 continue;
             }
             float targetX = LaneX(first);
-            float away = Score(0f, 0f, position.X, targetX) - 0.3f;
+            float away = Score(0f, 0f, position.X, targetX) - RunPilotTuning.SecondTurnCost;
             // The flight towards the first lane goes on from one turn to the next: the same for every turn after it.
             Array.Clear(_taken, 0, _boxes);
             float x = position.X;
@@ -219,7 +219,7 @@ public sealed partial class RunPilot
                 if (hit >= 0f)
                 {
                     // Later turns meet the same obstacle at the same time: no better.
-                    float crashed = Score(hit, cards, position.X, targetX) - 0.3f;
+                    float crashed = Score(hit, cards, position.X, targetX) - RunPilotTuning.SecondTurnCost;
                     if (crashed > bestScore)
                     {
                         bestScore = crashed;
@@ -229,14 +229,14 @@ public sealed partial class RunPilot
                 }
                 // No second lane can score more than clear to the horizon with every card after the turn taken.
                 float later = turn < _steps ? _cardsFrom[turn] * (1f - _stepTime[turn] / Horizon) : 0f;
-                if (away + Horizon * 10f + (cards + later) * 1.5f <= bestScore)
+                if (away + Horizon * RunPilotTuning.ClearSecondWeight + (cards + later) * RunPilotTuning.CardWeight <= bestScore)
                 {
                     continue;
                 }
                 FlySecondLanes(turn, x, vx, cards);
                 for (int i = 0; i < Group; i++)
                 {
-                    float score = Score(_groupClear[i], _groupCards[i], position.X, targetX) - 0.3f;
+                    float score = Score(_groupClear[i], _groupCards[i], position.X, targetX) - RunPilotTuning.SecondTurnCost;
                     if (score > bestScore)
                     {
                         bestScore = score;
@@ -427,7 +427,8 @@ public sealed partial class RunPilot
     }
 
     private static float Score(float clear, float cards, float x, float targetX) =>
-        clear * 10f + cards * 1.5f - MathF.Abs(targetX - x) * 0.15f - MathF.Abs(targetX) * 0.05f;
+        clear * RunPilotTuning.ClearSecondWeight + cards * RunPilotTuning.CardWeight
+        - MathF.Abs(targetX - x) * RunPilotTuning.SidewaysWeight - MathF.Abs(targetX) * RunPilotTuning.OffCentreWeight;
 
     /// <summary>
     /// Gathers the obstacles and cards ahead that reach the kite's flying height, over the depth the
