@@ -103,9 +103,6 @@ public sealed partial class RunPilot
         (_targetLane, _secondLane, _turnAt, _plannedHit) = (Lanes / 2, Lanes / 2, NoTurn, float.PositiveInfinity);
     }
 
-    /// <summary>The lane the pilot is heading for.</summary>
-    public int TargetLane => _targetLane;
-
     public static float LaneX(int lane) => (lane - Lanes / 2) * LaneStep;
 
     /// <summary>The steering for this frame, or false when there is no flying kite to steer.</summary>

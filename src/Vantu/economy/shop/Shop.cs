@@ -43,9 +43,6 @@ public sealed class Shop : Component
 
     public int FreeLife => freeLife;
 
-    /// <summary>The welcome panel was opened and its gift not yet paid: claiming and the advertisement pay it once between them.</summary>
-    public bool WelcomeUnpaid => _welcomeUnpaid;
-
     protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
