@@ -31,7 +31,7 @@ public sealed class NearMissWatch : Component
     /// <summary>Near misses in this run scene.</summary>
     public int Count { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (label is not null)
         {
@@ -40,7 +40,7 @@ public sealed class NearMissWatch : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         MoveLabel();
         if (Time.TimeScale == 0f || KiteSkinSelectManager.Instance is not { IsAlive: true, currentKiteSkin: { ActiveInHierarchy: true } kite })

@@ -55,7 +55,7 @@ public sealed class PickupFlyers : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _from = new Vector2[flyers.Length];
         _started = new float[flyers.Length];
@@ -66,9 +66,9 @@ public sealed class PickupFlyers : Component
         }
     }
 
-    protected internal override void OnEnable() => EventManager.OnPickUp += _onPickUp;
+    protected override void OnEnable() => EventManager.OnPickUp += _onPickUp;
 
-    protected internal override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
+    protected override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
 
     public void OnPickUp(Vector3 cardPos)
     {
@@ -96,7 +96,7 @@ public sealed class PickupFlyers : Component
         Move(slot, 0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         for (int i = 0; i < flyers.Length; i++)
         {

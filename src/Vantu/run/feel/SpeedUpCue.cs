@@ -28,7 +28,7 @@ public sealed class SpeedUpCue : Component
 
     public bool Showing => _started >= 0f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (banner is not null)
         {
@@ -38,9 +38,9 @@ public sealed class SpeedUpCue : Component
         }
     }
 
-    protected internal override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
+    protected override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
 
-    protected internal override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
+    protected override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
 
     public void OnSpeedIncrease()
     {
@@ -53,7 +53,7 @@ public sealed class SpeedUpCue : Component
         Show(0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_started < 0f || banner is null)
         {

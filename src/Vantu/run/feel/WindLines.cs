@@ -38,13 +38,13 @@ public sealed class WindLines : Component
 
     public float Thickness => MathF.Min(maxThickness, thicknessAtStart + thicknessPerStep * Math.Max(0, Steps - 1));
 
-    protected internal override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
+    protected override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
 
-    protected internal override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
+    protected override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
 
     public void OnSpeedIncrease() => Steps++;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (lines is null || view is null || Steps == 0)
         {

@@ -42,7 +42,7 @@ public sealed class MomentSounds : Component
         _onFightOver = OnFightOver;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         MomentEvents.OnNearMiss += _onNearMiss;
         EventManager.OnSpeedIncrease += _onSpeedIncrease;
@@ -52,7 +52,7 @@ public sealed class MomentSounds : Component
         EventManager.OnFightOver += _onFightOver;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         MomentEvents.OnNearMiss -= _onNearMiss;
         EventManager.OnSpeedIncrease -= _onSpeedIncrease;
@@ -63,7 +63,7 @@ public sealed class MomentSounds : Component
     }
 
     /// <summary>The run turns over when its game-over flag goes up, whichever panel (the run's or the duel's) shows it.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         bool over = GameManager.Instance is { IsAlive: true, IsGameOver: true };
         if (over && !_wasGameOver)

@@ -29,13 +29,13 @@ public sealed class MusicLift : Component
     /// <summary>The volume the layer is easing towards.</summary>
     public float TargetVolume => fullVolume * MathF.Min(1f, StepShare * Math.Max(0, _speedUps - 1));
 
-    protected internal override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
+    protected override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
 
-    protected internal override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
+    protected override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
 
     public void OnSpeedIncrease() => _speedUps++;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (lift is null || track is null)
         {

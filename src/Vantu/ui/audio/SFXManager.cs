@@ -54,7 +54,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     private EventManager.ShotClash? _onShotClash;
     private MomentEvents.NewBest? _onNewBest;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -78,7 +78,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         _onNewBest = OnNewBest;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioEventManager.OnButtonPress += _onButtonPress;
         AudioEventManager.OnPageSwipe += _onPageSwipe;
@@ -98,7 +98,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioEventManager.OnButtonPress -= _onButtonPress;
         AudioEventManager.OnPageSwipe -= _onPageSwipe;
@@ -117,7 +117,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 
