@@ -58,8 +58,6 @@ public sealed class GameTime
 
     public long FrameCount { get; private set; }
 
-    public bool InFixedStep => _inFixedStep;
-
     private float _accumulator;
 
     internal void BeginFrame(float realDelta)
