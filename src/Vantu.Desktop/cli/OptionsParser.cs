@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 using Vantu.Content;
 using Vantu.Content.Fight;
 using Vantu.Platform;
@@ -10,6 +11,13 @@ namespace Vantu.Desktop;
 /// <summary>Reads the game's flags; a bad flag or value is reported in one clear line and gives exit code 2.</summary>
 public static class OptionsParser
 {
+    /// <summary>An input script is a few hundred lines; a longer file is not one.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    private const int MaxErrorChars = 300;
+
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The names <c>--autoplay-continue</c> takes, in the order help lists them.</summary>
     public static readonly IReadOnlyDictionary<string, RunEndChoice> ContinueChoices = new Dictionary<string, RunEndChoice>(StringComparer.Ordinal)
     {
@@ -189,11 +197,12 @@ public static class OptionsParser
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(scriptPath));
+                script = InputScript.Parse(Strict.GetString(RegularFile.ReadAll(scriptPath, MaxScriptBytes)));
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException or DecoderFallbackException)
             {
-                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                // The path and the reason can carry the file's own bytes, and a line of it megabytes long.
+                error.WriteLine(PrintableText.Escape($"vantu: --input-script {scriptPath}: {exception.Message}", MaxErrorChars));
                 return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
             }
         }
