@@ -130,22 +130,14 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
-        var audioOut = new Option<string?>("--audio-out")
-        {
-            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
-            HelpName = "FILE",
-        };
+        var audioOut = FlagValues.Path("--audio-out", "Mix everything the game plays into the WAV file FILE instead of a sound device", "FILE", PathUse.FileToWrite);
         var menuPage = new Option<int?>("--menu-page")
         {
             Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings, 4 records",
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 4, "a page from 0 to 4"),
         };
-        var soundBank = new Option<string?>("--sound-bank")
-        {
-            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
-            HelpName = "DIR",
-        };
+        var soundBank = FlagValues.Path("--sound-bank", "Write every sound and music clip of the game as a WAV file into DIR and exit", "DIR", PathUse.Directory);
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
@@ -160,7 +152,8 @@ public static class OptionsParser
         }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            // The flag's presence, not its value: a value it refused has already said why, and reading it would throw.
+            if (r.GetValue(headless) && r.GetResult(screenshot) is { Implicit: false })
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
