@@ -50,6 +50,7 @@ public sealed class DataDirectoryLock : IDisposable
                 if (odd is null && Open(path) is { } file)
                 {
                     WriteProcessNumber(file);
+                    AtomicFile.RemoveLeftovers(directory);
                     return new DataDirectoryLock(file, keptAside);
                 }
                 if (attempt == Attempts)
