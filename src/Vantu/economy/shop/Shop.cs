@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Core;
+using Vantu.Core.Save;
 using Vantu.Platform;
 using Vantu.UI;
 
@@ -112,6 +113,7 @@ public sealed class Shop : Component
         {
             return;
         }
+        using var exchange = Engine.Saves().Together();
         gems.SubstractFromGems(EconomyTuning.LivesPurchaseGems);
         lives.AddToLives(EconomyTuning.LivesPurchaseLives);
         gems.Save();
@@ -127,6 +129,7 @@ public sealed class Shop : Component
     /// <summary>Listener of <see cref="EventManager.OnSupplyPack"/>.</summary>
     public void OnSupplyPack()
     {
+        using var together = Engine.Saves().Together();
         var pack = EconomyTuning.SupplyPack;
         AddGems(pack.Gems);
         AddLives(pack.Lives);
@@ -180,9 +183,12 @@ public sealed class Shop : Component
             return;
         }
         _welcomeUnpaid = false;
-        AddCards(gift.Cards);
-        AddGems(gift.Gems);
-        AddLives(gift.Lives);
+        using (Engine.Saves().Together())
+        {
+            AddCards(gift.Cards);
+            AddGems(gift.Gems);
+            AddLives(gift.Lives);
+        }
         UpdateMenuTopUI();
         uiWelcomePanel?.SetActive(false);
         AudioEventManager.ItemPurchasedMethod();
@@ -195,8 +201,11 @@ public sealed class Shop : Component
             ShowNoGemsPrompt();
             return;
         }
-        AddCards(exchange.Cards);
-        RemoveGems(exchange.Gems);
+        using (Engine.Saves().Together())
+        {
+            AddCards(exchange.Cards);
+            RemoveGems(exchange.Gems);
+        }
         UpdateMenuTopUI();
     }
 

@@ -51,7 +51,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
     protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
 
     /// <summary>When the spins come back, while the wheel rests.</summary>
-    public DateTime? RestEnds => _restStart?.Add(REST);
+    public DateTime? RestEnds => _restStart is { } start ? SaturatingTime.Add(start, REST) : null;
 
     protected override void Awake()
     {
@@ -102,7 +102,8 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
             BeginRest(now);
             return;
         }
-        var left = start + REST - now;
+        // A rest begun at the end of the calendar ends there, never past it.
+        var left = SaturatingTime.Add(start, REST) - now;
         if (DailyCountdown.IsBeyondPeriod(left, REST))
         {
             BeginRest(now);
