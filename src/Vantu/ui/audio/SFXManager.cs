@@ -37,6 +37,11 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     public AudioClip? firestorm;
     public AudioClip? newBest;
 
+    /// <summary>The card chime at each step of a streak; without it every card plays <see cref="cardCollect"/>.</summary>
+    public AudioClip[]? cardStreak;
+
+    private readonly PickupStreak _streak = new();
+
     private AudioEventManager.ButtonPress? _onButtonPress;
     private AudioEventManager.PageSwipe? _onPageSwipe;
     private AudioEventManager.ItemPurchased? _onItemPurchased;
@@ -49,7 +54,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     private EventManager.ShotClash? _onShotClash;
     private MomentEvents.NewBest? _onNewBest;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -73,7 +78,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         _onNewBest = OnNewBest;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioEventManager.OnButtonPress += _onButtonPress;
         AudioEventManager.OnPageSwipe += _onPageSwipe;
@@ -93,7 +98,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioEventManager.OnButtonPress -= _onButtonPress;
         AudioEventManager.OnPageSwipe -= _onPageSwipe;
@@ -112,7 +117,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 
@@ -129,7 +134,8 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
             return;
         }
         sfxEffects.volume = 1f;
-        Play(sfxEffects, cardCollect);
+        int step = _streak.Next(Time.Time);
+        Play(sfxEffects, cardStreak is { Length: > 0 } steps ? steps[Math.Min(step, steps.Length - 1)] : cardCollect);
     }
 
     public void OnPlayerShoot() => Play(sfxPlayer, kiteShot);
