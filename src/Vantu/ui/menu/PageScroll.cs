@@ -32,7 +32,7 @@ public sealed class PageScroll : Component
     /// <summary>How far the page can scroll: how much of its content lies below the view.</summary>
     public float Range { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _page = GetComponent<UIElement>();
         if (_page is not null)
@@ -41,9 +41,9 @@ public sealed class PageScroll : Component
         }
     }
 
-    protected internal override void OnDisable() => Apply(0f);
+    protected override void OnDisable() => Apply(0f);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_page is null)
         {
