@@ -26,6 +26,7 @@ internal sealed class WindowInput : IInputSource
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition());
+        state.ScrollWheel = Raylib.GetMouseWheelMove();
         if (_settings.Listening is not null)
         {
             // The page waits for a key to bind: that key does nothing else.
