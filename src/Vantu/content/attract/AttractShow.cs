@@ -46,7 +46,7 @@ public sealed class AttractShow : IDisposable
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
             LocalizationSystem.SetLanguage(language);
-            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, Metres.Whole(best.Header.Outcome.Distance));
+            AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, WholeMetres.Of(best.Header.Outcome.Distance));
             stage.Begin();
         }
         else

@@ -107,7 +107,7 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            global::Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, global::Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
+            global::Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, global::Vantu.UI.GameOverTexts.ScoreBestKey, global::Vantu.Run.WholeMetres.Of(distance.distance), global::Vantu.Run.WholeMetres.Of(distance.bestDist));
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {

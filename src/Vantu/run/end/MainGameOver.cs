@@ -127,7 +127,7 @@ public sealed class MainGameOver : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
+            Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, Vantu.UI.GameOverTexts.ScoreBestKey, WholeMetres.Of(distance.distance), WholeMetres.Of(distance.bestDist));
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {
@@ -140,7 +140,7 @@ public sealed class MainGameOver : Component, IRunEndView
     }
 
     /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
-    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
+    public static string ScoreBest(float distance, float best) => $"Score : {WholeMetres.Of(distance)}\nBest : {WholeMetres.Of(best)}";
 
     /// <summary>
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not
