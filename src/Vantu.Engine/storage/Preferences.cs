@@ -88,12 +88,6 @@ public sealed class Preferences : IFileWork
 
     public void DeleteKey(string key) => _changed |= _values.Remove(key);
 
-    public void DeleteAll()
-    {
-        _changed |= _values.Count > 0;
-        _values.Clear();
-    }
-
     internal void SaveIfChanged()
     {
         TakeResult();

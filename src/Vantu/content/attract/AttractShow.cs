@@ -20,6 +20,9 @@ public sealed class AttractShow : IDisposable
     /// <summary>Seconds (real) the crash stays on screen before the show ends: less than the continue offer's 0.4 s wait.</summary>
     public const float CrashSeconds = 0.3f;
 
+    /// <summary>The show plays at most this much of a best run (five minutes at 60 frames a second), then the menu comes back.</summary>
+    public const int MaxReplayFrames = 5 * 60 * 60;
+
     private readonly ReplayStage? _stage;
     private readonly DemoRun? _demo;
     private float _crashedAt = -1f;
@@ -40,7 +43,8 @@ public sealed class AttractShow : IDisposable
     /// <summary>The playback of the best run, when that is what is shown.</summary>
     public ReplayPlayback? Playback => _stage?.Playback;
 
-    public bool Finished => _flightOver || (_stage?.Playback.Finished ?? _demo!.Finished);
+    public bool Finished => _flightOver
+        || (_stage is { Playback: var playback } ? playback.Finished || playback.FramesPlayed >= MaxReplayFrames : _demo!.Finished);
 
     /// <summary>
     /// The menu is at rest on the play page with nothing laid over it: the only place an attract run may
@@ -57,7 +61,7 @@ public sealed class AttractShow : IDisposable
         // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
         var language = LocalizationSystem.language;
         AttractShow show;
-        if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
+        if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best, MaxReplayFrames) is null))
         {
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);

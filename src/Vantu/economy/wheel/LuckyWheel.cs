@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -23,7 +24,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
     public const string GOT_LIFE = "We got extra life";
     public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
 
-    public static readonly TimeSpan REST = TimeSpan.FromHours(24);
+    public static readonly TimeSpan REST = TimeSpan.FromHours(EconomyTuning.WheelRestHours);
 
     /// <summary>The localisation key of a prize kind's label; null for a label that is not a prize kind.</summary>
     public static string? LabelKey(string? label) => label switch
