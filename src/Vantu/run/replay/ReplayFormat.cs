@@ -61,8 +61,12 @@ public static class ReplayFormat
         return file;
     }
 
-    /// <summary>Reads a replay; a file that is not a sound replay of a version this game knows is refused with a reason.</summary>
-    public static Replay Read(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// Reads a replay; a file that is not a sound replay of a version this game knows is refused with a reason.
+    /// A reader holding many files at once (the leaderboard server) passes a lower <paramref name="maxFrames"/>,
+    /// refused from the header before any frame or path point takes memory.
+    /// </summary>
+    public static Replay Read(ReadOnlySpan<byte> file, int maxFrames = MaxFrames)
     {
         if (file.Length < PrefixBytes || !file[..4].SequenceEqual(Magic))
         {
@@ -93,9 +97,13 @@ public static class ReplayFormat
             using var deflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
             using var reader = new BinaryReader(deflate, Encoding.UTF8);
             var header = ReadHeader(reader);
+            if (header.Outcome.Frames > maxFrames)
+            {
+                throw new ReplayFormatException($"longer than the {maxFrames} frames allowed here");
+            }
             var start = ReadStart(reader);
             var frames = ReadFrames(reader, header.Outcome.Frames);
-            var path = ReadPath(reader);
+            var path = ReadPath(reader, maxFrames);
             return new Replay { Header = header, Start = start, Frames = frames, Path = path };
         }
         catch (Exception exception) when (exception is EndOfStreamException or InvalidDataException or DecoderFallbackException or ArgumentException or OverflowException)
@@ -350,10 +358,10 @@ public static class ReplayFormat
         }
     }
 
-    private static FlightPath ReadPath(BinaryReader reader)
+    private static FlightPath ReadPath(BinaryReader reader, int maxPoints)
     {
         int count = (int)NonNegative(reader.ReadInt32(), "path length");
-        if (count > MaxFrames)
+        if (count > maxPoints)
         {
             throw new InvalidDataException("a path longer than any run");
         }
