@@ -18,9 +18,9 @@ public sealed class TutorialAudioBGM : Component
     /// <summary>Game time at which the music was asked to start, or null before.</summary>
     public float? StartedAt { get; private set; }
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void PlayBGM()
     {

@@ -20,17 +20,17 @@ public sealed class TutorialCamFollow : Component
     /// <summary>The camera's speed limit in units per second.</summary>
     public float smoothLerp = 20f;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_camStartPos = Transform.Position;
         m_offset = kite is null ? Vector3.Zero : m_camStartPos - kite.Transform.Position;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (kite is not { IsDestroyed: false })
         {

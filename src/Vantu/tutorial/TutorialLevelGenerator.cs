@@ -37,7 +37,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     public int InitChunksToSpawn => initChunksToSpawn;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -47,11 +47,11 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         _spawnChunk = SpawnChunk;
     }
 
-    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
+    protected override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
 
-    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
+    protected override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Singleton.Release(ref instance, this);
         if (ISegmentLayout.Current == this)
@@ -60,7 +60,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount);
         SegmentPool.Fill(GameObject.Scene, Random, chunksWithCoinsToSpawn, coinChunksList, chunksCount);
@@ -68,7 +68,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         StartSequence(LayOut());
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -37,7 +38,7 @@ public sealed class TutorialManager : Component
     public bool runOnce;
     public bool isTutCompleted;
     public bool hasTouchedScreen;
-    public int menuSceneIndex = 1;
+    public int menuSceneIndex = VantuGame.MenuScene;
     public int tutorialSceneIndex = FirstTimeOpen.TUTORIAL_BUILD_INDEX;
 
     private EventManager.Destroyed? _onDestroyed;
@@ -61,7 +62,7 @@ public sealed class TutorialManager : Component
 
     public bool HasTouchedScreen => hasTouchedScreen;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -71,13 +72,13 @@ public sealed class TutorialManager : Component
         TutorialStateReport.Register(Engine);
     }
 
-    protected internal override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
+    protected override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
 
-    protected internal override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
+    protected override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (hasTouchedScreen && !runOnce)
         {

@@ -1,3 +1,4 @@
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 using Vantu.UI;

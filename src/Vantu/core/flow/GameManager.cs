@@ -20,13 +20,13 @@ public sealed class GameManager : Component
     /// <summary>Raises <see cref="EventManager.OnReviveBtn"/>; the continue countdown calls it after asking for the advertisement.</summary>
     public void OnRevive() => EventManager.OnReviveBtnMethod();
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnEnable() => EventManager.OnDestroyed += OnDestroyed;
+    protected override void OnEnable() => EventManager.OnDestroyed += OnDestroyed;
 
-    protected internal override void OnDisable() => EventManager.OnDestroyed -= OnDestroyed;
+    protected override void OnDisable() => EventManager.OnDestroyed -= OnDestroyed;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>The second crash of a run ends it for good, whether or not the first was continued.</summary>
     private void OnDestroyed()

@@ -24,9 +24,9 @@ public sealed class AdManager : Component, IAdvertisingListener
 
     private IAdvertising? _service;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _service = Engine.Services.Get<IAdvertising>();
         if (_service is null)
@@ -37,7 +37,7 @@ public sealed class AdManager : Component, IAdvertisingListener
         _service.Initialize(KiteStringsConstant.GAME_ID, m_testMode);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _service?.RemoveListener(this);
         Singleton.Release(ref instance, this);

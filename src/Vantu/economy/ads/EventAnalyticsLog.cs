@@ -13,9 +13,9 @@ public sealed class EventAnalyticsLog : Component
 
     public static EventAnalyticsLog? Instance => instance;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void SelectKite(string kiteName) => LogKite(KITE_SELECTED, kiteName);
 

@@ -37,7 +37,7 @@ public sealed class CardInfo : Component
 
     public void Load() => currentCardCount = EconomyFiles.Load<CardData>(Engine, CARD_INFO_DATA_FILENAME)?.cardCount ?? 0;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton.ClaimOrDestroy(ref instance, this);
@@ -45,7 +45,7 @@ public sealed class CardInfo : Component
         currentCardCount = Balance.Clamp(currentCardCount);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A copy that gave way never held the balance; writing its stale reading could undo a change.
         if (Instance != this)

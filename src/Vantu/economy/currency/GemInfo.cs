@@ -43,7 +43,7 @@ public sealed class GemInfo : Component
 
     public void Load() => currentGemCount = EconomyFiles.Load<GemData>(Engine, GEM_INFO_DATA_FILENAME)?.gemCount ?? 0;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton.ClaimOrDestroy(ref instance, this);
@@ -51,7 +51,7 @@ public sealed class GemInfo : Component
         currentGemCount = Balance.Clamp(currentGemCount);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A copy that gave way never held the balance; writing its stale reading could undo a change.
         if (Instance != this)

@@ -47,11 +47,11 @@ public sealed class GemManager : Component
         gemCount = 0;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimOrDestroy(ref instance, this);
         Scenes.KeepAlive(GameObject);
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

@@ -28,9 +28,9 @@ public sealed class Freebies : Component
     private int _fileNameId;
     public Shop? shop;
 
-    protected internal override void Awake() => Load();
+    protected override void Awake() => Load();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnFreebiesWatched += OnFreebiesWatched;
         EventManager.OnFreeCardsTimer += OnFreeCardsTimer;
@@ -38,7 +38,7 @@ public sealed class Freebies : Component
         EventManager.OnFreeLivesTimer += OnFreeLivesTimer;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnFreebiesWatched -= OnFreebiesWatched;
         EventManager.OnFreeCardsTimer -= OnFreeCardsTimer;
@@ -46,7 +46,7 @@ public sealed class Freebies : Component
         EventManager.OnFreeLivesTimer -= OnFreeLivesTimer;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         shop = Shop.Instance;
         UpdateText();

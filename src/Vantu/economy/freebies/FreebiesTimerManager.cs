@@ -44,7 +44,7 @@ public sealed class FreebiesTimerManager : Component
 
     public bool HasLifeReloaded => lifeReloadTimer is { isReplenished: true };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A second manager gives way at once: running on, it would fire and reset the same timers twice.
         if (!Singleton.ClaimOrDestroy(ref instance, this))
@@ -55,7 +55,7 @@ public sealed class FreebiesTimerManager : Component
         Load();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnFreeCardsTimer += OnFreeCardsTimer;
         EventManager.OnFreeGemsTimer += OnFreeGemsTimer;
@@ -63,7 +63,7 @@ public sealed class FreebiesTimerManager : Component
         EventManager.OnLivesReloadTimer += OnLivesReloadTimer;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnFreeCardsTimer -= OnFreeCardsTimer;
         EventManager.OnFreeGemsTimer -= OnFreeGemsTimer;
@@ -71,9 +71,9 @@ public sealed class FreebiesTimerManager : Component
         EventManager.OnLivesReloadTimer -= OnLivesReloadTimer;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         ProcessFreeCardsTimer();
         ProcessFreeGemsTimer();

@@ -57,7 +57,7 @@ public sealed class LivesInfo : Component
         currentLifeCount = Balance.Clamp(data?.lifeCount ?? STARTING_LIFE);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton.ClaimOrDestroy(ref instance, this);
@@ -65,7 +65,7 @@ public sealed class LivesInfo : Component
     }
 
     // A copy that gives way must neither spend lives nor write its stale reading over the balance.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance == this)
         {
@@ -73,7 +73,7 @@ public sealed class LivesInfo : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Instance == this)
         {
@@ -81,7 +81,7 @@ public sealed class LivesInfo : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this)
         {

@@ -307,17 +307,17 @@ public sealed class LivesTimerManager : Component
 
     private static void PromptLives(string sign, int amount) => MenuPromptControl.Instance?.SetLifePromptNumber(sign, amount);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         currentTime = Now;
         Singleton.ClaimOrDestroy(ref instance, this);
     }
 
-    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
+    protected override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
 
-    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnPlayGame;
+    protected override void OnDisable() => EventManager.OnLifePrompt -= OnPlayGame;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (LivesInfo.Instance is { } lives)
         {
@@ -330,7 +330,7 @@ public sealed class LivesTimerManager : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         livesLeft = CalculateLivesLeft();
         if (livesLeft >= FULL_RUNS)
@@ -376,5 +376,5 @@ public sealed class LivesTimerManager : Component
         text.ShowPlain(clock[..(written + seconds)]);
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

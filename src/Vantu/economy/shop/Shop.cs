@@ -45,23 +45,23 @@ public sealed class Shop : Component
     /// <summary>The welcome panel was opened and its gift not yet paid: claiming and the advertisement pay it once between them.</summary>
     public bool WelcomeUnpaid => _welcomeUnpaid;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnWelcomeWatched += OnWelcomeWatched;
         EventManager.OnSupplyPack += OnSupplyPack;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnWelcomeWatched -= OnWelcomeWatched;
         EventManager.OnSupplyPack -= OnSupplyPack;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cardInfo = CardInfo.Instance;
         gemInfo = GemInfo.Instance;

@@ -19,11 +19,11 @@ public sealed class SkinsBtn : Component
 
     public SkinsBtn() => _onSkinButtonPressed = OnSkinButtonPressed;
 
-    protected internal override void OnEnable() => SkinsBtnUtils.OnSkinButtonPressed += _onSkinButtonPressed;
+    protected override void OnEnable() => SkinsBtnUtils.OnSkinButtonPressed += _onSkinButtonPressed;
 
-    protected internal override void OnDisable() => SkinsBtnUtils.OnSkinButtonPressed -= _onSkinButtonPressed;
+    protected override void OnDisable() => SkinsBtnUtils.OnSkinButtonPressed -= _onSkinButtonPressed;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (skin is null || skin.isLocked)
         {

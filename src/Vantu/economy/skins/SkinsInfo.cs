@@ -16,18 +16,18 @@ public sealed class SkinsInfo : Component
 
     private EventManager.KiteEquipped? _onKiteEquipped;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onKiteEquipped = Save;
         Singleton.ClaimOrDestroy(ref instance, this);
         Load();
     }
 
-    protected internal override void OnEnable() => EventManager.OnKiteEquipped += _onKiteEquipped;
+    protected override void OnEnable() => EventManager.OnKiteEquipped += _onKiteEquipped;
 
-    protected internal override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
+    protected override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Copies the saved state onto the catalogue; entries whose id does not match their catalogue place are ignored.</summary>
     public void Load()

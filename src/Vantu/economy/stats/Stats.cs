@@ -85,7 +85,7 @@ public sealed class Stats : Component
         maxDistance = data.distStat.statsCount;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -95,7 +95,7 @@ public sealed class Stats : Component
         EconomyStateReport.Register(Engine);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance == this)
         {
@@ -103,7 +103,7 @@ public sealed class Stats : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Instance == this)
         {
@@ -111,7 +111,7 @@ public sealed class Stats : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this)
         {

@@ -11,7 +11,7 @@ namespace Vantu.Economy;
 /// "/Luckywheel.dat", and pays each counted spin's prize when that spin comes to rest. Once the last spin
 /// is used the wheel rests 24 hours, counted from then, and comes back with 5 spins.
 /// </summary>
-public sealed class LuckyWheel : Component
+public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
 {
     public const string CARDS = "Cards";
     public const string GEMS = "Gems";
@@ -38,15 +38,8 @@ public sealed class LuckyWheel : Component
 
     public static LuckyWheel? Instance => instance;
 
-    public UIText? remainingText;
     public GameObject? spinBtn;
     public WheelSpinButton? spinButton;
-    public int totalAdsToWatch = 5;
-    public int remainingAds;
-    public bool isFull;
-
-    // Filled and written at each save: saving creates no record.
-    private readonly WheelOfFortune _saved = new();
     public string? prizeLabel;
     public int prizeAmount;
     public Shop? shop;
@@ -54,23 +47,25 @@ public sealed class LuckyWheel : Component
     private int _spinsToPay;
     private DateTime? _restStart;
 
+    protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
+
     /// <summary>When the spins come back, while the wheel rests.</summary>
     public DateTime? RestEnds => _restStart?.Add(REST);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimIfEmpty(ref instance, this);
         Load();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnLuckyWheel += OnLuckyWheel;
         EventManager.OnSpinSetPrizeLabel += OnSpinSetPrizeLabel;
     }
 
     /// <summary>A spin still turning is brought to rest first, so its prize is paid while this still listens.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_spinsToPay > 0)
         {
@@ -80,9 +75,9 @@ public sealed class LuckyWheel : Component
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         shop = Shop.Instance;
         ReadRestStart();
@@ -93,7 +88,7 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (remainingAds > 0 || _spinsToPay > 0)
         {
@@ -148,15 +143,6 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    public void UpdateText()
-    {
-        if (remainingAds <= 0)
-        {
-            remainingAds = 0;
-        }
-        Rewards.ShowRemaining(remainingText, remainingAds);
-    }
-
     public void SetButtonInactive() => spinBtn?.SetActive(false);
 
     public void AwardFreeItems()
@@ -184,26 +170,6 @@ public sealed class LuckyWheel : Component
     public void AddGems(int amt) => Rewards.AddGems(amt);
 
     public void AddLives(int amt) => Rewards.AddLives(amt);
-
-    public void ResetRemaining()
-    {
-        remainingAds = totalAdsToWatch;
-        isFull = true;
-    }
-
-    public void Save()
-    {
-        _saved.remainingAds = remainingAds;
-        _saved.isFull = isFull;
-        EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, _saved);
-    }
-
-    public void Load()
-    {
-        var saved = EconomyFiles.Load<WheelOfFortune>(Engine, LUCKY_WHEEL_DATA_FILENAME);
-        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
-        isFull = saved?.isFull ?? true;
-    }
 
     private void ComeBack()
     {

@@ -24,7 +24,7 @@ public sealed class BulletPool : Component
     /// <summary>The arena a bullet may fly over before it is released, margin included.</summary>
     public Bounds? arena;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton.ClaimOrDestroy(ref instance, this);
         _onHealthDepleted = OnHealthDepleted;
@@ -40,21 +40,21 @@ public sealed class BulletPool : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnHealthDepleted += _onHealthDepleted;
         EventManager.OnBulletHitEnemy += _onBulletHitEnemy;
         EventManager.OnBulletHitPlayer += _onBulletHitPlayer;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnHealthDepleted -= _onHealthDepleted;
         EventManager.OnBulletHitEnemy -= _onBulletHitEnemy;
         EventManager.OnBulletHitPlayer -= _onBulletHitPlayer;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>
     /// A bullet of this template at the muzzle, flying for <paramref name="side"/>: a spent one from the

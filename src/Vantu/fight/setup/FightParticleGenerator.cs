@@ -17,11 +17,11 @@ public sealed class FightParticleGenerator : Component
     public FightParticle kiteDestroyedImpact = new();
     public FightParticle kiteHitPart = new();
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start() => Initialize();
+    protected override void Start() => Initialize();
 
     public void Initialize()
     {

@@ -21,11 +21,11 @@ public sealed class VantuCamFollow : Component
     /// <summary>Added to the goal in x and z, so a camera that looks down at a slant keeps its target in the middle.</summary>
     public Vector2 groundOffset;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (target is null || target.IsDestroyed)
         {

@@ -19,7 +19,7 @@ public sealed class VantuFightAISelectManager : Component
 
     public GameObject? ActiveAI => currentAIKiteSkin;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -28,7 +28,7 @@ public sealed class VantuFightAISelectManager : Component
         Init();
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     /// <summary>Creates the opponent; with no spawn points it stands at the spawner's own position.</summary>
     public void Init()

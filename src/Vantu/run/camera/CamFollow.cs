@@ -21,17 +21,17 @@ public sealed class CamFollow : Component
 
     private GameObject? _offsetFrom;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_camStartPos = Transform.Position;
         TakeOffset();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (kite is null || kite.IsDestroyed)
         {

@@ -19,11 +19,11 @@ public sealed class KiteController : Component
     public float amountToAdd = 0.2f;
     public Vector3 direction;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         direction = joystick is { IsAlive: true } stick ? new Vector3(stick.Horizontal, stick.Vertical, 0f) : Vector3.Zero;

@@ -35,7 +35,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     public bool SpawnPlain => spawnPlain;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance is { IsAlive: true } && Instance != this)
         {
@@ -47,11 +47,11 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         _spawnChunk = SpawnChunk;
     }
 
-    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
+    protected override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
 
-    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
+    protected override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this)
         {
@@ -63,7 +63,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         currentChunkPosition = Vector3.Zero;
         SegmentPool.Fill(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList, chunksCount);
@@ -74,7 +74,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         aIGenerator = RivalSpawnerSlot.Instance;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -99,7 +100,7 @@ public sealed class ReplayRecorder : IFrameObserver
 
     private void OnSceneLoading(int buildIndex, bool additive)
     {
-        if (additive || buildIndex != DistanceManager.RunSceneIndex)
+        if (additive || buildIndex != VantuGame.RunScene)
         {
             return;
         }

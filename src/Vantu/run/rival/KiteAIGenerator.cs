@@ -30,7 +30,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
 
     public bool AIMode => aiMode;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -39,7 +39,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (RivalSpawnerSlot.Instance == this)
         {
@@ -48,7 +48,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
         Singleton.Release(ref instance, this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         levelGenerator = LevelGenerator.Instance;
         aiList = new List<GameObject>(Math.Max(0, aiCount));

@@ -99,7 +99,7 @@ public sealed class EndlessTerrain : Component
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
     public float UniformScale => mapGenerator.terrainData.uniformScale;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         MapGenerator? generator = GameObject.Scene.FindComponent<MapGenerator>();
         if (generator is null)
@@ -152,7 +152,7 @@ public sealed class EndlessTerrain : Component
         UpdateVisibleChunks();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (viewer is not null)
         {

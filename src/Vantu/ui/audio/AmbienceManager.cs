@@ -18,11 +18,11 @@ public sealed class AmbienceManager : Component
     public AudioClip? drylands;
     public AudioClip? wind;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         PlayForest();
         PlayWind();

@@ -49,7 +49,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     private EventManager.ShotClash? _onShotClash;
     private MomentEvents.NewBest? _onNewBest;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton.ClaimOrDestroy(ref instance, this))
         {
@@ -73,7 +73,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         _onNewBest = OnNewBest;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioEventManager.OnButtonPress += _onButtonPress;
         AudioEventManager.OnPageSwipe += _onPageSwipe;
@@ -93,7 +93,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioEventManager.OnButtonPress -= _onButtonPress;
         AudioEventManager.OnPageSwipe -= _onPageSwipe;
@@ -112,7 +112,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 

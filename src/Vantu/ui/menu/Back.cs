@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Economy;
 using Vantu.Platform;
 
@@ -10,8 +11,6 @@ namespace Vantu.UI;
 /// </summary>
 public sealed class Back : Component
 {
-    public const int MENU_SCENE = 1;
-
     private static Back? instance;
 
     public static Back? Instance => instance;
@@ -48,13 +47,13 @@ public sealed class Back : Component
         }
     }
 
-    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (Input.BackPressed && Scenes.ActiveSceneIndex == MENU_SCENE)
+        if (Input.BackPressed && Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             OnBack();
         }

@@ -51,11 +51,11 @@ public sealed class MenuPromptControl : Component
         prompt.SetActive(true);
     }
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
-    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
+    protected override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
 
-    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
+    protected override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
 }

@@ -20,12 +20,8 @@ public sealed class TimedStep
     {
         _owner = owner;
         _steps = new Steps(act);
-        owner.TimedSteps++;
-        var sequences = owner.Sequences ??= new List<Sequence>();
-        sequences.Capacity = Math.Max(sequences.Capacity, owner.TimedSteps + 2);
         // Made stopped, so even the first start makes nothing.
-        _sequence = new Sequence(owner, _steps);
-        _sequence.Stop();
+        _sequence = Sequence.Kept(owner, _steps);
     }
 
     /// <summary>True from a start until the act has run or the step has been stopped.</summary>
@@ -54,7 +50,7 @@ public sealed class TimedStep
         }
         Stop();
         _steps.Rewind(wait);
-        _owner.Engine.Sequencer.Restart(_sequence);
+        _sequence.Restart();
         return true;
     }
 

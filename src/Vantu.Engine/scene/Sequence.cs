@@ -9,6 +9,21 @@ public sealed class Sequence
         Steps = steps;
     }
 
+    /// <summary>
+    /// A sequence its owner keeps and starts again and again (see <see cref="Restart"/>): made stopped, with
+    /// its room in the sequencer reserved with the owner's, so no start makes anything. Make it in the
+    /// owner's constructor, before the owner is added to its object.
+    /// </summary>
+    public static Sequence Kept(Component owner, IEnumerator<Wait> steps)
+    {
+        owner.TimedSteps++;
+        var sequences = owner.Sequences ??= new List<Sequence>();
+        sequences.Capacity = Math.Max(sequences.Capacity, owner.TimedSteps + 2);
+        var sequence = new Sequence(owner, steps);
+        sequence.Stop();
+        return sequence;
+    }
+
     public Component Owner { get; }
 
     internal IEnumerator<Wait> Steps { get; }
@@ -33,6 +48,9 @@ public sealed class Sequence
     }
 
     public bool IsFinished { get; internal set; }
+
+    /// <summary>Runs a kept sequence from its first step again (its steps must have been rewound); the first step is taken at once.</summary>
+    public void Restart() => Owner.Engine.Sequencer.Restart(this);
 
     public void Stop()
     {

@@ -27,7 +27,7 @@ public sealed class Engine : IDisposable
         UI = new UISystem(this);
         Files = new BackgroundFileWriter(Log.Error, inline: !options.WriteFilesInBackground);
         Preferences = new Preferences(Path.Combine(options.DataDirectory, Preferences.FileName), Log, Clock, Files);
-        Resources = options.Resources ?? TextResources.Embedded;
+        Resources = options.Resources ?? TextResources.None;
         Audio = new AudioMixer();
         Scenes = new SceneManager(this);
     }

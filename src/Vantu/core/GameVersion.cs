@@ -1,6 +1,7 @@
 using System.Reflection;
+using Vantu.Platform;
 
-namespace Vantu.Platform;
+namespace Vantu.Core;
 
 /// <summary>The game's version as players and the log see it, such as "Vantu 1.0.0 (commit 0dd6bd2)".</summary>
 public static class GameVersion
@@ -20,8 +21,12 @@ public static class GameVersion
 
     public static string Text { get; } = Describe(Informational);
 
-    /// <summary>The game code's module identity: builds are deterministic, so it changes exactly when the code does (a replay recorded by another build may fly differently).</summary>
-    public static Guid Build { get; } = typeof(GameVersion).Assembly.ManifestModule.ModuleVersionId;
+    /// <summary>
+    /// The identity of the code a game plays on, the game's module and the engine's together: builds are
+    /// deterministic, so it changes exactly when the code of either does (a replay recorded by another build
+    /// may fly differently).
+    /// </summary>
+    public static Guid Build { get; } = Together(typeof(GameVersion).Assembly, typeof(Engine).Assembly);
 
     public static string Describe(string? informationalVersion)
     {
@@ -29,6 +34,19 @@ public static class GameVersion
         return commit.Length == 0
             ? $"Vantu {number} (commit unknown)"
             : $"Vantu {number} (commit {commit[..Math.Min(CommitDigits, commit.Length)]})";
+    }
+
+    private static Guid Together(Assembly game, Assembly engine)
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        Span<byte> other = stackalloc byte[16];
+        game.ManifestModule.ModuleVersionId.TryWriteBytes(bytes);
+        engine.ManifestModule.ModuleVersionId.TryWriteBytes(other);
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= other[i];
+        }
+        return new Guid(bytes);
     }
 
     private static (string number, string commit) Split(string? informationalVersion)
