@@ -73,7 +73,7 @@ public static class BoardServer
         app.MapGet("/api/v1/submissions/{id:long}", BoardReads.Submission).RequireRateLimiting(ReadPolicy);
         app.MapGet("/api/v1/info", (TimeProvider clock) => Results.Json(new
         {
-            game = Vantu.Platform.GameVersion.Number,
+            game = Vantu.Core.GameVersion.Number,
             date = DateOnly.FromDateTime(clock.GetUtcNow().UtcDateTime).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
             maxReplayBytes = options.Replays.MaxReplayBytes,
             database = app.Services.GetRequiredService<BoardStore>().Dialect.Name,

@@ -10,7 +10,17 @@ namespace Vantu.Server.Data;
 /// </summary>
 public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
 {
+    public const string AnotherPlayersRun = "this run is already on the board, sent by another player";
+
     public Dialect Dialect { get; } = dialect;
+
+    /// <summary>Another handle on the same database.</summary>
+    public BoardStore(BoardStore other)
+        : this(other._connect, other.Dialect)
+    {
+    }
+
+    private readonly Func<DbConnection> _connect = connect;
 
     private static string Day(DateOnly date) => date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
@@ -18,7 +28,7 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
 
     private async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
-        var connection = connect();
+        var connection = _connect();
         await connection.OpenAsync(cancel);
         return connection;
     }
@@ -102,7 +112,7 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
         }
         long id;
         await using (var insert = Command(connection,
-            "INSERT INTO submissions (body_hash, player_id, address, received_ms, server_date, state, body) VALUES (@hash, @player, @address, @now, @date, 0, @body) ON CONFLICT (body_hash) DO NOTHING RETURNING id",
+            "INSERT INTO submissions (body_hash, player_id, address, received_ms, server_date, state, body) VALUES (@hash, @player, @address, @now, @date, 0, @body) ON CONFLICT (player_id, body_hash) DO NOTHING RETURNING id",
             transaction, ("@hash", bodyHash), ("@player", playerId), ("@address", address), ("@now", ms), ("@date", Day(serverDate)), ("@body", body)))
         {
             var inserted = await insert.ExecuteScalarAsync(cancel);
@@ -112,7 +122,7 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
             }
             else
             {
-                await using var existing = Command(connection, "SELECT id FROM submissions WHERE body_hash = @hash", transaction, ("@hash", bodyHash));
+                await using var existing = Command(connection, "SELECT id FROM submissions WHERE player_id = @player AND body_hash = @hash", transaction, ("@player", playerId), ("@hash", bodyHash));
                 id = Convert.ToInt64(await existing.ExecuteScalarAsync(cancel), CultureInfo.InvariantCulture);
             }
         }
@@ -157,7 +167,7 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
     /// submission points at it; a refused one keeps only its reason. The queued file is let go either way.
     /// Nothing happens when the submission is no longer this worker's (its lease ran out and another took it).
     /// </summary>
-    public async Task<bool> DecideAsync(ClaimedSubmission claimed, Verdict verdict, string? replayHash, string gameVersion, DateTimeOffset now, CancellationToken cancel = default)
+    public async Task<bool> DecideAsync(ClaimedSubmission claimed, Verdict verdict, string? flightHash, string gameVersion, DateTimeOffset now, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
@@ -177,14 +187,25 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
         if (verdict.Accepted)
         {
             await using (var insert = Command(connection,
-                "INSERT INTO runs (player_id, course_date, distance, cards, frames, game_version, replay_hash, replay, stored_ms) VALUES (@player, @date, @distance, @cards, @frames, @version, @hash, @replay, @now) ON CONFLICT (replay_hash) DO NOTHING",
+                "INSERT INTO runs (player_id, course_date, distance, cards, frames, game_version, flight_hash, replay, stored_ms) VALUES (@player, @date, @distance, @cards, @frames, @version, @hash, @replay, @now) ON CONFLICT (flight_hash) DO NOTHING",
                 transaction, ("@player", claimed.PlayerId), ("@date", Day(verdict.Course)), ("@distance", (double)verdict.Distance), ("@cards", verdict.Cards),
-                ("@frames", verdict.Frames), ("@version", gameVersion), ("@hash", replayHash), ("@replay", verdict.StoredReplay), ("@now", ms)))
+                ("@frames", verdict.Frames), ("@version", gameVersion), ("@hash", flightHash), ("@replay", verdict.StoredReplay), ("@now", ms)))
             {
                 await insert.ExecuteNonQueryAsync(cancel);
             }
-            await using var link = Command(connection, "UPDATE submissions SET run_id = (SELECT id FROM runs WHERE replay_hash = @hash) WHERE id = @id",
-                transaction, ("@hash", replayHash), ("@id", claimed.Id));
+            string owner;
+            long runId;
+            await using (var find = Command(connection, "SELECT id, player_id FROM runs WHERE flight_hash = @hash", transaction, ("@hash", flightHash)))
+            await using (var reader = await find.ExecuteReaderAsync(cancel))
+            {
+                await reader.ReadAsync(cancel);
+                (runId, owner) = (reader.GetInt64(0), reader.GetString(1));
+            }
+            // The same flight is one entry, its first sender's: a downloaded run sent again by someone else is not theirs.
+            bool theirs = owner == claimed.PlayerId;
+            await using var link = Command(connection, "UPDATE submissions SET run_id = @run, state = @state, reason = @reason WHERE id = @id", transaction,
+                ("@run", theirs ? runId : null), ("@state", (int)(theirs ? SubmissionState.Accepted : SubmissionState.Refused)),
+                ("@reason", theirs ? null : AnotherPlayersRun), ("@id", claimed.Id));
             await link.ExecuteNonQueryAsync(cancel);
         }
         await transaction.CommitAsync(cancel);
@@ -267,10 +288,10 @@ public sealed class BoardStore(Func<DbConnection> connect, Dialect dialect)
     }
 
     /// <summary>Every stored run's replay hash, for checks that nothing was lost or stored twice.</summary>
-    public async Task<IReadOnlyList<(long id, string hash, string player, float distance)>> RunsAsync(CancellationToken cancel = default)
+    public async Task<IReadOnlyList<(long id, string flight, string player, float distance)>> RunsAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = Command(connection, "SELECT id, replay_hash, player_id, distance FROM runs ORDER BY id");
+        await using var command = Command(connection, "SELECT id, flight_hash, player_id, distance FROM runs ORDER BY id");
         await using var reader = await command.ExecuteReaderAsync(cancel);
         var runs = new List<(long, string, string, float)>();
         while (await reader.ReadAsync(cancel))

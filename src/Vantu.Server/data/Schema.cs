@@ -22,14 +22,14 @@ public static class Schema
             cards INTEGER NOT NULL,
             frames INTEGER NOT NULL,
             game_version TEXT NOT NULL,
-            replay_hash TEXT NOT NULL UNIQUE,
+            flight_hash TEXT NOT NULL UNIQUE,
             replay {d.Bytes} NOT NULL,
             stored_ms BIGINT NOT NULL);
         CREATE INDEX runs_board ON runs (course_date, distance DESC, id);
         CREATE INDEX runs_player ON runs (player_id, course_date);
         CREATE TABLE submissions (
             id {d.Identity},
-            body_hash TEXT NOT NULL UNIQUE,
+            body_hash TEXT NOT NULL,
             player_id TEXT NOT NULL,
             address TEXT NOT NULL,
             received_ms BIGINT NOT NULL,
@@ -40,7 +40,8 @@ public static class Schema
             body {d.Bytes},
             reason TEXT,
             run_id BIGINT,
-            decided_ms BIGINT);
+            decided_ms BIGINT,
+            UNIQUE (player_id, body_hash));
         CREATE INDEX submissions_waiting ON submissions (state, id);
         """,
     ];

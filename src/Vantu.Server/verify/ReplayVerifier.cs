@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 
@@ -111,7 +112,7 @@ public sealed class ReplayVerifier(ReplayRules rules)
             {
                 return Verdict.Refused("its ghost path is not the path the run flew", course);
             }
-            return new Verdict(true, null, course, measured.Distance, measured.Cards, measured.Frames, ReplayFormat.Write(replay));
+            return new Verdict(true, null, course, measured.Distance, measured.Cards, measured.Frames, ReplayFormat.Write(replay), FlightIdentity.Of(replay));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

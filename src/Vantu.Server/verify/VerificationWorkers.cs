@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Microsoft.Extensions.Options;
 using Vantu.Server.Data;
 
@@ -59,8 +58,7 @@ public sealed class VerificationWorkers(BoardStore store, ReplayVerifier verifie
         var verdict = claimed.Attempts > MaxAttempts
             ? Verdict.Refused($"its re-flight did not finish in {MaxAttempts} tries")
             : await verifier.VerifyAsync(claimed.Body, claimed.ServerDate, cancel);
-        string? hash = verdict.StoredReplay is { } stored ? Convert.ToHexStringLower(SHA256.HashData(stored)) : null;
-        await store.DecideAsync(claimed, verdict, hash, Vantu.Platform.GameVersion.Number, time.GetUtcNow(), cancel);
+        await store.DecideAsync(claimed, verdict, verdict.Flight, Vantu.Core.GameVersion.Number, time.GetUtcNow(), cancel);
         signals.Decide(claimed.Id);
         log.LogInformation("Submission {Id}: {Verdict}", claimed.Id, verdict.Accepted ? $"accepted, {verdict.Distance:0.0} m" : "refused, " + verdict.Reason);
         return true;
