@@ -16,6 +16,7 @@ internal static class SettingsRepair
         var advertising = Section(read.Advertising, defaults.Advertising, "advertising", repaired);
         var adUnits = Section(read.AdUnits, defaults.AdUnits, "adUnits", repaired);
         var analytics = Section(read.Analytics, defaults.Analytics, "analytics", repaired);
+        var online = Section(read.Online, defaults.Online, "online", repaired);
         return read with
         {
             GameId = Text(read.GameId, defaults.GameId, "gameId", repaired),
@@ -33,6 +34,12 @@ internal static class SettingsRepair
             Analytics = analytics with
             {
                 FileName = FileName(analytics.FileName, defaults.Analytics.FileName, repaired),
+            },
+            Online = online with
+            {
+                Server = Text(online.Server, defaults.Online.Server, "online.server", repaired),
+                TimeoutSeconds = float.IsFinite(online.TimeoutSeconds) && online.TimeoutSeconds >= 1f && online.TimeoutSeconds <= 60f
+                    ? online.TimeoutSeconds : Seconds(float.NaN, defaults.Online.TimeoutSeconds, "online.timeoutSeconds", repaired),
             },
         };
     }
