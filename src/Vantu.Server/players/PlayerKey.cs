@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Vantu.Server.Players;
 
 /// <summary>
@@ -13,7 +10,7 @@ public static class PlayerKey
     public const int TokenBytes = 32;
 
     /// <summary>How the game turns its secret into the token it sends.</summary>
-    public static string TokenFor(ReadOnlySpan<byte> secret) => Convert.ToHexStringLower(Hash("vantu-token:", secret));
+    public static string TokenFor(ReadOnlySpan<byte> secret) => Vantu.Run.OnlineIdentity.TokenFor(secret);
 
     /// <summary>The player's public id, from the token in an "Authorization: Bearer" header; null for anything else.</summary>
     public static string? IdFor(string? authorization)
@@ -28,17 +25,8 @@ public static class PlayerKey
         {
             return null;
         }
-        return Convert.ToHexStringLower(Hash("vantu-player:", token), 0, 16);
+        return Vantu.Run.OnlineIdentity.IdFor(token);
     }
 
     public static bool IsId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
-
-    private static byte[] Hash(string purpose, ReadOnlySpan<byte> value)
-    {
-        byte[] prefix = Encoding.ASCII.GetBytes(purpose);
-        byte[] message = new byte[prefix.Length + value.Length];
-        prefix.CopyTo(message, 0);
-        value.CopyTo(message.AsSpan(prefix.Length));
-        return SHA256.HashData(message);
-    }
 }
