@@ -60,8 +60,6 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas's own rectangle in the units its widgets are laid out in (larger than the screen when drawn smaller).</summary>
-    public RectF Rect => RectAt(Scale);
-
     internal RectF RectAt(float scale) =>
         worldSpace ? new RectF(0f, 0f, worldSize.X, worldSize.Y) : new RectF(0f, 0f, ScreenWidth / scale, ReferenceHeight / scale);
 

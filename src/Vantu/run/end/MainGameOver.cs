@@ -12,7 +12,6 @@ public sealed class MainGameOver : RunEndController
 {
     public const float OPEN_OFFER_DELAY = 0.4f;
     public const float CLOSE_OFFER_DELAY = 0.2f;
-    public const float AFTER_CLOSE_DELAY = 0.02f;
     public const float OPEN_GAME_OVER_DELAY = 0.1f;
 
     /// <summary>This run's continue offer has been opened.</summary>
