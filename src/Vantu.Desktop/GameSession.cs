@@ -64,6 +64,7 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.choice = options.AutoplayContinue;
             Bot.Duel.choice = options.AutoplayDuel;
             Bot.RunEnd.playAgain = options.AutoplayAgain;
+            Bot.daily = options.AutoplayDaily;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         if (options.InputScript is { } script && replay is null)
