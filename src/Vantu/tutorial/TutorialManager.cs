@@ -24,9 +24,7 @@ public sealed class TutorialManager : Component
     /// <summary>Seconds after a crash before the tutorial starts again.</summary>
     public const float CRASH_RELOAD_DELAY = 1.5f;
 
-    private static TutorialManager? instance;
-
-    public static TutorialManager? Instance => instance;
+    public static TutorialManager? Instance => Singleton<TutorialManager>.Instance;
 
     public GameObject? tutorialUI;
 
@@ -63,7 +61,7 @@ public sealed class TutorialManager : Component
 
     protected internal override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<TutorialManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -75,7 +73,7 @@ public sealed class TutorialManager : Component
 
     protected internal override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<TutorialManager>.Release(this);
 
     protected internal override void Update()
     {

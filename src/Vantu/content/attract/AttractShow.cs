@@ -37,7 +37,8 @@ public sealed class AttractShow : IDisposable
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
     {
-        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
+        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now,
+        // read from the game current on this thread (the player's).
         var language = LocalizationSystem.language;
         AttractShow show;
         if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
@@ -45,6 +46,7 @@ public sealed class AttractShow : IDisposable
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
+            using var current = show.Engine.Enter();
             LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, Metres.Whole(best.Header.Outcome.Distance));
             stage.Begin();
@@ -54,6 +56,7 @@ public sealed class AttractShow : IDisposable
             var demo = new DemoRun();
             show = new AttractShow(null, demo);
             prepare?.Invoke(show.Engine);
+            using var current = show.Engine.Enter();
             LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.DemoRunKey);
             demo.Begin();

@@ -12,9 +12,7 @@ public sealed class CardManager : Component
 
     private const int MENU_SCENE = 1;
 
-    private static CardManager? instance;
-
-    public static CardManager? Instance => instance;
+    public static CardManager? Instance => Singleton<CardManager>.Instance;
 
     private int cardCount;
 
@@ -56,7 +54,7 @@ public sealed class CardManager : Component
 
     protected internal override void Awake()
     {
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<CardManager>.ClaimOrDestroy(this);
         if (Scenes.ActiveSceneIndex == MENU_SCENE)
         {
             Delete();
@@ -69,5 +67,5 @@ public sealed class CardManager : Component
 
     protected internal override void Start() => cardCount = 0;
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<CardManager>.Release(this);
 }

@@ -18,9 +18,7 @@ public sealed class FreebiesTimerManager : Component
 
     private static readonly string[] MissingLines = ["Free Cards Timer is null", "Free Gems Timer is null", "Free Lives Timer is null", "Lives Reload Timer is null"];
 
-    private static FreebiesTimerManager? instance;
-
-    public static FreebiesTimerManager? Instance => instance;
+    public static FreebiesTimerManager? Instance => Singleton<FreebiesTimerManager>.Instance;
 
     public FreebieTimer? freeCardsTimer;
     public FreebieTimer? freeGemsTimer;
@@ -47,7 +45,7 @@ public sealed class FreebiesTimerManager : Component
     protected internal override void Awake()
     {
         // A second manager gives way at once: running on, it would fire and reset the same timers twice.
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<FreebiesTimerManager>.ClaimOrDestroy(this))
         {
             Enabled = false;
             return;
@@ -71,7 +69,7 @@ public sealed class FreebiesTimerManager : Component
         EventManager.OnLivesReloadTimer -= OnLivesReloadTimer;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<FreebiesTimerManager>.Release(this);
 
     protected internal override void Update()
     {

@@ -23,9 +23,7 @@ public sealed class LivesTimerManager : Component
     /// <summary>Runs left at which the clock is full.</summary>
     public const int FULL_RUNS = 5;
 
-    private static LivesTimerManager? instance;
-
-    public static LivesTimerManager? Instance => instance;
+    public static LivesTimerManager? Instance => Singleton<LivesTimerManager>.Instance;
 
     public UIText? livesTimerText;
 
@@ -310,7 +308,7 @@ public sealed class LivesTimerManager : Component
     protected internal override void Awake()
     {
         currentTime = Now;
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<LivesTimerManager>.ClaimOrDestroy(this);
     }
 
     protected internal override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
@@ -376,5 +374,5 @@ public sealed class LivesTimerManager : Component
         text.ShowPlain(clock[..(written + seconds)]);
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<LivesTimerManager>.Release(this);
 }

@@ -17,9 +17,7 @@ public sealed class Shop : Component
     /// <summary>"Come Back Tomorrow", in the player's language.</summary>
     public const string COME_BACK_TOMORROW_KEY = "freebies_tomorrow";
 
-    private static Shop? instance;
-
-    public static Shop? Instance => instance;
+    public static Shop? Instance => Singleton<Shop>.Instance;
 
     public CardInfo? cardInfo;
     public GemInfo? gemInfo;
@@ -45,9 +43,9 @@ public sealed class Shop : Component
     /// <summary>The welcome panel was opened and its gift not yet paid: claiming and the advertisement pay it once between them.</summary>
     public bool WelcomeUnpaid => _welcomeUnpaid;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected internal override void Awake() => Singleton<Shop>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<Shop>.Release(this);
 
     protected internal override void OnEnable()
     {

@@ -11,9 +11,8 @@ namespace Vantu.Economy;
 /// </summary>
 public sealed class KiteSkinSelectManager : Component
 {
-    private static KiteSkinSelectManager? instance;
 
-    public static KiteSkinSelectManager? Instance => instance;
+    public static KiteSkinSelectManager? Instance => Singleton<KiteSkinSelectManager>.Instance;
 
     public Transform? kiteSpawnPos;
     public GameObject? currentKiteSkin;
@@ -21,9 +20,9 @@ public sealed class KiteSkinSelectManager : Component
     public List<Skins> kiteSkins = [];
     public int currentSkinID;
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected internal override void Awake() => Singleton<KiteSkinSelectManager>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<KiteSkinSelectManager>.Release(this);
 
     public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 

@@ -34,9 +34,7 @@ public sealed class LuckyWheel : Component
         _ => null,
     };
 
-    private static LuckyWheel? instance;
-
-    public static LuckyWheel? Instance => instance;
+    public static LuckyWheel? Instance => Singleton<LuckyWheel>.Instance;
 
     public UIText? remainingText;
     public GameObject? spinBtn;
@@ -59,7 +57,7 @@ public sealed class LuckyWheel : Component
 
     protected internal override void Awake()
     {
-        Singleton.ClaimIfEmpty(ref instance, this);
+        Singleton<LuckyWheel>.ClaimIfEmpty(this);
         Load();
     }
 
@@ -80,7 +78,7 @@ public sealed class LuckyWheel : Component
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<LuckyWheel>.Release(this);
 
     protected internal override void Start()
     {

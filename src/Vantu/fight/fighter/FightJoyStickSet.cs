@@ -5,9 +5,8 @@ namespace Vantu.Fight;
 /// <summary>Hands the duel scene's on-screen joystick to the fighter created at run time.</summary>
 public sealed class FightJoyStickSet : Component
 {
-    private static FightJoyStickSet? instance;
 
-    public static FightJoyStickSet? Instance => instance;
+    public static FightJoyStickSet? Instance => Singleton<FightJoyStickSet>.Instance;
 
     public Joystick? joyStick;
 
@@ -17,7 +16,7 @@ public sealed class FightJoyStickSet : Component
         set => joyStick = value;
     }
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected internal override void Awake() => Singleton<FightJoyStickSet>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<FightJoyStickSet>.Release(this);
 }

@@ -8,18 +8,17 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightParticleGenerator : Component
 {
-    private static FightParticleGenerator? instance;
 
-    public static FightParticleGenerator? Instance => instance;
+    public static FightParticleGenerator? Instance => Singleton<FightParticleGenerator>.Instance;
 
     public FightParticle bulletHitPart = new();
     public FightParticle bulletTwinImpact = new();
     public FightParticle kiteDestroyedImpact = new();
     public FightParticle kiteHitPart = new();
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected internal override void Awake() => Singleton<FightParticleGenerator>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<FightParticleGenerator>.Release(this);
 
     protected internal override void Start() => Initialize();
 

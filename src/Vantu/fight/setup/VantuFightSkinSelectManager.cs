@@ -11,9 +11,8 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class VantuFightSkinSelectManager : Component
 {
-    private static VantuFightSkinSelectManager? instance;
 
-    public static VantuFightSkinSelectManager? Instance => instance;
+    public static VantuFightSkinSelectManager? Instance => Singleton<VantuFightSkinSelectManager>.Instance;
 
     public Transform? kiteSpawnPos;
     public List<Skins> kiteSkins = new();
@@ -27,7 +26,7 @@ public sealed class VantuFightSkinSelectManager : Component
 
     protected internal override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<VantuFightSkinSelectManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -45,7 +44,7 @@ public sealed class VantuFightSkinSelectManager : Component
         currentKiteSkin.SetActive(true);
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<VantuFightSkinSelectManager>.Release(this);
 
     /// <summary>Resolves the equipped skin's id.</summary>
     public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);

@@ -13,9 +13,14 @@ internal sealed class ComponentLifecycle
     private readonly CallbackList _starting = new(c => c.StartSlot, (c, s) => c.StartSlot = s);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _destroyScratch = new();
+    private readonly Engine _engine;
     private readonly Sequencer _sequencer;
 
-    public ComponentLifecycle(Sequencer sequencer) => _sequencer = sequencer;
+    public ComponentLifecycle(Engine engine, Sequencer sequencer)
+    {
+        _engine = engine;
+        _sequencer = sequencer;
+    }
 
     public int UpdateCount => _update.LiveCount;
 
@@ -42,6 +47,8 @@ internal sealed class ComponentLifecycle
 
     public void Activate(Component component)
     {
+        // A component's callbacks always see its own game, whoever switched it on.
+        using var current = _engine.Enter();
         var gameObject = component.GameObject;
         if (!component.IsAwake)
         {
@@ -88,6 +95,7 @@ internal sealed class ComponentLifecycle
             return;
         }
         component.IsEnabledDelivered = false;
+        using var current = _engine.Enter();
         _fixed.Remove(component);
         _update.Remove(component);
         _late.Remove(component);
@@ -197,6 +205,7 @@ internal sealed class ComponentLifecycle
         {
             return;
         }
+        using var current = _engine.Enter();
         _destroyScratch.Clear();
         DisableSubtree(gameObject);
         CollectSubtree(gameObject, _destroyScratch);

@@ -17,9 +17,7 @@ public sealed class DistanceManager : Component
     public const int RunSceneIndex = 2;
     public const int DuelSceneIndex = 3;
 
-    private static DistanceManager? instance;
-
-    public static DistanceManager? Instance => instance;
+    public static DistanceManager? Instance => Singleton<DistanceManager>.Instance;
 
     public float distance;
 
@@ -71,7 +69,7 @@ public sealed class DistanceManager : Component
 
     protected internal override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<DistanceManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -108,7 +106,7 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded -= _onSceneLoaded;
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<DistanceManager>.Release(this);
 
     protected internal override void Start()
     {

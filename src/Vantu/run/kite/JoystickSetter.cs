@@ -5,9 +5,8 @@ namespace Vantu.Run;
 /// <summary>Hands the run scene's on-screen joystick to the kite created at run time.</summary>
 public sealed class JoystickSetter : Component
 {
-    private static JoystickSetter? instance;
 
-    public static JoystickSetter? Instance => instance;
+    public static JoystickSetter? Instance => Singleton<JoystickSetter>.Instance;
 
     public Joystick? joyStick;
 
@@ -17,7 +16,7 @@ public sealed class JoystickSetter : Component
         set => joyStick = value;
     }
 
-    protected internal override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected internal override void Awake() => Singleton<JoystickSetter>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<JoystickSetter>.Release(this);
 }

@@ -13,9 +13,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
 {
     public const float UI_VOLUME = 0.75f;
 
-    private static SFXManager? instance;
-
-    public static SFXManager? Instance => instance;
+    public static SFXManager? Instance => Singleton<SFXManager>.Instance;
 
     public AudioSource? sfxAmbience;
     public AudioSource? sfxUI;
@@ -51,7 +49,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
 
     protected internal override void Awake()
     {
-        if (Singleton.ClaimOrDestroy(ref instance, this))
+        if (Singleton<SFXManager>.ClaimOrDestroy(this))
         {
             Listen();
         }
@@ -87,7 +85,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         EventManager.OnShotClash += _onShotClash;
         MomentEvents.OnNewBest += _onNewBest;
         // A rival shot down after a duel plays its sound here, only while this manager is enabled.
-        if (instance == this)
+        if (Instance == this)
         {
             KiteDestroyedSoundSlot.Instance = this;
         }
@@ -112,7 +110,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<SFXManager>.Release(this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 

@@ -12,9 +12,7 @@ public sealed class Back : Component
 {
     public const int MENU_SCENE = 1;
 
-    private static Back? instance;
-
-    public static Back? Instance => instance;
+    public static Back? Instance => Singleton<Back>.Instance;
 
     /// <summary>The quit-confirmation panel.</summary>
     public GameObject? m_areYouSure;
@@ -48,9 +46,9 @@ public sealed class Back : Component
         }
     }
 
-    protected internal override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected internal override void Awake() => Singleton<Back>.ClaimIfEmpty(this);
 
-    protected internal override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected internal override void OnDestroy() => Singleton<Back>.Release(this);
 
     protected internal override void Update()
     {
