@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantu.Content;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 

@@ -25,6 +25,8 @@ internal static class WindowRun
         {
             return 1;
         }
+        // The letters are drawn on workers while the window opens.
+        using var fonts = FontPreparation.Start(FontSet.LoadSize);
         // Windows and macOS have no X display to look for.
         bool usesX = HostSystems.UsesX(HostSystems.Current);
         if (usesX && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -52,7 +54,7 @@ internal static class WindowRun
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Play(options, replay);
+            return Play(options, fonts, replay);
         }
         finally
         {
@@ -74,7 +76,7 @@ internal static class WindowRun
         return Raylib.IsWindowReady();
     }
 
-    private static int Play(DesktopOptions options, Replay? replay)
+    private static int Play(DesktopOptions options, FontPreparation preparedFonts, Replay? replay)
     {
         using var audio = AudioOutputs.Open(options, window: true);
         using var cycle = new SessionCycle(options, audio, replay);
@@ -83,15 +85,19 @@ internal static class WindowRun
             cycle.Engine.Log.Warning("No sound device could be opened: the game runs silently.");
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
-        var view = new WindowView(cycle.Engine, overlay, options);
+        using var fonts = new FontSet(preparedFonts, cycle.Engine.Log.Warning);
+        var view = new WindowView(cycle.Engine, overlay, fonts, options);
         var phases = new FramePhases();
+        var startup = new StartupTime();
         cycle.SessionOpened += session =>
         {
             session.Report.Set("render", () => view.Renderer.Figures());
             session.Report.Set("frameAllocations", phases.Report);
+            session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
         };
         cycle.Session.Report.Set("render", () => view.Renderer.Figures());
         cycle.Session.Report.Set("frameAllocations", phases.Report);
+        cycle.Session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
         using var interrupt = new InterruptFlag();
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
@@ -112,6 +118,7 @@ internal static class WindowRun
                 }
                 view.Display.ApplyIfChanged();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.UI.ScreenSize = box.CanvasSize;
                 bool anyInput = AnyInput();
                 if (cycle.Attract is null)
                 {
@@ -136,10 +143,11 @@ internal static class WindowRun
                 if (cycle.Engine != engine)
                 {
                     view.Dispose();
-                    view = new WindowView(cycle.Engine, overlay, options);
+                    view = new WindowView(cycle.Engine, overlay, fonts, options);
                 }
                 phases.End(FramePhase.Host);
                 view.Renderer.Draw(box);
+                startup.FrameDrawn(cycle.Engine.Log);
                 while (cycle.Engine.Screenshots.TryTake(out string shot))
                 {
                     SaveScreenshot(view.Renderer, shot, box, cycle.Engine.Log);

@@ -7,9 +7,9 @@ namespace Vantu.Desktop;
 /// <summary>What the window holds for the game on show: its renderer, its player's display settings, its input and its address opener.</summary>
 internal sealed class WindowView : IDisposable
 {
-    public WindowView(Engine engine, DebugOverlay overlay, DesktopOptions options)
+    public WindowView(Engine engine, DebugOverlay overlay, FontSet fonts, DesktopOptions options)
     {
-        Renderer = new FrameRenderer(engine, overlay, options.RenderScale, options.AntiAlias);
+        Renderer = new FrameRenderer(engine, overlay, fonts, options.RenderScale, options.AntiAlias);
         var settings = PlayerSettings.For(engine);
         var wanted = DisplaySettings.Wanted(settings, options);
         VSync = new VSyncGuard(wanted.vsync, wanted.frameCap);

@@ -14,6 +14,10 @@ internal static class LicenceNotes
     public const string SummaryName = "LICENCES.txt";
     public const string Folder = "licences";
 
+    /// <summary>The typeface the game's executable carries, and the resource holding its licence.</summary>
+    public const string TypefaceName = "Inter";
+    private const string TypefaceLicence = "typeface/OFL.txt";
+
     /// <summary>Which packages the build put into the executable for <paramref name="rid"/>: the runtime pack first.</summary>
     public static IReadOnlyList<BundledPackage> ReadBundled(string assetsPath, string rid)
     {
@@ -71,8 +75,22 @@ internal static class LicenceNotes
                 files.Add(ReleaseFile.Text($"{Folder}/{file}", text, newline));
             }
         }
+        AddTypeface(summary, files, newline);
         files.Insert(0, ReleaseFile.Text(SummaryName, summary.ToString(), newline));
         return files;
+    }
+
+    /// <summary>The game's typeface, carried inside the executable: its notice goes out with every download.</summary>
+    private static void AddTypeface(StringBuilder summary, List<ReleaseFile> files, string newline)
+    {
+        const string file = TypefaceName + "-OFL.txt";
+        summary.AppendLine();
+        summary.AppendLine($"The interface's letters are drawn with the {TypefaceName} typeface (regular and bold, cut down to the");
+        summary.AppendLine("letters the game uses), also inside the executable:");
+        summary.AppendLine($"- {TypefaceName} typeface, by the {TypefaceName} Project Authors: SIL Open Font License 1.1");
+        summary.AppendLine($"    {Folder}/{file}");
+        files.Add(ReleaseFile.Text($"{Folder}/{file}", Resource(TypefaceLicence)
+            ?? throw new InvalidDataException($"The release helper carries no {TypefaceLicence}."), newline));
     }
 
     private static (string name, List<(string file, string text)> texts) Describe(BundledPackage package, BundledPackage runtime)
@@ -124,9 +142,11 @@ internal static class LicenceNotes
     }
 
     /// <summary>What a package's own files do not say, such as the copyright of the native library inside it.</summary>
-    private static string? Note(string id)
+    private static string? Note(string id) => Resource($"{id}.txt");
+
+    private static string? Resource(string name)
     {
-        using var stream = typeof(LicenceNotes).Assembly.GetManifestResourceStream($"{id}.txt");
+        using var stream = typeof(LicenceNotes).Assembly.GetManifestResourceStream(name);
         return stream is null ? null : new StreamReader(stream).ReadToEnd();
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Release;
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using Vantu.Core;
 using Vantu.Platform;
 
 namespace Vantu.Desktop;

@@ -16,7 +16,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly FontSet _fonts;
     private readonly SceneRenderer _scene;
     private readonly InterfaceRenderer _interface;
     private readonly Engine _engine;
@@ -33,15 +32,15 @@ internal sealed unsafe class FrameRenderer : IDisposable
         set => _renderScale = Math.Clamp(value, WorldResolution.MinScale, WorldResolution.MaxScale);
     }
 
+    /// <param name="fonts">The window's fonts, which outlive this renderer.</param>
     /// <param name="renderScale">The world picture's share of the letterbox on each side (1: full size).</param>
     /// <param name="antiAlias">Smooth the world picture's edges as it is stretched.</param>
-    public FrameRenderer(Engine engine, DebugOverlay overlay, float renderScale, bool antiAlias = true)
+    public FrameRenderer(Engine engine, DebugOverlay overlay, FontSet fonts, float renderScale, bool antiAlias = true)
     {
         _engine = engine;
         _renderScale = renderScale;
         Overlay = overlay;
-        _fonts = new FontSet(engine.Log.Info);
-        Text = new TextDrawer(_fonts);
+        Text = new TextDrawer(fonts);
         _scene = new SceneRenderer(engine, _meshes, _textures);
         _interface = new InterfaceRenderer(engine, Text, _textures, _scene);
         _fade = new SceneFade(engine);
@@ -142,7 +141,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         _scene.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
-        _fonts.Dispose();
     }
 
     private void DrawToTarget(Letterbox box)

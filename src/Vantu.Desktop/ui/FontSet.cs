@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Vantu.Desktop;
 
 /// <summary>
-/// The game's typefaces: the system's sans-serif (regular and bold) found through fontconfig, loaded
-/// large with mipmaps so every size stays crisp; the library's own font where none is found.
+/// The fonts the interface draws with: the game's own typeface, regular and bold, drawn large with every
+/// smaller size so each size stays crisp; the library's built-in font only if the typeface could not be drawn.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -14,15 +13,21 @@ internal sealed class FontSet : IDisposable
     private readonly bool _ownsRegular;
     private readonly bool _ownsBold;
 
-    public FontSet(Action<string> log)
+    /// <summary>Takes the prepared letters and uploads them: on the window's thread, once the window is open.</summary>
+    public FontSet(FontPreparation prepared, Action<string> log)
     {
-        int[] codepoints = Codepoints();
-        (Regular, _ownsRegular) = Load("sans-serif", codepoints, log);
-        (Bold, _ownsBold) = Load("sans-serif:bold", codepoints, log);
-        if (!_ownsBold && _ownsRegular)
+        FontRaster? regular = null;
+        FontRaster? bold = null;
+        try
         {
-            Bold = Regular;
+            (regular, bold) = prepared.Take();
         }
+        catch (Exception exception) when (exception is InvalidOperationException or IOException)
+        {
+            log($"The game's typeface could not be read: {exception.Message}");
+        }
+        (Regular, _ownsRegular) = Upload(regular, "regular", log);
+        (Bold, _ownsBold) = Upload(bold, "bold", log);
     }
 
     public Font Regular { get; }
@@ -33,7 +38,7 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_ownsBold && Bold.Texture.Id != Regular.Texture.Id)
+        if (_ownsBold)
         {
             Raylib.UnloadFont(Bold);
         }
@@ -43,63 +48,18 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static (Font font, bool owned) Load(string pattern, int[] codepoints, Action<string> log)
+    private static (Font font, bool owned) Upload(FontRaster? raster, string weight, Action<string> log)
     {
-        string? path = FindFontFile(pattern);
-        if (path is not null)
+        if (raster is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            var font = raster.ToFont();
+            if (font.Texture.Id != 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
                 return (font, true);
             }
+            Raylib.UnloadFont(font);
         }
-        log($"No scalable font for '{pattern}' found; using the built-in font.");
+        log($"The {GameTypeface.Name} {weight} face could not be drawn; using the built-in font.");
         return (Raylib.GetFontDefault(), false);
-    }
-
-    private static string? FindFontFile(string pattern)
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            bool scalable = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return scalable && File.Exists(file) ? file : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Latin letters with accents, and the few symbols the interface uses.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-        for (int c = 160; c < 384; c++)
-        {
-            list.Add(c);
-        }
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605, 0x2665]);
-        return list.ToArray();
     }
 }

@@ -7,6 +7,7 @@ namespace Vantu.Content;
 /// <summary>Puts the game together: the five scenes by build index, the platform services, the first scene.</summary>
 public static class VantuGame
 {
+    // The scenes by build index: every part of the game that loads a scene or acts in one names it from here.
     public const int SplashScene = 0;
     public const int MenuScene = 1;
     public const int RunScene = 2;

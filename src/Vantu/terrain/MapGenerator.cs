@@ -50,7 +50,7 @@ public sealed class MapGenerator : Component
     /// <summary>Results finished by workers and not yet delivered, both queues together.</summary>
     public int PendingResults => mapDataThreadInfoQueue.Count + meshDataThreadInfoQueue.Count;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         log ??= Log;
         Singleton<MapGenerator>.ClaimIfEmpty(this);
@@ -64,9 +64,9 @@ public sealed class MapGenerator : Component
     /// <summary>The workers the generator started for itself; null when it was handed a scheduler.</summary>
     public TerrainWorkers? OwnWorkers => _ownWorkers;
 
-    protected internal override void Update() => DeliverResults();
+    protected override void Update() => DeliverResults();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // Work still running finishes into closed queues and its results are dropped; work not yet
         // taken is dropped with the workers.

@@ -8,7 +8,7 @@ namespace Vantu.Tutorial;
 /// </summary>
 public sealed class TutKiteMove : KiteFlight
 {
-    protected internal override void Update()
+    protected override void Update()
     {
         if (TutorialManager.Instance is not { IsAlive: true, IsTutCompleted: false })
         {
@@ -17,5 +17,5 @@ public sealed class TutKiteMove : KiteFlight
         Fly(Time.DeltaTime);
     }
 
-    protected internal override void FixedUpdate() => TestContacts();
+    protected override void FixedUpdate() => TestContacts();
 }

@@ -8,7 +8,6 @@ namespace Vantu.Tutorial;
 /// </summary>
 public sealed class TutorialAudioBGM : Component
 {
-
     public static TutorialAudioBGM? Instance => Singleton<TutorialAudioBGM>.Instance;
 
     /// <summary>Starts the tutorial's track; null plays nothing.</summary>
@@ -17,9 +16,9 @@ public sealed class TutorialAudioBGM : Component
     /// <summary>Game time at which the music was asked to start, or null before.</summary>
     public float? StartedAt { get; private set; }
 
-    protected internal override void Awake() => Singleton<TutorialAudioBGM>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<TutorialAudioBGM>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<TutorialAudioBGM>.Release(this);
+    protected override void OnDestroy() => Singleton<TutorialAudioBGM>.Release(this);
 
     public void PlayBGM()
     {

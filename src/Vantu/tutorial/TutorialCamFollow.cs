@@ -9,7 +9,6 @@ namespace Vantu.Tutorial;
 /// </summary>
 public sealed class TutorialCamFollow : Component
 {
-
     public static TutorialCamFollow? Instance => Singleton<TutorialCamFollow>.Instance;
 
     public GameObject? kite;
@@ -19,17 +18,17 @@ public sealed class TutorialCamFollow : Component
     /// <summary>The camera's speed limit in units per second.</summary>
     public float smoothLerp = 20f;
 
-    protected internal override void Awake() => Singleton<TutorialCamFollow>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<TutorialCamFollow>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<TutorialCamFollow>.Release(this);
+    protected override void OnDestroy() => Singleton<TutorialCamFollow>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_camStartPos = Transform.Position;
         m_offset = kite is null ? Vector3.Zero : m_camStartPos - kite.Transform.Position;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (kite is not { IsDestroyed: false })
         {

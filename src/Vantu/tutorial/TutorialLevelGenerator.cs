@@ -35,7 +35,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     public int InitChunksToSpawn => initChunksToSpawn;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<TutorialLevelGenerator>.ClaimOrDestroy(this))
         {
@@ -45,11 +45,11 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         _spawnChunk = SpawnChunk;
     }
 
-    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
+    protected override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
 
-    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
+    protected override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Singleton<TutorialLevelGenerator>.Release(this);
         if (ISegmentLayout.Current == this)
@@ -58,7 +58,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount);
         SegmentPool.Fill(GameObject.Scene, Random, chunksWithCoinsToSpawn, coinChunksList, chunksCount);
@@ -66,7 +66,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         StartSequence(LayOut());
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {

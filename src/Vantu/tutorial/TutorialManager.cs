@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -35,7 +36,7 @@ public sealed class TutorialManager : Component
     public bool runOnce;
     public bool isTutCompleted;
     public bool hasTouchedScreen;
-    public int menuSceneIndex = 1;
+    public int menuSceneIndex = VantuGame.MenuScene;
     public int tutorialSceneIndex = FirstTimeOpen.TUTORIAL_BUILD_INDEX;
 
     private EventManager.Destroyed? _onDestroyed;
@@ -59,7 +60,7 @@ public sealed class TutorialManager : Component
 
     public bool HasTouchedScreen => hasTouchedScreen;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<TutorialManager>.ClaimOrDestroy(this))
         {
@@ -69,13 +70,13 @@ public sealed class TutorialManager : Component
         TutorialStateReport.Register(Engine);
     }
 
-    protected internal override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
+    protected override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
 
-    protected internal override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
+    protected override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
 
-    protected internal override void OnDestroy() => Singleton<TutorialManager>.Release(this);
+    protected override void OnDestroy() => Singleton<TutorialManager>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (hasTouchedScreen && !runOnce)
         {

@@ -30,7 +30,7 @@ public sealed class TutorialUIManager : Component
     /// <summary>The counter panel is on screen.</summary>
     public bool CounterShown => cardUI is { ActiveSelf: true };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<TutorialUIManager>.ClaimOrDestroy(this))
         {
@@ -43,11 +43,11 @@ public sealed class TutorialUIManager : Component
         cardCountText?.SetNumber(default, 0, COUNT_SUFFIX);
     }
 
-    protected internal override void OnEnable() => EventManager.OnPickUp += _onPickUp;
+    protected override void OnEnable() => EventManager.OnPickUp += _onPickUp;
 
-    protected internal override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
+    protected override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
 
-    protected internal override void OnDestroy() => Singleton<TutorialUIManager>.Release(this);
+    protected override void OnDestroy() => Singleton<TutorialUIManager>.Release(this);
 
     /// <summary>Shows the counter panel with the cards collected so far (the counter has kept up while hidden).</summary>
     public void ShowCardCount()

@@ -1,3 +1,4 @@
+using Vantu.Core;
 using Vantu.Desktop;
 using Vantu.Platform;
 

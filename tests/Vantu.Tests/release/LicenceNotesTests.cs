@@ -15,7 +15,7 @@ public class LicenceNotesTests
         Assert.Equal("10.0.12", bundled[0].Version);
 
         var files = LicenceNotes.Files(bundled, "Vantu 1.0.0 (commit abc1234)", "\n").ToDictionary(f => f.Path, f => System.Text.Encoding.UTF8.GetString(f.Content));
-        Assert.Equal(["LICENCES.txt", "licences/dotnet-runtime-LICENSE.txt", "licences/dotnet-runtime-THIRD-PARTY-NOTICES.txt", "licences/Raylib-cs.txt", "licences/System.CommandLine.txt"], files.Keys);
+        Assert.Equal(["LICENCES.txt", "licences/dotnet-runtime-LICENSE.txt", "licences/dotnet-runtime-THIRD-PARTY-NOTICES.txt", "licences/Raylib-cs.txt", "licences/System.CommandLine.txt", "licences/Inter-OFL.txt"], files.Keys);
         string summary = files["LICENCES.txt"];
         Assert.StartsWith("Vantu 1.0.0 (commit abc1234)", summary);
         Assert.Contains("(Raylib-cs 7.0.2): Zlib licence", summary);
@@ -27,7 +27,16 @@ public class LicenceNotesTests
         Assert.Contains("Ramon Santamaria", files["licences/Raylib-cs.txt"]);
         Assert.Contains("© Microsoft Corporation. All rights reserved.\n\n" + ReleaseFixture.MitTerms, files["licences/System.CommandLine.txt"]);
         Assert.DoesNotContain("ILLink", summary);
+        // The typeface inside the executable comes with its licence and its authors' notice.
+        Assert.Contains("Inter typeface, by the Inter Project Authors: SIL Open Font License 1.1\n    licences/Inter-OFL.txt", summary);
+        Assert.StartsWith("Copyright 2016-2022 The Inter Project Authors", files["licences/Inter-OFL.txt"]);
+        Assert.Contains("SIL OPEN FONT LICENSE Version 1.1", files["licences/Inter-OFL.txt"]);
+        Assert.Contains("Modified Version", files["licences/Inter-OFL.txt"]);
     }
+
+    [Fact]
+    public void The_typeface_named_in_the_notes_is_the_one_the_game_carries() =>
+        Assert.Equal(Vantu.Desktop.GameTypeface.Name, LicenceNotes.TypefaceName);
 
     [Fact]
     public void A_package_under_a_licence_the_notes_do_not_know_stops_the_release()

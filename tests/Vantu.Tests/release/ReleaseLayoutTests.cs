@@ -55,6 +55,7 @@ public sealed class ReleaseLayoutTests : IDisposable
         Assert.Equal(Settings, files.Single(f => f.Path == settings).Content);
         Assert.StartsWith("Vantu 1.2.0 (commit abc1234)", Text(files, "README.txt"));
         Assert.Contains("licences/System.CommandLine.txt", files.Select(f => f.Path));
+        Assert.Contains("licences/Inter-OFL.txt", files.Select(f => f.Path));
         Assert.Single(files, f => f.Executable && f.Path != DesktopEntry.InstallerName);
     }
 

@@ -12,4 +12,11 @@ public static class MomentEvents
     public static event NewBest OnNewBest { add => HubEvent<NewBest>.Add(value); remove => HubEvent<NewBest>.Remove(value); }
 
     public static void NewBestMethod() => HubEvent<NewBest>.Raise();
+
+    public delegate void NearMiss();
+
+    /// <summary>The kite has just slipped past an obstacle close enough to feel it.</summary>
+    public static event NearMiss OnNearMiss { add => HubEvent<NearMiss>.Add(value); remove => HubEvent<NearMiss>.Remove(value); }
+
+    public static void NearMissMethod() => HubEvent<NearMiss>.Raise();
 }

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Core;
@@ -6,13 +7,13 @@ namespace Vantu.Core;
 public sealed class FirstTimeOpen : Component
 {
     public const int FIRST_TIME_KEY = 10;
-    public const int TUTORIAL_BUILD_INDEX = 4;
+    public const int TUTORIAL_BUILD_INDEX = VantuGame.TutorialScene;
 
     public bool firstTime;
 
     public bool FirstTime => firstTime;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Prefs.HasKey(PreferenceKeys.FIRST_TIME))
         {
@@ -26,7 +27,7 @@ public sealed class FirstTimeOpen : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (firstTime)
         {

@@ -32,12 +32,12 @@ public sealed class LoadScene : Component
         once = true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pulse.Stop(Transform);
     }
 
-    protected internal override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
+    protected override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
 
     private void LoadNow() => Scenes.LoadScene(sceneIndex);
 }

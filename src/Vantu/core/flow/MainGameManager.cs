@@ -23,11 +23,11 @@ public sealed class MainGameManager : Component
 
     public bool checkOnce;
 
-    protected internal override void Awake() => Singleton<MainGameManager>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<MainGameManager>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<MainGameManager>.Release(this);
+    protected override void OnDestroy() => Singleton<MainGameManager>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // One wait at a time: of the waits begun frame after frame only the first to end could act.
         if (FightManager.Instance is { IsAlive: true, hasWon: true } && !check && !_reactivate.IsWaiting)

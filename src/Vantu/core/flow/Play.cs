@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Economy;
 using Vantu.Platform;
 
@@ -12,7 +13,7 @@ public sealed class Play : Component
     /// <summary>Seconds (real time, as the pulse) between paying for the run and its scene loading, so the button's pulse shows.</summary>
     public const float LoadDelay = 0.23f;
 
-    public int sceneIndex = 2;
+    public int sceneIndex = VantuGame.RunScene;
 
     public bool once;
 
@@ -49,12 +50,12 @@ public sealed class Play : Component
     /// <summary>True when the lives are known and too few for a run: the pause menu asks before it lets time run.</summary>
     public static bool TooFewLives() => LivesInfo.Instance is { IsAlive: true, CurrentLives: < START_LIFE_AMOUNT };
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pulse.Stop(Transform);
     }
 
-    protected internal override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
+    protected override void LateUpdate() => _pulse.Advance(Transform, Time.RealTime);
 
     // Real time: a run started from the pause menu keeps the world still until the new run loads.
     private void LoadNow()

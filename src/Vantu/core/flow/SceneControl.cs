@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Fight;
 using Vantu.Platform;
 
@@ -6,9 +7,6 @@ namespace Vantu.Core;
 /// <summary>Pauses the run and lays the duel scene over it; after a won duel, takes it away again.</summary>
 public sealed class SceneControl : Component
 {
-    public const int RunSceneIndex = 2;
-    public const int DuelSceneIndex = 3;
-
     /// <summary>The wait between the resume and the unloading of a won duel.</summary>
     public const float UNLOAD_DELAY = 0.2f;
 
@@ -37,24 +35,24 @@ public sealed class SceneControl : Component
     public float transitionTime;
 
     /// <summary>Build index of the duel scene.</summary>
-    public int levelID = DuelSceneIndex;
+    public int levelID = VantuGame.DuelScene;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton<SceneControl>.ClaimIfEmpty(this);
         // After a won duel the run's controller comes back a moment before the duel's has gone.
         EventManager.ReservePauseSceneListeners(2);
     }
 
-    protected internal override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
+    protected override void OnEnable() => EventManager.OnPauseScene += _onPauseScene;
 
-    protected internal override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
+    protected override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
 
-    protected internal override void OnDestroy() => Singleton<SceneControl>.Release(this);
+    protected override void OnDestroy() => Singleton<SceneControl>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (Scenes.ActiveSceneIndex == RunSceneIndex && FightManager.Instance is { IsAlive: true, hasWon: true } && pauseScene)
+        if (Scenes.ActiveSceneIndex == VantuGame.RunScene && FightManager.Instance is { IsAlive: true, hasWon: true } && pauseScene)
         {
             pauseScene = false;
         }
@@ -79,7 +77,7 @@ public sealed class SceneControl : Component
     private void UnloadNow()
     {
         EventManager.OnResumeSceneM();
-        Scenes.UnloadSceneAsync(DuelSceneIndex);
+        Scenes.UnloadSceneAsync(VantuGame.DuelScene);
     }
 
     private void LoadLevel()

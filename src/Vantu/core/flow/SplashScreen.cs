@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Core;
@@ -5,16 +6,14 @@ namespace Vantu.Core;
 /// <summary>Shows the splash for a moment, then the menu.</summary>
 public sealed class SplashScreen : Component
 {
-    public const int MenuSceneIndex = 1;
-
     /// <summary>Seconds of game time before the menu loads.</summary>
     public float timer;
 
-    protected internal override void Start() => StartSequence(LoadMenu());
+    protected override void Start() => StartSequence(LoadMenu());
 
     private IEnumerator<Wait> LoadMenu()
     {
         yield return Wait.ForSeconds(timer);
-        Scenes.LoadScene(MenuSceneIndex);
+        Scenes.LoadScene(VantuGame.MenuScene);
     }
 }

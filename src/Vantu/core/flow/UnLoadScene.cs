@@ -15,7 +15,7 @@ public sealed class UnLoadScene : Component
 
     public UnLoadScene() => _markWinAndUnload = new TimedStep(this, MarkWinAndUnload);
 
-    protected internal override void Start() => _markWinAndUnload.Start(SHOW_SECONDS);
+    protected override void Start() => _markWinAndUnload.Start(SHOW_SECONDS);
 
     private void MarkWinAndUnload()
     {

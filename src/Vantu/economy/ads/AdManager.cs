@@ -22,9 +22,9 @@ public sealed class AdManager : Component, IAdvertisingListener
 
     private IAdvertising? _service;
 
-    protected internal override void Awake() => Singleton<AdManager>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<AdManager>.ClaimOrDestroy(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _service = Engine.Services.Get<IAdvertising>();
         if (_service is null)
@@ -35,7 +35,7 @@ public sealed class AdManager : Component, IAdvertisingListener
         _service.Initialize(KiteStringsConstant.GAME_ID, m_testMode);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _service?.RemoveListener(this);
         Singleton<AdManager>.Release(this);

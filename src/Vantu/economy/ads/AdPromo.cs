@@ -9,7 +9,7 @@ public sealed class AdPromo : Component
     /// <summary>The start count last written.</summary>
     public int m_startCount;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Prefs.HasKey(PreferenceKeys.START_COUNT))
         {

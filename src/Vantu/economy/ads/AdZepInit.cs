@@ -6,7 +6,7 @@ namespace Vantu.Economy.Ads;
 /// <summary>Starts the second advertising service, with its ads muted.</summary>
 public sealed class AdZepInit : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         var service = Engine.Services.Get<IAdUnits>();
         if (service is null)

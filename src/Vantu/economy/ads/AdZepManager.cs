@@ -28,7 +28,7 @@ public sealed class AdZepManager : Component
     /// <summary>Seconds before a reload after <paramref name="attempts"/> consecutive failures.</summary>
     public static float RetryDelay(int attempts) => MathF.Pow(2f, Math.Min(MAX_BACKOFF_EXPONENT, attempts));
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<AdZepManager>.ClaimOrDestroy(this))
         {
@@ -38,7 +38,7 @@ public sealed class AdZepManager : Component
     }
 
     /// <summary>Wires both units and loads them once, so the second service has something to show.</summary>
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Instance != this)
         {
@@ -50,7 +50,7 @@ public sealed class AdZepManager : Component
         LoadRewardedVideoAd();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_service is not null)
         {

@@ -11,9 +11,9 @@ public sealed class EventAnalyticsLog : Component
 
     public static EventAnalyticsLog? Instance => Singleton<EventAnalyticsLog>.Instance;
 
-    protected internal override void Awake() => Singleton<EventAnalyticsLog>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<EventAnalyticsLog>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<EventAnalyticsLog>.Release(this);
+    protected override void OnDestroy() => Singleton<EventAnalyticsLog>.Release(this);
 
     public void SelectKite(string kiteName) => LogKite(KITE_SELECTED, kiteName);
 

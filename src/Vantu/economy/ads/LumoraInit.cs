@@ -19,7 +19,7 @@ public sealed class LumoraInit : Component
     /// <summary>The pending start-up, for whoever needs to know it is over.</summary>
     public Task? StartUp { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var service = Engine.Services.Get<IAnalytics>();
         if (service is null)
@@ -33,7 +33,7 @@ public sealed class LumoraInit : Component
     }
 
     // A start-up still under way is let finish, so none of its calls lands after the game has closed.
-    protected internal override void OnDestroy() => StartUp?.Wait(TimeSpan.FromSeconds(1));
+    protected override void OnDestroy() => StartUp?.Wait(TimeSpan.FromSeconds(1));
 
     private void OnDependencies(IAnalytics service, GameLog log, DependencyStatus status)
     {

@@ -10,7 +10,7 @@ public sealed class PromoReveal : Component
 
     public GameObject? m_adPromoUI;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!Prefs.HasKey(PreferenceKeys.START_COUNT))
         {

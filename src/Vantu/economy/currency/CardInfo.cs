@@ -35,7 +35,7 @@ public sealed class CardInfo : Component
 
     public void Load() => currentCardCount = EconomyFiles.Load<CardData>(Engine, CARD_INFO_DATA_FILENAME)?.cardCount ?? 0;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton<CardInfo>.ClaimOrDestroy(this);
@@ -43,7 +43,7 @@ public sealed class CardInfo : Component
         currentCardCount = Balance.Clamp(currentCardCount);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A copy that gave way never held the balance; writing its stale reading could undo a change.
         if (Instance != this)

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -10,7 +11,6 @@ public sealed class CardManager : Component
 {
     public const string CARD_DATA_FILENAME = SaveFileNames.CARD_DATA_FILENAME;
 
-    private const int MENU_SCENE = 1;
 
     public static CardManager? Instance => Singleton<CardManager>.Instance;
 
@@ -52,20 +52,20 @@ public sealed class CardManager : Component
 
     public void Delete() => EconomyFiles.Delete(Engine, CARD_DATA_FILENAME);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton<CardManager>.ClaimOrDestroy(this);
-        if (Scenes.ActiveSceneIndex == MENU_SCENE)
+        if (Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             Delete();
         }
     }
 
-    protected internal override void OnEnable() => EventManager.OnPickUp += AddToCardCount;
+    protected override void OnEnable() => EventManager.OnPickUp += AddToCardCount;
 
-    protected internal override void OnDisable() => EventManager.OnPickUp -= AddToCardCount;
+    protected override void OnDisable() => EventManager.OnPickUp -= AddToCardCount;
 
-    protected internal override void Start() => cardCount = 0;
+    protected override void Start() => cardCount = 0;
 
-    protected internal override void OnDestroy() => Singleton<CardManager>.Release(this);
+    protected override void OnDestroy() => Singleton<CardManager>.Release(this);
 }

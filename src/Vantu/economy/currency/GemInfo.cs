@@ -41,7 +41,7 @@ public sealed class GemInfo : Component
 
     public void Load() => currentGemCount = EconomyFiles.Load<GemData>(Engine, GEM_INFO_DATA_FILENAME)?.gemCount ?? 0;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton<GemInfo>.ClaimOrDestroy(this);
@@ -49,7 +49,7 @@ public sealed class GemInfo : Component
         currentGemCount = Balance.Clamp(currentGemCount);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A copy that gave way never held the balance; writing its stale reading could undo a change.
         if (Instance != this)

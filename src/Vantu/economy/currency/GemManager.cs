@@ -5,7 +5,6 @@ namespace Vantu.Economy;
 /// <summary>The run's gem counter, kept across scene changes and banked into the balance when a run's rewards are collected.</summary>
 public sealed class GemManager : Component
 {
-
     public static GemManager? Instance => Singleton<GemManager>.Instance;
 
     private int gemCount;
@@ -46,11 +45,11 @@ public sealed class GemManager : Component
         gemCount = 0;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton<GemManager>.ClaimOrDestroy(this);
         Scenes.KeepAlive(GameObject);
     }
 
-    protected internal override void OnDestroy() => Singleton<GemManager>.Release(this);
+    protected override void OnDestroy() => Singleton<GemManager>.Release(this);
 }

@@ -55,7 +55,7 @@ public sealed class LivesInfo : Component
         currentLifeCount = Balance.Clamp(data?.lifeCount ?? STARTING_LIFE);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
         Singleton<LivesInfo>.ClaimOrDestroy(this);
@@ -63,7 +63,7 @@ public sealed class LivesInfo : Component
     }
 
     // A copy that gives way must neither spend lives nor write its stale reading over the balance.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance == this)
         {
@@ -71,7 +71,7 @@ public sealed class LivesInfo : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Instance == this)
         {
@@ -79,7 +79,7 @@ public sealed class LivesInfo : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this)
         {

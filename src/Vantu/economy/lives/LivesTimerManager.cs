@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -30,7 +31,7 @@ public sealed class LivesTimerManager : Component
     public DateTime timeLeft;
     public DateTime currentTime;
     public DateTime newCurrentTime;
-    public double thirtyMins = 30;
+    public double thirtyMins = EconomyTuning.LifeRefillMinutes;
     public TimeSpan timeSpan;
     public bool isFilled;
     public bool hasMoreLivesToFill;
@@ -305,17 +306,17 @@ public sealed class LivesTimerManager : Component
 
     private static void PromptLives(string sign, int amount) => MenuPromptControl.Instance?.SetLifePromptNumber(sign, amount);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         currentTime = Now;
         Singleton<LivesTimerManager>.ClaimOrDestroy(this);
     }
 
-    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
+    protected override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
 
-    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnPlayGame;
+    protected override void OnDisable() => EventManager.OnLifePrompt -= OnPlayGame;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (LivesInfo.Instance is { } lives)
         {
@@ -328,7 +329,7 @@ public sealed class LivesTimerManager : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         livesLeft = CalculateLivesLeft();
         if (livesLeft >= FULL_RUNS)
@@ -374,5 +375,5 @@ public sealed class LivesTimerManager : Component
         text.ShowPlain(clock[..(written + seconds)]);
     }
 
-    protected internal override void OnDestroy() => Singleton<LivesTimerManager>.Release(this);
+    protected override void OnDestroy() => Singleton<LivesTimerManager>.Release(this);
 }

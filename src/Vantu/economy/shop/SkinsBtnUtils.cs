@@ -18,7 +18,7 @@ public sealed class SkinsBtnUtils : Component
 
     public static void SkinButtonMethod() => HubEvent<SkinButtonPressed>.Raise();
 
-    protected internal override void Awake() => Singleton<SkinsBtnUtils>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<SkinsBtnUtils>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<SkinsBtnUtils>.Release(this);
+    protected override void OnDestroy() => Singleton<SkinsBtnUtils>.Release(this);
 }

@@ -16,10 +16,10 @@ public sealed class ICPlayPanelKiteEquipped : Component
 
     private EventManager.KiteEquipped? _onKiteEquipped;
 
-    protected internal override void Awake() => _onKiteEquipped = OnKiteEquipped;
+    protected override void Awake() => _onKiteEquipped = OnKiteEquipped;
 
     /// <summary>Its menu page may have been out of view while a kite was equipped, so it looks again.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnKiteEquipped += _onKiteEquipped;
         if (rawImg is not null)
@@ -28,9 +28,9 @@ public sealed class ICPlayPanelKiteEquipped : Component
         }
     }
 
-    protected internal override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
+    protected override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rawImg = GetComponent<UIRawImage>();
         Init();

@@ -8,25 +8,24 @@ namespace Vantu.Economy;
 /// <summary>The skin catalogue's owner: loads the skins' locked and equipped state and saves it after every change.</summary>
 public sealed class SkinsInfo : Component
 {
-
     public static SkinsInfo? Instance => Singleton<SkinsInfo>.Instance;
 
     public List<Skins> skins = [];
 
     private EventManager.KiteEquipped? _onKiteEquipped;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onKiteEquipped = Save;
         Singleton<SkinsInfo>.ClaimOrDestroy(this);
         Load();
     }
 
-    protected internal override void OnEnable() => EventManager.OnKiteEquipped += _onKiteEquipped;
+    protected override void OnEnable() => EventManager.OnKiteEquipped += _onKiteEquipped;
 
-    protected internal override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
+    protected override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 
-    protected internal override void OnDestroy() => Singleton<SkinsInfo>.Release(this);
+    protected override void OnDestroy() => Singleton<SkinsInfo>.Release(this);
 
     /// <summary>Copies the saved state onto the catalogue; entries whose id does not match their catalogue place are ignored.</summary>
     public void Load()

@@ -83,7 +83,7 @@ public sealed class Stats : Component
         maxDistance = data.distStat.statsCount;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<Stats>.ClaimOrDestroy(this))
         {
@@ -93,7 +93,7 @@ public sealed class Stats : Component
         EconomyStateReport.Register(Engine);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance == this)
         {
@@ -101,7 +101,7 @@ public sealed class Stats : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Instance == this)
         {
@@ -109,7 +109,7 @@ public sealed class Stats : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance != this)
         {

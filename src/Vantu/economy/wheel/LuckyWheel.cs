@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -11,7 +12,7 @@ namespace Vantu.Economy;
 /// "/Luckywheel.dat", and pays each counted spin's prize when that spin comes to rest. Once the last spin
 /// is used the wheel rests 24 hours, counted from then, and comes back with 5 spins.
 /// </summary>
-public sealed class LuckyWheel : Component
+public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
 {
     public const string CARDS = "Cards";
     public const string GEMS = "Gems";
@@ -23,7 +24,7 @@ public sealed class LuckyWheel : Component
     public const string GOT_LIFE = "We got extra life";
     public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
 
-    public static readonly TimeSpan REST = TimeSpan.FromHours(24);
+    public static readonly TimeSpan REST = TimeSpan.FromHours(EconomyTuning.WheelRestHours);
 
     /// <summary>The localisation key of a prize kind's label; null for a label that is not a prize kind.</summary>
     public static string? LabelKey(string? label) => label switch
@@ -36,15 +37,8 @@ public sealed class LuckyWheel : Component
 
     public static LuckyWheel? Instance => Singleton<LuckyWheel>.Instance;
 
-    public UIText? remainingText;
     public GameObject? spinBtn;
     public WheelSpinButton? spinButton;
-    public int totalAdsToWatch = 5;
-    public int remainingAds;
-    public bool isFull;
-
-    // Filled and written at each save: saving creates no record.
-    private readonly WheelOfFortune _saved = new();
     public string? prizeLabel;
     public int prizeAmount;
     public Shop? shop;
@@ -52,23 +46,25 @@ public sealed class LuckyWheel : Component
     private int _spinsToPay;
     private DateTime? _restStart;
 
-    /// <summary>When the spins come back, while the wheel rests.</summary>
-    public DateTime? RestEnds => _restStart?.Add(REST);
+    protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
 
-    protected internal override void Awake()
+    /// <summary>When the spins come back, while the wheel rests.</summary>
+    public DateTime? RestEnds => _restStart is { } start ? SaturatingTime.Add(start, REST) : null;
+
+    protected override void Awake()
     {
         Singleton<LuckyWheel>.ClaimIfEmpty(this);
         Load();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnLuckyWheel += OnLuckyWheel;
         EventManager.OnSpinSetPrizeLabel += OnSpinSetPrizeLabel;
     }
 
     /// <summary>A spin still turning is brought to rest first, so its prize is paid while this still listens.</summary>
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_spinsToPay > 0)
         {
@@ -78,9 +74,9 @@ public sealed class LuckyWheel : Component
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected internal override void OnDestroy() => Singleton<LuckyWheel>.Release(this);
+    protected override void OnDestroy() => Singleton<LuckyWheel>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         shop = Shop.Instance;
         ReadRestStart();
@@ -91,7 +87,7 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (remainingAds > 0 || _spinsToPay > 0)
         {
@@ -104,7 +100,8 @@ public sealed class LuckyWheel : Component
             BeginRest(now);
             return;
         }
-        var left = start + REST - now;
+        // A rest begun at the end of the calendar ends there, never past it.
+        var left = SaturatingTime.Add(start, REST) - now;
         if (DailyCountdown.IsBeyondPeriod(left, REST))
         {
             BeginRest(now);
@@ -146,15 +143,6 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    public void UpdateText()
-    {
-        if (remainingAds <= 0)
-        {
-            remainingAds = 0;
-        }
-        Rewards.ShowRemaining(remainingText, remainingAds);
-    }
-
     public void SetButtonInactive() => spinBtn?.SetActive(false);
 
     public void AwardFreeItems()
@@ -182,26 +170,6 @@ public sealed class LuckyWheel : Component
     public void AddGems(int amt) => Rewards.AddGems(amt);
 
     public void AddLives(int amt) => Rewards.AddLives(amt);
-
-    public void ResetRemaining()
-    {
-        remainingAds = totalAdsToWatch;
-        isFull = true;
-    }
-
-    public void Save()
-    {
-        _saved.remainingAds = remainingAds;
-        _saved.isFull = isFull;
-        EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, _saved);
-    }
-
-    public void Load()
-    {
-        var saved = EconomyFiles.Load<WheelOfFortune>(Engine, LUCKY_WHEEL_DATA_FILENAME);
-        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
-        isFull = saved?.isFull ?? true;
-    }
 
     private void ComeBack()
     {

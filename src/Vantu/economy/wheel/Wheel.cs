@@ -60,10 +60,10 @@ public sealed class Wheel : Component
     /// <summary>The slice a spin under way will land on.</summary>
     public WheelSlice? Picked => _picked;
 
-    protected internal override void Start() => GenerateWheel();
+    protected override void Start() => GenerateWheel();
 
     /// <summary>A wheel switched off mid-spin comes to rest at once on the slice it picked, so the prize is not lost.</summary>
-    protected internal override void OnDisable() => FinishNow();
+    protected override void OnDisable() => FinishNow();
 
     public void OnSpinStart(Action action) => onSpinStartEvent = action;
 
@@ -223,7 +223,7 @@ public sealed class Wheel : Component
     }
 
     /// <summary>Turns the disc along an ease-in-out curve; a disc gone stops the spin where it is.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_spinElapsed < 0f)
         {

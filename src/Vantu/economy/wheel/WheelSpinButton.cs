@@ -24,7 +24,7 @@ public sealed class WheelSpinButton : Component
 
     public WheelSpinButton() => _landed = Landed;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var slices = wheelOfFortune?.wheelSlices ?? [];
         _landingLines = new string[slices.Length];

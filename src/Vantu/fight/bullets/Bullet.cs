@@ -19,9 +19,9 @@ public sealed class Bullet : Component
 
     public float Age { get; private set; }
 
-    protected internal override void OnEnable() => Age = 0f;
+    protected override void OnEnable() => Age = 0f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         Transform.Translate(Transform.Forward * bulletSpeed * dt, worldSpace: true);

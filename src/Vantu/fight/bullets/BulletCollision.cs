@@ -35,13 +35,13 @@ public sealed class BulletCollision : Component
     /// <summary>The colour a kite flashes when it is hit.</summary>
     public Color matTo = new(1f, 0.35f, 0.3f, 1f);
 
-    protected internal override void Awake() => bulleto = GetComponent<Bullet>();
+    protected override void Awake() => bulleto = GetComponent<Bullet>();
 
-    protected internal override void OnEnable() => canCollide = false;
+    protected override void OnEnable() => canCollide = false;
 
-    protected internal override void Start() => bulletHitParticleGen = FightParticleGenerator.Instance;
+    protected override void Start() => bulletHitParticleGen = FightParticleGenerator.Instance;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var position = Transform.Position;
         int count = Physics.OverlapBox(position, Transform.LossyScale * CONTACT_HALF_EXTENT, _found);

@@ -11,7 +11,6 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class BulletPool : Component
 {
-
     private EventManager.HealthDepleted? _onHealthDepleted;
     private EventManager.BulletHitEnemy? _onBulletHitEnemy;
     private EventManager.BulletHitPlayer? _onBulletHitPlayer;
@@ -23,7 +22,7 @@ public sealed class BulletPool : Component
     /// <summary>The arena a bullet may fly over before it is released, margin included.</summary>
     public Bounds? arena;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton<BulletPool>.ClaimOrDestroy(this);
         _onHealthDepleted = OnHealthDepleted;
@@ -39,21 +38,21 @@ public sealed class BulletPool : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnHealthDepleted += _onHealthDepleted;
         EventManager.OnBulletHitEnemy += _onBulletHitEnemy;
         EventManager.OnBulletHitPlayer += _onBulletHitPlayer;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnHealthDepleted -= _onHealthDepleted;
         EventManager.OnBulletHitEnemy -= _onBulletHitEnemy;
         EventManager.OnBulletHitPlayer -= _onBulletHitPlayer;
     }
 
-    protected internal override void OnDestroy() => Singleton<BulletPool>.Release(this);
+    protected override void OnDestroy() => Singleton<BulletPool>.Release(this);
 
     /// <summary>
     /// A bullet of this template at the muzzle, flying for <paramref name="side"/>: a spent one from the

@@ -23,14 +23,14 @@ public sealed class AttackKite : Component
     /// <summary>The muzzle's flash, played with every shot.</summary>
     public ParticleEmitter? muzzleFlash;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         kite = GetComponent<Vantu>();
         muzzleFlash?.Prepare();
         _side = Muzzle.SideOf(GameObject, BulletCollision.PLAYER_TAG);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (kite is { lockOn: true } && timer < attackTime)
         {

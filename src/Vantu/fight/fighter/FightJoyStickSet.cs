@@ -5,7 +5,6 @@ namespace Vantu.Fight;
 /// <summary>Hands the duel scene's on-screen joystick to the fighter created at run time.</summary>
 public sealed class FightJoyStickSet : Component
 {
-
     public static FightJoyStickSet? Instance => Singleton<FightJoyStickSet>.Instance;
 
     public Joystick? joyStick;
@@ -16,7 +15,7 @@ public sealed class FightJoyStickSet : Component
         set => joyStick = value;
     }
 
-    protected internal override void Awake() => Singleton<FightJoyStickSet>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<FightJoyStickSet>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<FightJoyStickSet>.Release(this);
+    protected override void OnDestroy() => Singleton<FightJoyStickSet>.Release(this);
 }

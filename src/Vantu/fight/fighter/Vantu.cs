@@ -38,7 +38,7 @@ public sealed class Vantu : Component
         set => joyStick = value;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         hor = joyStick is null ? 0f : joyStick.Horizontal;
         ver = joyStick is null ? 0f : joyStick.Vertical;

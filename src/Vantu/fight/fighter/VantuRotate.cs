@@ -16,7 +16,7 @@ public sealed class VantuRotate : Component
     public Vector3 newLoc;
     public float radius = 50f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         newLoc = Transform.Position;
         if (objectToLookAt is not null)
@@ -25,7 +25,7 @@ public sealed class VantuRotate : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (objectToLookAt is null)
         {

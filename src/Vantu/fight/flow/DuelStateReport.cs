@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -19,7 +20,7 @@ public static class DuelStateReport
         }
         report.Set(Key, () => new
         {
-            on = engine.Scenes.IsLoaded(SceneControl.DuelSceneIndex),
+            on = engine.Scenes.IsLoaded(VantuGame.DuelScene),
             fighterHealth = HealthOf(VantuFightSkinSelectManager.Instance?.ActiveVantu),
             opponentHealth = HealthOf(VantuFightAISelectManager.Instance?.ActiveAI),
             bulletsFlying = BulletPool.Instance?.Flying,

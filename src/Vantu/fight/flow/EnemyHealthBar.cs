@@ -19,13 +19,13 @@ public sealed class EnemyHealthBar : Component
 
     public VantuHealth? enemyKiteHealth;
 
-    protected internal override void Awake() => _onEnemyDamage = UpdateUI;
+    protected override void Awake() => _onEnemyDamage = UpdateUI;
 
-    protected internal override void OnEnable() => EventManager.OnEnemyTakeDamage += _onEnemyDamage;
+    protected override void OnEnable() => EventManager.OnEnemyTakeDamage += _onEnemyDamage;
 
-    protected internal override void OnDisable() => EventManager.OnEnemyTakeDamage -= _onEnemyDamage;
+    protected override void OnDisable() => EventManager.OnEnemyTakeDamage -= _onEnemyDamage;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (toFollow is null || toFollow.IsDestroyed)
         {

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -9,8 +10,6 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightManager : Component
 {
-    public const int RunSceneIndex = 2;
-
     private EventManager.HealthDepleted? _onHealthDepleted;
     private EventManager.FightOver? _onFightOver;
 
@@ -23,30 +22,30 @@ public sealed class FightManager : Component
 
     public bool HasWon => hasWon;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Singleton<FightManager>.ClaimOrDestroy(this);
         _onHealthDepleted = OnHealthDepleted;
         _onFightOver = OnFightOver;
     }
 
-    protected internal override void Start() => Scenes.KeepAlive(GameObject);
+    protected override void Start() => Scenes.KeepAlive(GameObject);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnHealthDepleted += _onHealthDepleted;
         EventManager.OnFightOver += _onFightOver;
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnHealthDepleted -= _onHealthDepleted;
         EventManager.OnFightOver -= _onFightOver;
         Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
-    protected internal override void OnDestroy() => Singleton<FightManager>.Release(this);
+    protected override void OnDestroy() => Singleton<FightManager>.Release(this);
 
     /// <summary>Listens to the end of a fighter's health; the outcome itself is handled by the duel's game-over.</summary>
     public void OnHealthDepleted(bool isPlayer)
@@ -64,7 +63,7 @@ public sealed class FightManager : Component
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.BuildIndex == RunSceneIndex)
+        if (scene.BuildIndex == VantuGame.RunScene)
         {
             hasWon = false;
         }

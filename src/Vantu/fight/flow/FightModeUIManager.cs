@@ -16,13 +16,13 @@ public sealed class FightModeUIManager : Component
     /// <summary>The fighter's health; taken from the fighter spawner when the scene leaves it unset.</summary>
     public VantuHealth? playerKiteHealth;
 
-    protected internal override void Awake() => _onPlayerDamage = UpdateUI;
+    protected override void Awake() => _onPlayerDamage = UpdateUI;
 
-    protected internal override void OnEnable() => EventManager.OnPlayerTakeDamage += _onPlayerDamage;
+    protected override void OnEnable() => EventManager.OnPlayerTakeDamage += _onPlayerDamage;
 
-    protected internal override void OnDisable() => EventManager.OnPlayerTakeDamage -= _onPlayerDamage;
+    protected override void OnDisable() => EventManager.OnPlayerTakeDamage -= _onPlayerDamage;
 
-    protected internal override void LateUpdate() => Refresh();
+    protected override void LateUpdate() => Refresh();
 
     /// <summary>Listener of the player's damage; the health may change after it hears it, so the frame's end shows it too.</summary>
     public void UpdateUI(float dmg) => Refresh();

@@ -19,9 +19,9 @@ public sealed class VantuFightRewardSystem : Component
         _addRewards = new TimedStep(this, AddRewards);
     }
 
-    protected internal override void OnEnable() => EventManager.OnFightOver += _onFightOver;
+    protected override void OnEnable() => EventManager.OnFightOver += _onFightOver;
 
-    protected internal override void OnDisable() => EventManager.OnFightOver -= _onFightOver;
+    protected override void OnDisable() => EventManager.OnFightOver -= _onFightOver;
 
     /// <summary>Listener of the win.</summary>
     public void OnFightOver() => _addRewards.Start(REWARD_DELAY);

@@ -33,13 +33,13 @@ public sealed class VantuHealth : Component
     /// <summary>Health left as a share of full health, in [0, 1]; 0 when full health is not set.</summary>
     public float Fraction => maxHealth > 0f ? Math.Clamp(currentHealth / maxHealth, 0f, 1f) : 0f;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onPlayerDamage = TakeHealth;
         _onEnemyDamage = TakeHealth;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (isPlayer)
         {
@@ -51,13 +51,13 @@ public sealed class VantuHealth : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnPlayerTakeDamage -= _onPlayerDamage;
         EventManager.OnEnemyTakeDamage -= _onEnemyDamage;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!respawn)
         {

@@ -14,7 +14,7 @@ public sealed class VantuMatHit : Component
     public float flashTime = 0.08f;
     public float flashTimer;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         renderer = GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (renderer is not null)
@@ -23,7 +23,7 @@ public sealed class VantuMatHit : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!flash)
         {
@@ -37,7 +37,7 @@ public sealed class VantuMatHit : Component
     }
 
     // A kite taken away mid-flash comes back in its own colour.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (flash)
         {

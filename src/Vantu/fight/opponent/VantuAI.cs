@@ -33,14 +33,14 @@ public sealed class VantuAI : Component
     /// <summary>The muzzle's flash, played with every shot.</summary>
     public ParticleEmitter? muzzleFlash;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         chaseRadius = Random.Range(6f, 10f);
         muzzleFlash?.Prepare();
         _side = Muzzle.SideOf(GameObject, BulletCollision.AI_TAG);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (timer < moveTime)
@@ -64,7 +64,7 @@ public sealed class VantuAI : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var position = Transform.Position;
         int count = Physics.OverlapSphere(position, chaseRadius, _found);

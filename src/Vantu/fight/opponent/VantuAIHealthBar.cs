@@ -19,13 +19,13 @@ public sealed class VantuAIHealthBar : Component
 
     public GameObject? hBar;
 
-    protected internal override void Awake() => _onHealthDepleted = OnHealthDepleted;
+    protected override void Awake() => _onHealthDepleted = OnHealthDepleted;
 
-    protected internal override void OnEnable() => EventManager.OnHealthDepleted += _onHealthDepleted;
+    protected override void OnEnable() => EventManager.OnHealthDepleted += _onHealthDepleted;
 
-    protected internal override void OnDisable() => EventManager.OnHealthDepleted -= _onHealthDepleted;
+    protected override void OnDisable() => EventManager.OnHealthDepleted -= _onHealthDepleted;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (healthBar is null)
         {

@@ -14,7 +14,7 @@ public sealed class CamViewUtils : Component
     public Prefab? aimPointer;
     public GameObject? aim;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cam ??= GetComponent<Camera>();
         if (VantuFightSkinSelectManager.Instance is { IsAlive: true } fighters)
@@ -39,7 +39,7 @@ public sealed class CamViewUtils : Component
         PointAtOpponent();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (cam is not null)
         {

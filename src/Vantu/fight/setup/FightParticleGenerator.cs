@@ -8,7 +8,6 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightParticleGenerator : Component
 {
-
     public static FightParticleGenerator? Instance => Singleton<FightParticleGenerator>.Instance;
 
     public FightParticle bulletHitPart = new();
@@ -16,11 +15,11 @@ public sealed class FightParticleGenerator : Component
     public FightParticle kiteDestroyedImpact = new();
     public FightParticle kiteHitPart = new();
 
-    protected internal override void Awake() => Singleton<FightParticleGenerator>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<FightParticleGenerator>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<FightParticleGenerator>.Release(this);
+    protected override void OnDestroy() => Singleton<FightParticleGenerator>.Release(this);
 
-    protected internal override void Start() => Initialize();
+    protected override void Start() => Initialize();
 
     public void Initialize()
     {

@@ -6,7 +6,6 @@ namespace Vantu.Fight;
 /// <summary>Follows the fighter over the arena with critically damped smoothing, within a rectangle, at its own height.</summary>
 public sealed class VantuCamFollow : Component
 {
-
     public static VantuCamFollow? Instance => Singleton<VantuCamFollow>.Instance;
 
     public GameObject? target;
@@ -20,11 +19,11 @@ public sealed class VantuCamFollow : Component
     /// <summary>Added to the goal in x and z, so a camera that looks down at a slant keeps its target in the middle.</summary>
     public Vector2 groundOffset;
 
-    protected internal override void Awake() => Singleton<VantuCamFollow>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<VantuCamFollow>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<VantuCamFollow>.Release(this);
+    protected override void OnDestroy() => Singleton<VantuCamFollow>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (target is null || target.IsDestroyed)
         {

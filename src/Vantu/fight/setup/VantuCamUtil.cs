@@ -23,31 +23,28 @@ public sealed class VantuCamUtil : Component
     public float slowMoTime = 1.2f;
     public float slowMoTimer;
 
-    /// <summary>Real seconds the slow motion lasts: its count advances at twice the slowed speed.</summary>
-    public float SlowMoRealSeconds => slowMoTime / (2f * SLOW_TIME_SCALE);
-
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onCamShake = ShakeCam;
         _onHealthDepleted = OnHealthDepleted;
     }
 
-    protected internal override void Start() => camAnim ??= GetComponent<Animator>();
+    protected override void Start() => camAnim ??= GetComponent<Animator>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnCamShake += _onCamShake;
         EventManager.OnHealthDepleted += _onHealthDepleted;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnCamShake -= _onCamShake;
         EventManager.OnHealthDepleted -= _onHealthDepleted;
         EndSlowMotion();
     }
 
-    protected internal override void OnDestroy() => EndSlowMotion();
+    protected override void OnDestroy() => EndSlowMotion();
 
     /// <summary>Listener of a hit: the camera shakes, once however many hits a frame holds.</summary>
     public void ShakeCam()
@@ -72,7 +69,7 @@ public sealed class VantuCamUtil : Component
         Time.TimeScale = SLOW_TIME_SCALE;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!slowMo)
         {

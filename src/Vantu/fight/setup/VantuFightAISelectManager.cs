@@ -5,7 +5,6 @@ namespace Vantu.Fight;
 /// <summary>Creates the duel's opponent at one of its spawn points, chosen at random.</summary>
 public sealed class VantuFightAISelectManager : Component
 {
-
     public static VantuFightAISelectManager? Instance => Singleton<VantuFightAISelectManager>.Instance;
 
     public Transform[] AIKiteSpawnPos = [];
@@ -18,7 +17,7 @@ public sealed class VantuFightAISelectManager : Component
 
     public GameObject? ActiveAI => currentAIKiteSkin;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<VantuFightAISelectManager>.ClaimOrDestroy(this))
         {
@@ -27,7 +26,7 @@ public sealed class VantuFightAISelectManager : Component
         Init();
     }
 
-    protected internal override void OnDestroy() => Singleton<VantuFightAISelectManager>.Release(this);
+    protected override void OnDestroy() => Singleton<VantuFightAISelectManager>.Release(this);
 
     /// <summary>Creates the opponent; with no spawn points it stands at the spawner's own position.</summary>
     public void Init()

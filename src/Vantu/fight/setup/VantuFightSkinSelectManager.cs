@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -9,22 +8,16 @@ namespace Vantu.Fight;
 /// Creates the player's fighter from the equipped skin at the spawn point when the duel starts, and puts
 /// it back there, at full health and protected, after a granted continue.
 /// </summary>
-public sealed class VantuFightSkinSelectManager : Component
+public sealed class VantuFightSkinSelectManager : EquippedKiteSpawner
 {
-
     public static VantuFightSkinSelectManager? Instance => Singleton<VantuFightSkinSelectManager>.Instance;
-
-    public Transform? kiteSpawnPos;
-    public List<Skins> kiteSkins = new();
-    public int currentSkinID;
-    public GameObject? currentKiteSkin;
 
     /// <summary>The fighter used when no skin record has a fighting kite: a duel always has a player kite.</summary>
     public Prefab? fallbackPrefab;
 
     public GameObject? ActiveVantu => currentKiteSkin;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<VantuFightSkinSelectManager>.ClaimOrDestroy(this))
         {
@@ -37,19 +30,12 @@ public sealed class VantuFightSkinSelectManager : Component
             Log.Error("Fight kite ERROR");
             return;
         }
-        currentKiteSkin = Instantiate(template, SpawnPosition(), Quaternion.Identity);
-        // Deactivated and activated again at the spawn point, so its start-up runs there.
-        currentKiteSkin.SetActive(false);
-        currentKiteSkin.Transform.Position = SpawnPosition();
-        currentKiteSkin.SetActive(true);
+        SpawnKite(template);
     }
 
-    protected internal override void OnDestroy() => Singleton<VantuFightSkinSelectManager>.Release(this);
+    protected override void OnDestroy() => Singleton<VantuFightSkinSelectManager>.Release(this);
 
-    /// <summary>Resolves the equipped skin's id.</summary>
-    public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
-
-    protected internal override void Start()
+    protected override void Start()
     {
         if (currentKiteSkin is null)
         {
@@ -65,19 +51,9 @@ public sealed class VantuFightSkinSelectManager : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void OnPutBack(GameObject kite, GameManager flags)
     {
-        if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
-        {
-            return;
-        }
-        if (currentKiteSkin is null || currentKiteSkin.IsDestroyed || currentKiteSkin.ActiveSelf)
-        {
-            return;
-        }
-        currentKiteSkin.Transform.Position = SpawnPosition();
-        currentKiteSkin.SetActive(true);
-        currentKiteSkin.GetComponent<VantuHealth>()?.Revive();
+        kite.GetComponent<VantuHealth>()?.Revive();
         // The continue is used up once the fighter is back: a later defeat is not revived for free.
         flags.IsContinuing = false;
     }
@@ -104,6 +80,4 @@ public sealed class VantuFightSkinSelectManager : Component
         }
         return fallbackPrefab;
     }
-
-    private Vector3 SpawnPosition() => kiteSpawnPos?.Position ?? Transform.Position;
 }

@@ -6,7 +6,6 @@ namespace Vantu.Run;
 /// <summary>Keeps the camera behind the kite on the corridor's centre line, following height and depth with a fast blend.</summary>
 public sealed class CamFollow : Component
 {
-
     public static CamFollow? Instance => Singleton<CamFollow>.Instance;
 
     public Vector3 m_camStartPos;
@@ -20,17 +19,17 @@ public sealed class CamFollow : Component
 
     private GameObject? _offsetFrom;
 
-    protected internal override void Awake() => Singleton<CamFollow>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<CamFollow>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<CamFollow>.Release(this);
+    protected override void OnDestroy() => Singleton<CamFollow>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_camStartPos = Transform.Position;
         TakeOffset();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (kite is null || kite.IsDestroyed)
         {

@@ -15,7 +15,7 @@ public sealed class CameraFollow : Component
     public float smoothStep = 0.3f;
     public float startYPos;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_camStartPos = Transform.Position;
         m_playerPos = kite?.Transform.Position ?? Vector3.Zero;
@@ -23,7 +23,7 @@ public sealed class CameraFollow : Component
         startYPos = m_camStartPos.Y;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (kite is null || kite.IsDestroyed || SceneControl.Instance is not { IsAlive: true } control || control.pauseScene)
         {

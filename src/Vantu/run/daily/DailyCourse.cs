@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Run;
@@ -53,7 +54,7 @@ public sealed class DailyCourse
         {
             return;
         }
-        if (buildIndex == DistanceManager.RunSceneIndex && _armed)
+        if (buildIndex == VantuGame.RunScene && _armed)
         {
             _armed = false;
             Flying = true;

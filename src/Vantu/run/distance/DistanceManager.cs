@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -13,9 +14,6 @@ namespace Vantu.Run;
 public sealed class DistanceManager : Component
 {
     public const int SPEED_UP_EVERY = 60;
-    public const int MenuSceneIndex = 1;
-    public const int RunSceneIndex = 2;
-    public const int DuelSceneIndex = 3;
 
     public static DistanceManager? Instance => Singleton<DistanceManager>.Instance;
 
@@ -67,7 +65,7 @@ public sealed class DistanceManager : Component
     /// <summary>The diagnostic line of a new best distance.</summary>
     public const string SET_BEST_DIST_LINE = "Set Best Dist";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<DistanceManager>.ClaimOrDestroy(this))
         {
@@ -82,7 +80,7 @@ public sealed class DistanceManager : Component
         _onSceneLoaded = OnSceneLoaded;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Instance != this)
         {
@@ -96,7 +94,7 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded += _onSceneLoaded;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnKiteDestroyed -= _onKiteDestroyed;
@@ -106,9 +104,9 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded -= _onSceneLoaded;
     }
 
-    protected internal override void OnDestroy() => Singleton<DistanceManager>.Release(this);
+    protected override void OnDestroy() => Singleton<DistanceManager>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // Kept alive from here, not while its scene is still waking up.
         Scenes.KeepAlive(GameObject);
@@ -117,7 +115,7 @@ public sealed class DistanceManager : Component
         bestDist = Prefs.GetFloat(PreferenceKeys.HIGHSCORE_DIST);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!run)
         {
@@ -202,14 +200,14 @@ public sealed class DistanceManager : Component
     {
         switch (scene.BuildIndex)
         {
-            case DuelSceneIndex:
+            case VantuGame.DuelScene:
                 run = false;
                 break;
-            case RunSceneIndex:
+            case VantuGame.RunScene:
                 // Every run starts at 0, whichever panel started it: the counter outlives the run scene.
                 StartRun();
                 break;
-            case MenuSceneIndex:
+            case VantuGame.MenuScene:
                 run = false;
                 distance = 0f;
                 break;

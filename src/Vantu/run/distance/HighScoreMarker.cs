@@ -11,7 +11,7 @@ public sealed class HighScoreMarker : Component
 
     public GameObject? Marker { get; private set; }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (markerPrefab is null)
         {

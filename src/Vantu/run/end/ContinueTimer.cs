@@ -43,21 +43,21 @@ public sealed class ContinueTimer : Component
         _timeOut = new TimedStep(this, EventManager.OnContinueTimerMethod);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnReviveBtn += _onReviveBtn;
         EventManager.OnContinueRewarded += _onContinueRewarded;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnReviveBtn -= _onReviveBtn;
         EventManager.OnContinueRewarded -= _onContinueRewarded;
     }
 
-    protected internal override void Start() => ShowTimer();
+    protected override void Start() => ShowTimer();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!hasBeenPressed)
         {

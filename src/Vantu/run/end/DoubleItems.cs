@@ -48,16 +48,16 @@ public sealed class DoubleItems : Component
         _play = new TimedStep(this, StartNextRun);
     }
 
-    protected internal override void OnEnable() => EventManager.OnDoubleWatched += _onDoubleWatched;
+    protected override void OnEnable() => EventManager.OnDoubleWatched += _onDoubleWatched;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDoubleWatched -= _onDoubleWatched;
         // The count-up ends, unfinished, with the panel, as the wait after it does.
         _shown = float.NaN;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cardManager = CardManager.Instance;
         gemManager = GemManager.Instance;
@@ -103,7 +103,7 @@ public sealed class DoubleItems : Component
     }
 
     /// <summary>The count-up, frame by frame in real time, from the frame after the doubling.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (float.IsNaN(_shown) || Time.FrameCount <= _shownFrom)
         {

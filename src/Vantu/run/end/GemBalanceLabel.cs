@@ -10,7 +10,7 @@ public sealed class GemBalanceLabel : Component
 
     public string key = "continue_gem_balance";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (GemInfo.Instance is { IsAlive: true } gems)
         {

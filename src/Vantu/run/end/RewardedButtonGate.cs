@@ -8,7 +8,7 @@ public sealed class RewardedButtonGate : Component
 {
     public UIButton? button;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (button is not null)
         {

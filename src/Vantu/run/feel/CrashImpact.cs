@@ -36,11 +36,11 @@ public sealed class CrashImpact : Component
 
     public static bool ShakeAllowed(Preferences prefs) => prefs.GetInt(PreferenceKeys.CAMERA_SHAKE, 1) != 0;
 
-    protected internal override void Awake() => _onDestroyed = OnDestroyed;
+    protected override void Awake() => _onDestroyed = OnDestroyed;
 
-    protected internal override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
+    protected override void OnEnable() => EventManager.OnDestroyed += _onDestroyed;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDestroyed -= _onDestroyed;
         ReleaseTime();
@@ -61,7 +61,7 @@ public sealed class CrashImpact : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (HoldingTime && Time.RealTime >= _hitStopEnds)
         {

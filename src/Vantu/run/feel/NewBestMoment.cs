@@ -34,7 +34,7 @@ public sealed class NewBestMoment : Component
     /// <summary>The best distance the run set out to beat; negative until read.</summary>
     public float BestAtStart => _bestAtStart;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (DistanceManager.Instance is not { IsAlive: true } counter)
         {

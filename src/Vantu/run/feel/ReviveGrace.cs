@@ -32,9 +32,9 @@ public sealed class ReviveGrace : Component
     /// <summary>The grace is being shown now.</summary>
     public bool Showing => _wasRespawning;
 
-    protected internal override void Start() => Hide();
+    protected override void Start() => Hide();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var kite = CurrentKite();
         bool respawning = kite is { IsActiveAndEnabled: true, respawn: true };
@@ -53,7 +53,7 @@ public sealed class ReviveGrace : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_wasRespawning)
         {
@@ -116,7 +116,8 @@ public sealed class ReviveGrace : Component
         if (view is not null)
         {
             var at = view.WorldToViewportPoint(kite.Transform.Position);
-            var onScreen = new Vector2(at.X * Canvas.ReferenceWidth, (1f - at.Y) * Canvas.ReferenceHeight);
+            var screen = Engine.UI.ScreenSize;
+            var onScreen = new Vector2(at.X * screen.X, (1f - at.Y) * screen.Y);
             var onCanvas = onScreen / (ring?.CanvasScale ?? 1f);
             if (ring is not null)
             {

@@ -32,11 +32,11 @@ public sealed class SpeedUpGust : Component
     /// <summary>The widening the view is easing towards, in degrees.</summary>
     public float TargetWiden => MathF.Min(maxWiden, widenPerStep * Math.Max(0, Count - 1));
 
-    protected internal override void Awake() => _onSpeedIncrease = OnSpeedIncrease;
+    protected override void Awake() => _onSpeedIncrease = OnSpeedIncrease;
 
-    protected internal override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
+    protected override void OnEnable() => EventManager.OnSpeedIncrease += _onSpeedIncrease;
 
-    protected internal override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
+    protected override void OnDisable() => EventManager.OnSpeedIncrease -= _onSpeedIncrease;
 
     public void OnSpeedIncrease()
     {
@@ -50,7 +50,7 @@ public sealed class SpeedUpGust : Component
         gust.Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (view is null)
         {

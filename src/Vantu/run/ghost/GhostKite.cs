@@ -32,7 +32,7 @@ public sealed class GhostKite : Component
     /// <summary>Metres this run is ahead of the best run's end (negative: still behind), as last shown.</summary>
     public long Gap => _shownGap;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         // The line makes way for the duel's own display, as the run's display does.
         bool lineShown = !RunPause.IsOn;

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Run;
@@ -5,16 +6,14 @@ namespace Vantu.Run;
 /// <summary>The run's way home: the home control, and the back key where no pause menu takes it.</summary>
 public sealed class BackToHome : Component
 {
-    public const int RunSceneIndex = 2;
-
     public GameObject? m_settingsPanel;
 
     /// <summary>Off where the pause menu owns the back key, so one press does not both pause and leave.</summary>
     public bool handlesBackKey = true;
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (!handlesBackKey || !Input.BackPressed || Scenes.ActiveSceneIndex != RunSceneIndex)
+        if (!handlesBackKey || !Input.BackPressed || Scenes.ActiveSceneIndex != VantuGame.RunScene)
         {
             return;
         }

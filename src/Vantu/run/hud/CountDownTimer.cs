@@ -11,7 +11,7 @@ public sealed class CountDownTimer : Component
     public UIText? cdText;
     public int count = 3;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         cdText?.SetNumber(count);
         StartSequence(CountDown());

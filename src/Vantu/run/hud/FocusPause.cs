@@ -8,7 +8,7 @@ public sealed class FocusPause : Component
 {
     public Pause? pause;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.FocusLost && PlayerSettings.For(Engine).PauseOnFocusLoss)
         {

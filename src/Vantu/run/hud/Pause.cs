@@ -27,13 +27,13 @@ public sealed class Pause : Component
     private UIText? _distLabel;
     private UIText? _cardLabel;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _distLabel = distText?.GetComponent<UIText>();
         _cardLabel = cardCountText?.GetComponent<UIText>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed || Input.PausePressed)
         {

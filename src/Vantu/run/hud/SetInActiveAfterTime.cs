@@ -9,13 +9,13 @@ public sealed class SetInActiveAfterTime : Component
 
     private Sequence? _hiding;
 
-    protected internal override void OnEnable() => _hiding = null;
+    protected override void OnEnable() => _hiding = null;
 
     /// <summary>
     /// One hiding sequence per showing: of the sequences that a fresh start every frame would make,
     /// only the first ever ends, so one is enough (and the frames stay free of allocations).
     /// </summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_hiding is null)
         {

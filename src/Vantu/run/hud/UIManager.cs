@@ -22,7 +22,7 @@ public sealed class UIManager : Component
     private EventManager.PickUp? _onPickUp;
     private EventManager.PauseScene? _onPauseScene;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<UIManager>.ClaimOrDestroy(this))
         {
@@ -34,21 +34,21 @@ public sealed class UIManager : Component
         distanceText?.SetNumber(default, 0, DistanceSuffix);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnPickUp += _onPickUp;
         EventManager.OnPauseScene += _onPauseScene;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnPickUp -= _onPickUp;
         EventManager.OnPauseScene -= _onPauseScene;
     }
 
-    protected internal override void OnDestroy() => Singleton<UIManager>.Release(this);
+    protected override void OnDestroy() => Singleton<UIManager>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (SceneControl.Instance is not { IsAlive: true } control || control.pauseScene)
         {

@@ -20,9 +20,9 @@ public sealed class Controls : Component
         return control == Control.Left ? -1 : 1;
     }
 
-    protected internal override void Awake() => _button = GetComponent<UIButton>();
+    protected override void Awake() => _button = GetComponent<UIButton>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_button is not null)
         {

@@ -5,7 +5,6 @@ namespace Vantu.Run;
 /// <summary>Hands the run scene's on-screen joystick to the kite created at run time.</summary>
 public sealed class JoystickSetter : Component
 {
-
     public static JoystickSetter? Instance => Singleton<JoystickSetter>.Instance;
 
     public Joystick? joyStick;
@@ -16,7 +15,7 @@ public sealed class JoystickSetter : Component
         set => joyStick = value;
     }
 
-    protected internal override void Awake() => Singleton<JoystickSetter>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<JoystickSetter>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<JoystickSetter>.Release(this);
+    protected override void OnDestroy() => Singleton<JoystickSetter>.Release(this);
 }

@@ -9,9 +9,9 @@ public sealed class KiteBob : Component
     public float refY;
     public float startY;
 
-    protected internal override void Start() => startY = Transform.Position.Y;
+    protected override void Start() => startY = Transform.Position.Y;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         float target = MathF.Cos(oscillateSpeed * Time.Time) + 0.25f + startY;

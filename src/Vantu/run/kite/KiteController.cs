@@ -6,7 +6,6 @@ namespace Vantu.Run;
 /// <summary>A self-contained free-flight controller: glides under the joystick and eases forward to its speed.</summary>
 public sealed class KiteController : Component
 {
-
     public static KiteController? Instance => Singleton<KiteController>.Instance;
 
     public Joystick? joystick;
@@ -18,11 +17,11 @@ public sealed class KiteController : Component
     public float amountToAdd = 0.2f;
     public Vector3 direction;
 
-    protected internal override void Awake() => Singleton<KiteController>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<KiteController>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<KiteController>.Release(this);
+    protected override void OnDestroy() => Singleton<KiteController>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         direction = joystick is { IsAlive: true } stick ? new Vector3(stick.Horizontal, stick.Vertical, 0f) : Vector3.Zero;

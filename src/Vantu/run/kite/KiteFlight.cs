@@ -52,20 +52,20 @@ public abstract class KiteFlight : Component
         return right?.GetPressed() == 1 ? 1 : 0;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onDestroyed = OnDestroyed;
         _onSpeedIncrease = OnSpeedIncrease;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnDestroyed += _onDestroyed;
         EventManager.OnSpeedIncrease += _onSpeedIncrease;
         Engine.Put(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnSpeedIncrease -= _onSpeedIncrease;
@@ -75,7 +75,7 @@ public abstract class KiteFlight : Component
         }
     }
 
-    protected internal override void Start() => acceleration = new Vector3(0f, 0f, zForce);
+    protected override void Start() => acceleration = new Vector3(0f, 0f, zForce);
 
     /// <summary>One frame of flight: steering blends towards the stick, forward speed climbs to its ceiling.</summary>
     protected void Fly(float dt)

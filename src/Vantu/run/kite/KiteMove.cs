@@ -12,28 +12,28 @@ public sealed class KiteMove : KiteFlight
     private EventManager.MarkHighScore? _onMarkHighScore;
     private EventManager.Respawn? _onRespawn;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         _onMarkHighScore = OnMarkHighScore;
         _onRespawn = OnRespawn;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         EventManager.OnMarkHighScore += _onMarkHighScore;
         EventManager.OnRespawn += _onRespawn;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         EventManager.OnMarkHighScore -= _onMarkHighScore;
         EventManager.OnRespawn -= _onRespawn;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (SceneControl.Instance is not { IsAlive: true } control || control.pauseScene)
         {
@@ -52,7 +52,7 @@ public sealed class KiteMove : KiteFlight
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (respawn && (SceneControl.Instance is not { IsAlive: true } control || control.pauseScene))
         {

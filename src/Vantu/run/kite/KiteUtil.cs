@@ -25,9 +25,9 @@ public sealed class KiteUtil : Component
     public float turnTime = 0.2f;
     public float smoothTime = 0.3f;
 
-    protected internal override void Start() => lastX = ParentX();
+    protected override void Start() => lastX = ParentX();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         Bob(dt);

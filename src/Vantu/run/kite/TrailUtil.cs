@@ -12,11 +12,11 @@ public sealed class TrailUtil : Component
 
     private EventManager.PickUp? _onPickUp;
 
-    protected internal override void Awake() => _onPickUp = OnPickUp;
+    protected override void Awake() => _onPickUp = OnPickUp;
 
-    protected internal override void OnEnable() => EventManager.OnPickUp += _onPickUp;
+    protected override void OnEnable() => EventManager.OnPickUp += _onPickUp;
 
-    protected internal override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
+    protected override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
 
     public void OnPickUp(Vector3 pos)
     {

@@ -23,9 +23,9 @@ public sealed class Chunk : Component
 
     public ChunkType ChunkType => chunkType;
 
-    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _deActivate;
+    protected override void OnEnable() => EventManager.OnSpawnChunk += _deActivate;
 
-    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _deActivate;
+    protected override void OnDisable() => EventManager.OnSpawnChunk -= _deActivate;
 
     /// <summary>Goes back to the pool when it has fallen one segment further behind than the layout keeps.</summary>
     public void DeActivate()

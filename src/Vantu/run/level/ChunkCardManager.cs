@@ -7,7 +7,7 @@ public sealed class ChunkCardManager : Component
 {
     public GameObject[] chunkCards = [];
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         for (int i = 0; i < chunkCards.Length; i++)
         {

@@ -6,7 +6,7 @@ namespace Vantu.Run;
 /// <summary>The volume of a segment; the player's kite leaving it asks for the next segment.</summary>
 public sealed class ExitTrigger : Component
 {
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.CompareTag(RunTags.Player))
         {

@@ -35,7 +35,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     public bool SpawnPlain => spawnPlain;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<LevelGenerator>.ClaimOrDestroy(this))
         {
@@ -45,11 +45,11 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         _spawnChunk = SpawnChunk;
     }
 
-    protected internal override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
+    protected override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
 
-    protected internal override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
+    protected override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Singleton<LevelGenerator>.Release(this);
         if (ISegmentLayout.Current == this)
@@ -58,7 +58,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         currentChunkPosition = Vector3.Zero;
         SegmentPool.Fill(GameObject.Scene, CourseRandom, chunksToSpawn, chunksList, chunksCount);
@@ -69,7 +69,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
         aIGenerator = RivalSpawnerSlot.Instance;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!SegmentSwitch.CountDown(ref switchTimer, switchTime, Time.DeltaTime))
         {

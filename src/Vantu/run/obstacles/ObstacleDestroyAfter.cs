@@ -15,7 +15,7 @@ public sealed class ObstacleDestroyAfter : Component
 
     public ObstacleDestroyAfter() => _retire = new TimedStep(this, Retire);
 
-    protected internal override void Start() => _retire.Start(timer);
+    protected override void Start() => _retire.Start(timer);
 
     private void Retire() => GameObject.SetActive(false);
 }

@@ -8,7 +8,7 @@ public sealed class ObstacleMover : Component
 {
     public float moveSpeed = 20f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // A flying obstacle hangs where it is while the run is frozen under a duel.
         if (!RunPause.IsOn)

@@ -33,7 +33,7 @@ public sealed class ObstacleSpawner : Component
     public int amountToSpawn = 50;
     public readonly List<GameObject> kitesToSpawn = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (obstaclePrefabs.Length == 0)
         {
@@ -77,13 +77,13 @@ public sealed class ObstacleSpawner : Component
     private GameObject? TakeReserved(int templateIndex) =>
         _reserved is not null && _reserved[templateIndex].TryPop(out var copy) ? copy : null;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         boxCollider = GetComponent<BoxCollider>();
         Schedule(FirstRelease);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // No obstacle is released into a run frozen under a duel; a release falling due then waits for the run.
         if (_releases >= amountToSpawn || RunPause.IsOn || Time.Time < _nextReleaseAt || Time.FrameCount <= _scheduledFrame)

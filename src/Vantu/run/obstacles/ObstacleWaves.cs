@@ -17,7 +17,7 @@ public sealed class ObstacleWaves : Component
 
     public int StartedWaves => _started;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         for (int i = 0; i < Transform.ChildCount; i++)
         {
@@ -25,7 +25,7 @@ public sealed class ObstacleWaves : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         int waves = Math.Min(startDistances.Length, Transform.ChildCount);
         if (_started >= waves)

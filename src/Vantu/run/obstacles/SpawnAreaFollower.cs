@@ -13,7 +13,7 @@ public sealed class SpawnAreaFollower : Component
 
     public float height = RunDimensions.KITE_FLIGHT_Y;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var kite = _locator.Find(GameObject.Scene, Time.RealTime);
         if (kite is null)

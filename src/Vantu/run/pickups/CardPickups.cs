@@ -7,7 +7,7 @@ public sealed class CardPickups : Component
 {
     public CardTypes cardType;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var face = GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (face is not null)

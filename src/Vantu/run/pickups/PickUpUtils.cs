@@ -12,7 +12,7 @@ public sealed class PickUpUtils : Component
     public float rotateSpeed = 80f;
     public float dir;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         dir = Random.Range(-1f, 1f);
         if (dir == 0f)
@@ -21,5 +21,5 @@ public sealed class PickUpUtils : Component
         }
     }
 
-    protected internal override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
+    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
 }

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Platform;
 
 namespace Vantu.Run;
@@ -80,7 +81,7 @@ public sealed class ReplayPlayback
     /// <summary>The run is followed from the building of its scene, as the recorder followed it.</summary>
     private void OnSceneLoading(int buildIndex, bool additive)
     {
-        if (!additive && buildIndex == DistanceManager.RunSceneIndex && !_started)
+        if (!additive && buildIndex == VantuGame.RunScene && !_started)
         {
             _started = true;
             _watch.Begin();

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -48,9 +49,6 @@ public sealed class ReplayRecorder : IFrameObserver
     /// <summary>Frames recorded of the run under way.</summary>
     public int FramesRecorded => _tape.Count;
 
-    /// <summary>Tape chunks held (a new one is taken only when one fills).</summary>
-    public int TapeChunks => _tape.Chunks;
-
     public void OnFrame(float realDeltaSeconds, InputState input)
     {
         if (_header is null)
@@ -99,7 +97,7 @@ public sealed class ReplayRecorder : IFrameObserver
 
     private void OnSceneLoading(int buildIndex, bool additive)
     {
-        if (additive || buildIndex != DistanceManager.RunSceneIndex)
+        if (additive || buildIndex != VantuGame.RunScene)
         {
             return;
         }

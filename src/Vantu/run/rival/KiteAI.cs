@@ -45,7 +45,7 @@ public sealed class KiteAI : Component
 
     public KiteAI() => _shootDown = new TimedStep(this, ShootDown);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         acceleration = new Vector3(0f, 0f, zForce);
         maxSpeed = throttleSpeed;
@@ -53,7 +53,7 @@ public sealed class KiteAI : Component
         horSpeed = Random.Range(6f, 18f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (SceneControl.Instance is { IsAlive: true, pauseScene: false })
         {
@@ -79,7 +79,7 @@ public sealed class KiteAI : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (SceneControl.Instance is not { IsAlive: true, pauseScene: false })
         {

@@ -8,7 +8,6 @@ namespace Vantu.Run;
 /// </summary>
 public sealed class KiteAIGenerator : Component, IRivalSpawner
 {
-
     public static KiteAIGenerator? Instance => Singleton<KiteAIGenerator>.Instance;
 
     public LevelGenerator? levelGenerator;
@@ -29,7 +28,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
 
     public bool AIMode => aiMode;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton<KiteAIGenerator>.ClaimOrDestroy(this))
         {
@@ -38,7 +37,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (RivalSpawnerSlot.Instance == this)
         {
@@ -47,7 +46,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
         Singleton<KiteAIGenerator>.Release(this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         levelGenerator = LevelGenerator.Instance;
         aiList = new List<GameObject>(Math.Max(0, aiCount));

@@ -13,7 +13,7 @@ public sealed class MeshGenerator : Component
     public Vector3[] m_vertices = [];
     public int[] m_triangles = [];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_mesh = new MeshAsset { name = "Noise Grid" };
         m_meshFilter = GetComponent<MeshRenderer>();

@@ -99,7 +99,7 @@ public sealed class EndlessTerrain : Component
     /// <summary>The terrain's world scale, from the generator's settings.</summary>
     public float UniformScale => mapGenerator.terrainData.uniformScale;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         MapGenerator? generator = GameObject.Scene.FindComponent<MapGenerator>();
         if (generator is null)
@@ -152,7 +152,7 @@ public sealed class EndlessTerrain : Component
         UpdateVisibleChunks();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (viewer is not null)
         {
@@ -242,9 +242,6 @@ public sealed class EndlessTerrain : Component
         terrainChunksVisibleLastUpdate.EnsureCapacity(square * (detailLevels.Length + 2));
         _released.EnsureCapacity(square * 2);
     }
-
-    /// <summary>Chunk objects let go or made ahead and not placed now.</summary>
-    public int SpareChunkCount => _spares.Count;
 
     /// <summary>
     /// With a retention distance, at most the chunks whose squares lie within it (plus the viewer's

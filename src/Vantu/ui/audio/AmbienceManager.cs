@@ -5,7 +5,6 @@ namespace Vantu.UI;
 /// <summary>Loops the background: the forest on one channel, the wind on the other.</summary>
 public sealed class AmbienceManager : Component
 {
-
     public static AmbienceManager? Instance => Singleton<AmbienceManager>.Instance;
 
     public AudioSource? ambienceAS;
@@ -17,11 +16,11 @@ public sealed class AmbienceManager : Component
     public AudioClip? drylands;
     public AudioClip? wind;
 
-    protected internal override void Awake() => Singleton<AmbienceManager>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<AmbienceManager>.ClaimOrDestroy(this);
 
-    protected internal override void OnDestroy() => Singleton<AmbienceManager>.Release(this);
+    protected override void OnDestroy() => Singleton<AmbienceManager>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         PlayForest();
         PlayWind();

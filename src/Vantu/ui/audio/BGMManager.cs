@@ -23,19 +23,19 @@ public sealed class BGMManager : Component
         _playFight = new TimedStep(this, PlayFight);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnPauseScene += _onPauseScene;
         EventManager.OnResumeScene += _onResumeScene;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnPauseScene -= _onPauseScene;
         EventManager.OnResumeScene -= _onResumeScene;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         AudioEventManager.MusicSettingsMethod();
         if (bgm is null)

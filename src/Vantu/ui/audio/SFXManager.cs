@@ -35,6 +35,11 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     public AudioClip? firestorm;
     public AudioClip? newBest;
 
+    /// <summary>The card chime at each step of a streak; without it every card plays <see cref="cardCollect"/>.</summary>
+    public AudioClip[]? cardStreak;
+
+    private readonly PickupStreak _streak = new();
+
     private AudioEventManager.ButtonPress? _onButtonPress;
     private AudioEventManager.PageSwipe? _onPageSwipe;
     private AudioEventManager.ItemPurchased? _onItemPurchased;
@@ -47,7 +52,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     private EventManager.ShotClash? _onShotClash;
     private MomentEvents.NewBest? _onNewBest;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton<SFXManager>.ClaimOrDestroy(this))
         {
@@ -71,7 +76,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         _onNewBest = OnNewBest;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioEventManager.OnButtonPress += _onButtonPress;
         AudioEventManager.OnPageSwipe += _onPageSwipe;
@@ -91,7 +96,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioEventManager.OnButtonPress -= _onButtonPress;
         AudioEventManager.OnPageSwipe -= _onPageSwipe;
@@ -110,7 +115,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected internal override void OnDestroy() => Singleton<SFXManager>.Release(this);
+    protected override void OnDestroy() => Singleton<SFXManager>.Release(this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 
@@ -127,7 +132,8 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
             return;
         }
         sfxEffects.volume = 1f;
-        Play(sfxEffects, cardCollect);
+        int step = _streak.Next(Time.Time);
+        Play(sfxEffects, cardStreak is { Length: > 0 } steps ? steps[Math.Min(step, steps.Length - 1)] : cardCollect);
     }
 
     public void OnPlayerShoot() => Play(sfxPlayer, kiteShot);

@@ -24,16 +24,16 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
     /// <summary>The widget shows a text of the code's own, not the key's words.</summary>
     public bool IsPlain { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         LocalizationSystem.Listen(this);
         // A label hidden while the language changed catches up when it shows again.
         Relabel();
     }
 
-    protected internal override void OnDisable() => LocalizationSystem.Forget(this);
+    protected override void OnDisable() => LocalizationSystem.Forget(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         textField = GetComponent<UIText>();
         Relabel();

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Economy;
 using Vantu.Platform;
 
@@ -10,8 +11,6 @@ namespace Vantu.UI;
 /// </summary>
 public sealed class Back : Component
 {
-    public const int MENU_SCENE = 1;
-
     public static Back? Instance => Singleton<Back>.Instance;
 
     /// <summary>The quit-confirmation panel.</summary>
@@ -46,13 +45,13 @@ public sealed class Back : Component
         }
     }
 
-    protected internal override void Awake() => Singleton<Back>.ClaimIfEmpty(this);
+    protected override void Awake() => Singleton<Back>.ClaimIfEmpty(this);
 
-    protected internal override void OnDestroy() => Singleton<Back>.Release(this);
+    protected override void OnDestroy() => Singleton<Back>.Release(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (Input.BackPressed && Scenes.ActiveSceneIndex == MENU_SCENE)
+        if (Input.BackPressed && Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             OnBack();
         }

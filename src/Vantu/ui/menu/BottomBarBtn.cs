@@ -45,7 +45,7 @@ public sealed class BottomBarBtn : Component
         _squeezeElapsed = 0f;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_squeezeElapsed < 0f || btnImage is not { IsAlive: true })
         {

@@ -8,7 +8,7 @@ public sealed class CopyText : Component
     public UIText? to;
     public UIText? from;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (to is not null && from is not null)
         {

@@ -12,7 +12,7 @@ public sealed class CountdownLabel : Component
     /// <summary>The time left, or null while nothing counts down.</summary>
     public Func<TimeSpan?>? timeLeft;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (text is null)
         {

@@ -50,7 +50,7 @@ public sealed class MenuControls : Component
     }
 
     /// <summary>Sliding runs on game time: whatever left the game paused or slowed, the menu plays at full speed.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Singleton<MenuControls>.ClaimOrDestroy(this))
         {
@@ -62,15 +62,15 @@ public sealed class MenuControls : Component
         }
     }
 
-    protected internal override void OnEnable() => Engine.UI.HorizontalKeysTaken = true;
+    protected override void OnEnable() => Engine.UI.HorizontalKeysTaken = true;
 
-    protected internal override void OnDisable() => Engine.UI.HorizontalKeysTaken = false;
+    protected override void OnDisable() => Engine.UI.HorizontalKeysTaken = false;
 
-    protected internal override void OnDestroy() => Singleton<MenuControls>.Release(this);
+    protected override void OnDestroy() => Singleton<MenuControls>.Release(this);
 
-    protected internal override void Start() => SetLightBar(activeMenuIndex);
+    protected override void Start() => SetLightBar(activeMenuIndex);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         int step = Input.PageStep;
         if (step != 0 && Back.Instance is not { IsPanelOpen: true })

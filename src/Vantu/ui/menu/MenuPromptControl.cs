@@ -6,7 +6,6 @@ namespace Vantu.UI;
 /// <summary>The short prompts ("+5", "-5"...) that pop up over the menu when balances change.</summary>
 public sealed class MenuPromptControl : Component
 {
-
     public static MenuPromptControl? Instance => Singleton<MenuPromptControl>.Instance;
 
     public GameObject? lifePrompt;
@@ -50,11 +49,11 @@ public sealed class MenuPromptControl : Component
         prompt.SetActive(true);
     }
 
-    protected internal override void Awake() => Singleton<MenuPromptControl>.ClaimOrDestroy(this);
+    protected override void Awake() => Singleton<MenuPromptControl>.ClaimOrDestroy(this);
 
-    protected internal override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
+    protected override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
 
-    protected internal override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
+    protected override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
 
-    protected internal override void OnDestroy() => Singleton<MenuPromptControl>.Release(this);
+    protected override void OnDestroy() => Singleton<MenuPromptControl>.Release(this);
 }

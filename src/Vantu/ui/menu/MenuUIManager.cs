@@ -56,19 +56,19 @@ public sealed class MenuUIManager : Component
 
     private static T? Live<T>(T? component) where T : Component => component is { IsAlive: true } ? component : null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnLifePrompt += OnLifePrompt;
         EventManager.OnNoLivesToPlay += OnNoLivesToPlay;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnLifePrompt -= OnLifePrompt;
         EventManager.OnNoLivesToPlay -= OnNoLivesToPlay;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cardInfo = CardInfo.Instance;
         gemInfo = GemInfo.Instance;

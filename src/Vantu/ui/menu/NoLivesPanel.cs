@@ -8,9 +8,9 @@ public sealed class NoLivesPanel : Component
 {
     public GameObject? panel;
 
-    protected internal override void OnEnable() => EventManager.OnNoLivesToPlay += OnNoLivesToPlay;
+    protected override void OnEnable() => EventManager.OnNoLivesToPlay += OnNoLivesToPlay;
 
-    protected internal override void OnDisable() => EventManager.OnNoLivesToPlay -= OnNoLivesToPlay;
+    protected override void OnDisable() => EventManager.OnNoLivesToPlay -= OnNoLivesToPlay;
 
     /// <summary>Listener of <see cref="EventManager.OnNoLivesToPlay"/>.</summary>
     public void OnNoLivesToPlay() => panel?.SetActive(true);

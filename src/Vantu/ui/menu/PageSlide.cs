@@ -24,12 +24,7 @@ internal sealed class PageSlide : IEnumerator<Wait>
     public PageSlide(MenuControls menu)
     {
         _menu = menu;
-        // Room in the sequencer's lists is reserved for it as for a timed step.
-        menu.TimedSteps++;
-        var sequences = menu.Sequences ??= new List<Sequence>();
-        sequences.Capacity = Math.Max(sequences.Capacity, menu.TimedSteps + 2);
-        _sequence = new Sequence(menu, this);
-        _sequence.Stop();
+        _sequence = Sequence.Kept(menu, this);
     }
 
     public bool IsRunning => _sequence.IsRunning;
@@ -51,7 +46,7 @@ internal sealed class PageSlide : IEnumerator<Wait>
         _secs = secs;
         _t = 0f;
         _begun = false;
-        _menu.Engine.Sequencer.Restart(_sequence);
+        _sequence.Restart();
     }
 
     public bool MoveNext()

@@ -14,7 +14,7 @@ public sealed class PromptAutoHide : Component
 
     public PromptAutoHide() => _hide = new TimedStep(this, Hide);
 
-    protected internal override void OnEnable() => _hide.Start(showSeconds);
+    protected override void OnEnable() => _hide.Start(showSeconds);
 
     private void Hide() => GameObject.SetActive(false);
 }

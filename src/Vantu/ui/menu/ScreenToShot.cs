@@ -21,9 +21,9 @@ public sealed class ScreenToShot : Component
 
     public string LastPath { get; private set; } = "";
 
-    protected internal override void Start() => Log.Info($"Data directory: {Engine.DataDirectory}");
+    protected override void Start() => Log.Info($"Data directory: {Engine.DataDirectory}");
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.ScreenshotPressed)
         {

@@ -8,7 +8,7 @@ public sealed class TextMirror : Component
     public UIText? from;
     public UIText? to;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (from is not null && to is not null)
         {

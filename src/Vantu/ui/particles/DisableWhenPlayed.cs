@@ -7,9 +7,9 @@ public sealed class DisableWhenPlayed : Component
 {
     private ParticleEmitter? _emitter;
 
-    protected internal override void Awake() => _emitter = GetComponent<ParticleEmitter>();
+    protected override void Awake() => _emitter = GetComponent<ParticleEmitter>();
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_emitter is null || !_emitter.IsPlaying)
         {

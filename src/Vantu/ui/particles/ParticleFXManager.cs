@@ -27,7 +27,7 @@ public sealed class ParticleFXManager : Component
     public ParticleFX kiteDestroyFX = new();
     public ParticleFX touchEffect = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!Singleton<ParticleFXManager>.ClaimOrDestroy(this))
         {
@@ -37,21 +37,21 @@ public sealed class ParticleFXManager : Component
         _spawnTouchEffect = SpawnTouchEffect;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventManager.OnPickUp += _spawnCardFX;
         EventManager.OnTouchEffect += _spawnTouchEffect;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventManager.OnPickUp -= _spawnCardFX;
         EventManager.OnTouchEffect -= _spawnTouchEffect;
     }
 
-    protected internal override void OnDestroy() => Singleton<ParticleFXManager>.Release(this);
+    protected override void OnDestroy() => Singleton<ParticleFXManager>.Release(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_coinFXS = new List<GameObject>(m_count);
         Fill(m_coinFXS, m_defaultCardFX, m_count);

@@ -16,14 +16,14 @@ public sealed class OptionsMenu : Component
     private Action? _onChanged;
 
     // Subscribed for the card's whole life, as the settings page is switched on and off with every slide.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onChanged = RefreshIfShown;
         _settings = PlayerSettings.For(Engine);
         _settings.Changed += _onChanged;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_settings is not null)
         {
@@ -31,7 +31,7 @@ public sealed class OptionsMenu : Component
         }
     }
 
-    protected internal override void OnEnable() => Refresh();
+    protected override void OnEnable() => Refresh();
 
     private void RefreshIfShown()
     {
@@ -42,7 +42,7 @@ public sealed class OptionsMenu : Component
     }
 
     // The page's own texts are set after every start-up of the page; these follow in the first frame.
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     public void TogglePalette()
     {

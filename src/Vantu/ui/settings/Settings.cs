@@ -40,7 +40,7 @@ public sealed class Settings : Component
     private AudioEventManager.SoundSettings? _onSoundSettings;
     private AudioEventManager.MusicSettings? _onMusicSettings;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _onSoundSettings = OnSoundSettings;
         _onMusicSettings = OnMusicSettings;
@@ -52,13 +52,13 @@ public sealed class Settings : Component
         creditsButton?.SetActive(links.Credits.Count > 0);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioEventManager.OnSoundSettings += _onSoundSettings;
         AudioEventManager.OnMusicSettings += _onMusicSettings;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         AudioEventManager.OnSoundSettings -= _onSoundSettings;
         AudioEventManager.OnMusicSettings -= _onMusicSettings;

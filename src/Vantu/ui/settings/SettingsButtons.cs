@@ -10,7 +10,7 @@ public sealed class SettingsButtons : Component
     public ImageLook on;
     public ImageLook off;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         int value = Prefs.GetInt(SwitchLabels.Key(btnType));
         var image = GetComponent<UIImage>();

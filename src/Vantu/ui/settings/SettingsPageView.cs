@@ -38,21 +38,21 @@ public sealed class SettingsPageView : Component, ILanguageListener
     public PlayerSettings Player => _settings ??= PlayerSettings.For(Engine);
 
     // Subscribed for the page's whole life, as the page is switched on and off with every slide.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _refresh = RefreshIfShown;
         Player.Changed += _refresh;
     }
 
-    protected internal override void OnDestroy() => Player.Changed -= _refresh;
+    protected override void OnDestroy() => Player.Changed -= _refresh;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         LocalizationSystem.Listen(this);
         Refresh();
     }
 
-    protected internal override void OnDisable() => LocalizationSystem.Forget(this);
+    protected override void OnDisable() => LocalizationSystem.Forget(this);
 
     public void OnLanguageChanged() => Refresh();
 
@@ -64,7 +64,7 @@ public sealed class SettingsPageView : Component, ILanguageListener
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Player.Listening is not null && Input.KeyPressed != 0)
         {

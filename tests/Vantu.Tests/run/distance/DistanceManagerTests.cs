@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
@@ -102,15 +103,15 @@ public sealed class DistanceManagerTests
         EventManager.OnResetSceneM();
         Assert.Equal(0f, counter.distance);
         world.Step(60);
-        world.Engine.Scenes.Register(DistanceManager.DuelSceneIndex, new EmptyScene());
-        world.Engine.Scenes.LoadSceneAdditive(DistanceManager.DuelSceneIndex);
+        world.Engine.Scenes.Register(VantuGame.DuelScene, new EmptyScene());
+        world.Engine.Scenes.LoadSceneAdditive(VantuGame.DuelScene);
         world.Step();
         float atDuel = counter.distance;
         world.Step(30);
         Assert.False(counter.run);
         Assert.Equal(atDuel, counter.distance);
-        world.Engine.Scenes.Register(DistanceManager.MenuSceneIndex, new EmptyScene());
-        world.Engine.Scenes.LoadScene(DistanceManager.MenuSceneIndex);
+        world.Engine.Scenes.Register(VantuGame.MenuScene, new EmptyScene());
+        world.Engine.Scenes.LoadScene(VantuGame.MenuScene);
         world.Step(2);
         Assert.True(counter.IsAlive);
         Assert.Equal(0f, counter.distance);

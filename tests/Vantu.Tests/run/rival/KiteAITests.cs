@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Fight;
 using Vantu.Platform;
@@ -15,7 +16,7 @@ public class KiteAITests
         public RivalScene(Vector3 rivalAt, bool rivalCollider = true, float zForce = 0f)
         {
             World = new TestWorld();
-            World.Engine.Scenes.Register(SceneControl.DuelSceneIndex, new EmptyScene());
+            World.Engine.Scenes.Register(VantuGame.DuelScene, new EmptyScene());
             World.Load(scene =>
             {
                 Control = scene.CreateObject("Scene Control").AddComponent<SceneControl>();
