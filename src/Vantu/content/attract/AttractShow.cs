@@ -52,7 +52,7 @@ public sealed class AttractShow : IDisposable
     /// </summary>
     public static bool MayStartOver(Engine game) =>
         game.Scenes.ActiveSceneIndex == VantuGame.MenuScene
-        && MenuControls.Instance is { IsAlive: true, activeMenuIndex: MenuPageRow.PlayPage }
+        && game.Peek<MenuControls>() is { IsAlive: true, activeMenuIndex: MenuPageRow.PlayPage }
         && game.UI.TopmostModal is null;
 
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
@@ -107,6 +107,7 @@ public sealed class AttractShow : IDisposable
             return false;
         }
         float now = Engine.Time.RealTime;
+        using var current = Engine.Enter();
         if (_crashedAt < 0f && GameManager.Instance is { IsAlive: true, lifeTries: > 0 })
         {
             _crashedAt = now;

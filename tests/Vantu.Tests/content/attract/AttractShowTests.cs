@@ -37,7 +37,7 @@ public sealed class AttractShowTests : IDisposable
 
         Assert.Null(show.Playback!.Difference);
         Assert.False(show.Playback.Finished, "the show played past the crash into the run's end");
-        Assert.Equal(best.Header.Outcome.Distance, Vantu.Run.DistanceManager.Instance!.Distance);
+        Assert.Equal(best.Header.Outcome.Distance, show.Engine.Peek<Vantu.Run.DistanceManager>()!.Distance);
     }
 
     [Fact]
