@@ -58,9 +58,10 @@ public sealed class ReplayStage : IDisposable
         return new ReplayStage(replay, directory, log);
     }
 
-    /// <summary>Sets the generator and the clock where they stood and builds the run scene (host services registered first).</summary>
+    /// <summary>Sets the generator and the clock where they stood, marks the picture as a replay and builds the run scene (host services registered first).</summary>
     public void Begin()
     {
+        ReplayMark.Build(Engine);
         var header = Playback.Replay.Header;
         Engine.Time.Restore(header.Clock);
         _random.Restore(header.Seed, header.Draws);
@@ -71,12 +72,12 @@ public sealed class ReplayStage : IDisposable
         Engine.Scenes.LoadNow(VantuGame.RunScene);
     }
 
-    /// <summary>Plays the whole replay without showing it: whether it still reproduces, and if not, why.</summary>
-    public static string? Check(Replay replay)
+    /// <summary>Plays the replay without showing it (its first <paramref name="maxFrames"/> frames at most): whether it still reproduces, and if not, why.</summary>
+    public static string? Check(Replay replay, int maxFrames = int.MaxValue)
     {
         using var stage = Open(replay, GameLog.InMemory());
         stage.Begin();
-        while (!stage.Playback.Finished)
+        while (!stage.Playback.Finished && stage.Playback.FramesPlayed < maxFrames)
         {
             stage.Playback.Step();
         }

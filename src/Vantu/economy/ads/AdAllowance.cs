@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core.Save.Records;
 using Vantu.Platform;
 
@@ -10,7 +11,7 @@ namespace Vantu.Economy;
 public abstract class AdAllowance<TRecord> : Component where TRecord : class, IAdAllowanceRecord, new()
 {
     public UIText? remainingText;
-    public int totalAdsToWatch = 5;
+    public int totalAdsToWatch = EconomyTuning.AdsPerOffer;
     public int remainingAds;
     public bool isFull;
 
@@ -19,6 +20,11 @@ public abstract class AdAllowance<TRecord> : Component where TRecord : class, IA
 
     /// <summary>The offer's file, such as "/FreeLives.dat".</summary>
     protected abstract string FileName { get; }
+
+    /// <summary>Adds what else the offer keeps in its record before it is written.</summary>
+    protected virtual void Fill(TRecord record)
+    {
+    }
 
     public void UpdateText()
     {
@@ -39,6 +45,7 @@ public abstract class AdAllowance<TRecord> : Component where TRecord : class, IA
     {
         _saved.RemainingAds = remainingAds;
         _saved.IsFull = isFull;
+        Fill(_saved);
         EconomyFiles.Save(Engine, FileName, _saved);
     }
 

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -79,7 +80,7 @@ public sealed class BuyLivesAdItem : AdAllowance<LivesAdData>
         Rewards.RefreshTopBar();
     }
 
-    public void AddLives() => Rewards.AddLives(Shop.Instance is { IsAlive: true } shop ? shop.FreeLife : 25);
+    public void AddLives() => Rewards.AddLives(Shop.Instance is { IsAlive: true } shop ? shop.FreeLife : EconomyTuning.FreeLives);
 
     public void TriggerLifeReloadTimer() => FreebiesTimerManager.Instance?.StartLivesReloadTimer();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -23,7 +24,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
     public const string GOT_LIFE = "We got extra life";
     public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
 
-    public static readonly TimeSpan REST = TimeSpan.FromHours(24);
+    public static readonly TimeSpan REST = TimeSpan.FromHours(EconomyTuning.WheelRestHours);
 
     /// <summary>The localisation key of a prize kind's label; null for a label that is not a prize kind.</summary>
     public static string? LabelKey(string? label) => label switch
@@ -50,7 +51,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
     protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
 
     /// <summary>When the spins come back, while the wheel rests.</summary>
-    public DateTime? RestEnds => _restStart?.Add(REST);
+    public DateTime? RestEnds => _restStart is { } start ? SaturatingTime.Add(start, REST) : null;
 
     protected override void Awake()
     {
@@ -101,7 +102,8 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
             BeginRest(now);
             return;
         }
-        var left = start + REST - now;
+        // A rest begun at the end of the calendar ends there, never past it.
+        var left = SaturatingTime.Add(start, REST) - now;
         if (DailyCountdown.IsBeyondPeriod(left, REST))
         {
             BeginRest(now);

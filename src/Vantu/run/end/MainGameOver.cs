@@ -12,7 +12,6 @@ public sealed class MainGameOver : RunEndController
 {
     public const float OPEN_OFFER_DELAY = 0.4f;
     public const float CLOSE_OFFER_DELAY = 0.2f;
-    public const float AFTER_CLOSE_DELAY = 0.02f;
     public const float OPEN_GAME_OVER_DELAY = 0.1f;
 
     /// <summary>This run's continue offer has been opened.</summary>
@@ -87,7 +86,7 @@ public sealed class MainGameOver : RunEndController
     }
 
     /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
-    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
+    public static string ScoreBest(float distance, float best) => $"Score : {WholeMetres.Of(distance)}\nBest : {WholeMetres.Of(best)}";
 
     /// <summary>
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not
