@@ -105,7 +105,12 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+            var taken = DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+            if (taken.KeptAside is { } kept)
+            {
+                error.WriteLine(PrintableText.Escape("vantu: " + kept));
+            }
+            return taken;
         }
         catch (DataDirectoryInUseException exception)
         {

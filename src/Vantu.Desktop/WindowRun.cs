@@ -118,6 +118,7 @@ internal static class WindowRun
                 }
                 view.Display.ApplyIfChanged();
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.UI.ScreenSize = box.CanvasSize;
                 bool anyInput = AnyInput();
                 if (cycle.Attract is null)
                 {

@@ -19,6 +19,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Shader _shader;
     private Material _material;
+    private readonly int _rimCoordsLoc, _hazardRimLoc, _hazardColorLoc;
     private readonly int _unlitLoc, _lightLoc, _viewLoc, _skyLoc, _groundLoc, _fogColorLoc, _fogRangeLoc, _nearFadeLoc;
     // The lists start with room for a busy scene: objects a scene makes after it has loaded (the kite's
     // trails, effects) are not counted as it loads, and each load makes room for all it holds.
@@ -33,6 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly FaceCulling _culling = new();
     private readonly ShapeBatch _batch = new();
     private float _unlitState = -1f;
+    private float _rimCoordsState = -1f;
+    private float _hazardRimState = -1f;
 
     // Set as a scene loads: the next frame first makes room for everything the scenes on show hold.
     private bool _roomDue = true;
@@ -53,6 +56,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
         _fogRangeLoc = Raylib.GetShaderLocation(_shader, "fogRange");
         _nearFadeLoc = Raylib.GetShaderLocation(_shader, "nearFade");
+        _rimCoordsLoc = Raylib.GetShaderLocation(_shader, "rimCoords");
+        _hazardRimLoc = Raylib.GetShaderLocation(_shader, "hazardRim");
+        _hazardColorLoc = Raylib.GetShaderLocation(_shader, "hazardColor");
+        Raylib.SetShaderValue(_shader, _hazardColorLoc, HazardColor, ShaderUniformDataType.Vec3);
         var sun = Handedness.ToGl(SunDirection);
         Raylib.SetShaderValue(_shader, _lightLoc, sun, ShaderUniformDataType.Vec3);
         _engine.Scenes.SceneLoaded += OnSceneLoaded;
@@ -206,12 +213,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
-            if (ShapeBatch.Accepts(draw.Renderer, draw.World) && _batch.TryAdd(draw.Renderer.shape, draw.World, draw.Renderer.color))
+            if (ShapeBatch.Accepts(draw.Renderer, draw.World) && _batch.TryAdd(draw.Renderer.shape, draw.World, draw.Renderer.color, draw.Renderer.hazardRim))
             {
                 continue;
             }
             _culling.Apply(draw.Renderer, draw.World);
-            DrawMesh(MeshOf(draw.Renderer), Handedness.ToGl(draw.World), draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer));
+            DrawMesh(MeshOf(draw.Renderer), Handedness.ToGl(draw.World), draw.Renderer.color, draw.Renderer.unlit, Texture(draw.Renderer), draw.Renderer.hazardInCoords, draw.Renderer.hazardRim);
         }
         DrawBatch();
         _culling.Reset();
@@ -289,7 +296,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (Prepare(renderer, out var mesh, out var world, out _))
         {
-            DrawMesh(mesh, Handedness.ToGl(world), renderer.color, renderer.unlit, Texture(renderer));
+            DrawMesh(mesh, Handedness.ToGl(world), renderer.color, renderer.unlit, Texture(renderer), renderer.hazardInCoords, renderer.hazardRim);
         }
     }
 
@@ -363,6 +370,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void DrawParticles(ParticleEmitter emitter)
     {
         bool round = emitter.shape is PrimitiveShape.Sphere;
+        var stretch = emitter.stretch;
         var particles = emitter.Alive;
         for (int i = 0; i < particles.Length; i++)
         {
@@ -375,7 +383,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                Raylib.DrawCube(position, particle.Size, particle.Size, particle.Size, color);
+                Raylib.DrawCube(position, particle.Size * stretch.X, particle.Size * stretch.Y, particle.Size * stretch.Z, color);
             }
         }
     }
@@ -388,13 +396,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         _culling.ApplyToLibrarySpace();
-        DrawMesh(_batch.Upload(), Matrix4x4.Identity, GameColor.White, false, default);
+        DrawMesh(_batch.Upload(), Matrix4x4.Identity, GameColor.White, false, default, hazardInCoords: true);
         _batch.Clear();
     }
 
-    /// <param name="libraryWorld">The world matrix already in the library's space and layout.</param>
-    private void DrawMesh(Mesh mesh, Matrix4x4 libraryWorld, GameColor color, bool unlit, Texture2D texture)
+    /// <summary>Where the next draw finds its danger glow: in its texture coordinates, or one strength for the whole draw.</summary>
+    private void Hazard(bool inCoords, float rim)
     {
+        float coords = inCoords ? 1f : 0f;
+        if (coords != _rimCoordsState)
+        {
+            Raylib.SetShaderValue(_shader, _rimCoordsLoc, coords, ShaderUniformDataType.Float);
+            _rimCoordsState = coords;
+        }
+        if (rim != _hazardRimState)
+        {
+            Raylib.SetShaderValue(_shader, _hazardRimLoc, rim, ShaderUniformDataType.Float);
+            _hazardRimState = rim;
+        }
+    }
+
+    /// <summary>The obstacles' danger glow: a hot red kept out of every landscape's colours.</summary>
+    private static readonly Vector3 HazardColor = new(1f, 0.22f, 0.16f);
+
+    /// <param name="libraryWorld">The world matrix already in the library's space and layout.</param>
+    private void DrawMesh(Mesh mesh, Matrix4x4 libraryWorld, GameColor color, bool unlit, Texture2D texture, bool hazardInCoords = false, float hazardRim = 0f)
+    {
+        Hazard(hazardInCoords, hazardRim);
         float unlitValue = unlit ? 1f : 0f;
         if (unlitValue != _unlitState)
         {

@@ -1,6 +1,6 @@
 namespace Vantu.Desktop;
 
-/// <summary>The lit shader of every solid shape: sun, sky and ground light, a touch of shine, and haze with distance.</summary>
+/// <summary>The lit shader of every solid shape: sun, sky and ground light, a touch of shine, haze with distance, and the obstacles' danger rim.</summary>
 internal static class Shaders
 {
     public const string LitVertex = """
@@ -42,6 +42,9 @@ internal static class Shaders
         uniform vec2 fogRange;
         uniform float unlit;
         uniform vec4 nearFade;
+        uniform float rimCoords;
+        uniform float hazardRim;
+        uniform vec3 hazardColor;
         out vec4 finalColor;
         // A 4 x 4 ordered pattern: a surface that keeps a share k of itself is drawn on that share of pixels.
         float pattern(vec2 p)
@@ -84,6 +87,14 @@ internal static class Shaders
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
             vec3 lit = base.rgb * (ambient * 0.62 + vec3(1.0, 0.97, 0.9) * diffuse * 0.72) + vec3(shine + rim);
             float haze = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // Obstacles glow at their edges in the danger colour and keep it through the haze.
+            float hazard = rimCoords > 0.5 ? fragTexCoord.x : hazardRim;
+            if (hazard > 0.0)
+            {
+                float edge = smoothstep(0.3, 0.85, 1.0 - max(dot(n, v), 0.0));
+                lit = mix(lit, hazardColor, hazard * edge * 0.9) + hazardColor * (hazard * 0.07);
+                haze *= 1.0 - 0.6 * hazard;
+            }
             finalColor = vec4(mix(lit, fogColor, haze * haze), base.a);
         }
         """;

@@ -27,6 +27,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private readonly Vector3[] _positions = new Vector3[MaxVertices];
     private readonly Vector3[] _normals = new Vector3[MaxVertices];
     private readonly Raylib_cs.Color[] _colors = new Raylib_cs.Color[MaxVertices];
+
+    // Each shape's danger glow rides in its first texture coordinate: the batch has no texture.
+    private readonly Vector2[] _hazard = new Vector2[MaxVertices];
     private readonly ushort[] _indices = new ushort[MaxIndices];
     private Mesh _mesh;
     private int _vertexCount;
@@ -61,7 +64,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
     }
 
     /// <summary>Adds a shape in the graphics library's space; false when the batch is full and it must be drawn alone.</summary>
-    public bool TryAdd(PrimitiveShape shape, Matrix4x4 world, Vantu.Platform.Color color)
+    public bool TryAdd(PrimitiveShape shape, Matrix4x4 world, Vantu.Platform.Color color, float hazardRim = 0f)
     {
         var unit = _units[(int)shape];
         var vertices = unit.Vertices;
@@ -84,6 +87,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
             _positions[first + i] = Vector3.Transform(vertices[i], gl);
             _normals[first + i] = Vector3.Normalize(Vector3.TransformNormal(normals[i], normalMatrix));
             _colors[first + i] = rgba;
+            _hazard[first + i] = new Vector2(hazardRim, 0f);
         }
         for (int i = 0; i < triangles.Length; i++)
         {
@@ -101,7 +105,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
         fixed (Vector3* normals = _normals)
         fixed (Raylib_cs.Color* colors = _colors)
         fixed (ushort* indices = _indices)
+        fixed (Vector2* hazard = _hazard)
         {
+            Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, hazard, _vertexCount * sizeof(Vector2), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, positions, _vertexCount * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, normals, _vertexCount * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, colors, _vertexCount * sizeof(Raylib_cs.Color), 0);

@@ -47,7 +47,7 @@ internal sealed class InterfaceRenderer
             else
             {
                 _origin = Vector2.Zero;
-                _scale = width / Canvas.ReferenceWidth;
+                _scale = height / Canvas.ReferenceHeight;
                 _unit = _scale * canvas.Scale;
             }
             DrawNode(canvas.GameObject);
@@ -91,7 +91,8 @@ internal sealed class InterfaceRenderer
             return false;
         }
         var rect = panel.CanvasRect;
-        return rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= Canvas.ReferenceWidth && rect.Y + rect.Height >= Canvas.ReferenceHeight;
+        var screen = panel.Engine.UI.ScreenSize;
+        return rect.X <= 0f && rect.Y <= 0f && rect.X + rect.Width >= screen.X && rect.Y + rect.Height >= screen.Y;
     }
 
     /// <summary>Projects a world canvas's centre with the camera of its scene; false when it is behind the camera.</summary>
@@ -176,7 +177,8 @@ internal sealed class InterfaceRenderer
     {
         var rect = ToPixels(panel.CanvasRect);
         float radius = panel.cornerRadius * _unit;
-        bool coversScreen = rect.Width >= Canvas.ReferenceWidth * _scale - 1f && rect.Height >= Canvas.ReferenceHeight * _scale - 1f;
+        var screen = _engine.UI.ScreenSize;
+        bool coversScreen = rect.Width >= screen.X * _scale - 1f && rect.Height >= screen.Y * _scale - 1f;
         if (!coversScreen && panel.color.a > 0.35f)
         {
             ShapePainter.SoftShadow(rect, radius, 28f * _unit, 0.55f * panel.color.a);

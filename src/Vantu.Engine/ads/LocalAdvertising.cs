@@ -18,7 +18,6 @@ public sealed class LocalAdvertising : IAdvertising
     private readonly Queue<string> _failedShows = new();
     private float _initializedAt;
     private bool _readyAnnounced;
-    private bool _bannerShown;
 
     // Made once, so showing a placement creates no handler.
     private readonly Action<string, ShowResult> _finish;
@@ -83,18 +82,14 @@ public sealed class LocalAdvertising : IAdvertising
     {
         if (IsReady(placementId))
         {
-            _bannerShown = true;
             _break.ShowBanner();
         }
     }
 
     public void HideBanner(bool destroy)
     {
-        _bannerShown = false;
         _break.HideBanner();
     }
-
-    public bool IsBannerShown => _bannerShown;
 
     /// <summary>Called every frame by the service driver: announces readiness and reports failed shows.</summary>
     public void Tick()

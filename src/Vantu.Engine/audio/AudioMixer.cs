@@ -4,6 +4,7 @@ namespace Vantu.Platform;
 /// Mixes every sounding channel into one mono stream. An output (a sound device, a WAV file) pulls
 /// samples from it; every pull moves the channels on. Volumes multiply: channel, bus, master. A clip
 /// that starts is eased in and one that is cut is eased out over a few milliseconds, so neither clicks.
+/// The master ends in a limiter, so however many sounds pile up the mix stays at or below −1 dBFS.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -12,11 +13,9 @@ public sealed class AudioMixer
     /// <summary>Length of the ease at a start or a cut: about 6 ms.</summary>
     public const int FadeSamples = 256;
 
-    // Above this level the mix is bent smoothly instead of being cut flat.
-    private const float Knee = 0.8f;
-
     private readonly List<AudioSource> _playing = new(32);
     private readonly CutTail[] _tails = new CutTail[16];
+    private readonly MasterLimiter _limiter = new();
     private int _nextTail;
     private float[] _mix = new float[4096];
     private double _sumOfSquares;
@@ -29,6 +28,9 @@ public sealed class AudioMixer
 
     /// <summary>Samples mixed so far.</summary>
     public long RenderedSamples { get; private set; }
+
+    /// <summary>The level no mixed sample passes: −1 dBFS.</summary>
+    public float Ceiling => _limiter.Ceiling;
 
     /// <summary>The loudest sample mixed so far, in [0, 1].</summary>
     public float Peak { get; private set; }
@@ -81,7 +83,7 @@ public sealed class AudioMixer
         double squares = 0;
         for (int i = 0; i < mix.Length; i++)
         {
-            float shaped = Shape(mix[i]);
+            float shaped = _limiter.Process(mix[i]);
             output[i] = (short)(shaped * short.MaxValue);
             peak = MathF.Max(peak, MathF.Abs(shaped));
             squares += shaped * (double)shaped;
@@ -160,17 +162,6 @@ public sealed class AudioMixer
         {
             tail = default;
         }
-    }
-
-    private static float Shape(float x)
-    {
-        float size = MathF.Abs(x);
-        if (size <= Knee)
-        {
-            return x;
-        }
-        float bent = Knee + (1f - Knee) * MathF.Tanh((size - Knee) / (1f - Knee));
-        return MathF.CopySign(bent, x);
     }
 
     /// <summary>The last moments of a clip that was cut, fading to silence.</summary>

@@ -53,6 +53,16 @@ public sealed class AudioSource : Component
         FadeIn = AudioMixer.FadeSamples;
     }
 
+    /// <summary>Starts the clip at sample <paramref name="position"/> instead of its beginning: a layer joining a track already under way.</summary>
+    public void PlayFrom(int position)
+    {
+        Play();
+        if (IsPlaying && Sounding is { } sounding)
+        {
+            SamplePosition = Math.Clamp(position, 0, Math.Max(0, sounding.Samples.Length - 1));
+        }
+    }
+
     public void Stop()
     {
         if (!IsPlaying)

@@ -121,7 +121,7 @@ public class AutoplayBot : IInputSource
     {
         _buttons.Clear();
         var canvases = Engine.UI.Canvases;
-        var screen = new RectF(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var screen = new RectF(0f, 0f, Engine.UI.ScreenSize.X, Engine.UI.ScreenSize.Y);
         for (int c = 0; c < canvases.Count; c++)
         {
             if (canvases[c].worldSpace)

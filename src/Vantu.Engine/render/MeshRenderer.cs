@@ -15,4 +15,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn at full brightness, without shading: glows, the sky, effects.</summary>
     public bool unlit;
+
+    /// <summary>How strongly its edges glow in the danger colour, 0 to 1: obstacles, so they stand out from the scenery.</summary>
+    public float hazardRim;
+
+    /// <summary>Its mesh carries each vertex's danger glow in the first texture coordinate instead (merged scenery with obstacles in it).</summary>
+    public bool hazardInCoords;
 }

@@ -27,6 +27,9 @@ public sealed class ParticleEmitter : Component
     public Color endColor = Color.White.WithAlpha(0f);
     public PrimitiveShape shape = PrimitiveShape.Box;
 
+    /// <summary>Scales a box particle per axis: long thin boxes for streaks of wind, flat ones for shreds.</summary>
+    public Vector3 stretch = Vector3.One;
+
     /// <summary>Velocity every particle starts with on top of its random one (a gust blowing one way).</summary>
     public Vector3 drift;
 

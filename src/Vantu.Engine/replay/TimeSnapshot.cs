@@ -5,9 +5,9 @@ namespace Vantu.Platform;
 /// so the same float roundings and the same fixed steps) as the run it was recorded from.
 /// </summary>
 public readonly record struct TimeSnapshot(
-    float Time,
-    float RealTime,
-    float FixedTime,
+    double Time,
+    double RealTime,
+    double FixedTime,
     float Accumulator,
     float TimeScale,
     long FrameCount,

@@ -153,8 +153,6 @@ public abstract class Component
         return Engine.Sequencer.Start(this, steps);
     }
 
-    public void StopSequence(Sequence? sequence) => sequence?.Stop();
-
     public void StopAllSequences()
     {
         if (Sequences is null)

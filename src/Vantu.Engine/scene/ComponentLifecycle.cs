@@ -17,8 +17,6 @@ internal sealed class ComponentLifecycle
 
     public ComponentLifecycle(Sequencer sequencer) => _sequencer = sequencer;
 
-    public int UpdateCount => _update.LiveCount;
-
     /// <summary>A component was added to an object: room for it in the lists it will join is made now.</summary>
     public void Created(Component component)
     {

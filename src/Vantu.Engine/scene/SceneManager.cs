@@ -44,8 +44,6 @@ public sealed class SceneManager
 
     public void Register(int buildIndex, ISceneContent content) => _registry[buildIndex] = content;
 
-    public bool IsRegistered(int buildIndex) => _registry.ContainsKey(buildIndex);
-
     public bool IsLoaded(int buildIndex) => GetLoaded(buildIndex) is not null;
 
     // A plain walk: a search with a condition would make its closure at every call.

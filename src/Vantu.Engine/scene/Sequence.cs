@@ -34,7 +34,7 @@ public sealed class Sequence
     internal Wait Current;
 
     /// <summary>Scaled or real time at which the current wait ends.</summary>
-    internal float ResumeAt;
+    internal double ResumeAt;
 
     internal long StartedFrame;
 

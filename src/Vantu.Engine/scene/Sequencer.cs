@@ -80,8 +80,8 @@ internal sealed class Sequencer
         return wait.Kind switch
         {
             WaitKind.NextFrame => _time.FrameCount > sequence.StartedFrame,
-            WaitKind.ScaledSeconds => _time.Time >= sequence.ResumeAt && _time.FrameCount > sequence.StartedFrame,
-            WaitKind.RealSeconds => _time.RealTime >= sequence.ResumeAt && _time.FrameCount > sequence.StartedFrame,
+            WaitKind.ScaledSeconds => _time.PreciseTime >= sequence.ResumeAt && _time.FrameCount > sequence.StartedFrame,
+            WaitKind.RealSeconds => _time.PreciseRealTime >= sequence.ResumeAt && _time.FrameCount > sequence.StartedFrame,
             WaitKind.Until => wait.Condition!(),
             _ => true,
         };
@@ -110,9 +110,9 @@ internal sealed class Sequencer
         sequence.StartedFrame = _time.FrameCount;
         sequence.ResumeAt = wait.Kind switch
         {
-            WaitKind.ScaledSeconds => _time.Time + wait.Seconds,
-            WaitKind.RealSeconds => _time.RealTime + wait.Seconds,
-            _ => 0f,
+            WaitKind.ScaledSeconds => GameTime.Later(_time.PreciseTime, wait.Seconds),
+            WaitKind.RealSeconds => GameTime.Later(_time.PreciseRealTime, wait.Seconds),
+            _ => 0.0,
         };
     }
 }

@@ -3,6 +3,10 @@ namespace Vantu.Platform;
 /// <summary>
 /// Game time as components read it. Scaled time drives play and the fixed step; real time keeps
 /// running while the game is paused (time scale 0), for countdowns that must tick regardless.
+/// The clock is kept in double precision and handed out as floats: a float clock that adds a frame at
+/// a time stops moving after days of play (a frame becomes less than half its last digit). For its first
+/// <see cref="SinglePrecisionSpan"/> seconds it adds in single precision, as it always has, so the
+/// floats a session reads, and the runs recorded in it, are the same to the bit as they were.
 /// </summary>
 public sealed class GameTime
 {
@@ -14,6 +18,9 @@ public sealed class GameTime
 
     /// <summary>At most this many fixed steps run in one frame, so a slow frame never spirals.</summary>
     public const int MaxFixedStepsPerFrame = 5;
+
+    /// <summary>Seconds (about four and a half hours) during which the clock adds as a float clock does.</summary>
+    public const double SinglePrecisionSpan = 1 << 14;
 
     private float _timeScale = 1f;
     private bool _inFixedStep;
@@ -32,17 +39,24 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the game started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)PreciseTime;
 
     /// <summary>Unscaled seconds since the game started.</summary>
-    public float RealTime { get; private set; }
+    public float RealTime => (float)PreciseRealTime;
 
     /// <summary>Scaled time of the last completed fixed step.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)PreciseFixedTime;
+
+    /// <summary><see cref="Time"/> as the clock holds it, for waits that must stay exact over weeks.</summary>
+    public double PreciseTime { get; private set; }
+
+    /// <summary><see cref="RealTime"/> as the clock holds it.</summary>
+    public double PreciseRealTime { get; private set; }
+
+    /// <summary><see cref="FixedTime"/> as the clock holds it.</summary>
+    public double PreciseFixedTime { get; private set; }
 
     public long FrameCount { get; private set; }
-
-    public bool InFixedStep => _inFixedStep;
 
     private float _accumulator;
 
@@ -55,8 +69,8 @@ public sealed class GameTime
         realDelta = MathF.Min(realDelta, MaxFrameTime);
         UnscaledDeltaTime = realDelta;
         _frameDelta = realDelta * _timeScale;
-        RealTime += realDelta;
-        Time += _frameDelta;
+        PreciseRealTime = Later(PreciseRealTime, realDelta);
+        PreciseTime = Later(PreciseTime, _frameDelta);
         _accumulator += _frameDelta;
         FrameCount++;
     }
@@ -74,22 +88,29 @@ public sealed class GameTime
             return false;
         }
         _accumulator -= FixedStep;
-        FixedTime += FixedStep;
+        PreciseFixedTime = Later(PreciseFixedTime, FixedStep);
         _inFixedStep = true;
         return true;
     }
 
     internal void EndFixedStep() => _inFixedStep = false;
 
+    /// <summary>
+    /// A clock reading <paramref name="seconds"/> after <paramref name="moment"/>: summed as floats while
+    /// the clock is young (as the game always summed them), in double precision after.
+    /// </summary>
+    public static double Later(double moment, float seconds) =>
+        moment < SinglePrecisionSpan ? (float)moment + seconds : moment + seconds;
+
     /// <summary>The clock as it stands between frames.</summary>
-    public TimeSnapshot Snapshot() => new(Time, RealTime, FixedTime, _accumulator, _timeScale, FrameCount, _frameDelta, UnscaledDeltaTime);
+    public TimeSnapshot Snapshot() => new(PreciseTime, PreciseRealTime, PreciseFixedTime, _accumulator, _timeScale, FrameCount, _frameDelta, UnscaledDeltaTime);
 
     /// <summary>Sets the clock to a recorded moment, between frames.</summary>
     public void Restore(in TimeSnapshot snapshot)
     {
-        Time = snapshot.Time;
-        RealTime = snapshot.RealTime;
-        FixedTime = snapshot.FixedTime;
+        PreciseTime = snapshot.Time;
+        PreciseRealTime = snapshot.RealTime;
+        PreciseFixedTime = snapshot.FixedTime;
         _accumulator = snapshot.Accumulator;
         TimeScale = snapshot.TimeScale;
         FrameCount = snapshot.FrameCount;

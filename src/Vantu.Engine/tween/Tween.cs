@@ -26,8 +26,6 @@ public sealed class Tween
 
     public float Duration { get; }
 
-    public Ease Ease { get; private set; } = Ease.Linear;
-
     /// <summary>Passes to play in all; -1 loops for ever.</summary>
     public int Loops { get; private set; } = 1;
 
@@ -39,12 +37,6 @@ public sealed class Tween
 
     /// <summary>Ties the tween to an object: it stops when the object is destroyed.</summary>
     public GameObject? Target { get; private set; }
-
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
 
     /// <summary>Plays the tween <paramref name="loops"/> times (ping-pong: each loop there and back).</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
@@ -120,7 +112,7 @@ public sealed class Tween
         {
             t = 2f - t;
         }
-        return From + (To - From) * EaseCurves.Evaluate(Ease, t);
+        return From + (To - From) * Math.Clamp(t, 0f, 1f);
     }
 
     private float FinalValue() => LoopType == LoopType.PingPong ? From : To;

@@ -37,25 +37,6 @@ public sealed class TweenService
         return Add(new Tween(0f, 1f, duration, t => target.LocalRotation = Quaternion.Slerp(from, to, t))).SetTarget(target.GameObject);
     }
 
-    /// <summary>Stops every tween tied to the object.</summary>
-    public void KillAll(GameObject target)
-    {
-        foreach (var tween in _running)
-        {
-            if (tween.Target == target)
-            {
-                tween.Kill();
-            }
-        }
-        foreach (var tween in _added)
-        {
-            if (tween.Target == target)
-            {
-                tween.Kill();
-            }
-        }
-    }
-
     internal void Tick()
     {
         if (_added.Count > 0)

@@ -60,10 +60,11 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The canvas's own rectangle in the units its widgets are laid out in (larger than the screen when drawn smaller).</summary>
-    public RectF Rect => RectAt(Scale);
-
     internal RectF RectAt(float scale) =>
-        worldSpace ? new RectF(0f, 0f, worldSize.X, worldSize.Y) : new RectF(0f, 0f, ReferenceWidth / scale, ReferenceHeight / scale);
+        worldSpace ? new RectF(0f, 0f, worldSize.X, worldSize.Y) : new RectF(0f, 0f, ScreenWidth / scale, ReferenceHeight / scale);
+
+    /// <summary>The screen's width in canvas units at the designed size (1080 in the portrait shape, more in a wider window).</summary>
+    private float ScreenWidth => IsAlive ? Engine.UI.ScreenSize.X : ReferenceWidth;
 
     /// <summary>
     /// Every edge of a widget moves in a straight line with the scale, so the largest scale that keeps an
@@ -71,6 +72,7 @@ public sealed class Canvas : Component
     /// </summary>
     private float Fit(float wanted)
     {
+        float width = ScreenWidth;
         if (wanted <= 1f)
         {
             return wanted;
@@ -85,14 +87,14 @@ public sealed class Canvas : Component
             var at2 = element.ScreenRectAt(2f);
             // Each axis on its own: a page waiting beside the screen to slide in still has to fit its height,
             // and, once in, its width.
-            if (Within(at1.X, at1.Width, ReferenceWidth))
+            if (Within(at1.X, at1.Width, width))
             {
                 best = MathF.Min(best, Limit(at1.X, at2.X - at1.X, 0f, low: true));
-                best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, ReferenceWidth, low: false));
+                best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, width, low: false));
             }
-            else if (at1.Width <= ReferenceWidth + 0.5f)
+            else if (at1.Width <= width + 0.5f)
             {
-                best = MathF.Min(best, Limit(at1.Width, at2.Width - at1.Width, ReferenceWidth, low: false));
+                best = MathF.Min(best, Limit(at1.Width, at2.Width - at1.Width, width, low: false));
             }
             if (Within(at1.Y, at1.Height, ReferenceHeight))
             {
@@ -116,6 +118,7 @@ public sealed class Canvas : Component
     /// </summary>
     private float KeepApart(Transform parent, float best)
     {
+        float width = ScreenWidth;
         _siblings.Clear();
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -129,7 +132,7 @@ public sealed class Canvas : Component
         for (int a = 0; a < count; a++)
         {
             var at1A = _siblings[a].ScreenRectAt(1f);
-            if (!OnScreen(at1A))
+            if (!OnScreen(at1A, width))
             {
                 continue;
             }
@@ -137,7 +140,7 @@ public sealed class Canvas : Component
             for (int b = a + 1; b < count; b++)
             {
                 var at1B = _siblings[b].ScreenRectAt(1f);
-                if (!OnScreen(at1B))
+                if (!OnScreen(at1B, width))
                 {
                     continue;
                 }
@@ -149,7 +152,7 @@ public sealed class Canvas : Component
         {
             var element = _siblings[i];
             var r = element.ScreenRectAt(1f);
-            if (r.X <= 0.5f && r.Y <= 0.5f && r.Width >= ReferenceWidth - 1f && r.Height >= ReferenceHeight - 1f)
+            if (r.X <= 0.5f && r.Y <= 0.5f && r.Width >= width - 1f && r.Height >= ReferenceHeight - 1f)
             {
                 best = MathF.Min(best, KeepApartUnder(element.Transform, best));
             }
@@ -192,8 +195,8 @@ public sealed class Canvas : Component
 
     private static bool Within(float start, float length, float screen) => start >= -0.5f && start + length <= screen + 0.5f;
 
-    private static bool OnScreen(RectF r) =>
-        r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= ReferenceWidth + 0.5f && r.Y + r.Height <= ReferenceHeight + 0.5f;
+    private static bool OnScreen(RectF r, float width) =>
+        r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= width + 0.5f && r.Y + r.Height <= ReferenceHeight + 0.5f;
 
     /// <summary>The largest scale at which an edge at <paramref name="at1"/> (scale 1), moving by <paramref name="slope"/> per unit of scale, stays on the screen side of <paramref name="bound"/>.</summary>
     private static float Limit(float at1, float slope, float bound, bool low)

@@ -55,7 +55,7 @@ public abstract class UIElement : Component
     }
 
     /// <summary>
-    /// The widget's rectangle on the screen, in the canvas's reference units (1080 x 1920), at the interface
+    /// The widget's rectangle on the screen, in the canvas's units (1920 high, 1080 or more wide), at the interface
     /// size its canvas is drawn at: what presses are tested against.
     /// </summary>
     public RectF CanvasRect => ScreenRectAt(CanvasScale);
@@ -95,6 +95,7 @@ public abstract class UIElement : Component
                 return canvas.RectAt(scale);
             }
         }
-        return new RectF(0f, 0f, Canvas.ReferenceWidth / scale, Canvas.ReferenceHeight / scale);
+        float width = IsAlive ? Engine.UI.ScreenSize.X : Canvas.ReferenceWidth;
+        return new RectF(0f, 0f, width / scale, Canvas.ReferenceHeight / scale);
     }
 }

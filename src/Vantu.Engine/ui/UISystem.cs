@@ -67,7 +67,30 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>Bumped at each change of the interface size, so canvases know to fit themselves again.</summary>
+    private System.Numerics.Vector2 _screenSize = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>
+    /// The screen in canvas units at the designed interface size: 1920 high, and as wide as the window's
+    /// shape makes it (1080 for the portrait shape, about 3413 for 16:9). The host keeps it in step with the window.
+    /// </summary>
+    public System.Numerics.Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            var size = new System.Numerics.Vector2(
+                float.IsFinite(value.X) ? MathF.Max(Canvas.ReferenceWidth, value.X) : Canvas.ReferenceWidth,
+                Canvas.ReferenceHeight);
+            if (size == _screenSize)
+            {
+                return;
+            }
+            _screenSize = size;
+            ScaleVersion++;
+        }
+    }
+
+    /// <summary>Bumped at each change of the interface size or the screen's shape, so canvases know to fit themselves again.</summary>
     internal int ScaleVersion { get; private set; }
 
     /// <summary>The pointer went down on a blocking widget this frame.</summary>

@@ -71,12 +71,12 @@ public sealed class ReplayStage : IDisposable
         Engine.Scenes.LoadNow(VantuGame.RunScene);
     }
 
-    /// <summary>Plays the whole replay without showing it: whether it still reproduces, and if not, why.</summary>
-    public static string? Check(Replay replay)
+    /// <summary>Plays the replay without showing it (its first <paramref name="maxFrames"/> frames at most): whether it still reproduces, and if not, why.</summary>
+    public static string? Check(Replay replay, int maxFrames = int.MaxValue)
     {
         using var stage = Open(replay, GameLog.InMemory());
         stage.Begin();
-        while (!stage.Playback.Finished)
+        while (!stage.Playback.Finished && stage.Playback.FramesPlayed < maxFrames)
         {
             stage.Playback.Step();
         }

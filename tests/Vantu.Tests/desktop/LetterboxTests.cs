@@ -9,10 +9,11 @@ public class LetterboxTests
     // window w, h, expected picture width, height, offset x, y
     [InlineData(540, 960, 540, 960, 0, 0)]
     [InlineData(1080, 1920, 1080, 1920, 0, 0)]
-    [InlineData(1920, 1080, 608, 1080, 656, 0)]
-    [InlineData(1280, 1024, 576, 1024, 352, 0)]
+    [InlineData(1920, 1080, 1920, 1080, 0, 0)]
+    [InlineData(1280, 1024, 1280, 1024, 0, 0)]
+    [InlineData(2560, 1080, 2560, 1080, 0, 0)]
     [InlineData(540, 1200, 540, 960, 0, 120)]
-    public void The_canvas_is_as_large_as_fits_and_centred(int w, int h, int width, int height, int offsetX, int offsetY)
+    public void A_window_of_the_portrait_shape_or_wider_is_filled_and_a_taller_one_keeps_bars_above_and_below(int w, int h, int width, int height, int offsetX, int offsetY)
     {
         var box = Letterbox.Fit(w, h);
 
@@ -27,8 +28,9 @@ public class LetterboxTests
     [InlineData(540, 960, 0, 0, 0, 0)]
     [InlineData(540, 960, 270, 480, 540, 960)]
     [InlineData(540, 960, 540, 960, 1080, 1920)]
-    [InlineData(1920, 1080, 656, 0, 0, 0)]
-    [InlineData(1920, 1080, 960, 540, 540, 960)]
+    [InlineData(1920, 1080, 0, 0, 0, 0)]
+    [InlineData(1920, 1080, 960, 540, 1706.67, 960)]
+    [InlineData(1920, 1080, 1920, 1080, 3413.33, 1920)]
     [InlineData(540, 1200, 270, 120, 540, 0)]
     [InlineData(540, 1200, 270, 1080, 540, 1920)]
     public void Window_points_map_to_canvas_units_top_left_y_down(int w, int h, float x, float y, float canvasX, float canvasY)
@@ -42,11 +44,28 @@ public class LetterboxTests
     [Fact]
     public void A_point_on_a_bar_lies_outside_the_canvas()
     {
-        var box = Letterbox.Fit(1920, 1080);
-        var onBar = new Vector2(100f, 500f);
+        var box = Letterbox.Fit(540, 1200);
+        var onBar = new Vector2(270f, 60f);
 
         Assert.False(box.Contains(onBar));
-        Assert.True(box.WindowToCanvas(onBar).X < 0f);
+        Assert.True(box.WindowToCanvas(onBar).Y < 0f);
+    }
+
+    [Theory]
+    // window w, h, canvas width in its units (always 1920 high)
+    [InlineData(540, 960, 1080)]
+    [InlineData(270, 480, 1080)]
+    [InlineData(540, 1200, 1080)]
+    [InlineData(1280, 720, 3413)]
+    [InlineData(1280, 800, 3072)]
+    [InlineData(2560, 1080, 4551)]
+    [InlineData(1024, 768, 2560)]
+    public void The_canvas_keeps_its_height_and_widens_with_the_window(int w, int h, float canvasWidth)
+    {
+        var size = Letterbox.Fit(w, h).CanvasSize;
+
+        Assert.Equal(canvasWidth, size.X, 1f);
+        Assert.Equal(1920f, size.Y);
     }
 
     [Theory]

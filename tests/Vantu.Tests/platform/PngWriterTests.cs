@@ -30,6 +30,25 @@ public class PngWriterTests
     }
 
     [Fact]
+    public void Every_chunk_ends_with_the_crc32_of_its_type_and_data()
+    {
+        byte[] png = PngWriter.Encode(new byte[4 * 4 * 4], 4, 4);
+
+        var chunks = new List<string>();
+        for (int at = 8; at < png.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
+            uint stored = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
+            Assert.Equal(Crc32.Of(png.AsSpan(at + 4, 4 + length)), stored);
+            chunks.Add(System.Text.Encoding.ASCII.GetString(png, at + 4, 4));
+            at += 12 + length;
+        }
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks);
+        // The end chunk is empty, so its check is the same in every PNG file.
+        Assert.Equal(new byte[] { 0xAE, 0x42, 0x60, 0x82 }, png[^4..]);
+    }
+
+    [Fact]
     public void Pixel_data_of_the_wrong_size_are_refused()
     {
         Assert.Throws<ArgumentException>(() => PngWriter.Encode(new byte[10], 2, 2));

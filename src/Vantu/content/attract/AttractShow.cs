@@ -15,6 +15,9 @@ public sealed class AttractShow : IDisposable
     /// <summary>Seconds without input on the menu before the show starts.</summary>
     public const float IdleSeconds = 20f;
 
+    /// <summary>The show plays at most this much of a best run (five minutes at 60 frames a second), then the menu comes back.</summary>
+    public const int MaxReplayFrames = 5 * 60 * 60;
+
     private readonly ReplayStage? _stage;
     private readonly DemoRun? _demo;
 
@@ -33,7 +36,7 @@ public sealed class AttractShow : IDisposable
     /// <summary>The playback of the best run, when that is what is shown.</summary>
     public ReplayPlayback? Playback => _stage?.Playback;
 
-    public bool Finished => _stage?.Playback.Finished ?? _demo!.Finished;
+    public bool Finished => _stage is { Playback: var playback } ? playback.Finished || playback.FramesPlayed >= MaxReplayFrames : _demo!.Finished;
 
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
@@ -41,7 +44,7 @@ public sealed class AttractShow : IDisposable
         // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
         var language = LocalizationSystem.language;
         AttractShow show;
-        if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best) is null))
+        if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best, MaxReplayFrames) is null))
         {
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);

@@ -36,8 +36,27 @@ public static class SoundObjects
             m.kiteShotClash = SoundBank.KiteShotClash;
             m.firestorm = SoundBank.Firestorm;
             m.newBest = SoundBank.NewBest;
+            m.cardStreak = SoundBank.CardStreak();
         });
+        MomentSoundsOn(root);
         return owner;
+    }
+
+    /// <summary>The moments' own channels, under the effects manager so the effects switch silences them too.</summary>
+    private static void MomentSoundsOn(Transform effects)
+    {
+        effects.GameObject.AddComponent<MomentSounds>(m =>
+        {
+            m.stings = Channel(effects, "SFX Stings", 0.8f);
+            m.air = Channel(effects, "SFX Air", 0.7f);
+            m.impacts = Channel(effects, "SFX Impacts", 0.85f);
+            m.nearMiss = SoundBank.NearMiss;
+            m.speedUp = SoundBank.SpeedUp;
+            m.crash = SoundBank.Crash;
+            m.hit = SoundBank.Hit;
+            m.duelWin = SoundBank.DuelWin;
+            m.gameOver = SoundBank.GameOver;
+        });
     }
 
     /// <summary>The run's music: flight, and the duel track while a duel is on.</summary>
@@ -50,6 +69,20 @@ public static class SoundObjects
             m.bgm = bgm;
             m.flight = SoundBank.FlightMusic;
             m.fight = SoundBank.FightMusic;
+        });
+        var liftChannel = owner.AddComponent<AudioSource>(s =>
+        {
+            s.clip = SoundBank.FlightLift;
+            s.bus = AudioBus.Music;
+            s.loop = true;
+            s.volume = 0f;
+        });
+        owner.AddComponent<MusicLift>(l =>
+        {
+            l.track = bgm;
+            l.flight = SoundBank.FlightMusic;
+            l.lift = liftChannel;
+            l.fullVolume = MusicVolume;
         });
         return owner;
     }

@@ -11,6 +11,8 @@ public static class Effects
     private static readonly Color Flame = Color.FromHex(0xFF7A3D);
     private static readonly Color Smoke = Color.FromHex(0x5A5F73);
     private static readonly Color Touch = Color.FromHex(0xFFFFFF);
+    private static readonly Color Shred = Color.FromHex(0xFFF4E0);
+    private static readonly Color Spar = Color.FromHex(0x7A4B2A);
 
     public static Prefab CardBurst() => new("Card FX", root =>
     {
@@ -48,8 +50,35 @@ public static class Effects
             e.endColor = Smoke.WithAlpha(0f);
             e.shape = PrimitiveShape.Sphere;
         });
+        Debris(root, "Sail Shreds", Shred, 16, new Vector3(1f, 0.12f, 0.8f), 0.34f);
+        Debris(root, "Spars", Spar, 6, new Vector3(0.12f, 0.12f, 1f), 0.9f);
         root.AddComponent<DisableWhenPlayed>();
     });
+
+    /// <summary>Pieces of the kite thrown out of the burst: they tumble, fall and fade within the burst's life.</summary>
+    private static void Debris(GameObject root, string name, Color color, int count, Vector3 stretch, float size)
+    {
+        var pieces = root.Scene.CreateObject(name, root.Transform);
+        pieces.AddComponent<ParticleEmitter>(e =>
+        {
+            e.maxParticles = count;
+            e.burstCount = count;
+            e.lifetimeMin = 0.7f;
+            e.lifetimeMax = 1.15f;
+            e.speedMin = 2.5f;
+            e.speedMax = 6.5f;
+            e.sizeStart = size;
+            e.sizeEnd = size * 0.6f;
+            e.gravity = new Vector3(0f, -11f, 0f);
+            e.drift = new Vector3(0f, 1.5f, 1.5f);
+            e.startColor = color;
+            e.endColor = color.WithAlpha(0f);
+            e.shape = PrimitiveShape.Box;
+            e.stretch = stretch;
+            // Their own draws, so a crash's pieces never move what the level lays out afterwards.
+            e.random = new SeededRandom(count * 7919);
+        });
+    }
 
     /// <summary>A small ring of sparks where the screen was touched; it counts real time, so it fades during a pause too.</summary>
     public static Prefab TouchMark() => new("Touch FX", root =>

@@ -52,6 +52,84 @@ public static class RunFeel
             r.digit = digit;
         });
         feel.AddComponent<CrashImpact>(c => c.view = view);
+
+        var counter = scene.FindComponent<UIManager>()?.cardCountText;
+        feel.AddComponent<PickupFlyers>(f =>
+        {
+            f.view = view;
+            f.counter = counter;
+            f.flyers = Flyers(canvas);
+            f.color = Palette.Card;
+        });
+        feel.AddComponent<SpeedUpCue>(c => c.banner = Faster(canvas));
+        feel.AddComponent<WindLines>(w =>
+        {
+            w.view = view;
+            w.lines = Emitter(scene, "Wind Lines", Streaks, effectsRandom);
+        });
+        feel.AddComponent<NearMissWatch>(n =>
+        {
+            n.view = view;
+            n.label = CloseCall(canvas);
+        });
+    }
+
+    public const string FasterName = "Faster Banner";
+    public const string CloseCallName = "Close Call";
+    public const string FlyerName = "Card Flyer";
+
+    /// <summary>Flyers in turn: more than can be on their way at once on the densest card rows.</summary>
+    public const int FlyerCount = 10;
+
+    private static UIText[] Flyers(Transform canvas)
+    {
+        var flyers = new UIText[FlyerCount];
+        for (int i = 0; i < flyers.Length; i++)
+        {
+            var flyer = UiKit.Text(canvas, FlyerName, "+1", Vector2.Zero, Vector2.Zero, new Vector2(360f, 110f), 78f, Palette.Card);
+            flyer.bold = true;
+            flyer.shadowColor = new Color(0f, 0f, 0f, 0.6f);
+            flyers[i] = flyer;
+        }
+        return flyers;
+    }
+
+    private static UIText Faster(Transform canvas)
+    {
+        var banner = UiKit.Text(canvas, FasterName, "FASTER!", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1000f, 200f), 130f, Palette.Gold);
+        banner.bold = true;
+        banner.shadowColor = new Color(0.05f, 0.08f, 0.2f, 0.8f);
+        banner.Localize("feel_faster");
+        return banner;
+    }
+
+    private static UIText CloseCall(Transform canvas)
+    {
+        var label = UiKit.Text(canvas, CloseCallName, "Close!", Vector2.Zero, Vector2.Zero, new Vector2(500f, 120f), 72f, Palette.TextLight);
+        label.bold = true;
+        label.shadowColor = new Color(0.05f, 0.08f, 0.2f, 0.8f);
+        label.Localize("feel_close_call");
+        return label;
+    }
+
+    /// <summary>Thin streaks of wind, long along the corridor, rushing at the camera.</summary>
+    private static void Streaks(ParticleEmitter e)
+    {
+        e.maxParticles = 96;
+        e.burstCount = 1;
+        e.lifetimeMin = 0.45f;
+        e.lifetimeMax = 0.7f;
+        e.speedMin = 0f;
+        e.speedMax = 0.3f;
+        e.sizeStart = 0.04f;
+        e.sizeEnd = 0.04f;
+        e.gravity = Vector3.Zero;
+        e.drift = new Vector3(0f, 0f, -55f);
+        e.spawnExtents = new Vector3(9f, 4.5f, 6f);
+        e.startColor = new Color(1f, 1f, 1f, 0.45f);
+        e.endColor = new Color(1f, 1f, 1f, 0f);
+        e.shape = PrimitiveShape.Box;
+        e.stretch = new Vector3(1f, 1f, 30f);
     }
 
     private static UIElement Banner(Transform canvas)

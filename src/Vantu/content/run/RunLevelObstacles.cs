@@ -27,6 +27,7 @@ internal static class RunLevelObstacles
         Cone(root, new Vector3(0f, 0f, 0.65f), new Vector3(0.22f, 0.4f, 0.22f), Beak).Turned(90f, 0f, 0f);
         Ball(root, new Vector3(-0.18f, 0.15f, 0.42f), new Vector3(0.12f, 0.12f, 0.12f), Eye, unlit: true);
         Ball(root, new Vector3(0.18f, 0.15f, 0.42f), new Vector3(0.12f, 0.12f, 0.12f), Eye, unlit: true);
+        GlowAsDanger(root);
     });
 
     public static Prefab ThornBall() => new("Thorn Ball", root =>
@@ -38,7 +39,19 @@ internal static class RunLevelObstacles
         Cone(root, new Vector3(0.55f, 0f, 0f), new Vector3(0.28f, 0.4f, 0.28f), ThornTip).Turned(0f, 0f, -90f);
         Cone(root, new Vector3(-0.55f, 0f, 0f), new Vector3(0.28f, 0.4f, 0.28f), ThornTip).Turned(0f, 0f, 90f);
         Cone(root, new Vector3(0f, 0f, 0.55f), new Vector3(0.28f, 0.4f, 0.28f), ThornTip).Turned(90f, 0f, 0f);
+        GlowAsDanger(root);
     });
+
+    /// <summary>Every shape of a flyer wears the obstacles' danger rim.</summary>
+    private static void GlowAsDanger(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            renderer.hazardRim = 1f;
+        }
+    }
 
     /// <summary>The spawners, one inactive child per wave, under an area that stays ahead of the kite and faces back at it.</summary>
     public static void Build(Scene scene)

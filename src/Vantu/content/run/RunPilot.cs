@@ -103,9 +103,6 @@ public sealed partial class RunPilot
         (_targetLane, _secondLane, _turnAt, _plannedHit) = (Lanes / 2, Lanes / 2, NoTurn, float.PositiveInfinity);
     }
 
-    /// <summary>The lane the pilot is heading for.</summary>
-    public int TargetLane => _targetLane;
-
     public static float LaneX(int lane) => (lane - Lanes / 2) * LaneStep;
 
     /// <summary>The steering for this frame, or false when there is no flying kite to steer.</summary>
@@ -169,7 +166,7 @@ public sealed partial class RunPilot
         FlyLanes(position.X, vx);
         int best = _targetLane;
         float bestClear = _groupClear[best];
-        float bestScore = Score(bestClear, _groupCards[best], position.X, LaneX(best)) + 1.5f;
+        float bestScore = Score(bestClear, _groupCards[best], position.X, LaneX(best)) + RunPilotTuning.KeepLaneBonus;
         for (int lane = 0; lane < Lanes; lane++)
         {
             float score = Score(_groupClear[lane], _groupCards[lane], position.X, LaneX(lane));
@@ -206,7 +203,7 @@ public sealed partial class RunPilot
                 continue;
             }
             float targetX = LaneX(first);
-            float away = Score(0f, 0f, position.X, targetX) - 0.3f;
+            float away = Score(0f, 0f, position.X, targetX) - RunPilotTuning.SecondTurnCost;
             // The flight towards the first lane goes on from one turn to the next: the same for every turn after it.
             Array.Clear(_taken, 0, _boxes);
             float x = position.X;
@@ -219,7 +216,7 @@ public sealed partial class RunPilot
                 if (hit >= 0f)
                 {
                     // Later turns meet the same obstacle at the same time: no better.
-                    float crashed = Score(hit, cards, position.X, targetX) - 0.3f;
+                    float crashed = Score(hit, cards, position.X, targetX) - RunPilotTuning.SecondTurnCost;
                     if (crashed > bestScore)
                     {
                         bestScore = crashed;
@@ -229,14 +226,14 @@ public sealed partial class RunPilot
                 }
                 // No second lane can score more than clear to the horizon with every card after the turn taken.
                 float later = turn < _steps ? _cardsFrom[turn] * (1f - _stepTime[turn] / Horizon) : 0f;
-                if (away + Horizon * 10f + (cards + later) * 1.5f <= bestScore)
+                if (away + Horizon * RunPilotTuning.ClearSecondWeight + (cards + later) * RunPilotTuning.CardWeight <= bestScore)
                 {
                     continue;
                 }
                 FlySecondLanes(turn, x, vx, cards);
                 for (int i = 0; i < Group; i++)
                 {
-                    float score = Score(_groupClear[i], _groupCards[i], position.X, targetX) - 0.3f;
+                    float score = Score(_groupClear[i], _groupCards[i], position.X, targetX) - RunPilotTuning.SecondTurnCost;
                     if (score > bestScore)
                     {
                         bestScore = score;
@@ -427,7 +424,8 @@ public sealed partial class RunPilot
     }
 
     private static float Score(float clear, float cards, float x, float targetX) =>
-        clear * 10f + cards * 1.5f - MathF.Abs(targetX - x) * 0.15f - MathF.Abs(targetX) * 0.05f;
+        clear * RunPilotTuning.ClearSecondWeight + cards * RunPilotTuning.CardWeight
+        - MathF.Abs(targetX - x) * RunPilotTuning.SidewaysWeight - MathF.Abs(targetX) * RunPilotTuning.OffCentreWeight;
 
     /// <summary>
     /// Gathers the obstacles and cards ahead that reach the kite's flying height, over the depth the

@@ -13,6 +13,9 @@ namespace Vantu.Content.Run;
 /// on a child of its own; the merged shapes' renderers are switched off. Every merged face winds
 /// outwards, mirrored parts included, and a quad gets its back as well, so the batch may be drawn with
 /// the far sides left out.
+/// Obstacles' shapes are marked for the danger glow (carried in the merged mesh's first texture
+/// coordinate), and the standing scenery right beside the corridor is merged a little softer (less
+/// saturated, nearer the haze), so what can crash the kite is what catches the eye.
 /// </summary>
 public static class SceneryBatcher
 {
@@ -32,6 +35,13 @@ public static class SceneryBatcher
     {
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            if (UnderObstacle(renderer.GameObject))
+            {
+                renderer.hazardRim = 1f;
+            }
+        }
         var lit = new List<MeshRenderer>();
         var unlit = new List<MeshRenderer>();
         foreach (var renderer in renderers)
@@ -67,7 +77,8 @@ public static class SceneryBatcher
             var toAnchor = part.Transform.LocalToWorldMatrix * worldToAnchor;
             Matrix4x4.Invert(toAnchor, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            var color = part.color.WithAlpha(1f);
+            var color = part.hazardRim > 0f ? part.color.WithAlpha(1f) : SoftenBesideCorridor(part.color.WithAlpha(1f), toAnchor);
+            var hazard = new Vector2(part.hazardRim, 0f);
             bool mirrored = toAnchor.GetDeterminant() < 0f;
             t = AddTriangles(triangles, t, unit.Triangles, v, mirrored);
             if (part.shape == PrimitiveShape.Quad)
@@ -79,7 +90,7 @@ public static class SceneryBatcher
                 positions[v] = Vector3.Transform(unit.Vertices[i], toAnchor);
                 var normal = Vector3.TransformNormal(unit.Normals[i], normalMatrix);
                 normals[v] = normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY;
-                uvs[v] = unit.Uvs[i];
+                uvs[v] = hazard;
                 colors[v] = color;
                 v++;
             }
@@ -103,6 +114,42 @@ public static class SceneryBatcher
             into[at++] = firstVertex + unit[reversed ? i + 1 : i + 2];
         }
         return at;
+    }
+
+    /// <summary>Scenery standing within this distance of the corridor's edges is softened.</summary>
+    public const float SoftenReach = 3.5f;
+
+    /// <summary>Share of the way softened scenery goes towards grey and towards the haze.</summary>
+    public const float SoftenGrey = 0.35f;
+    public const float SoftenHaze = 0.18f;
+
+    private static readonly Color Haze = new(0.78f, 0.84f, 0.9f, 1f);
+
+    /// <summary>A standing shape just beside the corridor loses some contrast; the ground and everything further off keep theirs.</summary>
+    private static Color SoftenBesideCorridor(Color color, Matrix4x4 toAnchor)
+    {
+        var centre = toAnchor.Translation;
+        float height = MathF.Abs(toAnchor.M21) + MathF.Abs(toAnchor.M22) + MathF.Abs(toAnchor.M23);
+        float beside = MathF.Abs(centre.X) - Vantu.Run.RunDimensions.CORRIDOR_HALF_WIDTH;
+        if (beside > SoftenReach || centre.Y < 0.3f || height < 0.3f)
+        {
+            return color;
+        }
+        float grey = color.r * 0.3f + color.g * 0.59f + color.b * 0.11f;
+        var softened = Color.Lerp(color, new Color(grey, grey, grey, 1f), SoftenGrey);
+        return Color.Lerp(softened, Haze, SoftenHaze);
+    }
+
+    private static bool UnderObstacle(GameObject part)
+    {
+        for (var node = part; node is not null; node = node.Transform.Parent?.GameObject)
+        {
+            if (node.CompareTag(Vantu.Run.RunTags.Obstacle))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool IsMergeable(MeshRenderer renderer) =>
@@ -143,6 +190,7 @@ public static class SceneryBatcher
             r.shape = PrimitiveShape.Custom;
             r.mesh = mesh;
             r.unlit = unlit;
+            r.hazardInCoords = true;
         });
         foreach (var part in parts)
         {

@@ -24,4 +24,23 @@ public static class MomentEvents
             handler();
         }
     }
+
+    public delegate void NearMiss();
+
+    private static readonly HandlerList<NearMiss> nearMissHandlers = new();
+
+    /// <summary>The kite has just slipped past an obstacle close enough to feel it.</summary>
+    public static event NearMiss OnNearMiss
+    {
+        add => nearMissHandlers.Add(value);
+        remove => nearMissHandlers.Remove(value);
+    }
+
+    public static void NearMissMethod()
+    {
+        foreach (var handler in nearMissHandlers.Handlers)
+        {
+            handler();
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -6,18 +7,13 @@ using Vantu.Platform;
 namespace Vantu.Economy;
 
 /// <summary>The extra-life offer: five watched advertisements give 25 lives, then it rests 24 hours; its file is "/FreeLives.dat".</summary>
-public sealed class BuyLivesAdItem : Component
+public sealed class BuyLivesAdItem : AdAllowance<LivesAdData>
 {
     public const string FREE_LIVES_DATA_FILENAME = SaveFileNames.FREE_LIVES_DATA_FILENAME;
 
-    public UIText? remainingText;
     public GameObject? freeLivesBtn;
-    public int totalAdsToWatch = 5;
-    public int remainingAds;
-    public bool isFull;
 
-    // Filled and written at each save: saving creates no record.
-    private readonly LivesAdData _saved = new();
+    protected override string FileName => FREE_LIVES_DATA_FILENAME;
 
     protected override void Awake() => Load();
 
@@ -74,15 +70,6 @@ public sealed class BuyLivesAdItem : Component
         SetButtonActive();
     }
 
-    public void UpdateText()
-    {
-        if (remainingAds <= 0)
-        {
-            remainingAds = 0;
-        }
-        Rewards.ShowRemaining(remainingText, remainingAds);
-    }
-
     public void SetButtonInactive() => freeLivesBtn?.SetActive(false);
 
     public void SetButtonActive() => freeLivesBtn?.SetActive(true);
@@ -93,27 +80,7 @@ public sealed class BuyLivesAdItem : Component
         Rewards.RefreshTopBar();
     }
 
-    public void AddLives() => Rewards.AddLives(Shop.Instance is { IsAlive: true } shop ? shop.FreeLife : 25);
+    public void AddLives() => Rewards.AddLives(Shop.Instance is { IsAlive: true } shop ? shop.FreeLife : EconomyTuning.FreeLives);
 
     public void TriggerLifeReloadTimer() => FreebiesTimerManager.Instance?.StartLivesReloadTimer();
-
-    public void ResetRemaining()
-    {
-        remainingAds = totalAdsToWatch;
-        isFull = true;
-    }
-
-    public void Save()
-    {
-        _saved.remainingAds = remainingAds;
-        _saved.isFull = isFull;
-        EconomyFiles.Save(Engine, FREE_LIVES_DATA_FILENAME, _saved);
-    }
-
-    public void Load()
-    {
-        var saved = EconomyFiles.Load<LivesAdData>(Engine, FREE_LIVES_DATA_FILENAME);
-        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
-        isFull = saved?.isFull ?? true;
-    }
 }

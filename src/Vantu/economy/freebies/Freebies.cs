@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -9,21 +10,14 @@ namespace Vantu.Economy;
 /// One daily freebie (1 free cards, 2 free gems, 3 free lives): counts its watched advertisements, and on
 /// the fifth pays its reward, hides its button and starts its 24-hour timer; its file is "/{id}Freebies.dat".
 /// </summary>
-public sealed class Freebies : Component
+public sealed class Freebies : AdAllowance<FreebiesData>
 {
     public const int FREE_CARDS_ID = 1;
     public const int FREE_GEMS_ID = 2;
     public const int FREE_LIVES_ID = 3;
 
     public int freebieID;
-    public UIText? remainingText;
     public GameObject? freeItemBtn;
-    public int totalAdsToWatch = 5;
-    public int remainingAds;
-    public bool isFull;
-
-    // Filled and written at each save: saving creates no record.
-    private readonly FreebiesData _saved = new();
     private string? _fileName;
     private int _fileNameId;
     public Shop? shop;
@@ -63,6 +57,8 @@ public sealed class Freebies : Component
         {
             return;
         }
+        // The reward, its timer and the count land together: a kill between them must neither lose the reward nor pay it twice.
+        using var reward = Engine.Saves().Together();
         remainingAds--;
         isFull = false;
         UpdateText();
@@ -80,15 +76,6 @@ public sealed class Freebies : Component
     public void OnFreeGemsTimer() => OnOwnTimer(FREE_GEMS_ID);
 
     public void OnFreeLivesTimer() => OnOwnTimer(FREE_LIVES_ID);
-
-    public void UpdateText()
-    {
-        if (remainingAds <= 0)
-        {
-            remainingAds = 0;
-        }
-        Rewards.ShowRemaining(remainingText, remainingAds);
-    }
 
     public void SetButtonInactive() => freeItemBtn?.SetActive(false);
 
@@ -129,42 +116,26 @@ public sealed class Freebies : Component
         }
     }
 
-    public void AddCards() => Rewards.AddCards(Live(shop)?.FreeCards ?? 500);
+    public void AddCards() => Rewards.AddCards(Live(shop)?.FreeCards ?? EconomyTuning.FreeCards);
 
-    public void AddGems() => Rewards.AddGems(Live(shop)?.FreeGems ?? 50);
+    public void AddGems() => Rewards.AddGems(Live(shop)?.FreeGems ?? EconomyTuning.FreeGems);
 
-    public void AddLives() => Rewards.AddLives(Live(shop)?.FreeLife ?? 25);
+    public void AddLives() => Rewards.AddLives(Live(shop)?.FreeLife ?? EconomyTuning.FreeLives);
 
-    public void ResetRemaining()
-    {
-        remainingAds = totalAdsToWatch;
-        isFull = true;
-    }
-
-    public void Save()
-    {
-        _saved.ID = freebieID;
-        _saved.remainingAds = remainingAds;
-        _saved.isFull = isFull;
-        EconomyFiles.Save(Engine, FileName(), _saved);
-    }
+    protected override void Fill(FreebiesData record) => record.ID = freebieID;
 
     // The id is designer data that may be set after creation: the name is made again only when it changes.
-    private string FileName()
+    protected override string FileName
     {
-        if (_fileName is null || _fileNameId != freebieID)
+        get
         {
-            _fileName = SaveFileNames.Freebies(freebieID);
-            _fileNameId = freebieID;
+            if (_fileName is null || _fileNameId != freebieID)
+            {
+                _fileName = SaveFileNames.Freebies(freebieID);
+                _fileNameId = freebieID;
+            }
+            return _fileName;
         }
-        return _fileName;
-    }
-
-    public void Load()
-    {
-        var saved = EconomyFiles.Load<FreebiesData>(Engine, SaveFileNames.Freebies(freebieID));
-        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
-        isFull = saved?.isFull ?? true;
     }
 
     /// <summary>The count back to full when this freebie's own timer runs out; its text and button come back with it.</summary>

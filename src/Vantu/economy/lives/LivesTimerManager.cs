@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -32,7 +33,7 @@ public sealed class LivesTimerManager : Component
     public DateTime timeLeft;
     public DateTime currentTime;
     public DateTime newCurrentTime;
-    public double thirtyMins = 30;
+    public double thirtyMins = EconomyTuning.LifeRefillMinutes;
     public TimeSpan timeSpan;
     public bool isFilled;
     public bool hasMoreLivesToFill;

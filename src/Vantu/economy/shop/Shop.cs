@@ -1,4 +1,6 @@
+using Vantu.Content;
 using Vantu.Core;
+using Vantu.Core.Save;
 using Vantu.Platform;
 using Vantu.UI;
 
@@ -25,9 +27,9 @@ public sealed class Shop : Component
     public GemInfo? gemInfo;
     public LivesInfo? livesInfo;
 
-    public int freeCardsAmt = 500;
-    public int freeGemsAmt = 50;
-    public int freeLife = 25;
+    public int freeCardsAmt = EconomyTuning.FreeCards;
+    public int freeGemsAmt = EconomyTuning.FreeGems;
+    public int freeLife = EconomyTuning.FreeLives;
 
     public MenuUIManager? uIManager;
     public GameObject? uiTextPromptNoGems;
@@ -41,9 +43,6 @@ public sealed class Shop : Component
     public int FreeGems => freeGemsAmt;
 
     public int FreeLife => freeLife;
-
-    /// <summary>The welcome panel was opened and its gift not yet paid: claiming and the advertisement pay it once between them.</summary>
-    public bool WelcomeUnpaid => _welcomeUnpaid;
 
     protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
@@ -110,36 +109,39 @@ public sealed class Shop : Component
     /// <summary>100 gems for 20 lives; with too few gems nothing happens at all.</summary>
     public void LoseGemsBuyLives()
     {
-        if (Gems() is not { } gems || Lives() is not { } lives || gems.CurrentGems < 100)
+        if (Gems() is not { } gems || Lives() is not { } lives || gems.CurrentGems < EconomyTuning.LivesPurchaseGems)
         {
             return;
         }
-        gems.SubstractFromGems(100);
-        lives.AddToLives(20);
+        using var exchange = Engine.Saves().Together();
+        gems.SubstractFromGems(EconomyTuning.LivesPurchaseGems);
+        lives.AddToLives(EconomyTuning.LivesPurchaseLives);
         gems.Save();
         lives.Save();
     }
 
-    public void HandfulOfCards() => ExchangeGems(60, 1000);
+    public void HandfulOfCards() => ExchangeGems(EconomyTuning.HandfulOfCards);
 
-    public void DeckOfCards() => ExchangeGems(500, 10000);
+    public void DeckOfCards() => ExchangeGems(EconomyTuning.DeckOfCards);
 
-    public void MountainOfCards() => ExchangeGems(4500, 100000);
+    public void MountainOfCards() => ExchangeGems(EconomyTuning.MountainOfCards);
 
     /// <summary>Listener of <see cref="EventManager.OnSupplyPack"/>.</summary>
     public void OnSupplyPack()
     {
-        AddGems(30);
-        AddLives(5);
-        AddCards(500);
+        using var together = Engine.Saves().Together();
+        var pack = EconomyTuning.SupplyPack;
+        AddGems(pack.Gems);
+        AddLives(pack.Lives);
+        AddCards(pack.Cards);
         UpdateMenuTopUI();
     }
 
     /// <summary>The welcome panel's claim button: 500 cards, 50 gems, 5 lives.</summary>
-    public void WelcomeClaim() => PayWelcome(50);
+    public void WelcomeClaim() => PayWelcome(EconomyTuning.WelcomeGift);
 
     /// <summary>The welcome gift with its advertisement watched: the gems doubled.</summary>
-    public void WelcomeDoubleGems() => PayWelcome(100);
+    public void WelcomeDoubleGems() => PayWelcome(EconomyTuning.WelcomeGiftDoubled);
 
     /// <summary>Listener of <see cref="EventManager.OnWelcomeWatched"/>.</summary>
     public void OnWelcomeWatched() => WelcomeDoubleGems();
@@ -162,7 +164,7 @@ public sealed class Shop : Component
             return;
         }
         int count = Prefs.GetInt(PreferenceKeys.WELCOME);
-        if (count == 0 || count % 4 != 0)
+        if (count == 0 || count % EconomyTuning.WelcomeEveryStarts != 0)
         {
             return;
         }
@@ -174,30 +176,36 @@ public sealed class Shop : Component
         Prefs.SetInt(PreferenceKeys.WELCOME, count + 1);
     }
 
-    private void PayWelcome(int gems)
+    private void PayWelcome(Bundle gift)
     {
         if (!_welcomeUnpaid)
         {
             return;
         }
         _welcomeUnpaid = false;
-        AddCards(500);
-        AddGems(gems);
-        AddLives(5);
+        using (Engine.Saves().Together())
+        {
+            AddCards(gift.Cards);
+            AddGems(gift.Gems);
+            AddLives(gift.Lives);
+        }
         UpdateMenuTopUI();
         uiWelcomePanel?.SetActive(false);
         AudioEventManager.ItemPurchasedMethod();
     }
 
-    private void ExchangeGems(int gems, int cards)
+    private void ExchangeGems(GemExchange exchange)
     {
-        if (GemInfo.Instance is not { IsAlive: true } balance || balance.CurrentGems < gems)
+        if (GemInfo.Instance is not { IsAlive: true } balance || balance.CurrentGems < exchange.Gems)
         {
             ShowNoGemsPrompt();
             return;
         }
-        AddCards(cards);
-        RemoveGems(gems);
+        using (Engine.Saves().Together())
+        {
+            AddCards(exchange.Cards);
+            RemoveGems(exchange.Gems);
+        }
         UpdateMenuTopUI();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
@@ -9,23 +8,17 @@ namespace Vantu.Economy;
 /// Creates the equipped skin's kite at the spawn point when the run starts, and puts the same kite
 /// back there, with its obstacle grace, after a granted continue.
 /// </summary>
-public sealed class KiteSkinSelectManager : Component
+public sealed class KiteSkinSelectManager : EquippedKiteSpawner
 {
     private static KiteSkinSelectManager? instance;
 
     public static KiteSkinSelectManager? Instance => instance;
 
-    public Transform? kiteSpawnPos;
-    public GameObject? currentKiteSkin;
     public Prefab? kitePrefab;
-    public List<Skins> kiteSkins = [];
-    public int currentSkinID;
 
     protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
-
-    public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 
     protected override void Start()
     {
@@ -37,11 +30,7 @@ public sealed class KiteSkinSelectManager : Component
             {
                 continue;
             }
-            currentKiteSkin = Instantiate(skin.flightPrefab, SpawnPosition(), Quaternion.Identity);
-            // Deactivated and activated again at the spawn point, so its start-up runs there.
-            currentKiteSkin.SetActive(false);
-            currentKiteSkin.Transform.Position = SpawnPosition();
-            currentKiteSkin.SetActive(true);
+            SpawnKite(skin.flightPrefab);
         }
         if (currentKiteSkin is null)
         {
@@ -58,23 +47,11 @@ public sealed class KiteSkinSelectManager : Component
         }
     }
 
-    protected override void Update()
+    protected override void OnPutBack(GameObject kite, GameManager flags)
     {
-        if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
+        if (kite.GetComponent<KiteMove>() is { } move)
         {
-            return;
-        }
-        if (currentKiteSkin is null || currentKiteSkin.IsDestroyed || currentKiteSkin.ActiveSelf)
-        {
-            return;
-        }
-        currentKiteSkin.Transform.Position = SpawnPosition();
-        currentKiteSkin.SetActive(true);
-        if (currentKiteSkin.GetComponent<KiteMove>() is { } kite)
-        {
-            kite.Respawn = true;
+            move.Respawn = true;
         }
     }
-
-    private Vector3 SpawnPosition() => kiteSpawnPos?.Position ?? Transform.Position;
 }

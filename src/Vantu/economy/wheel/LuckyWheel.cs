@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantu.Content;
 using Vantu.Core;
 using Vantu.Core.Save;
 using Vantu.Core.Save.Records;
@@ -11,7 +12,7 @@ namespace Vantu.Economy;
 /// "/Luckywheel.dat", and pays each counted spin's prize when that spin comes to rest. Once the last spin
 /// is used the wheel rests 24 hours, counted from then, and comes back with 5 spins.
 /// </summary>
-public sealed class LuckyWheel : Component
+public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
 {
     public const string CARDS = "Cards";
     public const string GEMS = "Gems";
@@ -23,7 +24,7 @@ public sealed class LuckyWheel : Component
     public const string GOT_LIFE = "We got extra life";
     public const string LUCKY_WHEEL_DATA_FILENAME = SaveFileNames.LUCKY_WHEEL_DATA_FILENAME;
 
-    public static readonly TimeSpan REST = TimeSpan.FromHours(24);
+    public static readonly TimeSpan REST = TimeSpan.FromHours(EconomyTuning.WheelRestHours);
 
     /// <summary>The localisation key of a prize kind's label; null for a label that is not a prize kind.</summary>
     public static string? LabelKey(string? label) => label switch
@@ -38,15 +39,8 @@ public sealed class LuckyWheel : Component
 
     public static LuckyWheel? Instance => instance;
 
-    public UIText? remainingText;
     public GameObject? spinBtn;
     public WheelSpinButton? spinButton;
-    public int totalAdsToWatch = 5;
-    public int remainingAds;
-    public bool isFull;
-
-    // Filled and written at each save: saving creates no record.
-    private readonly WheelOfFortune _saved = new();
     public string? prizeLabel;
     public int prizeAmount;
     public Shop? shop;
@@ -54,8 +48,10 @@ public sealed class LuckyWheel : Component
     private int _spinsToPay;
     private DateTime? _restStart;
 
+    protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
+
     /// <summary>When the spins come back, while the wheel rests.</summary>
-    public DateTime? RestEnds => _restStart?.Add(REST);
+    public DateTime? RestEnds => _restStart is { } start ? SaturatingTime.Add(start, REST) : null;
 
     protected override void Awake()
     {
@@ -106,7 +102,8 @@ public sealed class LuckyWheel : Component
             BeginRest(now);
             return;
         }
-        var left = start + REST - now;
+        // A rest begun at the end of the calendar ends there, never past it.
+        var left = SaturatingTime.Add(start, REST) - now;
         if (DailyCountdown.IsBeyondPeriod(left, REST))
         {
             BeginRest(now);
@@ -148,15 +145,6 @@ public sealed class LuckyWheel : Component
         }
     }
 
-    public void UpdateText()
-    {
-        if (remainingAds <= 0)
-        {
-            remainingAds = 0;
-        }
-        Rewards.ShowRemaining(remainingText, remainingAds);
-    }
-
     public void SetButtonInactive() => spinBtn?.SetActive(false);
 
     public void AwardFreeItems()
@@ -184,26 +172,6 @@ public sealed class LuckyWheel : Component
     public void AddGems(int amt) => Rewards.AddGems(amt);
 
     public void AddLives(int amt) => Rewards.AddLives(amt);
-
-    public void ResetRemaining()
-    {
-        remainingAds = totalAdsToWatch;
-        isFull = true;
-    }
-
-    public void Save()
-    {
-        _saved.remainingAds = remainingAds;
-        _saved.isFull = isFull;
-        EconomyFiles.Save(Engine, LUCKY_WHEEL_DATA_FILENAME, _saved);
-    }
-
-    public void Load()
-    {
-        var saved = EconomyFiles.Load<WheelOfFortune>(Engine, LUCKY_WHEEL_DATA_FILENAME);
-        remainingAds = saved is null ? totalAdsToWatch : Math.Clamp(saved.remainingAds, 0, totalAdsToWatch);
-        isFull = saved?.isFull ?? true;
-    }
 
     private void ComeBack()
     {

@@ -10,7 +10,7 @@ namespace Vantu.Fight;
 /// fighter's first end opens the duel's continue offer; the offer's end, a failed payment, a decline or
 /// a second end brings up the duel's game-over panel with the run's statistics.
 /// </summary>
-public sealed class FightGameOver : Component, IRunEndView
+public sealed class FightGameOver : RunEndController
 {
     public const float WIN_PANEL_DELAY = 0.4f;
     public const float OPEN_OFFER_DELAY = 0.8f;
@@ -18,17 +18,8 @@ public sealed class FightGameOver : Component, IRunEndView
     private readonly EventManager.HealthDepleted _onHealthDepleted;
     private readonly EventManager.ContinueTimeOut _onContinueTimeOut;
     private readonly TimedStep _showWin;
-    private readonly TimedStep _openOffer;
-    private readonly TimedStep _closeOffer;
-    private readonly TimedStep _openGameOver;
 
-    public GameObject? gameOverPanel;
     public GameObject? winPanel;
-    public GameObject? continuePanel;
-    public UIText? scoreBestText;
-    public UIText? cardCountText;
-    public UIText? kitesDestroyedCountText;
-    public UIText? gemCountText;
 
     /// <summary>This duel's continue offer has been opened.</summary>
     public bool once;
@@ -44,9 +35,6 @@ public sealed class FightGameOver : Component, IRunEndView
         _onHealthDepleted = OnHealthDepleted;
         _onContinueTimeOut = OnContinueTimeOut;
         _showWin = new TimedStep(this, ShowWin);
-        _openOffer = new TimedStep(this, OpenOffer);
-        _closeOffer = new TimedStep(this, CloseOffer);
-        _openGameOver = new TimedStep(this, OpenGameOver);
     }
 
     protected override void OnEnable()
@@ -75,7 +63,7 @@ public sealed class FightGameOver : Component, IRunEndView
     }
 
     /// <summary>The first call of a duel opens the offer, the second the game-over panel; later ones change nothing.</summary>
-    public void OnContinueTimeOut()
+    public override void OnContinueTimeOut()
     {
         if (twice || HasWon)
         {
@@ -83,7 +71,7 @@ public sealed class FightGameOver : Component, IRunEndView
         }
         if (!once)
         {
-            _openOffer.Start(OPEN_OFFER_DELAY);
+            OpenOfferStep.Start(OPEN_OFFER_DELAY);
             once = true;
             return;
         }
@@ -93,62 +81,11 @@ public sealed class FightGameOver : Component, IRunEndView
             flags.IsContinuing = false;
             flags.IsGameOver = true;
         }
-        _closeOffer.Start(MainGameOver.CLOSE_OFFER_DELAY);
+        CloseOfferStep.Start(MainGameOver.CLOSE_OFFER_DELAY);
         SetStatsTexts();
-        _openGameOver.Start(MainGameOver.OPEN_GAME_OVER_DELAY);
+        OpenGameOverStep.Start(MainGameOver.OPEN_GAME_OVER_DELAY);
         twice = true;
     }
 
-    public void SetStatsTexts()
-    {
-        if (CardManager.Instance is { IsAlive: true } cards)
-        {
-            cardCountText?.SetNumber(cards.CardCount);
-        }
-        if (DistanceManager.Instance is { IsAlive: true } distance)
-        {
-            global::Vantu.UI.LocalizedText.ShowLocalized(scoreBestText, global::Vantu.UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
-        }
-        if (Stats.Instance is { IsAlive: true } stats)
-        {
-            global::Vantu.UI.LocalizedText.ShowLocalized(kitesDestroyedCountText, global::Vantu.UI.GameOverTexts.DestroyedKey, stats.RunKitesDestroyed);
-        }
-        if (GemManager.Instance is { IsAlive: true } gems)
-        {
-            gemCountText?.SetNumber(gems.GemCount);
-        }
-    }
-
-    public UIText? CardCountText => cardCountText;
-
-    public UIText? GemCountText => gemCountText;
-
-    public void ShowStatsIn(UIText scoreBest, UIText cardCount, UIText gemCount, UIText kitesDestroyedCount)
-    {
-        scoreBestText = scoreBest;
-        cardCountText = cardCount;
-        gemCountText = gemCount;
-        kitesDestroyedCountText = kitesDestroyedCount;
-    }
-
     private void ShowWin() => winPanel?.SetActive(true);
-
-    private void OpenOffer() => continuePanel?.SetActive(true);
-
-    // The offer's closing ends with a short wait of its own that nothing follows: the step ends with the closing.
-    private void CloseOffer()
-    {
-        if (continuePanel is { ActiveSelf: true })
-        {
-            continuePanel.SetActive(false);
-        }
-    }
-
-    private void OpenGameOver()
-    {
-        if (gameOverPanel is { ActiveSelf: false })
-        {
-            gameOverPanel.SetActive(true);
-        }
-    }
 }

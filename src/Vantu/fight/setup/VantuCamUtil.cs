@@ -23,9 +23,6 @@ public sealed class VantuCamUtil : Component
     public float slowMoTime = 1.2f;
     public float slowMoTimer;
 
-    /// <summary>Real seconds the slow motion lasts: its count advances at twice the slowed speed.</summary>
-    public float SlowMoRealSeconds => slowMoTime / (2f * SLOW_TIME_SCALE);
-
     protected override void Awake()
     {
         _onCamShake = ShakeCam;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Core;
 using Vantu.Economy;
 using Vantu.Platform;
@@ -9,16 +8,11 @@ namespace Vantu.Fight;
 /// Creates the player's fighter from the equipped skin at the spawn point when the duel starts, and puts
 /// it back there, at full health and protected, after a granted continue.
 /// </summary>
-public sealed class VantuFightSkinSelectManager : Component
+public sealed class VantuFightSkinSelectManager : EquippedKiteSpawner
 {
     private static VantuFightSkinSelectManager? instance;
 
     public static VantuFightSkinSelectManager? Instance => instance;
-
-    public Transform? kiteSpawnPos;
-    public List<Skins> kiteSkins = new();
-    public int currentSkinID;
-    public GameObject? currentKiteSkin;
 
     /// <summary>The fighter used when no skin record has a fighting kite: a duel always has a player kite.</summary>
     public Prefab? fallbackPrefab;
@@ -38,17 +32,10 @@ public sealed class VantuFightSkinSelectManager : Component
             Log.Error("Fight kite ERROR");
             return;
         }
-        currentKiteSkin = Instantiate(template, SpawnPosition(), Quaternion.Identity);
-        // Deactivated and activated again at the spawn point, so its start-up runs there.
-        currentKiteSkin.SetActive(false);
-        currentKiteSkin.Transform.Position = SpawnPosition();
-        currentKiteSkin.SetActive(true);
+        SpawnKite(template);
     }
 
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
-
-    /// <summary>Resolves the equipped skin's id.</summary>
-    public void Init() => currentSkinID = EquippedSkin.Resolve(kiteSkins);
 
     protected override void Start()
     {
@@ -66,19 +53,9 @@ public sealed class VantuFightSkinSelectManager : Component
         }
     }
 
-    protected override void Update()
+    protected override void OnPutBack(GameObject kite, GameManager flags)
     {
-        if (GameManager.Instance is not { IsAlive: true } flags || !flags.IsContinuing || flags.IsGameOver)
-        {
-            return;
-        }
-        if (currentKiteSkin is null || currentKiteSkin.IsDestroyed || currentKiteSkin.ActiveSelf)
-        {
-            return;
-        }
-        currentKiteSkin.Transform.Position = SpawnPosition();
-        currentKiteSkin.SetActive(true);
-        currentKiteSkin.GetComponent<VantuHealth>()?.Revive();
+        kite.GetComponent<VantuHealth>()?.Revive();
         // The continue is used up once the fighter is back: a later defeat is not revived for free.
         flags.IsContinuing = false;
     }
@@ -105,6 +82,4 @@ public sealed class VantuFightSkinSelectManager : Component
         }
         return fallbackPrefab;
     }
-
-    private Vector3 SpawnPosition() => kiteSpawnPos?.Position ?? Transform.Position;
 }

@@ -116,7 +116,8 @@ public sealed class ReviveGrace : Component
         if (view is not null)
         {
             var at = view.WorldToViewportPoint(kite.Transform.Position);
-            var onScreen = new Vector2(at.X * Canvas.ReferenceWidth, (1f - at.Y) * Canvas.ReferenceHeight);
+            var screen = Engine.UI.ScreenSize;
+            var onScreen = new Vector2(at.X * screen.X, (1f - at.Y) * screen.Y);
             var onCanvas = onScreen / (ring?.CanvasScale ?? 1f);
             if (ring is not null)
             {

@@ -6,7 +6,7 @@ namespace Vantu.Run;
 public sealed class ReplayClock : TimeProvider
 {
     private readonly DateTimeOffset _start;
-    private readonly float _startRealTime;
+    private readonly double _startRealTime;
     private readonly TimeZoneInfo _zone;
 
     public ReplayClock(ReplayHeader header)
@@ -21,5 +21,19 @@ public sealed class ReplayClock : TimeProvider
 
     public override TimeZoneInfo LocalTimeZone => _zone;
 
-    public override DateTimeOffset GetUtcNow() => _start.ToUniversalTime().AddSeconds(Time is null ? 0f : Math.Max(0f, Time.RealTime - _startRealTime));
+    public override DateTimeOffset GetUtcNow()
+    {
+        double seconds = Time is null ? 0.0 : Played(Time);
+        // A run recorded at the end of the calendar stays there rather than stopping the replay.
+        if (seconds >= (DateTime.MaxValue - _start.UtcDateTime).TotalSeconds)
+        {
+            return new DateTimeOffset(DateTime.MaxValue, TimeSpan.Zero);
+        }
+        return _start.ToUniversalTime().AddSeconds(seconds);
+    }
+
+    // As a young clock's readings are floats, so is the time played since the start (read as it always was).
+    private double Played(GameTime time) => time.PreciseRealTime < GameTime.SinglePrecisionSpan
+        ? Math.Max(0f, time.RealTime - (float)_startRealTime)
+        : Math.Max(0.0, time.PreciseRealTime - _startRealTime);
 }

@@ -12,14 +12,33 @@ namespace Vantu.Run;
 /// </summary>
 public static class ReplayFormat
 {
-    /// <summary>The format this game writes, and the newest it reads.</summary>
-    public const ushort Version = 1;
+    /// <summary>The format this game writes, and the newest it reads (format 1 kept the clock's readings as floats, 2 as doubles).</summary>
+    public const ushort Version = 2;
 
     public const string FileExtension = ".vrp";
 
     /// <summary>No real run comes near these; anything past them is damage, not a run.</summary>
     public const int MaxFileBytes = 64 * 1024 * 1024;
     public const int MaxFrames = 10_000_000;
+
+    /// <summary>
+    /// Frames a replay may hold for each byte of its file, beyond the first <see cref="FreeFrames"/>: a
+    /// played run's frames carry their own times and input and never pack this tightly, while a file that
+    /// claims millions of empty frames in a few bytes would fill memory and play for days.
+    /// </summary>
+    public const int FramesPerFileByte = 64;
+
+    public const int FreeFrames = 10 * 60 * 60;
+
+    /// <summary>The generator is wound on sample by sample as a replay starts: past this it would take minutes, far beyond any session.</summary>
+    public const long MaxDraws = 1L << 30;
+
+    // Deflate never expands a byte to more than about a thousand.
+    private const int MaxInflation = 1032;
+    private const int MaxBodyBytes = 256 * 1024 * 1024;
+    private const int CrashBytes = 4 + 4 * 4;
+    private const int PathPointBytes = 4 * 4;
+    private const int StartFileBytes = 1 + 4;
     private const int MaxText = 256;
     private const int MaxStartFiles = 64;
     private const int MaxPreferencesBytes = 256 * 1024;
@@ -90,9 +109,8 @@ public static class ReplayFormat
         }
         try
         {
-            using var deflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
-            using var reader = new BinaryReader(deflate, Encoding.UTF8);
-            var header = ReadHeader(reader);
+            var reader = Inflate(payload);
+            var header = ReadHeader(reader, version, FreeFrames + (long)FramesPerFileByte * file.Length);
             var start = ReadStart(reader);
             var frames = ReadFrames(reader, header.Outcome.Frames);
             var path = ReadPath(reader);
@@ -104,22 +122,47 @@ public static class ReplayFormat
         }
     }
 
+    /// <summary>The payload inflated whole, refused when it grows past what a deflated file of its length can give.</summary>
+    private static ReplayBodyReader Inflate(ReadOnlySpan<byte> payload)
+    {
+        int limit = (int)Math.Min(MaxBodyBytes, (long)payload.Length * MaxInflation + 1024);
+        using var deflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
+        var body = new byte[Math.Min(limit + 1, Math.Max(4096, payload.Length * 8))];
+        int length = 0;
+        while (true)
+        {
+            if (length == body.Length)
+            {
+                if (length > limit)
+                {
+                    throw new InvalidDataException("it inflates past what it can hold");
+                }
+                Array.Resize(ref body, (int)Math.Min((long)body.Length * 2, limit + 1L));
+            }
+            int read = deflate.Read(body, length, body.Length - length);
+            if (read == 0)
+            {
+                return new ReplayBodyReader(body, length);
+            }
+            length += read;
+        }
+    }
+
     /// <summary>Reads a replay file from disk; every way it can fail is a refusal with a reason, never a crash.</summary>
     public static Replay Load(string path)
     {
         byte[] file;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!RegularFile.Occupied(path))
             {
                 throw new ReplayFormatException("no such file");
             }
-            if (info.Length > MaxFileBytes)
-            {
-                throw new ReplayFormatException("too big to be a replay");
-            }
-            file = File.ReadAllBytes(path);
+            file = RegularFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (FileRefusedException exception)
+        {
+            throw new ReplayFormatException($"refused ({exception.Message})");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -168,23 +211,37 @@ public static class ReplayFormat
         }
     }
 
-    private static ReplayHeader ReadHeader(BinaryReader reader)
+    private static ReplayHeader ReadHeader(ReplayBodyReader reader, ushort version, long framesTheFileCanHold)
     {
         var header = new ReplayHeader
         {
-            GameVersion = Text(reader),
-            Build = new Guid(reader.ReadBytes(16)),
+            GameVersion = reader.ReadText(MaxText),
+            Build = reader.ReadGuid(),
             RecordedAt = DateFromBits(reader.ReadInt64()),
             UtcOffset = new TimeSpan(reader.ReadInt64()),
             Skin = reader.ReadInt32(),
             Seed = reader.ReadInt32(),
-            Draws = NonNegative(reader.ReadInt64(), "draw count"),
-            Clock = new TimeSnapshot(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(),
-                reader.ReadInt64(), reader.ReadSingle(), reader.ReadSingle()),
+            Draws = reader.ReadInt64(),
+            Clock = new TimeSnapshot(Reading(reader, version), Reading(reader, version), Reading(reader, version), Seconds(reader), Seconds(reader),
+                reader.ReadInt64(), Seconds(reader), Seconds(reader)),
         };
         if (header.UtcOffset.Duration() > TimeSpan.FromHours(14))
         {
             throw new InvalidDataException("a clock offset beyond 14 hours");
+        }
+        // The replay's clock reads the recorded moment in universal time, and runs on from there.
+        long universal = header.RecordedAt.Ticks - header.UtcOffset.Ticks;
+        if (universal < 0 || universal > DateTime.MaxValue.Ticks)
+        {
+            throw new InvalidDataException("a date out of range");
+        }
+        if (header.Draws < 0 || header.Draws > MaxDraws)
+        {
+            throw new InvalidDataException($"a generator drawn {header.Draws} times");
+        }
+        if (header.Clock.FrameCount < 0)
+        {
+            throw new InvalidDataException("a negative frame count");
         }
         byte flags = reader.ReadByte();
         header.InstantAds = (flags & 1) != 0;
@@ -192,22 +249,18 @@ public static class ReplayFormat
         header.CourseSeed = reader.ReadInt32();
         var outcome = header.Outcome;
         outcome.Frames = (int)NonNegative(reader.ReadInt32(), "frame count");
-        if (outcome.Frames > MaxFrames)
+        if (outcome.Frames > MaxFrames || outcome.Frames > framesTheFileCanHold)
         {
-            throw new InvalidDataException("more frames than any run");
+            throw new InvalidDataException($"{outcome.Frames} frames, more than the file holds");
         }
-        outcome.Distance = reader.ReadSingle();
+        outcome.Distance = Finite(reader.ReadSingle(), "distance");
         outcome.Cards = (int)NonNegative(reader.ReadInt32(), "card count");
         outcome.Gems = (int)NonNegative(reader.ReadInt32(), "gem count");
         outcome.Continues = (int)NonNegative(reader.ReadInt32(), "continue count");
         outcome.Duel = Known<DuelOutcome>(reader.ReadByte(), "duel outcome");
         outcome.Ending = Known<RunEnding>(reader.ReadByte(), "ending");
-        outcome.Seconds = reader.ReadSingle();
-        int crashes = (int)NonNegative(reader.ReadInt32(), "crash count");
-        if (crashes > outcome.Frames)
-        {
-            throw new InvalidDataException("more crashes than frames");
-        }
+        outcome.Seconds = Finite(reader.ReadSingle(), "run time");
+        int crashes = reader.ReadCount("crash count", CrashBytes, outcome.Frames);
         for (int i = 0; i < crashes; i++)
         {
             outcome.Crashes.Add(new CrashMark(reader.ReadInt32(), reader.ReadSingle(), new Vector3(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())));
@@ -228,25 +281,21 @@ public static class ReplayFormat
         writer.Write(start.Preferences);
     }
 
-    private static ReplayStartState ReadStart(BinaryReader reader)
+    private static ReplayStartState ReadStart(ReplayBodyReader reader)
     {
         var start = new ReplayStartState();
-        int files = (int)NonNegative(reader.ReadInt32(), "file count");
-        if (files > MaxStartFiles)
-        {
-            throw new InvalidDataException("too many save files");
-        }
+        int files = reader.ReadCount("save file count", StartFileBytes, MaxStartFiles);
         for (int i = 0; i < files; i++)
         {
-            string name = Text(reader);
+            string name = reader.ReadText(MaxText);
             // Only plain save-file names: a replay never writes anywhere but its own data directory.
             if (!ReplayStartState.IsSaveFileName(name))
             {
-                throw new InvalidDataException($"a save file named '{name}'");
+                throw new InvalidDataException($"a save file named '{PrintableText.Escape(name)}'");
             }
-            start.Files[name] = Bytes(reader, ReplayStartState.MaxFileBytes, "save file");
+            start.Files[name] = reader.ReadBlock(ReplayStartState.MaxFileBytes, "save file");
         }
-        start.Preferences = Bytes(reader, MaxPreferencesBytes, "preferences");
+        start.Preferences = reader.ReadBlock(MaxPreferencesBytes, "preferences");
         return start;
     }
 
@@ -292,9 +341,10 @@ public static class ReplayFormat
         }
     }
 
-    private static InputTape ReadFrames(BinaryReader reader, int expected)
+    private static InputTape ReadFrames(ReplayBodyReader reader, int expected)
     {
-        int count = reader.ReadInt32();
+        // Each frame is at least the byte that says what changed.
+        int count = reader.ReadCount("frame count", 1, MaxFrames);
         if (count != expected)
         {
             throw new InvalidDataException($"{count} frames where the header says {expected}");
@@ -350,13 +400,9 @@ public static class ReplayFormat
         }
     }
 
-    private static FlightPath ReadPath(BinaryReader reader)
+    private static FlightPath ReadPath(ReplayBodyReader reader)
     {
-        int count = (int)NonNegative(reader.ReadInt32(), "path length");
-        if (count > MaxFrames)
-        {
-            throw new InvalidDataException("a path longer than any run");
-        }
+        int count = reader.ReadCount("path length", PathPointBytes, MaxFrames);
         var path = new FlightPath(Math.Max(1, Math.Min(count, ChunkedList<PathPoint>.DefaultChunkSize)));
         float previous = float.NegativeInfinity;
         for (int i = 0; i < count; i++)
@@ -419,30 +465,16 @@ public static class ReplayFormat
         return new DateTime(ticks, kind);
     }
 
-    private static string Text(BinaryReader reader)
+    private static float Seconds(ReplayBodyReader reader) => Finite(reader.ReadSingle(), "clock reading");
+
+    private static double Reading(ReplayBodyReader reader, ushort version)
     {
-        string text = reader.ReadString();
-        if (text.Length > MaxText)
-        {
-            throw new InvalidDataException("a text too long");
-        }
-        return text;
+        double seconds = version == 1 ? reader.ReadSingle() : reader.ReadDouble();
+        return double.IsFinite(seconds) && seconds >= 0 ? seconds : throw new InvalidDataException("a clock reading out of range");
     }
 
-    private static byte[] Bytes(BinaryReader reader, int max, string what)
-    {
-        int length = reader.ReadInt32();
-        if (length < 0 || length > max)
-        {
-            throw new InvalidDataException($"a {what} of {length} bytes");
-        }
-        var bytes = reader.ReadBytes(length);
-        if (bytes.Length != length)
-        {
-            throw new EndOfStreamException($"the {what} is cut short");
-        }
-        return bytes;
-    }
+    private static float Finite(float value, string what) =>
+        float.IsFinite(value) ? value : throw new InvalidDataException($"a {what} that is not a number");
 
     private static long NonNegative(long value, string what) =>
         value >= 0 ? value : throw new InvalidDataException($"a negative {what}");

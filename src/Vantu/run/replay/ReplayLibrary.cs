@@ -75,7 +75,7 @@ public sealed class ReplayLibrary
 
     private Replay? TryLoad(string path)
     {
-        if (!File.Exists(path))
+        if (!RegularFile.Occupied(path))
         {
             return null;
         }
@@ -85,8 +85,21 @@ public sealed class ReplayLibrary
         }
         catch (ReplayFormatException exception)
         {
-            _log.Error($"Replay {Path.GetFileName(path)} refused: {exception.Message}");
+            _log.Error($"Replay {Path.GetFileName(path)} refused: {exception.Message}{KeepAside(path)}");
             return null;
+        }
+    }
+
+    /// <summary>A refused replay is moved out of the way, so it is said once and never read again at every start.</summary>
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            return "; kept as " + Path.GetFileName(AtomicFile.KeepAside(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return "";
         }
     }
 

@@ -49,9 +49,6 @@ public sealed class ReplayRecorder : IFrameObserver
     /// <summary>Frames recorded of the run under way.</summary>
     public int FramesRecorded => _tape.Count;
 
-    /// <summary>Tape chunks held (a new one is taken only when one fills).</summary>
-    public int TapeChunks => _tape.Chunks;
-
     public void OnFrame(float realDeltaSeconds, InputState input)
     {
         if (_header is null)

@@ -243,9 +243,6 @@ public sealed class EndlessTerrain : Component
         _released.EnsureCapacity(square * 2);
     }
 
-    /// <summary>Chunk objects let go or made ahead and not placed now.</summary>
-    public int SpareChunkCount => _spares.Count;
-
     /// <summary>
     /// With a retention distance, at most the chunks whose squares lie within it (plus the viewer's
     /// movement between re-evaluations) are held at once: that many objects are made now, hidden.

@@ -37,6 +37,11 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
     public AudioClip? firestorm;
     public AudioClip? newBest;
 
+    /// <summary>The card chime at each step of a streak; without it every card plays <see cref="cardCollect"/>.</summary>
+    public AudioClip[]? cardStreak;
+
+    private readonly PickupStreak _streak = new();
+
     private AudioEventManager.ButtonPress? _onButtonPress;
     private AudioEventManager.PageSwipe? _onPageSwipe;
     private AudioEventManager.ItemPurchased? _onItemPurchased;
@@ -129,7 +134,8 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
             return;
         }
         sfxEffects.volume = 1f;
-        Play(sfxEffects, cardCollect);
+        int step = _streak.Next(Time.Time);
+        Play(sfxEffects, cardStreak is { Length: > 0 } steps ? steps[Math.Min(step, steps.Length - 1)] : cardCollect);
     }
 
     public void OnPlayerShoot() => Play(sfxPlayer, kiteShot);

@@ -102,7 +102,7 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void A_loud_mix_is_bent_below_full_scale_instead_of_wrapping_round()
+    public void A_loud_mix_is_held_at_minus_one_dBFS_instead_of_wrapping_round()
     {
         using var world = new TestWorld();
         var loud = new AudioClip("loud", Enumerable.Repeat(short.MaxValue, Fade + 64).ToArray());
@@ -112,7 +112,9 @@ public sealed class AudioMixerTests
         sources.ForEach(s => s.Play());
         var output = new short[Fade + 64];
         world.Engine.Audio.Render(output);
-        Assert.All(output[Fade..], sample => Assert.InRange(sample, 30000, short.MaxValue));
+        int ceiling = (int)(world.Engine.Audio.Ceiling * short.MaxValue);
+        Assert.All(output[Fade..], sample => Assert.InRange(sample, ceiling - 2, ceiling));
+        Assert.InRange(world.Engine.Audio.Peak, 0.88f, world.Engine.Audio.Ceiling);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Vantu.Tests.Run;
 /// <summary>The replay file: what is written is read back whole; a damaged, foreign or newer file is refused with a reason.</summary>
 public sealed class ReplayFormatTests
 {
-    private static Replay Sample(int frames = 300)
+    internal static Replay Sample(int frames = 300)
     {
         var header = new ReplayHeader
         {

@@ -51,11 +51,25 @@ public sealed class ReplayLibraryTests : IDisposable
         library.Keep(Run(80f, 1));
         File.WriteAllBytes(library.BestPath, [1, 2, 3]);
 
-        Assert.Null(library.LoadBest());
         library.Keep(Run(5f, 2));
 
         Assert.Equal(5f, library.LoadBest()!.Header.Outcome.Distance);
-        Assert.True(log.Contains("refused"));
         Assert.True(log.Contains("replaced"));
+    }
+
+    [Fact]
+    public void A_best_that_is_refused_is_kept_aside_and_said_once()
+    {
+        var log = GameLog.InMemory();
+        var library = new ReplayLibrary(_folder, log);
+        library.Keep(Run(80f, 1));
+        File.WriteAllBytes(library.BestPath, [1, 2, 3]);
+
+        Assert.Null(library.LoadBest());
+        Assert.Null(library.LoadBest());
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(library.BestPath + ".corrupt-1"));
+        Assert.False(File.Exists(library.BestPath));
+        Assert.Equal(1, log.Recent.Count(line => line.Contains("refused", StringComparison.Ordinal)));
     }
 }
