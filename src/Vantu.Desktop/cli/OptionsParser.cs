@@ -74,6 +74,7 @@ public static class OptionsParser
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
         var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
+        var autoplayDaily = new Option<bool>("--autoplay-daily") { Description = "On the menu the bot starts the daily course (DAILY RUN) instead of a free run" };
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
@@ -141,7 +142,7 @@ public static class OptionsParser
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain, autoplayDaily,
             quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
@@ -160,7 +161,7 @@ public static class OptionsParser
             {
                 r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay or --input-script.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain, autoplayDaily })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -213,6 +214,7 @@ public static class OptionsParser
             AutoplayDuel = result.GetValue(duelChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
             AutoplayAgain = result.GetValue(autoplayAgain),
+            AutoplayDaily = result.GetValue(autoplayDaily),
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
@@ -263,26 +265,22 @@ public static class OptionsParser
         return null;
     }
 
-    private static RunEndChoice ParseContinueChoice(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (ContinueChoices.TryGetValue(text, out var choice))
-        {
-            return choice;
-        }
-        result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
-        return RunEndChoice.Decline;
-    }
+    private static RunEndChoice ParseContinueChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-continue", ContinueChoices, RunEndChoice.Decline);
 
-    private static DuelChoice ParseDuelChoice(ArgumentResult result)
+    private static DuelChoice ParseDuelChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-duel", DuelChoices, DuelChoice.Win);
+
+    /// <summary>One of a flag's named choices; any other word is an error, with the choices listed.</summary>
+    private static T ParseChoice<T>(ArgumentResult result, string flag, IReadOnlyDictionary<string, T> choices, T fallback)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (DuelChoices.TryGetValue(text, out var choice))
+        if (choices.TryGetValue(text, out var choice))
         {
             return choice;
         }
-        result.AddError($"--autoplay-duel must be one of {string.Join(", ", DuelChoices.Keys)}, not '{text}'.");
-        return DuelChoice.Win;
+        result.AddError($"{flag} must be one of {string.Join(", ", choices.Keys)}, not '{text}'.");
+        return fallback;
     }
 
     /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>
