@@ -71,11 +71,18 @@ internal sealed class GameSession : IDisposable
         {
             Script = new InputScriptPlayer(Engine, script);
         }
+        if (replay is null)
+        {
+            Keys = new BoundKeys(Engine);
+        }
         AddHostFigures();
     }
 
     /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
     public InputScriptPlayer? Script { get; }
+
+    /// <summary>The player's key bindings, applied last to every frame's input (null in a replay, whose input is recorded).</summary>
+    public BoundKeys? Keys { get; }
 
     public Engine Engine { get; }
 
@@ -219,6 +226,9 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("kite", () => Engine.Scenes.ActiveScene?.FindComponents<KiteMove>().FirstOrDefault() is { } kite
+            ? new { x = Math.Round(kite.Transform.Position.X, 3) }
+            : null);
         Report.Set("audio", () => new
         {
             output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },

@@ -265,26 +265,22 @@ public static class OptionsParser
         return null;
     }
 
-    private static RunEndChoice ParseContinueChoice(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (ContinueChoices.TryGetValue(text, out var choice))
-        {
-            return choice;
-        }
-        result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
-        return RunEndChoice.Decline;
-    }
+    private static RunEndChoice ParseContinueChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-continue", ContinueChoices, RunEndChoice.Decline);
 
-    private static DuelChoice ParseDuelChoice(ArgumentResult result)
+    private static DuelChoice ParseDuelChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-duel", DuelChoices, DuelChoice.Win);
+
+    /// <summary>One of a flag's named choices; any other word is an error, with the choices listed.</summary>
+    private static T ParseChoice<T>(ArgumentResult result, string flag, IReadOnlyDictionary<string, T> choices, T fallback)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (DuelChoices.TryGetValue(text, out var choice))
+        if (choices.TryGetValue(text, out var choice))
         {
             return choice;
         }
-        result.AddError($"--autoplay-duel must be one of {string.Join(", ", DuelChoices.Keys)}, not '{text}'.");
-        return DuelChoice.Win;
+        result.AddError($"{flag} must be one of {string.Join(", ", choices.Keys)}, not '{text}'.");
+        return fallback;
     }
 
     /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>

@@ -11,34 +11,36 @@ namespace Vantu.Desktop;
 /// steering keys (A, D), W, S and the left stick steer, the bound confirm key (Enter), Space and the pad's A
 /// confirm, the pad's B is back, the bound pause key (P) and the pad's Start pause; Tab and the arrow keys
 /// (and the pad's cross) move the focus, left and right (and the shoulders) change the menu's page, F12 takes a screenshot.
+/// The keyboard keys themselves go to the frame's input by code: the player's bindings act on them once
+/// every source has been polled (<see cref="BoundKeys"/>).
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput
 {
-    private readonly PlayerSettings _settings;
-
-    public WindowInput(PlayerSettings settings) => _settings = settings;
-
     public Letterbox Letterbox { get; set; } = Letterbox.Fit((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
 
-    public void Poll(InputState state)
+    public void Poll(InputState state, DeviceSnapshot devices)
     {
         state.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition());
-        if (_settings.Listening is not null)
+        state.ScrollWheel = Raylib.GetMouseWheelMove();
+        state.KeyPressed = devices.FirstKeyPressed;
+        foreach (int key in devices.KeysPressed)
         {
-            // The page waits for a key to bind: that key does nothing else.
-            state.KeyPressed = Raylib.GetKeyPressed();
-            state.SteerAxis = Vector2.Zero;
-            return;
+            state.KeysWentDown.Add(key);
         }
-        state.BackPressed = Raylib.IsKeyPressed(Key(GameAction.Back));
-        state.PausePressed = Raylib.IsKeyPressed(Key(GameAction.Pause));
+        foreach (int key in KeyNames.Codes)
+        {
+            if (Raylib.IsKeyDown((KeyboardKey)key))
+            {
+                state.KeysHeld.Add(key);
+            }
+        }
         state.SpacePressed = Raylib.IsKeyPressed(KeyboardKey.Space);
         bool pad = Raylib.IsGamepadAvailable(0);
-        state.PausePressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
-        state.SubmitPressed = Raylib.IsKeyPressed(Key(GameAction.Confirm)) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
+        state.PausePressed = pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
+        state.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.KpEnter)
             || state.SpacePressed || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         state.FocusStep = Raylib.IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
@@ -51,15 +53,13 @@ internal sealed class WindowInput : IInputSource
             - (Raylib.IsKeyPressed(KeyboardKey.Left) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
         state.PageStep = pad ? (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1) ? 1 : 0) - (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1) ? 1 : 0) : 0;
         state.ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
-        state.BackPressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
+        state.BackPressed = pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
         state.SteerAxis = SteerMapping.Combine(
-            left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(Key(GameAction.SteerLeft)),
-            right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(Key(GameAction.SteerRight)),
+            left: Raylib.IsKeyDown(KeyboardKey.Left),
+            right: Raylib.IsKeyDown(KeyboardKey.Right),
             up: Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W),
             down: Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S),
             stickX: pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f,
             stickY: pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f);
     }
-
-    private KeyboardKey Key(GameAction action) => (KeyboardKey)_settings.Binding(action);
 }

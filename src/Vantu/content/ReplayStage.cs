@@ -58,9 +58,10 @@ public sealed class ReplayStage : IDisposable
         return new ReplayStage(replay, directory, log);
     }
 
-    /// <summary>Sets the generator and the clock where they stood and builds the run scene (host services registered first).</summary>
+    /// <summary>Sets the generator and the clock where they stood, marks the picture as a replay and builds the run scene (host services registered first).</summary>
     public void Begin()
     {
+        ReplayMark.Build(Engine);
         var header = Playback.Replay.Header;
         Engine.Time.Restore(header.Clock);
         _random.Restore(header.Seed, header.Draws);

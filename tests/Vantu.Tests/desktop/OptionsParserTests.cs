@@ -180,6 +180,16 @@ public class OptionsParserTests
         Assert.Equal("", output);
     }
 
+    [Theory]
+    [InlineData("--autoplay-continue", "maybe", "decline, ad, gems")]
+    [InlineData("--autoplay-duel", "draw", "win, lose")]
+    public void An_unknown_choice_names_its_flag_and_the_choices_it_takes(string flag, string word, string choices)
+    {
+        var (_, _, error) = Parse("--autoplay", flag, word);
+
+        Assert.Contains($"{flag} must be one of {choices}, not '{word}'", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_bad_value_cannot_write_terminal_escapes_or_lines_of_its_own()
     {

@@ -185,5 +185,5 @@ public sealed class DailyBoardPanel : Component
     }
 
     private static string Line(BoardLine line) =>
-        string.Create(CultureInfo.InvariantCulture, $"{line.Rank}. {line.Name}   {Metres.Whole(line.Distance)} M");
+        string.Create(CultureInfo.InvariantCulture, $"{line.Rank}. {line.Name}   {WholeMetres.Of(line.Distance)} M");
 }

@@ -202,7 +202,9 @@ public static class FreebiesPage
         });
         // Stacked tight: neighbouring prizes stand closer than the prize is tall at the wheel's sides.
         UiKit.Icon(content.Transform, "Icon", ImageShape.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, -24f), 50f, Color.White);
-        UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(130f, 26f), 21f, Palette.Muted).Localizable().shadowColor = Color.Clear;
+        var kind = UiKit.Text(content.Transform, "Label", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(130f, 26f), 21f, Palette.Muted).Localizable();
+        kind.shadowColor = Color.Clear;
+        kind.optional = true;
         UiKit.Text(content.Transform, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(130f, 36f), 34f, Palette.TextDark).shadowColor = Color.Clear;
     });
 

@@ -58,7 +58,7 @@ public static class MenuDailyRun
         }
         else
         {
-            text.ShowLocalized(BestKey, Metres.Whole(best.Header.Outcome.Distance));
+            text.ShowLocalized(BestKey, WholeMetres.Of(best.Header.Outcome.Distance));
         }
     }
 }

@@ -39,7 +39,7 @@ public static class RecordsPage
         var root = card.Transform;
         UiKit.Text(root, "Title", Title, Top, new Vector2(0f, 80f), new Vector2(900f, 110f), 80f, Palette.Gold).Localize("menu_records");
         UiKit.Text(root, "Totals", "", Top, new Vector2(0f, 175f), new Vector2(940f, 60f), 46f, Palette.TextLight)
-            .ShowLocalized(TotalsKey, charts.RunsPlayed, Metres.Whole(charts.DistanceFlown));
+            .ShowLocalized(TotalsKey, charts.RunsPlayed, WholeMetres.Of(charts.DistanceFlown));
         UiKit.Text(root, "Totals 2", "", Top, new Vector2(0f, 235f), new Vector2(940f, 60f), 46f, Palette.TextLight)
             .ShowLocalized(TotalsCardsKey, charts.CardsEarned, charts.DuelsWon);
         var chartSize = new Vector2(920f, 350f);

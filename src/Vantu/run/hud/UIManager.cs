@@ -89,7 +89,7 @@ public sealed class UIManager : Component
         pauseUI?.SetActive(true);
     }
 
-    /// <summary>A distance rounded to the nearest whole number (halves to even), followed by "M".</summary>
+    /// <summary>A distance in whole metres, as every screen shows it, followed by "M".</summary>
     public static void ShowDistance(UIText? text, float distance) =>
-        text?.SetNumber(default, GameMath.RoundToInt(distance), DistanceSuffix);
+        text?.SetNumber(default, WholeMetres.Of(distance), DistanceSuffix);
 }

@@ -11,6 +11,7 @@ public sealed class AttractShowTests : IDisposable
 
     public void Dispose() => _runs.Dispose();
 
+    /// <summary>The show is the recorded flight, to the same distance, and ends at its crash, before the panels that follow it.</summary>
     [Fact]
     public void With_a_best_run_the_attract_run_plays_it_to_the_same_distance()
     {
@@ -27,8 +28,9 @@ public sealed class AttractShowTests : IDisposable
             show.Step(1f / 60f);
         }
 
-        Assert.True(show.Playback!.Reproduced, show.Playback.Difference);
-        Assert.Equal(best.Header.Outcome.Distance, show.Playback.Outcome.Distance);
+        Assert.Null(show.Playback!.Difference);
+        Assert.False(show.Playback.Finished, "the show played past the crash into the run's end");
+        Assert.Equal(best.Header.Outcome.Distance, Vantu.Run.DistanceManager.Instance!.Distance);
     }
 
     [Fact]
