@@ -49,7 +49,9 @@ public sealed class InputScriptPlayer : IInputSource
         }
         if (pointerActive)
         {
-            state.PointerPosition = _pointer;
+            // Points are written for the portrait canvas: in a wider window they land on the same spot of
+            // the centred column of pages and panels.
+            state.PointerPosition = _pointer + new System.Numerics.Vector2((_engine.UI.ScreenSize.X - Canvas.ReferenceWidth) / 2f, 0f);
         }
         Steer(state, now);
     }

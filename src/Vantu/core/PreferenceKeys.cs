@@ -52,6 +52,16 @@ public static class PreferenceKeys
     /// <summary>Integer, 1 = full screen.</summary>
     public const string FULL_SCREEN = "FullScreen";
 
+    /// <summary>Integers, the window's size in pixels when it is not full screen, as the player left it; absent before the first start.</summary>
+    public const string WINDOW_WIDTH = "WindowWidth";
+
+    public const string WINDOW_HEIGHT = "WindowHeight";
+
+    /// <summary>Integers, the window's top left corner on the desktop, as the player left it.</summary>
+    public const string WINDOW_X = "WindowX";
+
+    public const string WINDOW_Y = "WindowY";
+
     /// <summary>Integer, 0 = do not wait for the display's refresh; absent or 1 waits.</summary>
     public const string VSYNC = "VSync";
 
