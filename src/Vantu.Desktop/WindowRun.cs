@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Platform.Links;
 using Vantu.Run;
@@ -126,7 +127,11 @@ internal static class WindowRun
                     placement.Follow();
                 }
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                engine.UI.ScreenSize = box.CanvasSize;
+                if (!engine.UI.ShapeFixed)
+                {
+                    engine.UI.ScreenSize = box.CanvasSize;
+                    RememberShape(engine);
+                }
                 bool anyInput = AnyInput();
                 if (cycle.Attract is null)
                 {
@@ -174,6 +179,16 @@ internal static class WindowRun
         finally
         {
             view.Dispose();
+        }
+    }
+
+    /// <summary>Keeps the screen's width in the preferences, where a replay recorded now finds it.</summary>
+    private static void RememberShape(Engine engine)
+    {
+        int width = (int)engine.UI.ScreenSize.X;
+        if (engine.Preferences.GetInt(PreferenceKeys.SCREEN_WIDTH, -1) != width)
+        {
+            engine.Preferences.SetInt(PreferenceKeys.SCREEN_WIDTH, width);
         }
     }
 

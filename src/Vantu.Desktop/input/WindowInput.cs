@@ -8,15 +8,21 @@ namespace Vantu.Desktop;
 /// <summary>
 /// The window's mouse, keyboard and first gamepad as the game's input: the left button is the pointer
 /// (converted through the letterbox to canvas units), the bound back key (Escape) is back, the arrows, the bound
-/// steering keys (A, D), W, S and the left stick steer, the bound confirm key (Enter), Space and the pad's A
-/// confirm, the pad's B is back, the bound pause key (P) and the pad's Start pause; Tab and the arrow keys
-/// (and the pad's cross) move the focus, left and right (and the shoulders) change the menu's page, F12 takes a screenshot.
+/// steering keys (A, D), W and S steer, the bound confirm key (Enter) and Space confirm, the bound pause key (P)
+/// pauses; Tab and the arrow keys move the focus, left and right change the menu's page, F12 takes a screenshot.
+/// The pad is handed on as it is (its buttons, its left stick) to the game's pad controls.
 /// </summary>
 internal sealed class WindowInput : IInputSource
 {
     private readonly PlayerSettings _settings;
 
-    public WindowInput(PlayerSettings settings) => _settings = settings;
+    private readonly UISystem _ui;
+
+    public WindowInput(PlayerSettings settings, UISystem ui)
+    {
+        _settings = settings;
+        _ui = ui;
+    }
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
 
@@ -27,9 +33,10 @@ internal sealed class WindowInput : IInputSource
         state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition());
         state.ScrollWheel = Raylib.GetMouseWheelMove();
+        PollPad(state);
         if (_settings.Listening is not null)
         {
-            // The page waits for a key to bind: that key does nothing else.
+            // The page waits for a key (or a pad button) to bind: that key does nothing else.
             state.KeyPressed = Raylib.GetKeyPressed();
             state.SteerAxis = Vector2.Zero;
             return;
@@ -37,30 +44,52 @@ internal sealed class WindowInput : IInputSource
         state.BackPressed = Raylib.IsKeyPressed(Key(GameAction.Back));
         state.PausePressed = Raylib.IsKeyPressed(Key(GameAction.Pause));
         state.SpacePressed = Raylib.IsKeyPressed(KeyboardKey.Space);
-        bool pad = Raylib.IsGamepadAvailable(0);
-        state.PausePressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
-        state.SubmitPressed = Raylib.IsKeyPressed(Key(GameAction.Confirm)) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)
-            || state.SpacePressed || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown);
+        state.SubmitPressed = Raylib.IsKeyPressed(Key(GameAction.Confirm)) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || state.SpacePressed;
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         state.FocusStep = Raylib.IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
-        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left)
-            || pad && (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft));
-        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right)
-            || pad && (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown) || Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight));
+        bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
+        bool next = Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.Right);
         state.ArrowStep = next ? 1 : previous ? -1 : 0;
-        state.HorizontalArrow = (Raylib.IsKeyPressed(KeyboardKey.Right) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight) ? 1 : 0)
-            - (Raylib.IsKeyPressed(KeyboardKey.Left) || pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
-        state.PageStep = pad ? (Raylib.IsGamepadButtonPressed(0, GamepadButton.RightTrigger1) ? 1 : 0) - (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftTrigger1) ? 1 : 0) : 0;
+        state.HorizontalArrow = (Raylib.IsKeyPressed(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyPressed(KeyboardKey.Left) ? 1 : 0);
         state.ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
-        state.BackPressed |= pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight);
         state.SteerAxis = SteerMapping.Combine(
             left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(Key(GameAction.SteerLeft)),
             right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(Key(GameAction.SteerRight)),
             up: Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W),
             down: Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S),
-            stickX: pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f,
-            stickY: pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY) : 0f);
+            stickX: 0f,
+            stickY: 0f);
     }
+
+    /// <summary>The first pad as it is, buttons and left stick; the game's pad controls decide what they do.</summary>
+    private void PollPad(InputState state)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return;
+        }
+        int pressed = 0, held = 0;
+        for (int b = (int)PadButton.DpadUp; b <= (int)PadButton.RightStick; b++)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, (GamepadButton)b))
+            {
+                pressed |= 1 << b;
+            }
+            if (Raylib.IsGamepadButtonDown(0, (GamepadButton)b))
+            {
+                held |= 1 << b;
+            }
+        }
+        state.PadPressed |= pressed;
+        state.PadHeld |= held;
+        state.PadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (pressed != 0)
+        {
+            _ui.PadShapes = PadNames.NamesShapes(NameOf(0));
+        }
+    }
+
+    private static unsafe string NameOf(int pad) => new((sbyte*)Raylib.GetGamepadName(pad));
 
     private KeyboardKey Key(GameAction action) => (KeyboardKey)_settings.Binding(action);
 }

@@ -18,6 +18,7 @@ public static class VantuGame
     public static void Register(Engine engine)
     {
         UI.PlayerSettings.For(engine);
+        UI.PadControls.Install(engine);
         engine.Scenes.Register(SplashScene, new SplashSceneContent());
         engine.Scenes.Register(MenuScene, new MenuSceneContent());
         engine.Scenes.Register(RunScene, new RunSceneContent());

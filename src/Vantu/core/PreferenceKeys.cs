@@ -57,6 +57,12 @@ public static class PreferenceKeys
 
     public const string WINDOW_HEIGHT = "WindowHeight";
 
+    /// <summary>
+    /// Integer, the screen's width in interface units (1080 in the portrait shape, 3413 at 16:9) as the game
+    /// last drew it: a replay lays its interface out at the width it was recorded at, so its presses land.
+    /// </summary>
+    public const string SCREEN_WIDTH = "ScreenWidth";
+
     /// <summary>Integers, the window's top left corner on the desktop, as the player left it.</summary>
     public const string WINDOW_X = "WindowX";
 
@@ -79,4 +85,7 @@ public static class PreferenceKeys
 
     /// <summary>Prefix of the integer key codes bound to each action ("Key_SteerLeft"...).</summary>
     public const string KEY_BINDING_PREFIX = "Key_";
+
+    /// <summary>Prefix of the pad buttons bound to the actions a button can do ("Pad_Confirm"...).</summary>
+    public const string PAD_BINDING_PREFIX = "Pad_";
 }
