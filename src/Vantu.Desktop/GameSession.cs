@@ -55,6 +55,8 @@ internal sealed class GameSession : IDisposable
                 WriteFilesInBackground = true,
             });
         }
+        // The host's thread reads this game between frames (the state report, the frame figures).
+        Engine.MakeCurrent();
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
@@ -64,17 +66,25 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.choice = options.AutoplayContinue;
             Bot.Duel.choice = options.AutoplayDuel;
             Bot.RunEnd.playAgain = options.AutoplayAgain;
+            Bot.daily = options.AutoplayDaily;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         if (options.InputScript is { } script && replay is null)
         {
             Script = new InputScriptPlayer(Engine, script);
         }
+        if (replay is null)
+        {
+            Keys = new BoundKeys(Engine);
+        }
         AddHostFigures();
     }
 
     /// <summary>The timed inputs of <c>--input-script</c>, or null.</summary>
     public InputScriptPlayer? Script { get; }
+
+    /// <summary>The player's key bindings, applied last to every frame's input (null in a replay, whose input is recorded).</summary>
+    public BoundKeys? Keys { get; }
 
     public Engine Engine { get; }
 
@@ -175,6 +185,7 @@ internal sealed class GameSession : IDisposable
         {
             try
             {
+                using var current = Engine.Enter();
                 Report.WriteTo(path);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -218,6 +229,9 @@ internal sealed class GameSession : IDisposable
         Report.Set("autoplayRunCards", () => Bot?.RunEnd.CardsLeftWith ?? 0);
         // The run's own systems may report more under the same key; theirs then replaces this one.
         Report.Set("distance", () => DistanceManager.Instance is { } counter ? new { current = counter.Distance, best = counter.BestDist } : null);
+        Report.Set("kite", () => Engine.Scenes.ActiveScene?.FindComponents<KiteMove>().FirstOrDefault() is { } kite
+            ? new { x = Math.Round(kite.Transform.Position.X, 3) }
+            : null);
         Report.Set("audio", () => new
         {
             output = _audio switch { WavFileOutput => "wav", SilentAudioOutput => "none", _ => "device" },

@@ -21,7 +21,7 @@ internal static class HeadlessRun
         using var audio = AudioOutputs.Open(options, window: false);
         using var session = new GameSession(options, audio, replay);
         session.Engine.Services.Register<IAddressOpener>(new NoAddressOpener(session.Engine.Log));
-        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot) };
+        using var host = new HeadlessHost(session.Engine, options.FixedDeltaTime ?? DefaultFrameSeconds) { ExtraInput = new CombinedInput(session.Script, session.Bot, session.Keys) };
         using var interrupt = new InterruptFlag();
         session.Start();
         // Game seconds stepped against the wall-clock time the loop took: how much faster than real time it played.

@@ -1,13 +1,15 @@
 using Vantu.Content;
 using Vantu.Platform;
 using Vantu.Run;
+using Vantu.UI;
 
 namespace Vantu.Desktop;
 
 /// <summary>
-/// The game as the host runs it: the session, and when it is left idle on the menu for
-/// <see cref="AttractShow.IdleSeconds"/>, an attract run in its place. The game is closed (every owner
-/// saving, as on a quit) while the attract run shows, and opened again at the menu on any input.
+/// The game as the host runs it: the session, and when it is left idle on the menu's play page, with
+/// nothing open, for <see cref="AttractShow.IdleSeconds"/>, an attract run in its place. The game is closed
+/// (every owner saving, as on a quit) while the attract run shows, and opened again on the page the player
+/// left on any input or when the show ends.
 /// </summary>
 internal sealed class SessionCycle : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class SessionCycle : IDisposable
     private readonly IAudioOutput _audio;
     private readonly GameLog? _log;
     private readonly IdleTimer _idle = new();
+    private int? _returnPage;
 
     public SessionCycle(DesktopOptions options, IAudioOutput audio, Replay? replay = null)
     {
@@ -71,7 +74,7 @@ internal sealed class SessionCycle : IDisposable
         }
         Session.StepFrame(realSeconds);
         Session.CountFrame(seconds);
-        _idle.Watch(anyInput, seconds, MayAttract && Session.Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene && !Session.Engine.QuitRequested);
+        _idle.Watch(anyInput, seconds, MayAttract && AttractShow.MayStartOver(Session.Engine) && !Session.Engine.QuitRequested);
         if (_idle.IdleSeconds >= AttractShow.IdleSeconds)
         {
             BeginAttract();
@@ -101,6 +104,7 @@ internal sealed class SessionCycle : IDisposable
     {
         _idle.Reset();
         var best = Session.Engine.Services.Get<ReplayLibrary>()?.LoadBest();
+        _returnPage = Session.Engine.Peek<MenuControls>()?.activeMenuIndex;
         Session.Suspend();
         Attract = AttractShow.Open(best, engine => engine.Services.Register(_audio));
         AttractRuns++;
@@ -112,7 +116,8 @@ internal sealed class SessionCycle : IDisposable
         Attract = null;
         long frames = Session.Frames;
         Session.Dispose();
-        Session = new GameSession(_options, _audio, null, _log, resumeAtMenu: true, framesBefore: frames, stats: Session.Stats);
+        var options = _returnPage is { } page ? _options with { MenuPage = page } : _options;
+        Session = new GameSession(options, _audio, null, _log, resumeAtMenu: true, framesBefore: frames, stats: Session.Stats);
         Report(Session);
         SessionOpened?.Invoke(Session);
         Session.Start();

@@ -106,6 +106,7 @@ internal static class WindowRun
         cycle.SessionOpened += session => placement = WindowPlacement.Open(session.Engine.Preferences, restore: false, follow: remembered);
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
+        var devices = new DeviceSnapshot();
         try
         {
             while (!cycle.ShouldStop && !interrupt.Raised && !Raylib.WindowShouldClose())
@@ -114,6 +115,7 @@ internal static class WindowRun
                 phases.BeginFrame();
                 long frameStart = Stopwatch.GetTimestamp();
                 var engine = cycle.Engine;
+                devices.Read();
                 HandleWindowKeys(overlay, view.Display);
                 int cap = view.VSync.Observe(Raylib.GetFrameTime(), Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
                 if (cap > 0)
@@ -132,17 +134,18 @@ internal static class WindowRun
                     engine.UI.ScreenSize = box.CanvasSize;
                     RememberShape(engine);
                 }
-                bool anyInput = AnyInput();
+                bool anyInput = devices.AnyInput;
                 if (cycle.Attract is null)
                 {
                     view.Input.Letterbox = box;
-                    view.Input.Poll(engine.Input);
+                    view.Input.Poll(engine.Input, devices);
                     bool nowFocused = Raylib.IsWindowFocused();
                     engine.Input.FocusLost = focused && !nowFocused;
                     focused = nowFocused;
                     phases.End(FramePhase.Host);
                     cycle.Session.Script?.Poll(engine.Input);
                     cycle.Session.Bot?.Poll(engine.Input);
+                    cycle.Session.Keys?.Poll(engine.Input);
                     phases.End(FramePhase.Pilot);
                 }
                 phases.End(FramePhase.Host);
@@ -190,21 +193,6 @@ internal static class WindowRun
         {
             engine.Preferences.SetInt(PreferenceKeys.SCREEN_WIDTH, width);
         }
-    }
-
-    /// <summary>Any key, button, click, wheel turn or mouse movement: the player is there.</summary>
-    private static bool AnyInput()
-    {
-        if (Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0 || Raylib.GetMouseWheelMove() != 0f)
-        {
-            return true;
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
-        {
-            return true;
-        }
-        var delta = Raylib.GetMouseDelta();
-        return delta.X != 0f || delta.Y != 0f;
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)

@@ -10,41 +10,40 @@ namespace Vantu.Desktop;
 /// (converted through the letterbox to canvas units), the bound back key (Escape) is back, the arrows, the bound
 /// steering keys (A, D), W and S steer, the bound confirm key (Enter) and Space confirm, the bound pause key (P)
 /// pauses; Tab and the arrow keys move the focus, left and right change the menu's page, F12 takes a screenshot.
-/// The pad is handed on as it is (its buttons, its left stick) to the game's pad controls.
+/// The pad is handed on as it is (its buttons, its left stick) to the game's pad controls (<see cref="PadControls"/>).
+/// The keyboard keys themselves go to the frame's input by code: the player's bindings act on them once
+/// every source has been polled (<see cref="BoundKeys"/>).
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput
 {
-    private readonly PlayerSettings _settings;
-
     private readonly UISystem _ui;
 
-    public WindowInput(PlayerSettings settings, UISystem ui)
-    {
-        _settings = settings;
-        _ui = ui;
-    }
+    public WindowInput(UISystem ui) => _ui = ui;
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
 
-    public void Poll(InputState state)
+    public void Poll(InputState state, DeviceSnapshot devices)
     {
         state.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition());
         state.ScrollWheel = Raylib.GetMouseWheelMove();
-        PollPad(state);
-        if (_settings.Listening is not null)
+        state.KeyPressed = devices.FirstKeyPressed;
+        foreach (int key in devices.KeysPressed)
         {
-            // The page waits for a key (or a pad button) to bind: that key does nothing else.
-            state.KeyPressed = Raylib.GetKeyPressed();
-            state.SteerAxis = Vector2.Zero;
-            return;
+            state.KeysWentDown.Add(key);
         }
-        state.BackPressed = Raylib.IsKeyPressed(Key(GameAction.Back));
-        state.PausePressed = Raylib.IsKeyPressed(Key(GameAction.Pause));
+        foreach (int key in KeyNames.Codes)
+        {
+            if (Raylib.IsKeyDown((KeyboardKey)key))
+            {
+                state.KeysHeld.Add(key);
+            }
+        }
+        PollPad(state);
         state.SpacePressed = Raylib.IsKeyPressed(KeyboardKey.Space);
-        state.SubmitPressed = Raylib.IsKeyPressed(Key(GameAction.Confirm)) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || state.SpacePressed;
+        state.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.KpEnter) || state.SpacePressed;
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         state.FocusStep = Raylib.IsKeyPressed(KeyboardKey.Tab) ? (shift ? -1 : 1) : 0;
         bool previous = Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.Left);
@@ -53,12 +52,10 @@ internal sealed class WindowInput : IInputSource
         state.HorizontalArrow = (Raylib.IsKeyPressed(KeyboardKey.Right) ? 1 : 0) - (Raylib.IsKeyPressed(KeyboardKey.Left) ? 1 : 0);
         state.ScreenshotPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
         state.SteerAxis = SteerMapping.Combine(
-            left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(Key(GameAction.SteerLeft)),
-            right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(Key(GameAction.SteerRight)),
+            left: Raylib.IsKeyDown(KeyboardKey.Left),
+            right: Raylib.IsKeyDown(KeyboardKey.Right),
             up: Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W),
-            down: Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S),
-            stickX: 0f,
-            stickY: 0f);
+            down: Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S));
     }
 
     /// <summary>The first pad as it is, buttons and left stick; the game's pad controls decide what they do.</summary>
@@ -90,6 +87,4 @@ internal sealed class WindowInput : IInputSource
     }
 
     private static unsafe string NameOf(int pad) => new((sbyte*)Raylib.GetGamepadName(pad));
-
-    private KeyboardKey Key(GameAction action) => (KeyboardKey)_settings.Binding(action);
 }

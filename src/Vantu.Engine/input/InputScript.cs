@@ -26,7 +26,15 @@ public static class InputScript
             {
                 continue;
             }
-            steps.Add(ParseLine(line, i + 1));
+            try
+            {
+                steps.Add(ParseLine(line, i + 1));
+            }
+            catch (InvalidOperationException)
+            {
+                // A JSON escape that gives half of a character pair is no text the game can use.
+                throw new InputScriptException(i + 1, "a text holding half of a character pair");
+            }
         }
         // Stable: steps at the same time keep the order of their lines.
         return steps.Select((step, index) => (step, index)).OrderBy(p => p.step.Time).ThenBy(p => p.index).Select(p => p.step).ToList();
@@ -72,7 +80,10 @@ public static class InputScript
             switch (present[0])
             {
                 case "key":
-                    return new InputScriptStep(time, InputScriptAction.Key, ReadKey(value, number));
+                {
+                    var (key, code) = ReadKey(value, number);
+                    return new InputScriptStep(time, InputScriptAction.Key, key, Code: code);
+                }
                 case "press":
                     return new InputScriptStep(time, InputScriptAction.Press, Point: ReadPoint(value, number));
                 case "pad":
@@ -94,9 +105,12 @@ public static class InputScript
                     {
                         throw new InputScriptException(number, "\"hold\" needs \"for\": a number of seconds above 0");
                     }
-                    return value.ValueKind == JsonValueKind.Array
-                        ? new InputScriptStep(time, InputScriptAction.HoldPointer, Point: ReadPoint(value, number), Duration: duration)
-                        : new InputScriptStep(time, InputScriptAction.Hold, ReadKey(value, number), Duration: duration);
+                    if (value.ValueKind == JsonValueKind.Array)
+                    {
+                        return new InputScriptStep(time, InputScriptAction.HoldPointer, Point: ReadPoint(value, number), Duration: duration);
+                    }
+                    var (heldKey, heldCode) = ReadKey(value, number);
+                    return new InputScriptStep(time, InputScriptAction.Hold, heldKey, Duration: duration, Code: heldCode);
             }
         }
     }
@@ -142,15 +156,20 @@ public static class InputScript
         return time;
     }
 
-    private static InputKey ReadKey(JsonElement value, int number)
+    /// <summary>A key the game reads by name, or else a bindable keyboard key as the settings page names it ("J", "F5").</summary>
+    private static (InputKey key, int code) ReadKey(JsonElement value, int number)
     {
         string? name = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
         if (name is not null && Enum.TryParse(name, ignoreCase: false, out InputKey key) && key != InputKey.None && Enum.IsDefined(key) && !char.IsDigit(name[0]))
         {
-            return key;
+            return (key, 0);
+        }
+        if (name is not null && KeyNames.Code(name) is > 0 and var code)
+        {
+            return (InputKey.None, code);
         }
         string known = string.Join(", ", Enum.GetNames<InputKey>().Skip(1));
-        throw new InputScriptException(number, $"unknown key {(name is null ? value.GetRawText() : "\"" + name + "\"")}; the keys are {known}");
+        throw new InputScriptException(number, $"unknown key {(name is null ? value.GetRawText() : "\"" + name + "\"")}; the keys are {known}, or a bindable key by its name (\"J\", \"F5\")");
     }
 
     private static Vector2 ReadPoint(JsonElement value, int number)

@@ -11,7 +11,7 @@ public sealed class InputScriptPlayer : IInputSource
 {
     private readonly Engine _engine;
     private readonly IReadOnlyList<InputScriptStep> _steps;
-    private readonly List<(InputKey key, float until)> _heldKeys = new();
+    private readonly List<(InputKey key, int code, float until)> _heldKeys = new();
     private int _next;
     private bool _releasePointer;
     private float _pointerHeldUntil = -1f;
@@ -87,11 +87,11 @@ public sealed class InputScriptPlayer : IInputSource
         switch (step.Action)
         {
             case InputScriptAction.Key:
-                Press(step.Key, state);
+                Press(step.Key, step.Code, state);
                 return false;
             case InputScriptAction.Hold:
-                Press(step.Key, state);
-                _heldKeys.Add((step.Key, step.Time + step.Duration));
+                Press(step.Key, step.Code, state);
+                _heldKeys.Add((step.Key, step.Code, step.Time + step.Duration));
                 return false;
             case InputScriptAction.Press:
                 _pointer = step.Point;
@@ -123,8 +123,19 @@ public sealed class InputScriptPlayer : IInputSource
         }
     }
 
-    private static void Press(InputKey key, InputState state)
+    private static void Press(InputKey key, int code, InputState state)
     {
+        if (code != 0)
+        {
+            // A keyboard key by its code: what it does is up to its binding, as with the real keyboard.
+            state.KeysWentDown.Add(code);
+            state.KeysHeld.Add(code);
+            if (state.KeyPressed == 0)
+            {
+                state.KeyPressed = code;
+            }
+            return;
+        }
         switch (key)
         {
             case InputKey.Enter:
@@ -169,7 +180,7 @@ public sealed class InputScriptPlayer : IInputSource
         }
     }
 
-    /// <summary>Held arrow keys steer, as they do on the keyboard.</summary>
+    /// <summary>Held arrow keys steer, as they do on the keyboard; held keys by code are held for their bindings.</summary>
     private void Steer(InputState state, float now)
     {
         for (int i = _heldKeys.Count - 1; i >= 0; i--)
@@ -184,8 +195,9 @@ public sealed class InputScriptPlayer : IInputSource
             return;
         }
         bool left = false, right = false, up = false, down = false;
-        foreach (var (key, _) in _heldKeys)
+        foreach (var (key, code, _) in _heldKeys)
         {
+            state.KeysHeld.Add(code);
             left |= key == InputKey.Left;
             right |= key == InputKey.Right;
             up |= key == InputKey.Up;

@@ -66,6 +66,12 @@ public sealed class InputState
     /// <summary>Mouse wheel turned this frame, in notches (positive: away from the player, the view goes up).</summary>
     public float ScrollWheel { get; set; }
 
+    /// <summary>The keyboard keys that went down this frame, by code: the bound keys act through them.</summary>
+    public KeySet KeysWentDown { get; } = new();
+
+    /// <summary>The keyboard keys held this frame, by code: the bound steering keys steer through them.</summary>
+    public KeySet KeysHeld { get; } = new();
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -89,5 +95,7 @@ public sealed class InputState
         PadPressed = 0;
         PadHeld = 0;
         PadStick = Vector2.Zero;
+        KeysWentDown.Clear();
+        KeysHeld.Clear();
     }
 }

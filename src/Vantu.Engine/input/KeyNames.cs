@@ -15,10 +15,26 @@ public static class KeyNames
 
     private static readonly Dictionary<int, string> Names = Build();
 
+    /// <summary>Every key that can be bound, by code, in ascending order.</summary>
+    public static readonly int[] Codes = Names.Keys.Order().ToArray();
+
     /// <summary>The key's name, or null when it cannot be bound.</summary>
     public static string? Name(int code) => Names.TryGetValue(code, out var name) ? name : null;
 
     public static bool CanBind(int code) => Names.ContainsKey(code);
+
+    /// <summary>The code of the bindable key shown as <paramref name="name"/>, or 0.</summary>
+    public static int Code(string name)
+    {
+        foreach (var (code, shown) in Names)
+        {
+            if (shown == name)
+            {
+                return code;
+            }
+        }
+        return 0;
+    }
 
     private static Dictionary<int, string> Build()
     {

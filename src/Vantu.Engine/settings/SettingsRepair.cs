@@ -17,6 +17,7 @@ internal static class SettingsRepair
         var adUnits = Section(read.AdUnits, defaults.AdUnits, "adUnits", repaired);
         var analytics = Section(read.Analytics, defaults.Analytics, "analytics", repaired);
         var links = Section(read.Links, defaults.Links, "links", repaired);
+        var online = Section(read.Online, defaults.Online, "online", repaired);
         return read with
         {
             GameId = Text(read.GameId, defaults.GameId, "gameId", repaired),
@@ -41,6 +42,12 @@ internal static class SettingsRepair
                 PrivacyPolicyUrl = Text(links.PrivacyPolicyUrl, defaults.Links.PrivacyPolicyUrl, "links.privacyPolicyUrl", repaired),
                 TermsOfServiceUrl = Text(links.TermsOfServiceUrl, defaults.Links.TermsOfServiceUrl, "links.termsOfServiceUrl", repaired),
                 Credits = Lines(links.Credits, repaired),
+            },
+            Online = online with
+            {
+                Server = Text(online.Server, defaults.Online.Server, "online.server", repaired),
+                TimeoutSeconds = float.IsFinite(online.TimeoutSeconds) && online.TimeoutSeconds >= 1f && online.TimeoutSeconds <= 60f
+                    ? online.TimeoutSeconds : Seconds(float.NaN, defaults.Online.TimeoutSeconds, "online.timeoutSeconds", repaired),
             },
         };
     }

@@ -3,6 +3,7 @@ using Vantu.Desktop;
 using Vantu.Platform;
 using Vantu.Run;
 using Vantu.Tests.Run;
+using Vantu.UI;
 
 namespace Vantu.Tests.Desktop;
 
@@ -19,9 +20,9 @@ public sealed class SessionCycleTests : IDisposable
             .Where(path => !path.EndsWith("vantu.log", StringComparison.Ordinal))
             .ToDictionary(path => Path.GetRelativePath(folder, path), path => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))));
 
-    private SessionCycle OpenAtMenu(string data)
+    private SessionCycle OpenAtMenu(string data, int? page = null)
     {
-        var cycle = new SessionCycle(new DesktopOptions { DataDirectory = data, FixedDeltaTime = Frame, Seed = 2, SkipTutorial = true, InstantAds = true }, new SilentAudioOutput());
+        var cycle = new SessionCycle(new DesktopOptions { DataDirectory = data, FixedDeltaTime = Frame, Seed = 2, SkipTutorial = true, InstantAds = true, MenuPage = page }, new SilentAudioOutput());
         cycle.Start();
         for (int i = 0; i < 200 && cycle.Engine.Scenes.ActiveSceneIndex != VantuGame.MenuScene; i++)
         {
@@ -61,7 +62,7 @@ public sealed class SessionCycleTests : IDisposable
             cycle.Step(Frame, anyInput: false);
         }
         Assert.Equal(120, show.Playback!.FramesPlayed);
-        Assert.True(DistanceManager.Instance!.Distance > 0f, "the best run is not flying");
+        Assert.True(show.Engine.Peek<DistanceManager>()!.Distance > 0f, "the best run is not flying");
 
         cycle.Step(Frame, anyInput: true);
 
@@ -96,5 +97,69 @@ public sealed class SessionCycleTests : IDisposable
         Assert.Equal(saved, Files(data));
         Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)), "the demonstration was kept as a replay");
         Assert.False(File.Exists(Path.Combine(data, RunHistory.FileName)), "the demonstration went into the history");
+    }
+
+    private static void Idle(SessionCycle cycle, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds / Frame) && cycle.Attract is null; i++)
+        {
+            cycle.Step(Frame, anyInput: false);
+        }
+    }
+
+    [Theory]
+    [InlineData(MenuPageRow.ShopPage)]
+    [InlineData(MenuPageRow.SettingsPage)]
+    [InlineData(4)]
+    public void An_idle_menu_on_another_page_than_play_stays_on_it(int page)
+    {
+        using var cycle = OpenAtMenu(_runs.DataDirectory("page" + page), page);
+        Idle(cycle, AttractShow.IdleSeconds * 2);
+        Assert.Null(cycle.Attract);
+        Assert.Equal(page, MenuControls.Instance!.activeMenuIndex);
+        Assert.Equal(0, cycle.AttractRuns);
+    }
+
+    [Fact]
+    public void An_idle_menu_under_the_quit_question_keeps_the_question()
+    {
+        using var cycle = OpenAtMenu(_runs.DataDirectory("question"));
+        cycle.Engine.Input.BackPressed = true;
+        cycle.Step(Frame, anyInput: true);
+        Assert.NotNull(cycle.Engine.UI.TopmostModal);
+        Idle(cycle, AttractShow.IdleSeconds * 2);
+        Assert.Null(cycle.Attract);
+        Assert.NotNull(cycle.Engine.UI.TopmostModal);
+    }
+
+    /// <summary>
+    /// The best run crashed and its offer was declined: the show is marked as a replay, flies up to the
+    /// crash and ends there, before the continue offer (or anything else asking for the player) shows.
+    /// </summary>
+    [Fact]
+    public void The_best_run_shows_as_a_marked_flight_that_ends_at_its_crash_and_returns_to_the_play_page()
+    {
+        _runs.Play("crash", seed: 3, RunEndChoice.Decline, crashAfter: 5f);
+        using var cycle = OpenAtMenu(_runs.DataDirectory("crash"));
+        Idle(cycle, AttractShow.IdleSeconds + 1f);
+        var show = Assert.IsType<AttractShow>(cycle.Attract);
+        Assert.True(show.ShowsBestRun);
+        var mark = show.Engine.Scenes.KeptAlive.FindComponents<UIText>().Single(t => t.GameObject.Name == "Replay");
+        Assert.Equal("REPLAY", mark.Value);
+        int frames = 0;
+        while (cycle.Attract is not null)
+        {
+            Assert.True(++frames < 2000, "the show never ended");
+            cycle.Step(Frame, anyInput: false);
+            if (cycle.Attract is { } shown && shown.Engine.Scenes.ActiveScene is { } scene)
+            {
+                Assert.DoesNotContain(scene.FindComponents<ContinueTimer>(), timer => timer.IsActiveAndEnabled);
+                Assert.True(mark.IsActiveAndEnabled);
+            }
+        }
+        Assert.True(frames > 4f / Frame, "the show ended before the run's crash");
+        Assert.Equal(VantuGame.MenuScene, cycle.Engine.Scenes.ActiveSceneIndex);
+        cycle.Step(Frame, anyInput: false);
+        Assert.Equal(MenuPageRow.PlayPage, MenuControls.Instance!.activeMenuIndex);
     }
 }

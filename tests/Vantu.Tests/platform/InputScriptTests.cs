@@ -16,6 +16,8 @@ public class InputScriptTests
             {"t": 2.0, "press": [540, 1700]}
             {"t": 2.5, "hold": "Left", "for": 0.5}
             {"t": 2.5, "hold": [10, 20], "for": 1}
+            {"t": 2.6, "key": "J"}
+            {"t": 2.7, "hold": "F5", "for": 1}
             """);
 
         Assert.Equal(
@@ -24,6 +26,8 @@ public class InputScriptTests
             new InputScriptStep(2f, InputScriptAction.Press, Point: new Vector2(540f, 1700f)),
             new InputScriptStep(2.5f, InputScriptAction.Hold, InputKey.Left, Duration: 0.5f),
             new InputScriptStep(2.5f, InputScriptAction.HoldPointer, Point: new Vector2(10f, 20f), Duration: 1f),
+            new InputScriptStep(2.6f, InputScriptAction.Key, Code: 'J'),
+            new InputScriptStep(2.7f, InputScriptAction.Hold, Duration: 1f, Code: 294),
             new InputScriptStep(3f, InputScriptAction.Screenshot, Path: "/tmp/shot.png"),
         ], steps);
     }
@@ -37,7 +41,7 @@ public class InputScriptTests
     [InlineData("{\"t\": 1}", 1, "exactly one of")]
     [InlineData("{\"t\": 1, \"key\": \"Enter\", \"press\": [1, 2]}", 1, "exactly one of")]
     [InlineData("{\"t\": 1, \"key\": \"Return\"}", 1, "unknown key \"Return\"")]
-    [InlineData("{\"t\": 1, \"key\": \"3\"}", 1, "unknown key")]
+    [InlineData("{\"t\": 1, \"key\": \"99\"}", 1, "unknown key")]
     [InlineData("{\"t\": 1, \"key\": 5}", 1, "unknown key 5")]
     [InlineData("{\"t\": 1, \"press\": [540]}", 1, "[x, y]")]
     [InlineData("{\"t\": 1, \"press\": [2000, 10]}", 1, "1080 x 1920")]

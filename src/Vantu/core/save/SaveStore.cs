@@ -33,6 +33,9 @@ public sealed class SaveStore
 
     private readonly Action<string>? _stepDone;
 
+    // Set once the player has been told that progress is not being saved (from whichever thread failed first).
+    private int _toldNotSaved;
+
     // The saves held by the open groups (nested groups join the outermost), in the order they were made.
     private readonly List<(string FileName, byte[] Bytes)> _grouped = [];
     private int _openGroups;
@@ -87,6 +90,11 @@ public sealed class SaveStore
     {
         // What was saved in this session is on the disk before it is read back.
         _writer?.Flush();
+        // A record that could not be written is what the game has: the disk would give it an older one.
+        if (FileOf(fileName).Unsaved() is { } held)
+        {
+            return SaveRecordCodec.Decode<T>(held);
+        }
         var path = PathOf(fileName);
         if (!RegularFile.Occupied(path))
         {
@@ -122,13 +130,14 @@ public sealed class SaveStore
     /// </summary>
     public bool Save<T>(string fileName, T record) where T : class
     {
-        if (_kept.Contains(fileName))
-        {
-            return false;
-        }
         var file = FileOf(fileName);
         file.Reads = Check<T>.Reads;
         var bytes = SaveRecordCodec.Write(record);
+        if (_kept.Contains(fileName))
+        {
+            file.HoldUnsaved(bytes);
+            return false;
+        }
         if (_openGroups > 0)
         {
             Hold(fileName, bytes.ToArray());
@@ -267,11 +276,17 @@ public sealed class SaveStore
     {
         if (!_files.TryGetValue(fileName, out var file))
         {
-            file = new SaveFile(fileName, PathOf(fileName), _logError, _writer);
+            file = new SaveFile(fileName, PathOf(fileName), FailureLine, _writer);
             _files.Add(fileName, file);
         }
         return file;
     }
+
+    /// <summary>A file's failed write, said with the note that progress is not being saved the first time any write fails.</summary>
+    private void FailureLine(string line) =>
+        _logError(Interlocked.Exchange(ref _toldNotSaved, 1) == 0
+            ? line + " Progress is not being saved: the game goes on with it in memory until it closes."
+            : line);
 
     private T? Unreadable<T>(string fileName, string path, string reason) where T : class
     {

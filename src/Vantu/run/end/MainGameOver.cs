@@ -86,7 +86,7 @@ public sealed class MainGameOver : RunEndController
     }
 
     /// <summary>The score text: both distances cut towards zero to whole numbers.</summary>
-    public static string ScoreBest(float distance, float best) => $"Score : {(long)distance}\nBest : {(long)best}";
+    public static string ScoreBest(float distance, float best) => $"Score : {WholeMetres.Of(distance)}\nBest : {WholeMetres.Of(best)}";
 
     /// <summary>
     /// Once the spawner has put the kite back, the continue is used up: a later crash or duel is not

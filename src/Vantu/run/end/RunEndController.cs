@@ -57,7 +57,7 @@ public abstract class RunEndController : Component, IRunEndView
         }
         if (DistanceManager.Instance is { IsAlive: true } distance)
         {
-            UI.LocalizedText.ShowLocalized(scoreBestText, UI.GameOverTexts.ScoreBestKey, (long)distance.distance, (long)distance.bestDist);
+            UI.LocalizedText.ShowLocalized(scoreBestText, UI.GameOverTexts.ScoreBestKey, WholeMetres.Of(distance.distance), WholeMetres.Of(distance.bestDist));
         }
         if (Stats.Instance is { IsAlive: true } stats)
         {

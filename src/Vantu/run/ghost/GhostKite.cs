@@ -57,7 +57,7 @@ public sealed class GhostKite : Component
                 model.Transform.Position = position;
             }
         }
-        long gap = (long)MathF.Floor(distance - bestDistance);
+        long gap = WholeMetres.Of(distance) - WholeMetres.Of(bestDistance);
         if (gap != _shownGap)
         {
             _shownGap = gap;

@@ -39,10 +39,13 @@ public sealed class PadControls : IInputMapper
     public void Map(InputState input, float realDeltaSeconds)
     {
         NoteDevice(input);
-        if (input.PadPressed != 0 && _settings.Listening is not null)
+        if (_settings.Listening is not null)
         {
-            // The press answers the settings' question and does nothing else.
-            _settings.CompleteRebind(FirstPressed(input.PadPressed));
+            // The settings wait for a binding: a pad button answers and does nothing else, the pad does nothing meanwhile.
+            if (input.PadPressed != 0)
+            {
+                _settings.CompleteRebind(FirstPressed(input.PadPressed));
+            }
             return;
         }
         if (Pressed(input, _settings.PadBinding(GameAction.Confirm)))

@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Run;
+using Vantu.Tests.Platform;
 using Vantu.Tests.Run;
 
 namespace Vantu.Tests.Content;
@@ -7,10 +8,17 @@ namespace Vantu.Tests.Content;
 /// <summary>The attract run: the best run's replay, or the bot's demonstration, flown in a game of its own that leaves nothing behind.</summary>
 public sealed class AttractShowTests : IDisposable
 {
+    // The player's own game, whose language the show speaks; made first, so it is current again after each recorded run.
+    private readonly TestWorld _player = new();
     private readonly RecordedRuns _runs = new();
 
-    public void Dispose() => _runs.Dispose();
+    public void Dispose()
+    {
+        _runs.Dispose();
+        _player.Dispose();
+    }
 
+    /// <summary>The show is the recorded flight, to the same distance, and ends at its crash, before the panels that follow it.</summary>
     [Fact]
     public void With_a_best_run_the_attract_run_plays_it_to_the_same_distance()
     {
@@ -27,8 +35,9 @@ public sealed class AttractShowTests : IDisposable
             show.Step(1f / 60f);
         }
 
-        Assert.True(show.Playback!.Reproduced, show.Playback.Difference);
-        Assert.Equal(best.Header.Outcome.Distance, show.Playback.Outcome.Distance);
+        Assert.Null(show.Playback!.Difference);
+        Assert.False(show.Playback.Finished, "the show played past the crash into the run's end");
+        Assert.Equal(best.Header.Outcome.Distance, show.Engine.Peek<Vantu.Run.DistanceManager>()!.Distance);
     }
 
     [Fact]

@@ -163,24 +163,27 @@ public sealed class PauseTests
         var distance = Find(run, "Distance").GetComponent<UIText>()!;
         Assert.Equal("0", cards.Value);
         run.Step(60 * 3);
-        Assert.Equal(GameMath.RoundToInt(DistanceManager.Instance!.distance) + "M", distance.Value);
+        Assert.Equal(WholeMetres.Of(DistanceManager.Instance!.distance) + "M", distance.Value);
         int version = cards.Version;
         Vantu.Core.EventManager.OnPickUpM(Vector3.Zero);
         Assert.Equal("1", cards.Value);
         Assert.True(cards.Version > version);
     }
 
+    /// <summary>One rule on every screen: the display, the pause menu and the game-over panel show the same whole metres.</summary>
     [Theory]
-    [InlineData(59.5f, "60M")]
+    [InlineData(17.87f, "17M")]
+    [InlineData(59.5f, "59M")]
     [InlineData(60.5f, "60M")]
-    [InlineData(12.5f, "12M")]
-    [InlineData(13.5f, "14M")]
+    [InlineData(13.5f, "13M")]
+    [InlineData(0.99f, "0M")]
     [InlineData(0f, "0M")]
-    public void Distances_round_halves_to_even(float distance, string shown)
+    public void Distances_show_as_the_whole_metres_the_game_over_panel_shows(float distance, string shown)
     {
         var text = new UIText();
         UIManager.ShowDistance(text, distance);
         Assert.Equal(shown, text.Value);
+        Assert.StartsWith("Score : " + shown.TrimEnd('M') + "\n", MainGameOver.ScoreBest(distance, 0f));
     }
 
     [Fact]
