@@ -24,6 +24,9 @@ public sealed class Pause : Component
     /// <summary>Asks before a run is abandoned for home.</summary>
     public GameObject? leaveConfirm;
 
+    /// <summary>The question's safe answer, which has the focus when it opens.</summary>
+    public UIButton? leaveStay;
+
     private UIText? _distLabel;
     private UIText? _cardLabel;
     private float _resumeScale = 1f;
@@ -127,6 +130,10 @@ public sealed class Pause : Component
             return;
         }
         leaveConfirm.SetActive(true);
+        if (leaveStay is { IsActiveAndEnabled: true })
+        {
+            Engine.UI.Focused = leaveStay;
+        }
     }
 
     /// <summary>

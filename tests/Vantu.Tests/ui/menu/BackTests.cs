@@ -28,6 +28,8 @@ public class BackTests
         PressBack(world);
         Assert.True(BackKey.m_areYouSure!.ActiveSelf);
         Assert.Same(BackKey.m_stayButton, world.Engine.UI.Focused);
+        // The question's card is opaque: the records' bars and the page do not show through it.
+        Assert.Equal(1f, world.Engine.Scenes.ActiveScene!.Find("Quit Card")!.GetComponent<UIPanel>()!.color.a);
 
         PressBack(world);
         Assert.False(BackKey.m_areYouSure.ActiveSelf);
