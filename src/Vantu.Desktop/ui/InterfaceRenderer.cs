@@ -162,7 +162,7 @@ internal sealed class InterfaceRenderer
                 DrawImage(image, ToPixels(image.CanvasRect), ColorConvert.ToRaylib(image.color));
                 break;
             case UIText text:
-                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor);
+                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor, text.outlineColor);
                 break;
             case UIRawImage raw:
                 DrawRaw(raw);

@@ -21,7 +21,12 @@ internal sealed unsafe class TextDrawer
     public static float Spacing(float pixelSize) => pixelSize * 0.01f;
 
     /// <summary>Draws text in a rectangle (pixels): lines split at '\n', centred vertically, shrunk to fit the width.</summary>
-    public void Draw(ReadOnlySpan<char> text, Rectangle rect, float pixelSize, TextAlignment alignment, bool bold, GameColor color, GameColor shadow)
+    private static readonly Vector2[] RimSteps =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
+
+    public void Draw(ReadOnlySpan<char> text, Rectangle rect, float pixelSize, TextAlignment alignment, bool bold, GameColor color, GameColor shadow, GameColor outline = default)
     {
         if (text.IsEmpty || pixelSize < 1f)
         {
@@ -43,6 +48,8 @@ internal sealed unsafe class TextDrawer
         var tint = ColorConvert.ToRaylib(color);
         var shade = ColorConvert.ToRaylib(shadow, color.a);
         float shadowOffset = MathF.Max(1f, pixelSize * 0.06f);
+        var rim = ColorConvert.ToRaylib(outline, color.a);
+        float rimWidth = MathF.Max(1f, MathF.Round(pixelSize * 0.05f));
         foreach (var line in text.EnumerateLines())
         {
             int length = Encode(line);
@@ -59,6 +66,15 @@ internal sealed unsafe class TextDrawer
                 if (shadow.a > 0f && length > 0)
                 {
                     Raylib.DrawTextEx(font, (sbyte*)bytes, position + new Vector2(shadowOffset, shadowOffset), pixelSize, Spacing(pixelSize), shade);
+                }
+                if (outline.a > 0f && length > 0)
+                {
+                    // Eight copies round the text make its rim.
+                    for (int i = 0; i < 8; i++)
+                    {
+                        var step = RimSteps[i] * rimWidth;
+                        Raylib.DrawTextEx(font, (sbyte*)bytes, position + step, pixelSize, Spacing(pixelSize), rim);
+                    }
                 }
                 Raylib.DrawTextEx(font, (sbyte*)bytes, position, pixelSize, Spacing(pixelSize), tint);
             }
