@@ -55,6 +55,8 @@ internal sealed class GameSession : IDisposable
                 WriteFilesInBackground = true,
             });
         }
+        // The host's thread reads this game between frames (the state report, the frame figures).
+        Engine.MakeCurrent();
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
@@ -64,6 +66,7 @@ internal sealed class GameSession : IDisposable
             Bot.RunEnd.choice = options.AutoplayContinue;
             Bot.Duel.choice = options.AutoplayDuel;
             Bot.RunEnd.playAgain = options.AutoplayAgain;
+            Bot.daily = options.AutoplayDaily;
             Bot.RunEnd.crashAfterSeconds = options.AutoplayCrashAfter ?? -1f;
         }
         if (options.InputScript is { } script && replay is null)
@@ -112,7 +115,12 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            return DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+            var taken = DataDirectoryLock.Take(DataDirectory.Resolve(options.DataDirectory));
+            if (taken.KeptAside is { } kept)
+            {
+                error.WriteLine(PrintableText.Escape("vantu: " + kept));
+            }
+            return taken;
         }
         catch (DataDirectoryInUseException exception)
         {
@@ -177,6 +185,7 @@ internal sealed class GameSession : IDisposable
         {
             try
             {
+                using var current = Engine.Enter();
                 Report.WriteTo(path);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

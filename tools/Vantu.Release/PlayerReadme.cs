@@ -17,6 +17,9 @@ internal static class PlayerReadme
             START
             {Start(target)}
 
+            WHAT IT NEEDS
+            {Needs(target.System)}
+
             CONTROLS
               Mouse (left button)                 press buttons, drag the on-screen joystick
               Arrow keys, A / D, gamepad stick    steer the kite (in the duel, Up / Down
@@ -34,7 +37,7 @@ internal static class PlayerReadme
             YOUR PROGRESS
               Saves, preferences and the log of the last start (vantu.log) are kept in
                 {DataFolder(target.System)}
-              Delete that folder to start over. To keep them somewhere else, start the game with
+            {FindingTheFolder(target.System)}  Delete that folder to start over. To keep them somewhere else, start the game with
               --data-dir FOLDER.
 
             SETTINGS
@@ -71,6 +74,39 @@ internal static class PlayerReadme
               once from the unpacked folder (it writes to ~/.local/share only; run it again if you
               move the folder).
             """,
+    };
+
+    private static string Needs(HostSystem system) => system switch
+    {
+        HostSystem.Windows => """
+              Nothing to install: the game carries everything it needs inside Vantu.exe (the .NET
+              runtime, its window and sound library, its own typeface). It draws with OpenGL 3.3,
+              which the graphics drivers of Windows 10 and later provide.
+            """,
+        HostSystem.MacOS => """
+              Nothing to install: the game carries everything it needs inside Vantu.app (the .NET
+              runtime, its window and sound library, its own typeface). It draws with the OpenGL
+              that macOS provides.
+            """,
+        _ => """
+              No .NET and no font to install: the game carries its runtime, its window and sound
+              library and its own typeface inside the Vantu file.
+            """,
+    };
+
+    private static string FindingTheFolder(HostSystem system) => system switch
+    {
+        HostSystem.Windows => """
+              that is C:\Users\YOUR NAME\AppData\Local\Vantu: type %LOCALAPPDATA%\Vantu into the
+              address bar of File Explorer to open it.
+
+            """,
+        HostSystem.MacOS => """
+              in your home folder's Library: in Finder choose Go > Go to Folder and type
+              ~/Library/Application Support/Vantu to open it.
+
+            """,
+        _ => "",
     };
 
     private static string DataFolder(HostSystem system) => system switch

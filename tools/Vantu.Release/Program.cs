@@ -32,5 +32,27 @@ package.SetAction(r =>
     return 0;
 });
 
-var root = new RootCommand("Release helper for Vantu's downloads") { icons, package };
+var first = new Argument<string>("first") { Description = "A PNG screenshot" };
+var second = new Argument<string>("second") { Description = "The PNG screenshot to hold it against" };
+var maxMean = new Option<double>("--max-mean") { Description = "The largest mean difference of a colour channel allowed (0 to 255)", DefaultValueFactory = _ => 2.0 };
+var maxVisible = new Option<double>("--max-visible") { Description = "The largest share of pixels allowed to differ visibly (0 to 1)", DefaultValueFactory = _ => 0.01 };
+var compare = new Command("compare", "Say whether two screenshots of the game look the same") { first, second, maxMean, maxVisible };
+compare.SetAction(r =>
+{
+    try
+    {
+        var difference = PictureDifference.Between(PngPicture.Read(r.GetValue(first)!), PngPicture.Read(r.GetValue(second)!));
+        bool close = difference.MeanPerChannel <= r.GetValue(maxMean) && difference.VisibleShare <= r.GetValue(maxVisible);
+        Console.WriteLine(FormattableString.Invariant(
+            $"{difference.Width} x {difference.Height}, mean difference {difference.MeanPerChannel:0.000} a channel, {difference.VisibleShare:0.0000} of the pixels visibly different: {(close ? "alike" : "NOT alike")}"));
+        return close ? 0 : 1;
+    }
+    catch (Exception exception) when (exception is IOException or InvalidDataException)
+    {
+        Console.Error.WriteLine(exception.Message);
+        return 2;
+    }
+});
+
+var root = new RootCommand("Release helper for Vantu's downloads") { icons, package, compare };
 return root.Parse(args).Invoke();

@@ -64,7 +64,7 @@ public class EngineBench
     {
         private float _angle;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             _angle += 90f * Time.DeltaTime;
             Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * GameMath.Deg2Rad);

@@ -61,8 +61,8 @@ public class RunLevelBench
     {
         private readonly Collider[] _hits = new Collider[32];
 
-        protected internal override void Update() => Transform.Translate(new Vector3(0f, 0f, 19.36f * Time.DeltaTime));
+        protected override void Update() => Transform.Translate(new Vector3(0f, 0f, 19.36f * Time.DeltaTime));
 
-        protected internal override void FixedUpdate() => Physics.OverlapBox(Transform.Position, new Vector3(0.7f), _hits);
+        protected override void FixedUpdate() => Physics.OverlapBox(Transform.Position, new Vector3(0.7f), _hits);
     }
 }

@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>The bot leaves the game-over panel by Again, starting the next run, instead of going home.</summary>
     public bool AutoplayAgain { get; init; }
 
+    /// <summary>The bot starts its runs on the daily course.</summary>
+    public bool AutoplayDaily { get; init; }
+
     /// <summary>Quit as soon as the menu scene is on show.</summary>
     public bool QuitAtMenu { get; init; }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 using Vantu.Content;
 using Vantu.Content.Fight;
 using Vantu.Platform;
@@ -10,6 +11,13 @@ namespace Vantu.Desktop;
 /// <summary>Reads the game's flags; a bad flag or value is reported in one clear line and gives exit code 2.</summary>
 public static class OptionsParser
 {
+    /// <summary>An input script is a few hundred lines; a longer file is not one.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    private const int MaxErrorChars = 300;
+
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The names <c>--autoplay-continue</c> takes, in the order help lists them.</summary>
     public static readonly IReadOnlyDictionary<string, RunEndChoice> ContinueChoices = new Dictionary<string, RunEndChoice>(StringComparer.Ordinal)
     {
@@ -74,6 +82,7 @@ public static class OptionsParser
             CustomParser = r => (int?)ParseWhole(r, "--autoplay-runs", 1, int.MaxValue, "a whole number above 0"),
         };
         var autoplayAgain = new Option<bool>("--autoplay-again") { Description = "On the game-over panel the bot presses Again instead of going home" };
+        var autoplayDaily = new Option<bool>("--autoplay-daily") { Description = "On the menu the bot starts the daily course (DAILY RUN) instead of a free run" };
         var quitAtMenu = new Option<bool>("--quit-at-menu") { Description = "Quit as soon as the menu is on show (after the tutorial, on a first start)" };
         var instantAds = new Option<bool>("--instant-ads") { Description = "Every sponsor break finishes at once" };
         var stateOut = FlagValues.Path("--state-out", "Write the game's state as JSON to PATH when quitting", "PATH", PathUse.FileToWrite);
@@ -122,26 +131,18 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
-        var audioOut = new Option<string?>("--audio-out")
-        {
-            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
-            HelpName = "FILE",
-        };
+        var audioOut = FlagValues.Path("--audio-out", "Mix everything the game plays into the WAV file FILE instead of a sound device", "FILE", PathUse.FileToWrite);
         var menuPage = new Option<int?>("--menu-page")
         {
             Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings, 4 records",
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 4, "a page from 0 to 4"),
         };
-        var soundBank = new Option<string?>("--sound-bank")
-        {
-            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
-            HelpName = "DIR",
-        };
+        var soundBank = FlagValues.Path("--sound-bank", "Write every sound and music clip of the game as a WAV file into DIR and exit", "DIR", PathUse.Directory);
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
-            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain,
+            dataDir, seed, frames, fixedDt, screenshot, skipTutorial, autoplay, crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain, autoplayDaily,
             quitAtMenu, instantAds, stateOut, replay, exportHistory, inputScript, headless, dumpSave, terrainPreview, maxFps, noVsync, renderScale,
             windowSize, audioOut, soundBank, menuPage, noAntiAlias,
         };
@@ -152,7 +153,8 @@ public static class OptionsParser
         }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            // The flag's presence, not its value: a value it refused has already said why, and reading it would throw.
+            if (r.GetValue(headless) && r.GetResult(screenshot) is { Implicit: false })
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
@@ -160,7 +162,7 @@ public static class OptionsParser
             {
                 r.AddError("--replay plays a recorded run; it cannot be combined with --autoplay or --input-script.");
             }
-            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain })
+            foreach (var botOption in new Option[] { crashAfter, continueChoice, duelChoice, autoplayRuns, autoplayAgain, autoplayDaily })
             {
                 if (r.GetResult(botOption) is { Implicit: false } && !r.GetValue(autoplay))
                 {
@@ -189,11 +191,12 @@ public static class OptionsParser
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(scriptPath));
+                script = InputScript.Parse(Strict.GetString(RegularFile.ReadAll(scriptPath, MaxScriptBytes)));
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException or DecoderFallbackException)
             {
-                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                // The path and the reason can carry the file's own bytes, and a line of it megabytes long.
+                error.WriteLine(PrintableText.Escape($"vantu: --input-script {scriptPath}: {exception.Message}", MaxErrorChars));
                 return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
             }
         }
@@ -213,6 +216,7 @@ public static class OptionsParser
             AutoplayDuel = result.GetValue(duelChoice),
             AutoplayRuns = result.GetValue(autoplayRuns),
             AutoplayAgain = result.GetValue(autoplayAgain),
+            AutoplayDaily = result.GetValue(autoplayDaily),
             QuitAtMenu = result.GetValue(quitAtMenu),
             InstantAds = result.GetValue(instantAds),
             StateOutPath = result.GetValue(stateOut),
@@ -263,26 +267,22 @@ public static class OptionsParser
         return null;
     }
 
-    private static RunEndChoice ParseContinueChoice(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (ContinueChoices.TryGetValue(text, out var choice))
-        {
-            return choice;
-        }
-        result.AddError($"--autoplay-continue must be one of {string.Join(", ", ContinueChoices.Keys)}, not '{text}'.");
-        return RunEndChoice.Decline;
-    }
+    private static RunEndChoice ParseContinueChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-continue", ContinueChoices, RunEndChoice.Decline);
 
-    private static DuelChoice ParseDuelChoice(ArgumentResult result)
+    private static DuelChoice ParseDuelChoice(ArgumentResult result) =>
+        ParseChoice(result, "--autoplay-duel", DuelChoices, DuelChoice.Win);
+
+    /// <summary>One of a flag's named choices; any other word is an error, with the choices listed.</summary>
+    private static T ParseChoice<T>(ArgumentResult result, string flag, IReadOnlyDictionary<string, T> choices, T fallback)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (DuelChoices.TryGetValue(text, out var choice))
+        if (choices.TryGetValue(text, out var choice))
         {
             return choice;
         }
-        result.AddError($"--autoplay-duel must be one of {string.Join(", ", DuelChoices.Keys)}, not '{text}'.");
-        return DuelChoice.Win;
+        result.AddError($"{flag} must be one of {string.Join(", ", choices.Keys)}, not '{text}'.");
+        return fallback;
     }
 
     /// <summary>Reads the world's render scale: a decimal number with a dot from 0.25 to 1.</summary>

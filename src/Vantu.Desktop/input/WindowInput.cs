@@ -24,6 +24,7 @@ internal sealed class WindowInput
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Letterbox.WindowToCanvas(Raylib.GetMousePosition());
+        state.ScrollWheel = Raylib.GetMouseWheelMove();
         state.KeyPressed = devices.FirstKeyPressed;
         foreach (int key in devices.KeysPressed)
         {

@@ -94,6 +94,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
         uploadedMeshes = _meshes.UploadedCount,
         renderScale = _renderScale,
         antiAlias = _smoothing is not null,
+        smallestTextPx = MathF.Round(_interface.SmallestTextPx, 2),
+        smallestText = _interface.SmallestText?.GameObject.Name,
         worldWidth = _world.Id != 0 ? _world.Texture.Width : 0,
         worldHeight = _world.Id != 0 ? _world.Texture.Height : 0,
     };

@@ -31,8 +31,27 @@ internal sealed class InterfaceRenderer
         _scene = scene;
     }
 
+    /// <summary>The height of the lowest capitals drawn in the last frame, in pixels (0 before any text).</summary>
+    public float SmallestTextPx { get; private set; }
+
+    /// <summary>The text drawn with them, for the state report.</summary>
+    public UIText? SmallestText { get; private set; }
+
+    /// <summary>
+    /// The lowest capitals a text may be drawn with, by the picture's shorter side: 12 pixels from a
+    /// 1280 x 720 window up, 9 at the smallest 270 x 480 one, in between on a straight line.
+    /// </summary>
+    public static float MinimumCapPixels(int width, int height) => 9f + 3f * Math.Clamp((Math.Min(width, height) - 270f) / 450f, 0f, 1f);
+
+    private float _minCap;
+    private Vector2 _picture;
+
     public void Draw(int width, int height)
     {
+        SmallestTextPx = float.MaxValue;
+        SmallestText = null;
+        _minCap = MinimumCapPixels(width, height);
+        _picture = new Vector2(width, height);
         var canvases = _engine.UI.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -51,6 +70,10 @@ internal sealed class InterfaceRenderer
                 _unit = _scale * canvas.Scale;
             }
             DrawNode(canvas.GameObject);
+        }
+        if (SmallestText is null)
+        {
+            SmallestTextPx = 0f;
         }
     }
 
@@ -131,18 +154,58 @@ internal sealed class InterfaceRenderer
             return;
         }
         var components = node.Components;
+        Rectangle? clip = null;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UIElement { Enabled: true } element)
             {
                 DrawElement(element);
+                if (element.clipsChildren)
+                {
+                    clip = ToPixels(element.CanvasRect);
+                }
             }
+        }
+        var outer = _clip;
+        if (clip is { } inner)
+        {
+            SetClip(outer is { } o ? Intersect(o, inner) : inner);
         }
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             DrawNode(children[i].GameObject);
         }
+        if (clip is not null)
+        {
+            SetClip(outer);
+        }
+    }
+
+    // The clipping rectangle now in force (pixels), or null.
+    private Rectangle? _clip;
+
+    private void SetClip(Rectangle? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _clip = clip;
+        if (clip is { } c)
+        {
+            Raylib.BeginScissorMode((int)c.X, (int)c.Y, Math.Max(1, (int)MathF.Ceiling(c.Width)), Math.Max(1, (int)MathF.Ceiling(c.Height)));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x = MathF.Max(a.X, b.X);
+        float y = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        float bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
     }
 
     private Rectangle ToPixels(RectF rect) =>
@@ -162,7 +225,18 @@ internal sealed class InterfaceRenderer
                 DrawImage(image, ToPixels(image.CanvasRect), ColorConvert.ToRaylib(image.color));
                 break;
             case UIText text:
-                _text.Draw(text.Chars, ToPixels(text.CanvasRect), text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor, text.outlineColor);
+                var box = ToPixels(text.CanvasRect);
+                if (text.optional && !_text.FitsLegibly(text.Chars, box.Width, text.fontSize * _unit, text.bold, _minCap))
+                {
+                    break;
+                }
+                float cap = _text.Draw(text.Chars, box, text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor, _minCap, text.outlineColor);
+                bool seen = box.X < _picture.X && box.Y < _picture.Y && box.X + box.Width > 0f && box.Y + box.Height > 0f;
+                if (cap > 0f && cap < SmallestTextPx && text.color.a > 0.05f && seen)
+                {
+                    SmallestTextPx = cap;
+                    SmallestText = text;
+                }
                 break;
             case UIRawImage raw:
                 DrawRaw(raw);
@@ -287,7 +361,8 @@ internal sealed class InterfaceRenderer
             FillMethod.Vertical => new Rectangle(rect.X, rect.Y + rect.Height * (1f - fill), rect.Width, rect.Height * fill),
             _ => rect,
         };
-        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, Math.Max(1, (int)MathF.Ceiling(clip.Width)), Math.Max(1, (int)MathF.Ceiling(clip.Height)));
+        var outer = _clip;
+        SetClip(outer is { } o ? Intersect(o, clip) : clip);
         if (image.fillMethod == FillMethod.Radial)
         {
             var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
@@ -298,7 +373,7 @@ internal sealed class InterfaceRenderer
         {
             ShapePainter.Shape(image.shape, rect, color);
         }
-        Raylib.EndScissorMode();
+        SetClip(outer);
     }
 
     private void DrawRaw(UIRawImage raw)

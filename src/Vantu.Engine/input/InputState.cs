@@ -52,6 +52,9 @@ public sealed class InputState
     /// <summary>The code of a key that went down this frame (0: none), for binding keys.</summary>
     public int KeyPressed { get; set; }
 
+    /// <summary>Mouse wheel turned this frame, in notches (positive: away from the player, the view goes up).</summary>
+    public float ScrollWheel { get; set; }
+
     /// <summary>The keyboard keys that went down this frame, by code: the bound keys act through them.</summary>
     public KeySet KeysWentDown { get; } = new();
 
@@ -77,6 +80,7 @@ public sealed class InputState
         PausePressed = false;
         FocusLost = false;
         KeyPressed = 0;
+        ScrollWheel = 0f;
         KeysWentDown.Clear();
         KeysHeld.Clear();
     }

@@ -8,7 +8,7 @@ public static class AddressRules
 {
     private const string MailPrefix = "mailto:";
 
-    /// <summary>An address the player can mail: one @ with text either side, no ? &amp; # %, spaces or control characters.</summary>
+    /// <summary>An address the player can mail: one @ with text either side, no ? &amp; # %, shell signs, spaces, control or format characters.</summary>
     public static bool IsMailAddress(string? address)
     {
         if (string.IsNullOrEmpty(address))
@@ -22,7 +22,11 @@ public static class AddressRules
         }
         foreach (char c in address)
         {
-            if (char.IsControl(c) || char.IsWhiteSpace(c) || c is '?' or '&' or '#' or '%' or '"' or '<' or '>' or '\\')
+            // Nor what a shell or a mail program could read as more than an address, nor bidi and other
+            // invisible format characters that would show the player an address other than the one opened.
+            if (char.IsControl(c) || char.IsWhiteSpace(c) || c is '?' or '&' or '#' or '%' or '"' or '<' or '>' or '\\'
+                || c is '`' or '$' or ';' or '|' or '\'' or '(' or ')' or '{' or '}' or '[' or ']' or '*' or '!' or '^' or '~' or ',' or ':'
+                || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
             {
                 return false;
             }

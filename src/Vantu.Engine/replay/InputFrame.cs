@@ -69,6 +69,8 @@ public struct InputFrame : IEquatable<InputFrame>
         state.PausePressed = (buttons & InputButtons.Pause) != 0;
         state.FocusLost = (buttons & InputButtons.FocusLost) != 0;
         state.ScreenshotPressed = false;
+        // The wheel only scrolls menu pages: a replayed run never turns it.
+        state.ScrollWheel = 0f;
         state.PointerPosition = pointer;
         state.SteerAxis = steer;
         state.FocusStep = focusStep;

@@ -26,4 +26,6 @@ public sealed record VantuSettings
     public AnalyticsSettings Analytics { get; init; } = new();
 
     public LinkSettings Links { get; init; } = new();
+
+    public OnlineSettings Online { get; init; } = new();
 }

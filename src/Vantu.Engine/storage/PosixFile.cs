@@ -7,6 +7,33 @@ internal static partial class PosixFile
 {
     public const int ReadOnly = 0;
 
+    public const int ReadWrite = 2;
+
+    public const int Create = 0x40;
+
+    public const int NonBlocking = 0x800;
+
+    public const int CloseOnExec = 0x80000;
+
+    /// <summary>Refuses a link at the path (its value differs between machine kinds).</summary>
+    public static readonly int NoFollowOnOpen = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    /// <summary>Status of a link itself, not of what it leads to.</summary>
+    public const int NoFollow = 0x100;
+
+    /// <summary>Status of an open descriptor, given with an empty path.</summary>
+    public const int EmptyPath = 0x1000;
+
+    public const int Exclusive = 2;
+
+    public const int DoNotWait = 4;
+
+    public const int LinkLoop = 40;
+
+    public const int IsDirectory = 21;
+
+    public const int NoDevice = 6;
+
     /// <summary>Paths are taken relative to the working directory.</summary>
     public const int CurrentDirectory = -100;
 
@@ -27,6 +54,12 @@ internal static partial class PosixFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    public static extern int Lock(int descriptor, int operation);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     public static extern int Fsync(int descriptor);

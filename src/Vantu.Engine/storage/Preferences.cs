@@ -224,6 +224,8 @@ public sealed class Preferences : IFileWork
         _changed = true;
     }
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private void Load()
     {
         if (!RegularFile.Occupied(_path))
@@ -264,7 +266,9 @@ public sealed class Preferences : IFileWork
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            // A file saved by a text editor may start with the byte-order mark: it is text all the same.
+            int start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
+            document = JsonDocument.Parse(bytes.AsMemory(start));
         }
         catch (JsonException exception)
         {
@@ -280,18 +284,23 @@ public sealed class Preferences : IFileWork
             }
             foreach (var entry in document.RootElement.EnumerateObject())
             {
-                if (_values.ContainsKey(entry.Name))
+                if (Text(() => entry.Name) is not { } name)
                 {
-                    problems.Add($"'{entry.Name}' given twice, the last kept");
+                    problems.Add("a key that is not text (half of a character pair)");
+                    continue;
+                }
+                if (_values.ContainsKey(name))
+                {
+                    problems.Add($"'{PrintableText.Escape(name)}' given twice, the last kept");
                 }
                 if (Parse(entry.Value) is { } value)
                 {
-                    _values[entry.Name] = value;
+                    _values[name] = value;
                 }
                 else
                 {
-                    _values.Remove(entry.Name);
-                    problems.Add($"'{entry.Name}' is not a typed value");
+                    _values.Remove(name);
+                    problems.Add($"'{PrintableText.Escape(name)}' is not a typed value");
                 }
             }
         }
@@ -320,10 +329,23 @@ public sealed class Preferences : IFileWork
                 new PreferenceValue(PreferenceKind.Int, i, 0f, null),
             "float" when value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && float.IsFinite((float)d) =>
                 new PreferenceValue(PreferenceKind.Float, 0, (float)d, null),
-            "string" when value.ValueKind == JsonValueKind.String =>
-                new PreferenceValue(PreferenceKind.String, 0, 0f, value.GetString()),
+            "string" when value.ValueKind == JsonValueKind.String && Text(value.GetString) is { } text =>
+                new PreferenceValue(PreferenceKind.String, 0, 0f, text),
             _ => null,
         };
+    }
+
+    /// <summary>A JSON text as a string; null when its escapes give half of a character pair, which no string the game writes holds.</summary>
+    private static string? Text(Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     private enum PreferenceKind

@@ -28,6 +28,9 @@ public sealed class Canvas : Component
     /// </summary>
     public float keepClearBelow;
 
+    /// <summary>Another canvas whose size this one is drawn at (the menu's bottom bar goes with its pages).</summary>
+    public Canvas? scaleWith;
+
     private readonly List<UIElement> _fitScratch = new();
     private readonly List<UIElement> _siblings = new();
     private float _scale = 1f;
@@ -35,8 +38,9 @@ public sealed class Canvas : Component
     private bool _fitted;
 
     /// <summary>
-    /// The interface size this canvas is drawn at: the player's <see cref="UISystem.InterfaceScale"/>, but
-    /// no larger than keeps every widget that is on screen at the designed size on screen. Widgets laid
+    /// The interface size this canvas is drawn at: the player's <see cref="UISystem.InterfaceScale"/> (times
+    /// <see cref="UISystem.ShapeBoost"/> in a wide window), but no larger than keeps every widget that is on
+    /// screen at the designed size on screen, and off the screen's edges by <see cref="EdgeMargin"/>. Widgets laid
     /// out off screen on purpose (pages waiting to slide in, a banner before it crosses) are not counted.
     /// World canvases keep their own size.
     /// </summary>
@@ -48,10 +52,18 @@ public sealed class Canvas : Component
             {
                 return 1f;
             }
+            if (scaleWith is { } leader && leader != this)
+            {
+                return leader.Scale;
+            }
             var ui = Engine.UI;
             if (!_fitted || _fittedVersion != ui.ScaleVersion)
             {
-                _scale = Fit(ui.InterfaceScale);
+                // The screen's shape first, as far as everything still fits; then the player's size on top,
+                // for which a scrolling page may run below the screen.
+                float shaped = Fit(ui.ShapeBoost, scrolled: false);
+                float wanted = shaped * ui.InterfaceScale;
+                _scale = wanted <= shaped ? wanted : MathF.Max(shaped, Fit(wanted, scrolled: true));
                 _fittedVersion = ui.ScaleVersion;
                 _fitted = true;
             }
@@ -70,7 +82,8 @@ public sealed class Canvas : Component
     /// Every edge of a widget moves in a straight line with the scale, so the largest scale that keeps an
     /// on-screen widget on screen follows from its rectangle at two scales.
     /// </summary>
-    private float Fit(float wanted)
+    /// <param name="scrolled">Whether the content of scrolling pages may run below the screen.</param>
+    private float Fit(float wanted, bool scrolled)
     {
         float width = ScreenWidth;
         if (wanted <= 1f)
@@ -85,22 +98,31 @@ public sealed class Canvas : Component
             var element = _fitScratch[i];
             var at1 = element.ScreenRectAt(1f);
             var at2 = element.ScreenRectAt(2f);
+            // Hidden beside a clipping column (a page waiting to slide in), it has only its height to fit yet.
+            bool hidden = element.ClipRectAt(1f) is { } clip && !Overlaps(clip, at1);
             // Each axis on its own: a page waiting beside the screen to slide in still has to fit its height,
             // and, once in, its width.
-            if (Within(at1.X, at1.Width, width))
+            if (!hidden && Within(at1.X, at1.Width, width))
             {
-                best = MathF.Min(best, Limit(at1.X, at2.X - at1.X, 0f, low: true));
-                best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, width, low: false));
+                best = MathF.Min(best, Limit(at1.X, at2.X - at1.X, Near(at1.X), low: true));
+                best = MathF.Min(best, Limit(at1.X + at1.Width, at2.X + at2.Width - at1.X - at1.Width, Far(at1.X + at1.Width, width), low: false));
             }
-            else if (at1.Width <= width + 0.5f)
+            else if (!hidden && at1.Width <= width + 0.5f)
             {
                 best = MathF.Min(best, Limit(at1.Width, at2.Width - at1.Width, width, low: false));
             }
+            if (element.scrollsVertically || scrolled && element.InScrollArea)
+            {
+                continue;
+            }
             if (Within(at1.Y, at1.Height, ReferenceHeight))
             {
-                float floor = at1.Y + at1.Height <= ReferenceHeight - keepClearBelow + 0.5f ? ReferenceHeight - keepClearBelow : ReferenceHeight;
-                best = MathF.Min(best, Limit(at1.Y, at2.Y - at1.Y, 0f, low: true));
-                best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height, floor, low: false));
+                bool aboveBar = at1.Y + at1.Height <= ReferenceHeight - keepClearBelow + 0.5f;
+                float floor = aboveBar ? ReferenceHeight - keepClearBelow : ReferenceHeight;
+                // The bar grows with the canvas too: its top comes up by its own height per unit of scale.
+                float rise = aboveBar ? keepClearBelow : 0f;
+                best = MathF.Min(best, Limit(at1.Y, at2.Y - at1.Y, Near(at1.Y), low: true));
+                best = MathF.Min(best, Limit(at1.Y + at1.Height, at2.Y + at2.Height - at1.Y - at1.Height + rise, Far(at1.Y + at1.Height, floor), low: false));
             }
             else if (at1.Height <= ReferenceHeight + 0.5f)
             {
@@ -192,6 +214,19 @@ public sealed class Canvas : Component
         float slope = gap2 - gap1;
         limit = MathF.Max(limit, slope >= 0f ? float.MaxValue : 1f + MathF.Max(0f, gap1) / -slope);
     }
+
+    /// <summary>
+    /// Canvas units a growing widget keeps from the screen's edges (a panel at 150 % does not touch both
+    /// sides of the window); a widget designed nearer the edge, or on it, may keep its designed distance.
+    /// </summary>
+    public const float EdgeMargin = 24f;
+
+    private static float Near(float edge) => MathF.Min(MathF.Max(0f, edge), EdgeMargin);
+
+    private static float Far(float edge, float bound) => bound - MathF.Min(MathF.Max(0f, bound - edge), EdgeMargin);
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static bool Within(float start, float length, float screen) => start >= -0.5f && start + length <= screen + 0.5f;
 

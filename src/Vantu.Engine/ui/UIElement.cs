@@ -14,6 +14,31 @@ public abstract class UIElement : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100f, 100f);
 
+    /// <summary>
+    /// Its children scroll up and down inside it (a menu page taller than the screen): they may reach below
+    /// the screen as the interface grows, so they do not hold their canvas's size back in height.
+    /// </summary>
+    public bool scrollsVertically;
+
+    /// <summary>
+    /// Its children show, and take presses, only inside its rectangle (a column of pages in a wide window,
+    /// with the pages beside it hidden); children wholly outside it do not hold their canvas's size back.
+    /// </summary>
+    public bool clipsChildren;
+
+    /// <summary>The rectangle of the nearest ancestor that clips its children, at an interface size; null when none does.</summary>
+    internal RectF? ClipRectAt(float scale)
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UIElement>() is { clipsChildren: true } clip)
+            {
+                return clip.ScreenRectAt(scale);
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a press on this widget stops presses reaching widgets under it.</summary>
     public bool blocksPointer = true;
 
@@ -35,6 +60,22 @@ public abstract class UIElement : Component
         pivot = new Vector2(0.5f, 0.5f);
         anchoredPosition = Vector2.Zero;
         sizeDelta = new Vector2(-2f * margin, -2f * margin);
+    }
+
+    /// <summary>True when an ancestor of this widget scrolls its children up and down.</summary>
+    public bool InScrollArea
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<UIElement>() is { scrollsVertically: true })
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
     }
 
     /// <summary>The canvas this widget belongs to, if any.</summary>

@@ -90,6 +90,25 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// How much larger than designed the interface is drawn for the screen's shape: 1 for the portrait
+    /// shape, growing to 4/3 for a square or wider screen, whose 1920 units of height would otherwise
+    /// make every widget small (a 720-pixel-high window draws 0.375 pixels a unit, the portrait window 0.5).
+    /// Each canvas takes as much of it as its widgets leave room for.
+    /// </summary>
+    public float ShapeBoost
+    {
+        get
+        {
+            float aspect = _screenSize.X / _screenSize.Y;
+            float portrait = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+            float wide = Math.Clamp((aspect - portrait) / (1f - portrait), 0f, 1f);
+            return 1f + wide * (MAX_SHAPE_BOOST - 1f);
+        }
+    }
+
+    private const float MAX_SHAPE_BOOST = 4f / 3f;
+
     /// <summary>Bumped at each change of the interface size or the screen's shape, so canvases know to fit themselves again.</summary>
     internal int ScaleVersion { get; private set; }
 
@@ -256,6 +275,11 @@ public sealed class UISystem
         if (element is { IsActiveAndEnabled: true, blocksPointer: true } && element is not Joystick && element.CanvasRect.Contains(point))
         {
             top = element;
+        }
+        if (element is { clipsChildren: true } && !element.CanvasRect.Contains(point))
+        {
+            // Nothing it holds shows there.
+            return;
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)

@@ -15,6 +15,12 @@ public sealed class UIText : UIElement
     public TextAlignment alignment = TextAlignment.Center;
     public bool bold;
 
+    /// <summary>
+    /// A label the screen can do without, as an icon beside it says the same (a bar button's name, a prize's
+    /// kind): it is left out where the window is too small to draw it legibly inside its box.
+    /// </summary>
+    public bool optional;
+
     /// <summary>Drawn behind the text, offset down and right, so it reads on any background.</summary>
     public Color shadowColor = new(0f, 0f, 0f, 0.45f);
 

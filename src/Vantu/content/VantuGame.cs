@@ -1,5 +1,6 @@
 using Vantu.Content.Scenes;
 using Vantu.Platform;
+using Vantu.Platform.Settings;
 using Vantu.Run;
 
 namespace Vantu.Content;
@@ -17,6 +18,7 @@ public static class VantuGame
     /// <summary>Registers every scene with the engine.</summary>
     public static void Register(Engine engine)
     {
+        using var current = engine.Enter();
         UI.PlayerSettings.For(engine);
         engine.Scenes.Register(SplashScene, new SplashSceneContent());
         engine.Scenes.Register(MenuScene, new MenuSceneContent());
@@ -49,6 +51,11 @@ public static class VantuGame
         var history = new RunHistory(engine.DataDirectory, engine.Log);
         recorder.RunRecorded += library.Keep;
         recorder.RunRecorded += replay => history.Append(RunRecord.Of(replay.Header));
+        // After the recorder, so a run recorded as the game closes is in the outbox before the board lets go.
+        var board = new DailyBoard(engine, engine.Services.Get<VantuSettings>()?.Online ?? SettingsFile.Load(engine).Online);
+        recorder.RunRecorded += board.Queue;
+        engine.Services.Register(board);
+        engine.Services.Register(new RaceGhost());
         engine.Services.Register(recorder);
         engine.Services.Register(library);
         engine.Services.Register(history);

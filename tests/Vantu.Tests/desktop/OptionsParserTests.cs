@@ -72,6 +72,21 @@ public class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "--screenshot", "", "--headless")]
+    [InlineData("--screenshot", "--screenshot", "/tmp/", "--headless")]
+    [InlineData("needs a path, not an empty value", "--audio-out", "")]
+    [InlineData("is a directory", "--audio-out", "/tmp")]
+    [InlineData("needs a path, not an empty value", "--sound-bank", "")]
+    [InlineData("is a file", "--sound-bank", "/etc/hostname")]
+    public void A_path_flag_given_what_it_cannot_take_is_refused_in_one_line(string reason, params string[] args)
+    {
+        var (parsed, _, error) = Parse(args);
+
+        Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
+        Assert.Contains(reason, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
     [InlineData("decline", RunEndChoice.Decline)]
     [InlineData("ad", RunEndChoice.ReviveWithAdvertisement)]
     [InlineData("gems", RunEndChoice.ReviveWithGems)]
@@ -178,6 +193,16 @@ public class OptionsParserTests
         Assert.Contains("--help", error);
         Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("--autoplay-continue", "maybe", "decline, ad, gems")]
+    [InlineData("--autoplay-duel", "draw", "win, lose")]
+    public void An_unknown_choice_names_its_flag_and_the_choices_it_takes(string flag, string word, string choices)
+    {
+        var (_, _, error) = Parse("--autoplay", flag, word);
+
+        Assert.Contains($"{flag} must be one of {choices}, not '{word}'", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class PreferencesDamageTests : IDisposable
     [InlineData("""{"Best_Dist":{"float":1e39},"Music":{"int":1}}""", "Best_Dist", null)]
     [InlineData("""{"FirstTime":{"int":4294967296},"Music":{"int":1}}""", "FirstTime", null)]
     [InlineData("""{"FirstTime":{"string":null},"Music":{"int":1}}""", "FirstTime", null)]
+    [InlineData("""{"FirstTime":{"string":"\ud800"},"Music":{"int":1}}""", "FirstTime", null)]
+    [InlineData("""{"FirstTime":{"string":"a\udc00b"},"Music":{"int":1}}""", "FirstTime", null)]
+    [InlineData("""{"\ud800":{"int":3},"Music":{"int":1}}""", "\ud800", null)]
     public void A_bad_entry_gives_its_default_keeps_the_rest_and_is_logged_once(string contents, string key, int? expected)
     {
         File.WriteAllText(PrefsPath, contents);
@@ -37,6 +40,19 @@ public sealed class PreferencesDamageTests : IDisposable
         prefs.SaveIfChanged();
         Assert.Equal(1, new Preferences(PrefsPath, log).GetInt("Music"));
         Assert.Single(log.Recent);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_whole()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. """{"FirstTime":{"int":1},"Music":{"int":0}}"""u8]);
+        var log = GameLog.InMemory();
+
+        var prefs = new Preferences(PrefsPath, log);
+
+        Assert.Equal(1, prefs.GetInt("FirstTime"));
+        Assert.True(prefs.HasKey("Music"));
+        Assert.Empty(log.Recent);
     }
 
     [Theory]

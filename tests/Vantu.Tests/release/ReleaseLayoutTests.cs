@@ -71,6 +71,19 @@ public sealed class ReleaseLayoutTests : IDisposable
         Assert.Equal(rid == "win-x64", readme.Contains("\r\n", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("win-x64", "Nothing to install", @"C:\Users\YOUR NAME\AppData\Local\Vantu")]
+    [InlineData("osx-arm64", "Nothing to install", "Go > Go to Folder")]
+    [InlineData("osx-x64", "Nothing to install", "Go > Go to Folder")]
+    [InlineData("linux-x64", "No .NET and no font to install", "~/.local/share/vantu")]
+    public void The_readme_says_what_the_game_needs_and_how_to_find_its_data(string rid, string needs, string folder)
+    {
+        string readme = Text(Layout(rid), "README.txt").ReplaceLineEndings("\n");
+
+        Assert.Contains("WHAT IT NEEDS\n  " + needs, readme);
+        Assert.Contains(folder, readme);
+    }
+
     [Fact]
     public void The_mac_bundle_names_its_executable_version_and_icon()
     {

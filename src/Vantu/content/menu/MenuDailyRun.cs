@@ -14,6 +14,8 @@ public static class MenuDailyRun
 {
     public const string Label = "DAILY RUN";
 
+    public const string ButtonName = "Daily Run Button";
+
     /// <summary>"TODAY: NOT FLOWN YET", in the player's language.</summary>
     public const string NotFlownKey = "daily_not_flown";
 
@@ -28,7 +30,7 @@ public static class MenuDailyRun
         {
             return null;
         }
-        var button = UiKit.Button(parent, "Daily Run Button", Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f).Localize("menu_daily_run");
+        var button = UiKit.Button(parent, ButtonName, Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f).Localize("menu_daily_run");
         button.OnClick += () =>
         {
             // A run already on its way (PLAY pressed) is not turned into the daily one.

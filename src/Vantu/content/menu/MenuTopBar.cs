@@ -20,11 +20,12 @@ public static class MenuTopBar
     private static readonly Color PillColor = new(0.07f, 0.10f, 0.20f, 0.78f);
     private static readonly Color PillOutline = new(1f, 1f, 1f, 0.18f);
 
-    public static void Build(Scene scene, GameObject canvas)
+    /// <summary>Builds the bar and returns its row of balances, under which the pages' view begins.</summary>
+    public static UIElement Build(Scene scene, GameObject canvas)
     {
         int order = canvas.GetComponent<Canvas>()?.sortingOrder ?? 0;
         var barCanvas = UiKit.Canvas(scene, "Top Bar Canvas", order + 1);
-        var bar = barCanvas.Transform;
+        var bar = Frame(barCanvas.Transform, "Top Bar");
 
         var cards = Pill(bar, "Cards", 180f, 300f, ImageShape.Card, Palette.Card);
         var gems = Pill(bar, "Gems", 510f, 300f, ImageShape.Gem, Palette.Gem);
@@ -34,9 +35,10 @@ public static class MenuTopBar
         lives.count.anchoredPosition = new Vector2(PillHeight + 55f, 0f);
 
         var overlay = UiKit.Canvas(scene, "Top Bar Overlay", order + 2).Transform;
-        var lifePrompt = Prompt(overlay, "Life Prompt", 870f, ImageShape.Heart, Palette.Heart);
-        var cardPrompt = Prompt(overlay, "Card Prompt", 180f, ImageShape.Card, Palette.Card);
-        var gemPrompt = Prompt(overlay, "Gem Prompt", 510f, ImageShape.Gem, Palette.Gem);
+        var prompts = Frame(overlay, "Prompts");
+        var lifePrompt = Prompt(prompts, "Life Prompt", 870f, ImageShape.Heart, Palette.Heart);
+        var cardPrompt = Prompt(prompts, "Card Prompt", 180f, ImageShape.Card, Palette.Card);
+        var gemPrompt = Prompt(prompts, "Gem Prompt", 510f, ImageShape.Gem, Palette.Gem);
         var reload = OutOfLivesPanel.Build(overlay, timer);
 
         var owners = scene.CreateObject("Balances");
@@ -60,7 +62,21 @@ public static class MenuTopBar
             m.livesTextUI = timer;
             m.lifeReloadUI = reload;
         });
+        return cards.pill;
     }
+
+    /// <summary>
+    /// The portrait screen's width at the top, centred: the balances stay together over the page in view
+    /// however wide the window is, and centred at every interface size.
+    /// </summary>
+    private static Transform Frame(Transform canvas, string name)
+    {
+        var frame = UiKit.Panel(canvas, name + " Frame", new Vector2(0.5f, 0f), new Vector2(0f, FrameHeight / 2f), new Vector2(1080f, FrameHeight), Color.Clear, 0f);
+        frame.blocksPointer = false;
+        return frame.Transform;
+    }
+
+    private const float FrameHeight = PromptY + 60f;
 
     /// <summary>A rounded capsule with an icon on a coloured disc and a count beside it.</summary>
     private static (UIPanel pill, UIText count) Pill(Transform bar, string name, float x, float width, ImageShape icon, Color tint)

@@ -19,6 +19,8 @@ public static class SettingsPage
     private const float ValueX = 300f;
     private const float ValueWidth = 300f;
     private const float RowHeight = 66f;
+    // A label has its whole row: a long one goes on two lines rather than shrink.
+    private const float LabelHeight = RowStep;
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -47,7 +49,9 @@ public static class SettingsPage
         float below = RowTop + row * RowStep + 30f;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
-        view.controlsPanel = ControlsPanel(page, view);
+        // The panels cover the whole screen, beyond the page's column in a wide window.
+        var screen = ScreenOf(page);
+        view.controlsPanel = ControlsPanel(screen, view);
 
         var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
         // The buttons that lead somewhere fill the slots in order; the settings hide the others.
@@ -57,7 +61,7 @@ public static class SettingsPage
         settings.privacyButton = LinkButton(card, "Privacy Button", "Privacy policy", "settings_privacy", Slot(AddressRules.IsWebPage(links.PrivacyPolicyUrl)), settings.PrivacyPolicy);
         settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
         settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
-        settings.creditsPanel = CreditsPanel(page, settings);
+        settings.creditsPanel = CreditsPanel(screen, settings);
         (settings.noOpenerPanel, settings.noOpenerText) = NoOpenerPrompt(scene, page);
     }
 
@@ -75,6 +79,16 @@ public static class SettingsPage
         return (bubble.GameObject, text);
     }
 
+    private static Transform ScreenOf(Transform page)
+    {
+        var t = page;
+        while (t.Parent is not null && t.GameObject.GetComponent<Canvas>() is null)
+        {
+            t = t.Parent;
+        }
+        return t;
+    }
+
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
 
     private static float RowY(int row) => RowTop + row * RowStep;
@@ -82,7 +96,7 @@ public static class SettingsPage
     private static UIText ValueRow(Transform card, int row, string english, string key, Action onClick)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, RowHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
         var button = UiKit.Button(card, english + " Button", "-", Top, new Vector2(ValueX, y), new Vector2(ValueWidth, RowHeight), Palette.Secondary, onClick, 40f);
         return button.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
@@ -90,7 +104,7 @@ public static class SettingsPage
     private static (UIText value, UIButton less) VolumeRow(Transform card, int row, string english, string key, Action down, Action up)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, RowHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
         var less = UiKit.Button(card, english + " Down", "-", Top, new Vector2(ValueX - 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, down, 52f);
         var value = UiKit.Text(card, english + " Value", "100%", Top, new Vector2(ValueX, y), new Vector2(140f, RowHeight), 40f, Palette.TextDark);
         value.shadowColor = Color.Clear;

@@ -15,10 +15,10 @@ public static class RunGhost
 
     private static readonly Lazy<ColorTexture> Sail = new(() => SailTexture.Paint(SkinDesigns.All[0]));
 
-    /// <summary>The ghost of <paramref name="best"/>, or nothing when the setting is off or the replay has no path.</summary>
-    public static GhostKite? Build(Scene scene, Replay? best)
+    /// <summary>The ghost of <paramref name="best"/>, or nothing when the setting is off (unless <paramref name="always"/>) or the replay has no path.</summary>
+    public static GhostKite? Build(Scene scene, Replay? best, bool always = false)
     {
-        if (best is not { Path.Count: > 1 } || scene.Engine.Preferences.GetInt(PreferenceKeys.GHOST, 1) == 0)
+        if (best is not { Path.Count: > 1 } || (!always && scene.Engine.Preferences.GetInt(PreferenceKeys.GHOST, 1) == 0))
         {
             return null;
         }

@@ -44,7 +44,15 @@ public static class RunKiteScene
         if (scene.Engine.Services.Get<ReplayLibrary>() is { } replays)
         {
             var daily = scene.Engine.Services.Get<DailyCourse>();
-            RunGhost.Build(scene, daily is { Flying: true } ? replays.LoadDailyBest(daily.Day.ToDateTime(TimeOnly.MinValue)) : replays.LoadBest());
+            // A daily run started to race the day's leader flies beside the leader's ghost, whatever the ghost setting.
+            if (daily is { Flying: true } && scene.Engine.Services.Get<RaceGhost>()?.Take() is { } leader)
+            {
+                RunGhost.Build(scene, leader, always: true);
+            }
+            else
+            {
+                RunGhost.Build(scene, daily is { Flying: true } ? replays.LoadDailyBest(daily.Day.ToDateTime(TimeOnly.MinValue)) : replays.LoadBest());
+            }
         }
         scene.CreateObject("Joystick Setter").AddComponent<JoystickSetter>(j => j.joyStick = joystick);
 

@@ -30,6 +30,9 @@ public sealed class RunPilotBot : AutoplayBot
     /// <summary>Runs the bot plays before it stops pressing anything; 0 or less: no limit.</summary>
     public int runLimit;
 
+    /// <summary>On the menu, the bot starts the daily course rather than a free run.</summary>
+    public bool daily;
+
     /// <summary>The bot has ended its last run and the game has moved on to the next scene.</summary>
     public bool Done => runLimit > 0 && RunEnd.RunsEnded >= runLimit && RunEnd.LeftLastRun;
 
@@ -43,6 +46,16 @@ public sealed class RunPilotBot : AutoplayBot
         if (Engine.Scenes.ActiveSceneIndex == VantuGame.RunScene && RunEnd.TryChoose(visible, out var runEndControl))
         {
             return runEndControl;
+        }
+        if (daily && Engine.Scenes.ActiveSceneIndex == VantuGame.MenuScene)
+        {
+            for (int i = visible.Count - 1; i >= 0; i--)
+            {
+                if (visible[i].GameObject.Name == MenuDailyRun.ButtonName)
+                {
+                    return visible[i];
+                }
+            }
         }
         return base.ChooseButton(visible, joystickUp);
     }

@@ -18,5 +18,6 @@ public static class MenuPlayPage
         PlayPanelKitePreview.Build(scene, page);
         // Between the title and the kite: the course of the day.
         MenuDailyRun.Build(scene, page, play, new Vector2(0.5f, 0.29f), Vector2.Zero);
+        MenuDailyBoard.Build(scene, page, play, new Vector2(0.5f, 0.29f), new Vector2(385f, 0f));
     }
 }

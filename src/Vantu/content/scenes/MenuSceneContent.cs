@@ -17,7 +17,11 @@ public sealed class MenuSceneContent : ISceneContent
         var pages = MenuPageRow.Build(scene, canvas);
         // The balances come before the pages: objects go in reverse order when the menu closes, so a
         // wheel still turning then can pay its prize into balances that are still there.
-        MenuTopBar.Build(scene, canvas);
+        var balances = MenuTopBar.Build(scene, canvas);
+        foreach (var page in pages)
+        {
+            page.GameObject.GetComponent<UI.PageScroll>()!.above = balances;
+        }
         MenuPlayPage.Build(scene, pages[MenuPageRow.PlayPage]);
         FreebiesPage.Build(scene, pages[MenuPageRow.FreebiesPage]);
         SettingsPage.Build(scene, pages[MenuPageRow.SettingsPage], sound);
@@ -26,6 +30,7 @@ public sealed class MenuSceneContent : ISceneContent
         ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);
         QuitPanel.Build(scene);
+        CardsArriveOverlay.Build(scene, scene.FindComponent<UI.MenuUIManager>());
         SceneSounds.Menu(scene, sound);
     }
 }

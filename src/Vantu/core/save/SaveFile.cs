@@ -16,6 +16,11 @@ internal sealed class SaveFile : IFileWork
     private int _lastGoodLength = -1;
     private volatile bool _failing;
 
+    // What the file was last asked to hold when that could not be written: the game goes on with it.
+    private readonly Lock _unsavedGate = new();
+    private byte[] _unsaved = [];
+    private int _unsavedLength = -1;
+
     public SaveFile(string fileName, string path, Action<string> logError, BackgroundFileWriter? writer)
     {
         FileName = fileName;
@@ -51,7 +56,37 @@ internal sealed class SaveFile : IFileWork
         _lastGoodLength = bytes.Length;
     }
 
-    public void Forget() => _lastGoodLength = -1;
+    public void Forget()
+    {
+        _lastGoodLength = -1;
+        lock (_unsavedGate)
+        {
+            _unsavedLength = -1;
+        }
+    }
+
+    /// <summary>Keeps bytes that could not be written, so the record is read back from memory while the game runs.</summary>
+    public void HoldUnsaved(ReadOnlySpan<byte> contents)
+    {
+        lock (_unsavedGate)
+        {
+            if (_unsaved.Length < contents.Length)
+            {
+                _unsaved = new byte[Math.Max(contents.Length, Room)];
+            }
+            contents.CopyTo(_unsaved);
+            _unsavedLength = contents.Length;
+        }
+    }
+
+    /// <summary>The bytes of the last write that failed, when no write has succeeded since; null otherwise.</summary>
+    public byte[]? Unsaved()
+    {
+        lock (_unsavedGate)
+        {
+            return _unsavedLength < 0 ? null : _unsaved.AsSpan(0, _unsavedLength).ToArray();
+        }
+    }
 
     /// <summary>Replaces the file, keeping the copy it replaces as the backup; false when the disk refuses.</summary>
     public bool WriteNow(ReadOnlySpan<byte> contents)
@@ -65,10 +100,15 @@ internal sealed class SaveFile : IFileWork
             AtomicFile.Write(Path, contents);
             Remember(contents);
             _failing = false;
+            lock (_unsavedGate)
+            {
+                _unsavedLength = -1;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            HoldUnsaved(contents);
             if (!_failing)
             {
                 _failing = true;

@@ -31,16 +31,27 @@ public sealed class SaveStore
     // Files whose writing failed and was said so; said again only after a write has succeeded.
     private readonly HashSet<string> _failing = new(StringComparer.Ordinal);
 
+    private readonly Action<string>? _stepDone;
+
+    // Set once the player has been told that progress is not being saved (from whichever thread failed first).
+    private int _toldNotSaved;
+
+    // The saves held by the open groups (nested groups join the outermost), in the order they were made.
+    private readonly List<(string FileName, byte[] Bytes)> _grouped = [];
+    private int _openGroups;
+
     /// <param name="dataDirectory">The data directory's path; file names are appended to it.</param>
     /// <param name="logError">Receives one line per file that could not be read or written.</param>
     /// <param name="writer">
     /// Where writes go: a background writer takes them off the calling thread (see <see cref="Flush"/>);
     /// without one they are written before <see cref="Save{T}"/> returns.
     /// </param>
-    public SaveStore(string dataDirectory, Action<string> logError, BackgroundFileWriter? writer = null)
+    /// <param name="stepDone">Told after each durable write the store makes inline: a file's name, or a group's "journal" and "journal removed".</param>
+    public SaveStore(string dataDirectory, Action<string> logError, BackgroundFileWriter? writer = null, Action<string>? stepDone = null)
     {
         _dataDirectory = dataDirectory;
         _logError = logError;
+        _stepDone = stepDone;
         _writer = writer is { IsInline: false } ? writer : null;
         // Every file the game writes gets its buffers now, not at its first write in the middle of play,
         // and so does the encoding of every record class.
@@ -50,6 +61,7 @@ public sealed class SaveStore
         }
         SaveRecordCodec.Prepare();
         PrepareChecks();
+        FinishJournal();
     }
 
     private static void PrepareChecks()
@@ -78,6 +90,11 @@ public sealed class SaveStore
     {
         // What was saved in this session is on the disk before it is read back.
         _writer?.Flush();
+        // A record that could not be written is what the game has: the disk would give it an older one.
+        if (FileOf(fileName).Unsaved() is { } held)
+        {
+            return SaveRecordCodec.Decode<T>(held);
+        }
         var path = PathOf(fileName);
         if (!RegularFile.Occupied(path))
         {
@@ -113,19 +130,114 @@ public sealed class SaveStore
     /// </summary>
     public bool Save<T>(string fileName, T record) where T : class
     {
-        if (_kept.Contains(fileName))
-        {
-            return false;
-        }
         var file = FileOf(fileName);
         file.Reads = Check<T>.Reads;
         var bytes = SaveRecordCodec.Write(record);
+        if (_kept.Contains(fileName))
+        {
+            file.HoldUnsaved(bytes);
+            return false;
+        }
+        if (_openGroups > 0)
+        {
+            Hold(fileName, bytes.ToArray());
+            return true;
+        }
         if (_writer is null)
         {
-            return file.WriteNow(bytes);
+            bool written = file.WriteNow(bytes);
+            _stepDone?.Invoke(fileName);
+            return written;
         }
         _writer.Write(file.Slot!, bytes);
         return !file.Failing;
+    }
+
+    /// <summary>
+    /// Opens a group: the saves made until it is disposed land together or not at all (a kill in the
+    /// middle of their writing is finished from the journal at the next start).
+    /// </summary>
+    public SaveGroup Together()
+    {
+        _openGroups++;
+        return new SaveGroup(this);
+    }
+
+    /// <summary>A save made in a group waits for the group to close; a later save of the same file replaces it.</summary>
+    private void Hold(string fileName, byte[] bytes)
+    {
+        _grouped.RemoveAll(saved => saved.FileName == fileName);
+        _grouped.Add((fileName, bytes));
+    }
+
+    internal void CloseGroup()
+    {
+        if (--_openGroups > 0 || _grouped.Count == 0)
+        {
+            return;
+        }
+        var files = _grouped.ToArray();
+        _grouped.Clear();
+        // Earlier saves still waiting would land after the group's and undo them.
+        _writer?.Flush();
+        string journal = PathOf(SaveJournal.FileName);
+        try
+        {
+            AtomicFile.Write(journal, SaveJournal.Write(files));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without its journal the group is still written; only its landing whole is not promised.
+            _logError($"Save journal could not be written: {e.Message}");
+            journal = "";
+        }
+        _stepDone?.Invoke("journal");
+        WriteAll(files);
+        if (journal.Length > 0)
+        {
+            RemoveJournal(journal);
+        }
+    }
+
+    /// <summary>A group whose writing was cut short by a kill is written again from its journal.</summary>
+    private void FinishJournal()
+    {
+        string journal = PathOf(SaveJournal.FileName);
+        if (!RegularFile.Occupied(journal))
+        {
+            return;
+        }
+        if (SaveJournal.Read(journal) is { } files)
+        {
+            WriteAll(files);
+        }
+        // A journal that is not whole was never acted on: the files still hold the state before its group.
+        RemoveJournal(journal);
+    }
+
+    private void WriteAll(IEnumerable<(string FileName, byte[] Bytes)> files)
+    {
+        foreach (var (fileName, bytes) in files)
+        {
+            if (!_kept.Contains(fileName))
+            {
+                FileOf(fileName).WriteNow(bytes);
+            }
+            _stepDone?.Invoke(fileName);
+        }
+    }
+
+    private void RemoveJournal(string journal)
+    {
+        try
+        {
+            File.Delete(journal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logError($"Save journal could not be removed: {e.Message}");
+        }
+        _stepDone?.Invoke("journal removed");
     }
 
     /// <summary>Returns once every record saved so far is on the disk (or its failure has been said).</summary>
@@ -164,11 +276,17 @@ public sealed class SaveStore
     {
         if (!_files.TryGetValue(fileName, out var file))
         {
-            file = new SaveFile(fileName, PathOf(fileName), _logError, _writer);
+            file = new SaveFile(fileName, PathOf(fileName), FailureLine, _writer);
             _files.Add(fileName, file);
         }
         return file;
     }
+
+    /// <summary>A file's failed write, said with the note that progress is not being saved the first time any write fails.</summary>
+    private void FailureLine(string line) =>
+        _logError(Interlocked.Exchange(ref _toldNotSaved, 1) == 0
+            ? line + " Progress is not being saved: the game goes on with it in memory until it closes."
+            : line);
 
     private T? Unreadable<T>(string fileName, string path, string reason) where T : class
     {

@@ -57,6 +57,8 @@ public sealed class Freebies : AdAllowance<FreebiesData>
         {
             return;
         }
+        // The reward, its timer and the count land together: a kill between them must neither lose the reward nor pay it twice.
+        using var reward = Engine.Saves().Together();
         remainingAds--;
         isFull = false;
         UpdateText();

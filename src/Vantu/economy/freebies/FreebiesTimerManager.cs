@@ -18,9 +18,13 @@ public sealed class FreebiesTimerManager : Component
 
     private static readonly string[] MissingLines = ["Free Cards Timer is null", "Free Gems Timer is null", "Free Lives Timer is null", "Lives Reload Timer is null"];
 
-    private static FreebiesTimerManager? instance;
+    /// <summary>The period of every timer; a file holding one that is not a number of hours gets this back.</summary>
+    public const double DefaultHours = 24;
 
-    public static FreebiesTimerManager? Instance => instance;
+    // A period longer than this is no daily timer's (and past it the hours no longer fit a time span).
+    private const double LongestHours = 24 * 366;
+
+    public static FreebiesTimerManager? Instance => Singleton<FreebiesTimerManager>.Instance;
 
     public FreebieTimer? freeCardsTimer;
     public FreebieTimer? freeGemsTimer;
@@ -47,7 +51,7 @@ public sealed class FreebiesTimerManager : Component
     protected override void Awake()
     {
         // A second manager gives way at once: running on, it would fire and reset the same timers twice.
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<FreebiesTimerManager>.ClaimOrDestroy(this))
         {
             Enabled = false;
             return;
@@ -71,7 +75,7 @@ public sealed class FreebiesTimerManager : Component
         EventManager.OnLivesReloadTimer -= OnLivesReloadTimer;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<FreebiesTimerManager>.Release(this);
 
     protected override void Update()
     {
@@ -160,23 +164,53 @@ public sealed class FreebiesTimerManager : Component
             return;
         }
         var timers = saved.freebiesData;
-        freeCardsTimer = timers.Length > 0 ? timers[0] : null;
-        freeGemsTimer = timers.Length > 1 ? timers[1] : null;
-        freeLivesTimer = timers.Length > 2 ? timers[2] : null;
-        lifeReloadTimer = timers.Length > 3 ? timers[3] : null;
+        bool repaired = false;
+        freeCardsTimer = Sound(timers, 0, ref repaired);
+        freeGemsTimer = Sound(timers, 1, ref repaired);
+        freeLivesTimer = Sound(timers, 2, ref repaired);
+        lifeReloadTimer = Sound(timers, 3, ref repaired);
+        if (repaired)
+        {
+            Save();
+        }
         for (var kind = FreebieKind.FreeCards; kind <= FreebieKind.LifeReload; kind++)
         {
             if (Timer(kind) is not { } timer)
             {
                 continue;
             }
-            timer.freebieTimeLeft = timer.currentFreebieTime.AddHours(timer.timeToReplenish);
+            timer.freebieTimeLeft = Ends(timer.currentFreebieTime, timer);
             if (timer.isTimerActive && !timer.isReplenished && Check(kind, timer))
             {
                 Raise(kind);
             }
         }
     }
+
+    /// <summary>
+    /// The saved timer at <paramref name="index"/>, or a fresh one where the file holds none (said once, at
+    /// load, rather than every frame); a period that is no number of hours is put back to the daily one.
+    /// </summary>
+    private FreebieTimer Sound(FreebieTimer?[] timers, int index, ref bool repaired)
+    {
+        var timer = index < timers.Length ? timers[index] : null;
+        if (timer is null)
+        {
+            repaired = true;
+            Log.Error($"{MissingLines[index]} in {FREEBIES_TIME_LEFT_DATA_FILENAME}: a fresh one takes its place.");
+            return new FreebieTimer();
+        }
+        if (!double.IsFinite(timer.timeToReplenish) || timer.timeToReplenish < 0 || timer.timeToReplenish > LongestHours)
+        {
+            Log.Error($"{MissingLines[index].Replace(" is null", "", StringComparison.Ordinal)} had a period of {timer.timeToReplenish} hours: it is {DefaultHours} again.");
+            timer.timeToReplenish = DefaultHours;
+            repaired = true;
+        }
+        return timer;
+    }
+
+    /// <summary>When a timer begun at <paramref name="start"/> runs out: at the end of the calendar at the latest.</summary>
+    private static DateTime Ends(DateTime start, FreebieTimer timer) => SaturatingTime.Add(start, TimeSpan.FromHours(timer.timeToReplenish));
 
     public void Delete() => EconomyFiles.Delete(Engine, FREEBIES_TIME_LEFT_DATA_FILENAME);
 
@@ -230,7 +264,7 @@ public sealed class FreebiesTimerManager : Component
     private void Begin(FreebieTimer timer)
     {
         timer.currentFreebieTime = Engine.LocalNow;
-        timer.freebieTimeLeft = timer.currentFreebieTime.AddHours(timer.timeToReplenish);
+        timer.freebieTimeLeft = Ends(timer.currentFreebieTime, timer);
         timer.isReplenished = false;
         timer.isTimerActive = true;
     }

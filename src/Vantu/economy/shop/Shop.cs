@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Core;
+using Vantu.Core.Save;
 using Vantu.Platform;
 using Vantu.UI;
 
@@ -18,9 +19,7 @@ public sealed class Shop : Component
     /// <summary>"Come Back Tomorrow", in the player's language.</summary>
     public const string COME_BACK_TOMORROW_KEY = "freebies_tomorrow";
 
-    private static Shop? instance;
-
-    public static Shop? Instance => instance;
+    public static Shop? Instance => Singleton<Shop>.Instance;
 
     public CardInfo? cardInfo;
     public GemInfo? gemInfo;
@@ -47,9 +46,9 @@ public sealed class Shop : Component
 
     public int FreeLife => freeLife;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<Shop>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<Shop>.Release(this);
 
     protected override void OnEnable()
     {
@@ -121,6 +120,7 @@ public sealed class Shop : Component
             StartSequence(ShowPrompt(uiTextPromptLivesFull));
             return;
         }
+        using var exchange = Engine.Saves().Together();
         gems.SubstractFromGems(EconomyTuning.LivesPurchaseGems);
         lives.AddToLives(EconomyTuning.LivesPurchaseLives);
         gems.Save();
@@ -136,6 +136,7 @@ public sealed class Shop : Component
     /// <summary>Listener of <see cref="EventManager.OnSupplyPack"/>.</summary>
     public void OnSupplyPack()
     {
+        using var together = Engine.Saves().Together();
         var pack = EconomyTuning.SupplyPack;
         AddGems(pack.Gems);
         AddLives(pack.Lives);
@@ -189,9 +190,12 @@ public sealed class Shop : Component
             return;
         }
         _welcomeUnpaid = false;
-        AddCards(gift.Cards);
-        AddGems(gift.Gems);
-        AddLives(gift.Lives);
+        using (Engine.Saves().Together())
+        {
+            AddCards(gift.Cards);
+            AddGems(gift.Gems);
+            AddLives(gift.Lives);
+        }
         UpdateMenuTopUI();
         uiWelcomePanel?.SetActive(false);
         AudioEventManager.ItemPurchasedMethod();
@@ -210,8 +214,11 @@ public sealed class Shop : Component
             StartSequence(ShowPrompt(uiTextPromptCardsFull));
             return;
         }
-        AddCards(exchange.Cards);
-        RemoveGems(exchange.Gems);
+        using (Engine.Saves().Together())
+        {
+            AddCards(exchange.Cards);
+            RemoveGems(exchange.Gems);
+        }
         UpdateMenuTopUI();
     }
 

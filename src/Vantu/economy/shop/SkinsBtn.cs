@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantu.Core;
+using Vantu.Core.Save;
 using Vantu.Economy.Ads;
 using Vantu.Platform;
 
@@ -50,13 +51,16 @@ public sealed class SkinsBtn : Component
                 ShowFailedPrompt();
                 return;
             }
-            cards.SubstractFromCards(skin.Price);
-            // Saved with the unlock: quitting before the next scene change must not keep both the skin and the cards.
-            cards.Save();
-            skin.isLocked = false;
-            Unlock();
-            UpdateTopMenu();
-            EventManager.OnKiteEquippedMethod();
+            // The cards spent and the kite unlocked land together: a kill between the two files must not keep the cards without the kite.
+            using (Engine.Saves().Together())
+            {
+                cards.SubstractFromCards(skin.Price);
+                cards.Save();
+                skin.isLocked = false;
+                Unlock();
+                UpdateTopMenu();
+                EventManager.OnKiteEquippedMethod();
+            }
             return;
         }
         if (skin.isEquipped)

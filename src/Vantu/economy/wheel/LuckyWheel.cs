@@ -35,9 +35,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
         _ => null,
     };
 
-    private static LuckyWheel? instance;
-
-    public static LuckyWheel? Instance => instance;
+    public static LuckyWheel? Instance => Singleton<LuckyWheel>.Instance;
 
     public GameObject? spinBtn;
     public WheelSpinButton? spinButton;
@@ -51,11 +49,11 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
     protected override string FileName => LUCKY_WHEEL_DATA_FILENAME;
 
     /// <summary>When the spins come back, while the wheel rests.</summary>
-    public DateTime? RestEnds => _restStart?.Add(REST);
+    public DateTime? RestEnds => _restStart is { } start ? SaturatingTime.Add(start, REST) : null;
 
     protected override void Awake()
     {
-        Singleton.ClaimIfEmpty(ref instance, this);
+        Singleton<LuckyWheel>.ClaimIfEmpty(this);
         Load();
     }
 
@@ -76,7 +74,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<LuckyWheel>.Release(this);
 
     protected override void Start()
     {
@@ -102,7 +100,8 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
             BeginRest(now);
             return;
         }
-        var left = start + REST - now;
+        // A rest begun at the end of the calendar ends there, never past it.
+        var left = SaturatingTime.Add(start, REST) - now;
         if (DailyCountdown.IsBeyondPeriod(left, REST))
         {
             BeginRest(now);

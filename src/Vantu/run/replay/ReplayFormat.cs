@@ -80,8 +80,12 @@ public static class ReplayFormat
         return file;
     }
 
-    /// <summary>Reads a replay; a file that is not a sound replay of a version this game knows is refused with a reason.</summary>
-    public static Replay Read(ReadOnlySpan<byte> file)
+    /// <summary>
+    /// Reads a replay; a file that is not a sound replay of a version this game knows is refused with a reason.
+    /// A reader holding many files at once (the leaderboard server) passes a lower <paramref name="maxFrames"/>:
+    /// the body is not inflated past what that many frames can take, and a longer run is refused from its header.
+    /// </summary>
+    public static Replay Read(ReadOnlySpan<byte> file, int maxFrames = MaxFrames)
     {
         if (file.Length < PrefixBytes || !file[..4].SequenceEqual(Magic))
         {
@@ -109,8 +113,12 @@ public static class ReplayFormat
         }
         try
         {
-            var reader = Inflate(payload);
+            var reader = Inflate(payload, maxFrames == MaxFrames ? MaxBodyBytes : BodyBytesFor(maxFrames));
             var header = ReadHeader(reader, version, FreeFrames + (long)FramesPerFileByte * file.Length);
+            if (header.Outcome.Frames > maxFrames)
+            {
+                throw new ReplayFormatException($"longer than the {maxFrames} frames allowed here");
+            }
             var start = ReadStart(reader);
             var frames = ReadFrames(reader, header.Outcome.Frames);
             var path = ReadPath(reader);
@@ -123,9 +131,13 @@ public static class ReplayFormat
     }
 
     /// <summary>The payload inflated whole, refused when it grows past what a deflated file of its length can give.</summary>
-    private static ReplayBodyReader Inflate(ReadOnlySpan<byte> payload)
+    /// <summary>The most a body of <paramref name="frames"/> frames can hold: every frame and a path point each at their longest, and every start file.</summary>
+    private static int BodyBytesFor(int frames) =>
+        (int)Math.Min(MaxBodyBytes, 64L * 1024 + (1L + 4 + 2 + 8 + 8 + 4 + 4 + PathPointBytes) * frames + MaxStartFiles * (ReplayStartState.MaxFileBytes + MaxText + StartFileBytes) + MaxPreferencesBytes);
+
+    private static ReplayBodyReader Inflate(ReadOnlySpan<byte> payload, int maxBodyBytes)
     {
-        int limit = (int)Math.Min(MaxBodyBytes, (long)payload.Length * MaxInflation + 1024);
+        int limit = (int)Math.Min(maxBodyBytes, (long)payload.Length * MaxInflation + 1024);
         using var deflate = new DeflateStream(new MemoryStream(payload.ToArray()), CompressionMode.Decompress);
         var body = new byte[Math.Min(limit + 1, Math.Max(4096, payload.Length * 8))];
         int length = 0;

@@ -55,7 +55,7 @@ public sealed class SaveStoreCrashTests : IDisposable
     }
 
     /// <summary>The probe is built beside this test assembly, under the same configuration.</summary>
-    private static string ProbePath()
+    internal static string ProbePath()
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = output.Name;

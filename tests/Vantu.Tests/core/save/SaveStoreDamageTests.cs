@@ -44,7 +44,8 @@ public sealed class SaveStoreDamageTests : IDisposable
 
         Assert.Null(_store.Load<GemData>(Gems));
         Assert.False(_store.Save(Gems, new GemData { gemCount = 5 }));
-        Assert.Null(_store.Load<GemData>(Gems));
+        // What could not be written is what the game goes on with.
+        Assert.Equal(5, _store.Load<GemData>(Gems)!.gemCount);
 
         Assert.True(SpecialFiles.IsAt("directory", path));
         Assert.Single(_log);

@@ -18,8 +18,8 @@ public class ShopBalanceTests
     [InlineData("MountainOfCards", 4499, 4499, 0)]
     public void A_gem_exchange_trades_at_its_price_and_prompts_one_gem_short(string exchange, int gems, int gemsAfter, int cardsAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems);
 
         typeof(Shop).GetMethod(exchange)!.Invoke(Shop.Instance, null);
@@ -41,8 +41,8 @@ public class ShopBalanceTests
     [InlineData("MountainOfCards", 99_900_000, false)]
     public void A_gem_exchange_that_cannot_pay_its_cards_in_full_takes_nothing(string exchange, int cards, bool paid)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(cards: cards, gems: 10_000);
         var reward = (GemExchange)typeof(Vantu.Content.EconomyTuning).GetField(exchange)!.GetValue(null)!;
 
@@ -57,7 +57,6 @@ public class ShopBalanceTests
     [Fact]
     public void Gems_for_lives_that_would_pass_the_life_limit_take_nothing()
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
         world.LoadFullMenu(gems: 500, lives: 99_999_990);
 
@@ -73,8 +72,8 @@ public class ShopBalanceTests
     [InlineData(99, 99, 20)]
     public void Gems_for_lives_trades_100_for_20_and_otherwise_does_nothing_at_all(int gems, int gemsAfter, int livesAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems, lives: 20);
 
         Shop.Instance!.LoseGemsBuyLives();

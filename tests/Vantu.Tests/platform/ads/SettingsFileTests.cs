@@ -72,6 +72,17 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("""{ "gameId": "secret-id", "advertising": { "breakSeconds": -4 } }""", "advertising.breakSeconds")]
     [InlineData("""{ "gameId": "secret-id", "advertising": { "readyDelaySeconds": 1e30 } }""", "advertising.readyDelaySeconds")]
     [InlineData("""{ "gameId": "secret-id", "adUnits": { "loadSeconds": 1e30 } }""", "adUnits.loadSeconds")]
+    [InlineData("""{ "gameId": "secret-id", "links": null }""", "links")]
+    [InlineData("""{ "gameId": "secret-id", "links": { "credits": null } }""", "links.credits")]
+    [InlineData("""{ "gameId": "secret-id", "links": { "credits": ["Made by us", null] } }""", "links.credits")]
+    [InlineData("""{ "gameId": "secret-id", "links": { "feedbackEmail": null } }""", "links.feedbackEmail")]
+    [InlineData("""{ "gameId": "secret-id", "links": { "privacyPolicyUrl": null } }""", "links.privacyPolicyUrl")]
+    [InlineData("""{ "gameId": "secret-id", "links": { "termsOfServiceUrl": null } }""", "links.termsOfServiceUrl")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "GemInfo.dat" } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "prefs.json" } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "history.jsonl" } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "vantu.lock" } }""", "analytics.fileName")]
+    [InlineData("""{ "gameId": "secret-id", "analytics": { "fileName": "CardInfo.dat.bak" } }""", "analytics.fileName")]
     public void Null_and_out_of_range_values_take_their_defaults_in_one_line_that_names_them(string contents, string field)
     {
         File.WriteAllText(Path.Combine(_data, VantuSettings.FileName), contents);
@@ -89,6 +100,10 @@ public sealed class SettingsFileTests : IDisposable
         Assert.All(settings.Advertising.Placements, Assert.NotNull);
         Assert.Equal(defaults.Analytics.FileName, settings.Analytics.FileName);
         Assert.NotNull(settings.AdUnits.SdkKey);
+        Assert.NotNull(settings.Links.FeedbackEmail);
+        Assert.NotNull(settings.Links.PrivacyPolicyUrl);
+        Assert.NotNull(settings.Links.TermsOfServiceUrl);
+        Assert.All(settings.Links.Credits, Assert.NotNull);
         Assert.Contains(field, line, StringComparison.Ordinal);
         Assert.False(_log.Contains("secret"));
     }
@@ -100,6 +115,7 @@ public sealed class SettingsFileTests : IDisposable
         using var engine = new Engine(new EngineOptions { DataDirectory = _data, Log = _log });
 
         AdServicesContent.EnsureInstalled(engine);
+        engine.MakeCurrent();
 
         Assert.Equal("from-settings", KiteStringsConstant.GAME_ID);
         Assert.False(_log.Contains("from-settings"));

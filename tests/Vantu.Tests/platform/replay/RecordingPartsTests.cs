@@ -146,9 +146,12 @@ public sealed class RecordingPartsTests
         Assert.False(replayed.ScreenshotPressed);
     }
 
-    /// <summary>Every part of the input the game reads is recorded: a new input field that a replay would miss fails here.</summary>
+    /// <summary>
+    /// Every part of the input the game reads is recorded: a new input field that a replay would miss fails here.
+    /// The screenshot key takes no part in play, nor does the mouse wheel, which only scrolls menu pages.
+    /// </summary>
     [Fact]
-    public void Every_input_field_but_the_screenshot_key_survives_a_recording()
+    public void Every_input_field_but_the_screenshot_key_and_the_wheel_survives_a_recording()
     {
         var original = new InputState();
         foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite))
@@ -156,6 +159,7 @@ public sealed class RecordingPartsTests
             object value = property.PropertyType == typeof(bool) ? true
                 : property.PropertyType == typeof(int) ? -1
                 : property.PropertyType == typeof(Vector2) ? new Vector2(0.25f, -0.5f)
+                : property.PropertyType == typeof(float) ? -2f
                 : throw new InvalidOperationException($"InputState.{property.Name} is of a kind the recording test does not know");
             property.SetValue(original, value);
         }
@@ -163,7 +167,7 @@ public sealed class RecordingPartsTests
 
         InputFrame.Capture(0.02f, original).ApplyTo(replayed);
 
-        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite && p.Name != nameof(InputState.ScreenshotPressed)))
+        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite && p.Name is not (nameof(InputState.ScreenshotPressed) or nameof(InputState.ScrollWheel))))
         {
             Assert.True(Equals(property.GetValue(original), property.GetValue(replayed)), $"InputState.{property.Name} is not recorded");
         }

@@ -60,7 +60,7 @@ public sealed class MomentSoundsTests
         {
             case "near miss": MomentEvents.NearMissMethod(); break;
             case "crash": EventManager.OnDestroyedM(); break;
-            case "shot lands": EventManager.OnOnBulletHitEnemyMethod(Vector3.Zero); break;
+            case "shot lands": EventManager.OnEnemyDamageMethod(1f); break;
             case "duel won": EventManager.OnFightOverMethod(); break;
         }
         var source = Channel(sound, channel);
@@ -72,12 +72,12 @@ public sealed class MomentSoundsTests
     public void The_first_speed_up_raised_as_the_count_starts_is_silent_and_each_later_one_swells()
     {
         using var sound = new SoundWorld();
-        var air = Channel(sound, "SFX Air");
+        var swell = Channel(sound, "SFX Swell");
         EventManager.IncreaseSpeedMethod();
-        Assert.False(air.IsPlaying);
+        Assert.False(swell.IsPlaying);
         EventManager.IncreaseSpeedMethod();
-        Assert.True(air.IsPlaying);
-        Assert.Equal("speedUp", air.clip!.Name);
+        Assert.True(swell.IsPlaying);
+        Assert.Equal("speedUp", swell.clip!.Name);
     }
 
     [Fact]

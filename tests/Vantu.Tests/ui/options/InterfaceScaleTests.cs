@@ -28,8 +28,10 @@ public sealed class InterfaceScaleTests
         });
         world.Engine.UI.InterfaceScale = 1.5f;
 
-        Assert.Equal(1080f / 900f, wide!.CanvasScale, 2);
-        Assert.Equal(1080f, wide.CanvasRect.Width, 1);
+        // It grows until it comes within the edge margin of both sides of the screen, not onto them.
+        Assert.Equal((1080f - 2f * Canvas.EdgeMargin) / 900f, wide!.CanvasScale, 2);
+        Assert.Equal(1080f - 2f * Canvas.EdgeMargin, wide.CanvasRect.Width, 1);
+        Assert.Equal(Canvas.EdgeMargin, wide.CanvasRect.X, 1);
         Assert.True(OnScreen(wide.CanvasRect));
         Assert.Equal(1.5f, corner!.CanvasScale, 3);
         Assert.Equal(new RectF(15f, 30f, 450f, 180f), Rounded(corner.CanvasRect));
@@ -45,7 +47,7 @@ public sealed class InterfaceScaleTests
     [Theory]
     [InlineData(VantuGame.MenuScene, 1.5f, 1.2f)]
     [InlineData(VantuGame.RunScene, 1.5f, 1.4f)]
-    [InlineData(VantuGame.TutorialScene, 1.5f, 1.1f)]
+    [InlineData(VantuGame.TutorialScene, 1.5f, 1.08f)]
     [InlineData(VantuGame.RunScene, 0.9f, 0.9f)]
     [InlineData(VantuGame.MenuScene, 0.9f, 0.9f)]
     public void Every_panel_of_a_scene_on_screen_at_the_designed_size_stays_on_screen(int sceneIndex, float scale, float largestAtLeast)

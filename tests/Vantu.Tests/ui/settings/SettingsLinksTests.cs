@@ -64,6 +64,12 @@ public sealed class SettingsLinksTests
     [InlineData("team@vantu.example#frag")]
     [InlineData("team%40@vantu.example")]
     [InlineData("team@vantu.example\n")]
+    [InlineData("team$(reboot)@vantu.example")]
+    [InlineData("`id`@vantu.example")]
+    [InlineData("team;rm@vantu.example")]
+    [InlineData("team|x@vantu.example")]
+    [InlineData("team@vantu\u202Eelpmaxe.")]
+    [InlineData("te\u200Bam@vantu.example")]
     [InlineData("")]
     public void A_feedback_address_that_could_change_the_mail_opens_nothing_and_hides_its_button(string address)
     {

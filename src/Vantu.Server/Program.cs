@@ -1,0 +1,3 @@
+using Vantu.Server;
+
+await BoardServer.RunAsync(BoardServer.Build(args));

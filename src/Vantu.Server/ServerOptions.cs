@@ -1,0 +1,32 @@
+namespace Vantu.Server;
+
+/// <summary>The server's settings: the "Vantu" section of appsettings.json, the environment (Vantu__Workers) or the command line (--Vantu:Workers 2).</summary>
+public sealed class ServerOptions
+{
+    public const string Section = "Vantu";
+
+    /// <summary>Where the SQLite database lives; by default the system's application-data folder.</summary>
+    public string DataDirectory { get; set; } = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "vantu-server");
+
+    /// <summary>A PostgreSQL connection string: set, the server keeps everything there instead of SQLite.</summary>
+    public string? Postgres { get; set; }
+
+    /// <summary>Verification workers in this process. The game flies one game per process at a time, so more than one only queue for it.</summary>
+    public int Workers { get; set; } = 1;
+
+    /// <summary>How long a submission waits for its verdict before the answer says to ask again.</summary>
+    public double VerdictWaitSeconds { get; set; } = 8;
+
+    /// <summary>Submissions that may wait at once; past that, new ones are told to come back later (the game keeps them).</summary>
+    public int MaxWaiting { get; set; } = 20_000;
+
+    public int MaxBoardSize { get; set; } = 100;
+
+    public int SubmissionsPerPlayerPerMinute { get; set; } = 12;
+
+    public int SubmissionsPerAddressPerMinute { get; set; } = 60;
+
+    public int ReadsPerAddressPerMinute { get; set; } = 600;
+
+    public Verify.ReplayRules Replays { get; set; } = new();
+}

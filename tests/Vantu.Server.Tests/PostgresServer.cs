@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Npgsql;
+
+namespace Vantu.Server.Tests;
+
+/// <summary>
+/// A real PostgreSQL server started for the tests in a temporary directory on a free loopback port, and
+/// stopped with them. Without its programs the tests that need it are skipped, unless
+/// VANTU_REQUIRE_POSTGRES is set (CI), where that is a failure.
+/// </summary>
+public sealed class PostgresServer : IDisposable
+{
+    private const string User = "postgres";
+    private readonly Process? _process;
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-pg-" + Guid.NewGuid().ToString("N"));
+    private int _databases;
+
+    public PostgresServer()
+    {
+        string? bin = FindPrograms();
+        if (bin is null)
+        {
+            Missing = "PostgreSQL's initdb and postgres were not found (on PATH or in /usr/lib/postgresql/*/bin)";
+            if (Environment.GetEnvironmentVariable("VANTU_REQUIRE_POSTGRES") is { Length: > 0 })
+            {
+                throw new InvalidOperationException(Missing);
+            }
+            return;
+        }
+        string data = Path.Combine(_directory, "data");
+        Directory.CreateDirectory(_directory);
+        // PostgreSQL refuses to run as root: as root, it runs as the system's postgres user.
+        bool root = Environment.UserName == "root";
+        if (root)
+        {
+            Run("chown", "-R", User, _directory);
+        }
+        RunAs(root, Path.Combine(bin, "initdb"), "-D", data, "-U", User, "--auth=trust", "-E", "UTF8", "--no-sync");
+        Port = FreePort();
+        var start = Start(root, Path.Combine(bin, "postgres"), "-D", data, "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "-k", _directory,
+            "-c", "listen_addresses=127.0.0.1", "-c", "fsync=off", "-c", "max_connections=300");
+        _process = Process.Start(start) ?? throw new InvalidOperationException("postgres did not start");
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var connection = new NpgsqlConnection(ConnectionString("postgres"));
+                connection.Open();
+                break;
+            }
+            catch (NpgsqlException) when (deadline.Elapsed < TimeSpan.FromSeconds(30) && !_process.HasExited)
+            {
+                Thread.Sleep(100);
+            }
+        }
+    }
+
+    /// <summary>Why the server is not there, or null when it runs.</summary>
+    public string? Missing { get; }
+
+    public int Port { get; }
+
+    public string ConnectionString(string database) =>
+        $"Host=127.0.0.1;Port={Port};Username={User};Database={database};Pooling=true;Maximum Pool Size=50;Timeout=15";
+
+    /// <summary>A fresh empty database for one test.</summary>
+    public string NewDatabase()
+    {
+        string name = $"vantu_test_{Interlocked.Increment(ref _databases)}_{Guid.NewGuid():N}"[..40];
+        using var connection = new NpgsqlConnection(ConnectionString("postgres"));
+        connection.Open();
+        using var create = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
+        create.ExecuteNonQuery();
+        return ConnectionString(name);
+    }
+
+    public void Dispose()
+    {
+        if (_process is { HasExited: false })
+        {
+            _process.Kill();
+            _process.WaitForExit(10_000);
+        }
+        _process?.Dispose();
+        try
+        {
+            Directory.Delete(_directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string? FindPrograms()
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            if (dir.Length > 0 && File.Exists(Path.Combine(dir, "initdb")) && File.Exists(Path.Combine(dir, "postgres")))
+            {
+                return dir;
+            }
+        }
+        const string debian = "/usr/lib/postgresql";
+        return Directory.Exists(debian)
+            ? Directory.GetDirectories(debian).Select(v => Path.Combine(v, "bin")).OrderDescending().FirstOrDefault(b => File.Exists(Path.Combine(b, "initdb")))
+            : null;
+    }
+
+    private static ProcessStartInfo Start(bool root, string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(root ? "runuser" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (root)
+        {
+            foreach (string a in new[] { "-u", User, "--", program })
+            {
+                info.ArgumentList.Add(a);
+            }
+        }
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return info;
+    }
+
+    private static void RunAs(bool root, string program, params string[] args)
+    {
+        using var process = Process.Start(Start(root, program, args))!;
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(program)} failed: {output}");
+        }
+    }
+
+    private static void Run(string program, params string[] args) => RunAs(false, program, args);
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
