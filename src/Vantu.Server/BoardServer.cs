@@ -33,6 +33,9 @@ public static class BoardServer
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton(time ?? TimeProvider.System);
         builder.Services.AddSingleton(options.Replays);
+        builder.Services.AddSingleton<IFlights>(_ => options.WorkerProcesses > 0
+            ? new WorkerProcessFlights(options.Replays, options.WorkerProcesses, options.WorkerMemoryMegabytes)
+            : new InProcessFlights(options.Replays));
         builder.Services.AddSingleton<ReplayVerifier>();
         builder.Services.AddSingleton<VerdictSignals>();
         builder.Services.AddSingleton(OpenStore(options));

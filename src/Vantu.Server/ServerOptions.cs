@@ -11,8 +11,17 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string: set, the server keeps everything there instead of SQLite.</summary>
     public string? Postgres { get; set; }
 
-    /// <summary>Verification workers in this process. The game flies one game per process at a time, so more than one only queue for it.</summary>
+    /// <summary>Verification workers flying in this process (when <see cref="WorkerProcesses"/> is 0). The game flies one game per process at a time, so more than one only queue for it.</summary>
     public int Workers { get; set; } = 1;
+
+    /// <summary>Worker processes that fly replays side by side, each with a hard memory limit and killed past the time limit; 0 flies them in this process.</summary>
+    public int WorkerProcesses { get; set; } = DefaultWorkerProcesses;
+
+    /// <summary>The heap each worker process may take.</summary>
+    public int WorkerMemoryMegabytes { get; set; } = 512;
+
+    /// <summary>Half the machine's cores: the other half answers requests (and is left to whatever else runs there).</summary>
+    public static int DefaultWorkerProcesses => Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>How long a submission waits for its verdict before the answer says to ask again.</summary>
     public double VerdictWaitSeconds { get; set; } = 8;

@@ -51,6 +51,7 @@ public sealed class VerifierTests
         { "frame of no time", "which no game steps" },
         { "too big", "larger than" },
         { "too long", "frames allowed" },
+        { "too slow", "took longer than" },
     };
 
     [Theory]
@@ -119,6 +120,9 @@ public sealed class VerifierTests
                 break;
             case "too long":
                 rules.MaxFrames = outcome.Frames - 1;
+                break;
+            case "too slow":
+                rules.TimeLimit = TimeSpan.Zero;
                 break;
         }
         return Corpus.Bytes(replay);
