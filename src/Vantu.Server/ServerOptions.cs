@@ -37,5 +37,11 @@ public sealed class ServerOptions
 
     public int ReadsPerAddressPerMinute { get; set; } = 600;
 
+    /// <summary>Submissions whose bodies are read at once (each up to the replay cap): the server's memory for them stays bounded.</summary>
+    public int SubmissionsReadAtOnce { get; set; } = 64;
+
+    /// <summary>Submissions waiting, unread, for one of those places; past that they are told to come back (429).</summary>
+    public int SubmissionsWaitingToBeRead { get; set; } = 2048;
+
     public Verify.ReplayRules Replays { get; set; } = new();
 }

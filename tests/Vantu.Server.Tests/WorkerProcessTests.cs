@@ -54,6 +54,13 @@ public sealed class WorkerProcessTests
         var replay = Corpus.Second;
 
         var (status, body) = await server.SubmitAsync(Corpus.Bytes(replay), RunningServer.Token(3), "Worker Test");
+        // A fresh worker compiles the game's code first: on a busy machine the answer may say "waiting".
+        for (int i = 0; status == 202 && i < 240; i++)
+        {
+            await Task.Delay(250);
+            using var poll = await server.Client.GetAsync(body.GetProperty("poll").GetString());
+            (status, body) = ((int)poll.StatusCode, System.Text.Json.JsonDocument.Parse(await poll.Content.ReadAsStringAsync()).RootElement.Clone());
+        }
 
         Assert.Equal(201, status);
         Assert.Equal(replay.Header.Outcome.Distance, body.GetProperty("distance").GetSingle());
