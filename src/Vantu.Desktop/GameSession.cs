@@ -55,6 +55,8 @@ internal sealed class GameSession : IDisposable
                 WriteFilesInBackground = true,
             });
         }
+        // The host's thread reads this game between frames (the state report, the frame figures).
+        Engine.MakeCurrent();
         Engine.Services.Register(audio);
         Engine.Services.Register(Report);
         Engine.Services.Register(Stats);
@@ -183,6 +185,7 @@ internal sealed class GameSession : IDisposable
         {
             try
             {
+                using var current = Engine.Enter();
                 Report.WriteTo(path);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

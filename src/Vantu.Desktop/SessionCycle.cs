@@ -104,7 +104,7 @@ internal sealed class SessionCycle : IDisposable
     {
         _idle.Reset();
         var best = Session.Engine.Services.Get<ReplayLibrary>()?.LoadBest();
-        _returnPage = MenuControls.Instance?.activeMenuIndex;
+        _returnPage = Session.Engine.Peek<MenuControls>()?.activeMenuIndex;
         Session.Suspend();
         Attract = AttractShow.Open(best, engine => engine.Services.Register(_audio));
         AttractRuns++;

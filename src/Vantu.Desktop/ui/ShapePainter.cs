@@ -126,7 +126,27 @@ internal static class ShapePainter
             case ImageShape.Ring:
                 RingSweep(c, size * 0.5f, 1f, color);
                 break;
+            case ImageShape.Chart:
+                Chart(c, size, color);
+                break;
         }
+    }
+
+    /// <summary>Three bars rising left to right on a base line, the tallest lit.</summary>
+    private static void Chart(Vector2 c, float size, RColor color)
+    {
+        float w = size * 0.2f;
+        float gap = size * 0.08f;
+        float bottom = c.Y + size * 0.36f;
+        float left = c.X - 1.5f * w - gap;
+        float[] heights = [0.34f, 0.52f, 0.72f];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            float h = size * heights[i];
+            var bar = new Rectangle(left + i * (w + gap), bottom - h, w, h);
+            Rounded(bar, w * 0.25f, i == heights.Length - 1 ? Lighten(color, 0.35f) : color);
+        }
+        Rounded(new Rectangle(c.X - size * 0.46f, bottom, size * 0.92f, size * 0.08f), size * 0.04f, color);
     }
 
     /// <summary>The rim of a circle, a fraction of it swept clockwise from the top.</summary>

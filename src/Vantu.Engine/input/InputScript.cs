@@ -25,7 +25,15 @@ public static class InputScript
             {
                 continue;
             }
-            steps.Add(ParseLine(line, i + 1));
+            try
+            {
+                steps.Add(ParseLine(line, i + 1));
+            }
+            catch (InvalidOperationException)
+            {
+                // A JSON escape that gives half of a character pair is no text the game can use.
+                throw new InputScriptException(i + 1, "a text holding half of a character pair");
+            }
         }
         // Stable: steps at the same time keep the order of their lines.
         return steps.Select((step, index) => (step, index)).OrderBy(p => p.step.Time).ThenBy(p => p.index).Select(p => p.step).ToList();

@@ -24,4 +24,7 @@ public enum ImageShape
 
     /// <summary>A circle's rim; with a radial fill it sweeps from the top, clockwise.</summary>
     Ring,
+
+    /// <summary>Three rising bars on a base line: records and charts.</summary>
+    Chart,
 }

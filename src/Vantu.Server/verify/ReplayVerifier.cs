@@ -79,6 +79,8 @@ public sealed class ReplayVerifier(ReplayRules rules, IFlights? flights = null)
         try
         {
             using var stage = ReplayStage.Open(replay, GameLog.InMemory());
+            // The sampler reads the replayed game between its frames: that game is this thread's while it flies.
+            using var current = stage.Engine.Enter();
             stage.Begin();
             var playback = stage.Playback;
             while (!playback.Finished)

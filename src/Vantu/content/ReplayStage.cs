@@ -34,6 +34,7 @@ public sealed class ReplayStage : IDisposable
             Clock = clock,
         });
         clock.Time = Engine.Time;
+        using var current = Engine.Enter();
         Playback = new ReplayPlayback(Engine, replay);
         VantuGame.Register(Engine);
         // As at a real start, the advertising services come up with the game, before any run, and the
@@ -61,6 +62,7 @@ public sealed class ReplayStage : IDisposable
     /// <summary>Sets the generator and the clock where they stood, marks the picture as a replay and builds the run scene (host services registered first).</summary>
     public void Begin()
     {
+        using var current = Engine.Enter();
         ReplayMark.Build(Engine);
         var header = Playback.Replay.Header;
         Engine.Time.Restore(header.Clock);

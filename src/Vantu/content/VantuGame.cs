@@ -18,6 +18,7 @@ public static class VantuGame
     /// <summary>Registers every scene with the engine.</summary>
     public static void Register(Engine engine)
     {
+        using var current = engine.Enter();
         UI.PlayerSettings.For(engine);
         engine.Scenes.Register(SplashScene, new SplashSceneContent());
         engine.Scenes.Register(MenuScene, new MenuSceneContent());

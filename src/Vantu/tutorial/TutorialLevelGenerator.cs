@@ -13,9 +13,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 {
     public const float Z_OFFSET = RunDimensions.Z_OFFSET;
 
-    private static TutorialLevelGenerator? instance;
-
-    public static TutorialLevelGenerator? Instance => instance;
+    public static TutorialLevelGenerator? Instance => Singleton<TutorialLevelGenerator>.Instance;
 
     public Prefab[] chunksToSpawn = [];
     public Prefab[] chunksWithCoinsToSpawn = [];
@@ -39,7 +37,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<TutorialLevelGenerator>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -53,7 +51,7 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
 
     protected override void OnDestroy()
     {
-        Singleton.Release(ref instance, this);
+        Singleton<TutorialLevelGenerator>.Release(this);
         if (ISegmentLayout.Current == this)
         {
             ISegmentLayout.Current = null;

@@ -62,7 +62,7 @@ public sealed class SessionCycleTests : IDisposable
             cycle.Step(Frame, anyInput: false);
         }
         Assert.Equal(120, show.Playback!.FramesPlayed);
-        Assert.True(DistanceManager.Instance!.Distance > 0f, "the best run is not flying");
+        Assert.True(show.Engine.Peek<DistanceManager>()!.Distance > 0f, "the best run is not flying");
 
         cycle.Step(Frame, anyInput: true);
 

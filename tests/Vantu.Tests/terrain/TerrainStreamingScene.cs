@@ -16,6 +16,7 @@ internal sealed class TerrainStreamingScene : IDisposable
     {
         Directory.CreateDirectory(_dataDirectory);
         var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = GameLog.InMemory(), Random = new SeededRandom(1) });
+        engine.MakeCurrent();
         Host = new HeadlessHost(engine);
         engine.Scenes.Register(SceneIndex, new Content(scene =>
         {

@@ -7,6 +7,11 @@ using Vantu.Terrain;
 namespace Vantu.Tests.Terrain;
 
 /// <summary>The streamer on the generator's own workers, as the game runs it, and how it asks for its first square.</summary>
+/// <remarks>
+/// Run alone: a flight here counts the main thread's bytes, and the hand-over checks expect real workers to
+/// finish a mesh within a few frames, which they do not when every core is busy with other tests.
+/// </remarks>
+[Collection(FrameAllocationCollection.Name)]
 public class TerrainStreamingWorkersTests
 {
     private static readonly LevelOfDetailInfo[] OneBand = [new(2, 300f)];

@@ -49,6 +49,7 @@ public static class SoundObjects
         {
             m.stings = Channel(effects, "SFX Stings", 0.8f);
             m.air = Channel(effects, "SFX Air", 0.7f);
+            m.swell = Channel(effects, "SFX Swell", 0.75f);
             m.impacts = Channel(effects, "SFX Impacts", 0.85f);
             m.nearMiss = SoundBank.NearMiss;
             m.speedUp = SoundBank.SpeedUp;

@@ -16,7 +16,7 @@ public static class DuelEffects
 
     public static Prefab BulletHit() => Burst("Bullet Hit FX", 12, 0.15f, 0.35f, 2f, 4.5f, 0.14f, Spark, PrimitiveShape.Box);
 
-    public static Prefab KiteHit() => Burst("Kite Hit FX", 16, 0.2f, 0.45f, 1.5f, 3.5f, 0.2f, Flame, PrimitiveShape.Sphere);
+    public static Prefab KiteHit() => Burst("Kite Hit FX", 16, 0.2f, 0.5f, 2.5f, 6f, 0.26f, Spark, PrimitiveShape.Box);
 
     public static Prefab TwinImpact() => Burst("Clash FX", 20, 0.2f, 0.4f, 3f, 6f, 0.16f, Clash, PrimitiveShape.Box);
 

@@ -33,7 +33,11 @@ public static class DuelHud
             i.fillMethod = FillMethod.Horizontal;
             i.blocksPointer = false;
         });
-        UiKit.Text(top, "Duel Hint", "Fly at the rival - your kite fires by itself", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1000f, 70f), 40f, Palette.TextLight).Localize("duel_hint");
+        // On a dark pill of its own under the rival's bar, so it reads over grass, cloud and sky alike.
+        var pill = UiKit.Panel(top, "Duel Hint Pill", new Vector2(0.5f, 0f), new Vector2(0f, 362f), new Vector2(1000f, 84f), Palette.PanelDark, 42f);
+        pill.blocksPointer = false;
+        var hint = UiKit.Text(pill.Transform, "Duel Hint", "Fly at the rival - your kite fires by itself", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 76f), 42f, Palette.TextLight).Localize("duel_hint");
+        hint.shadowColor = new Color(0f, 0f, 0f, 0.7f);
         canvas.AddComponent<FightModeUIManager>(m => m.playerHealth = fill);
 
         var banner = UiKit.Panel(top, "Duel Banner", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(640f, 220f), Palette.Danger, 60f);

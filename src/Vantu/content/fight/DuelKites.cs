@@ -47,6 +47,11 @@ public static class DuelKites
             h.isPlayer = true;
         });
         root.AddComponent<VantuMatHit>();
+        root.AddComponent<HitReaction>(h =>
+        {
+            h.isPlayer = true;
+            h.visual = visual.Transform;
+        });
         root.Transform.LocalScale = new Vector3(DuelTuning.KiteScale);
     }
 
@@ -79,6 +84,7 @@ public static class DuelKites
             });
             root.AddComponent<VantuMatHit>();
             root.AddComponent<VantuAIHealthBar>(b => b.healthBar = healthBar);
+            root.AddComponent<HitReaction>(h => h.visual = visual.Transform);
             root.Transform.LocalScale = new Vector3(DuelTuning.KiteScale);
         });
     }

@@ -61,6 +61,16 @@ public sealed class DuelTemplates
             b.lifetime = DuelTuning.BulletSeconds;
         });
         root.AddComponent<BulletCollision>(c => c.bulletTag = side);
+        // A glowing streak behind each shot, so its path reads at a glance.
+        root.AddComponent<TrailRenderer>(t =>
+        {
+            t.time = 0.22f;
+            t.startWidth = 0.55f;
+            t.endWidth = 0.02f;
+            t.startColor = color.WithAlpha(0.85f);
+            t.endColor = Color.White.WithAlpha(0f);
+            t.minVertexDistance = 0.15f;
+        });
         var glow = root.Scene.CreateObject("Glow", root.Transform);
         glow.Transform.LocalScale = new Vector3(0.9f, 0.9f, 2.2f);
         glow.AddComponent<MeshRenderer>(r =>

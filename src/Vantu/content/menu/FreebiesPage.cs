@@ -12,7 +12,7 @@ namespace Vantu.Content;
 /// </summary>
 public static class FreebiesPage
 {
-    private const float CardTop = 300f;
+    private const float CardTop = 316f;
     private const float ExtraLifeTop = 660f;
     private const float WheelCentreY = 1200f;
     private const float WheelSize = 500f;
@@ -34,7 +34,8 @@ public static class FreebiesPage
 
     public static void Build(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(900f, 100f), 80f, Palette.TextLight).Localize("freebies_title");
+        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(900f, 100f), 80f, Palette.TextLight).Localize("freebies_title");
+        UiKit.Text(page, "Freebies How", "Watch 5 short breaks to earn each gift", new Vector2(0.5f, 0f), new Vector2(0f, 286f), new Vector2(1000f, 44f), 34f, Palette.TextLight).Localize("freebies_how");
         // The counters sit outside the page, which is switched off while out of view: a break watched
         // to its end must be counted wherever the player has gone meanwhile.
         var logic = scene.CreateObject("Freebies");
@@ -50,14 +51,22 @@ public static class FreebiesPage
         {
             var (id, icon, tint, reward, key) = free[i];
             var kind = (FreebieKind)i;
-            (buttons[i], texts[i]) = FreebieCard(page, i, icon, tint, reward, key, id, kind);
+            (buttons[i], texts[i], var progress, var pips) = FreebieCard(page, i, icon, tint, reward, key, id, kind);
             var button = buttons[i];
             var text = texts[i];
-            logic.AddComponent<Freebies>(f =>
+            var freebie = logic.AddComponent<Freebies>(f =>
             {
                 f.freebieID = id;
                 f.freeItemBtn = button;
                 f.remainingText = text;
+            });
+            logic.AddComponent<FreebieProgress>(p =>
+            {
+                p.freebie = freebie;
+                p.label = progress;
+                p.pips = pips;
+                p.lit = tint;
+                p.unlit = PipUnlit;
             });
         }
         (buttons[3], texts[3]) = ExtraLifeCard(page);
@@ -80,19 +89,33 @@ public static class FreebiesPage
         LuckyWheelBlock(scene, page);
     }
 
-    private static (GameObject button, UIText remaining) FreebieCard(Transform page, int index, ImageShape icon, Color tint, string reward, string rewardKey, int id, FreebieKind kind)
+    private static readonly Color PipUnlit = new(0.42f, 0.48f, 0.6f, 0.35f);
+
+    /// <summary>One pip per break a gift takes.</summary>
+    private const int Pips = 5;
+
+    private static (GameObject button, UIText remaining, UIText progress, UIImage[] pips) FreebieCard(Transform page, int index, ImageShape icon, Color tint, string reward, string rewardKey, int id, FreebieKind kind)
     {
         float x = (index - 1) * 340f;
         var card = UiKit.Panel(page, reward + " Freebie", new Vector2(0.5f, 0f), new Vector2(x, CardTop + 160f), new Vector2(320f, 320f), CardColor, 40f);
         var c = card.Transform;
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
-        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 52f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
-        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(300f, 40f), 30f, Palette.Muted).Localizable();
+        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(300f, 52f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 182f), new Vector2(300f, 36f), 28f, Palette.Muted).Localizable();
         remaining.shadowColor = Color.Clear;
+        // Breaks watched so far: a badge in the corner and a pip for each.
+        var badge = UiKit.Panel(c, "Progress Badge", new Vector2(1f, 0f), new Vector2(-62f, 40f), new Vector2(104f, 50f), Palette.PanelDark, 25f);
+        badge.blocksPointer = false;
+        var progress = UiKit.Text(badge.Transform, "Progress", "0 / 5", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 46f), 32f, Palette.Gold);
+        var pips = new UIImage[Pips];
+        for (int i = 0; i < pips.Length; i++)
+        {
+            pips[i] = UiKit.Icon(c, "Pip", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2((i - (Pips - 1) / 2f) * 30f, 211f), 18f, PipUnlit);
+        }
         Countdown(c, kind, new Vector2(0f, -55f));
         var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(260f, 84f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
-        return (watch.GameObject, remaining);
+        return (watch.GameObject, remaining, progress, pips);
     }
 
     private static (GameObject button, UIText remaining) ExtraLifeCard(Transform page)
@@ -154,6 +177,7 @@ public static class FreebiesPage
         var rest = UiKit.Text(page, "Wheel Countdown", "", new Vector2(0.5f, 0f), new Vector2(230f, WheelCentreY + WheelSize / 2f + 178f), new Vector2(420f, 50f), 38f, Palette.Gold).Localizable();
 
         var logic = scene.CreateObject("Lucky Wheel");
+        PrizeCard(page, logic);
         var wheel = logic.AddComponent<Wheel>(w =>
         {
             w.wheelSlices = Prizes();
@@ -181,6 +205,27 @@ public static class FreebiesPage
         {
             l.text = rest;
             l.timeLeft = () => lucky.RestEnds is { } end && lucky.remainingAds == 0 ? end - lucky.Engine.LocalNow : null;
+        });
+    }
+
+    /// <summary>The card that pops up over the wheel with what it landed on.</summary>
+    private static void PrizeCard(Transform page, GameObject logic)
+    {
+        var card = UiKit.Panel(page, "Prize Popup", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), new Vector2(600f, 330f), Palette.PanelDark, 48f);
+        card.outlineColor = Palette.Gold;
+        card.outlineWidth = 8f;
+        card.blocksPointer = false;
+        UiKit.Text(card.Transform, "Title", "You won!", new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(560f, 110f), 84f, Palette.Gold).Localize("wheel_won");
+        var icon = UiKit.Icon(card.Transform, "Prize Icon", ImageShape.Card, new Vector2(0.5f, 0.68f), new Vector2(-150f, 0f), 110f, Palette.Card);
+        var amount = UiKit.Text(card.Transform, "Prize Amount", "+100", new Vector2(0.5f, 0.68f), new Vector2(60f, 0f), new Vector2(320f, 130f), 100f, Palette.TextLight);
+        logic.AddComponent<PrizePopup>(p =>
+        {
+            p.card = card;
+            p.icon = icon;
+            p.amount = amount;
+            p.cardColor = Palette.Card;
+            p.gemColor = Palette.Gem;
+            p.lifeColor = Palette.Heart;
         });
     }
 

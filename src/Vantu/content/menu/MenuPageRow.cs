@@ -29,7 +29,7 @@ public static class MenuPageRow
         ("PLAY", ImageShape.Play, Palette.Primary),
         ("FREE", ImageShape.Star, Palette.Gem.Scaled(0.8f)),
         ("SETTINGS", ImageShape.Gear, Palette.Muted),
-        ("RECORDS", ImageShape.RoundedRectangle, Palette.SkyDeep),
+        ("RECORDS", ImageShape.Chart, Palette.SkyDeep),
     ];
 
     private static readonly string[] PageNames = ["Shop Page", "Play Page", "Freebies Page", "Settings Page", "Records Page"];

@@ -16,10 +16,12 @@ public static class RecordsPage
     public const string CardName = "Records Card";
     public const string TotalsKey = "records_totals_runs";
     public const string TotalsCardsKey = "records_totals_cards";
-    public const string DistanceChartKey = "records_chart_distance";
-    public const string CardsChartKey = "records_chart_cards";
-    public const string DaysChartKey = "records_chart_days";
+    public const string DistanceChartKey = "records_title_distance";
+    public const string CardsChartKey = "records_title_cards";
+    public const string DaysChartKey = "records_title_days";
     public const string DamagedKey = "records_damaged";
+    public const string MonthAgoKey = "records_month_ago";
+    public const string TodayKey = "records_today";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -30,7 +32,7 @@ public static class RecordsPage
         {
             return null;
         }
-        return Build(page, HistoryCharts.From(history.Read(), DateOnly.FromDateTime(scene.Engine.LocalNow)));
+        return Build(page, HistoryCharts.From(history.Read(RunHistory.ShownBytes), DateOnly.FromDateTime(scene.Engine.LocalNow)));
     }
 
     public static GameObject Build(Transform page, HistoryCharts charts)
@@ -43,9 +45,11 @@ public static class RecordsPage
         UiKit.Text(root, "Totals 2", "", Top, new Vector2(0f, 235f), new Vector2(940f, 60f), 46f, Palette.TextLight)
             .ShowLocalized(TotalsCardsKey, charts.CardsEarned, charts.DuelsWon);
         var chartSize = new Vector2(920f, 350f);
-        BarChart.Build(root, "Distance Chart", DistanceChartKey, new Vector2(0.5f, 0.315f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar);
-        BarChart.Build(root, "Cards Chart", CardsChartKey, new Vector2(0.5f, 0.565f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card);
-        BarChart.Build(root, "Days Chart", DaysChartKey, new Vector2(0.5f, 0.815f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary);
+        var runs = new BarChart.Ends("1", charts.Distances.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        BarChart.Build(root, "Distance Chart", DistanceChartKey, new Vector2(0.5f, 0.315f), chartSize, charts.Distances, Palette.Primary, charts.BestSoFar, UIManager.DistanceSuffix, runs);
+        BarChart.Build(root, "Cards Chart", CardsChartKey, new Vector2(0.5f, 0.565f), chartSize, charts.Cards.Select(c => (float)c).ToList(), Palette.Card, ends: runs);
+        BarChart.Build(root, "Days Chart", DaysChartKey, new Vector2(0.5f, 0.815f), chartSize, charts.LastDays.Select(d => d.Distance).ToList(), Palette.Secondary,
+            unit: UIManager.DistanceSuffix, ends: new BarChart.Ends(MonthAgoKey, TodayKey, Localized: true));
         if (charts.DamagedLines > 0)
         {
             UiKit.Text(root, "Damaged", "", new Vector2(0.5f, 0.96f), Vector2.Zero, new Vector2(940f, 44f), 32f, Palette.Muted)

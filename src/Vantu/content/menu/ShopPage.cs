@@ -46,6 +46,7 @@ public static class ShopPage
             s.uiWelcomePanel = welcomePanel;
         });
         shopObject.AddComponent<SkinsBtnUtils>(u => u.equippedImg = CheckMark());
+        NewKiteCard(prompts, shopObject, catalogue);
 
         UiKit.Text(page, "Shop Title", "Kites", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(900f, 110f), 88f, Palette.TextLight).Localize("shop_title");
         for (int i = 0; i < catalogue.Skins.Count; i++)
@@ -152,6 +153,39 @@ public static class ShopPage
         });
         UiKit.Icon(badge.Transform, "Tick", ImageShape.Check, new Vector2(0.5f, 0.5f), Vector2.Zero, 56f, Color.White);
     });
+
+    /// <summary>The celebration of a kite just bought: its picture turning on a card, stars bursting out behind.</summary>
+    private static void NewKiteCard(Transform overlay, GameObject shopObject, SkinCatalogue catalogue)
+    {
+        var root = overlay.GameObject.Scene.CreateObject("New Kite", overlay);
+        var stars = new UIImage[10];
+        var card = UiKit.Panel(root.Transform, "New Kite Card", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 680f), Palette.PanelDark, 60f);
+        card.outlineColor = Palette.Gold;
+        card.outlineWidth = 10f;
+        card.blocksPointer = false;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            stars[i] = UiKit.Icon(card.Transform, "Star", ImageShape.Star, new Vector2(0.5f, 0.5f), Vector2.Zero, i % 2 == 0 ? 64f : 44f, i % 2 == 0 ? Palette.Gold : Palette.Primary);
+        }
+        UiKit.Text(card.Transform, "Title", "New kite!", new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(660f, 110f), 88f, Palette.Gold).Localize("shop_new_kite");
+        var picture = root.Scene.CreateObject("Picture", card.Transform).AddComponent<UIRawImage>(r =>
+        {
+            r.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(340f, 340f));
+            r.blocksPointer = false;
+        });
+        var name = UiKit.Text(card.Transform, "Kite Name", "", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(660f, 90f), 66f, Palette.TextLight).Localizable();
+        var keys = SkinDesigns.All.Select(d => "skin_" + d.Name.ToLowerInvariant()).ToArray();
+        shopObject.AddComponent<KiteUnlocked>(k =>
+        {
+            k.panel = root;
+            k.picture = picture;
+            k.kiteName = name;
+            k.stars = stars;
+            k.skins = catalogue.Skins;
+            k.previews = catalogue.Previews;
+            k.nameKeys = keys;
+        });
+    }
 
     /// <summary>A bubble in the middle of the page, shown for a moment by the shop.</summary>
     private static GameObject Prompt(Transform overlay, string name, string text, string key, ImageShape icon, Color tint)

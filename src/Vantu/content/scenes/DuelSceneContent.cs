@@ -54,6 +54,7 @@ public sealed class DuelSceneContent : ISceneContent
         });
 
         DuelPanels.Build(scene, controller, sortingOrder: 30);
+        DuelFeel.Build(scene);
         scene.CreateObject("Fight Reward System").AddComponent<VantuFightRewardSystem>();
     }
 

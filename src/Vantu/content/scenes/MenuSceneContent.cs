@@ -30,6 +30,7 @@ public sealed class MenuSceneContent : ISceneContent
         ShopPage.Build(scene, pages[MenuPageRow.ShopPage], scene.FindComponent<UI.MenuUIManager>(), welcome);
         Ads.MenuAdsContent.Build(scene);
         QuitPanel.Build(scene);
+        CardsArriveOverlay.Build(scene, scene.FindComponent<UI.MenuUIManager>());
         SceneSounds.Menu(scene, sound);
     }
 }

@@ -59,6 +59,7 @@ public sealed class TutorialSceneContent : ISceneContent
             t.menuSceneIndex = VantuGame.MenuScene;
             t.tutorialSceneIndex = VantuGame.TutorialScene;
         });
+        scene.CreateObject("Tutorial Reward Watch").AddComponent<Vantu.Tutorial.TutorialRewardWatch>();
         scene.CreateObject("Tutorial UI Manager").AddComponent<TutorialUIManager>(u =>
         {
             u.cardCountText = screen.Counter;

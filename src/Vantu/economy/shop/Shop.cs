@@ -19,9 +19,7 @@ public sealed class Shop : Component
     /// <summary>"Come Back Tomorrow", in the player's language.</summary>
     public const string COME_BACK_TOMORROW_KEY = "freebies_tomorrow";
 
-    private static Shop? instance;
-
-    public static Shop? Instance => instance;
+    public static Shop? Instance => Singleton<Shop>.Instance;
 
     public CardInfo? cardInfo;
     public GemInfo? gemInfo;
@@ -44,9 +42,9 @@ public sealed class Shop : Component
 
     public int FreeLife => freeLife;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<Shop>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<Shop>.Release(this);
 
     protected override void OnEnable()
     {

@@ -16,7 +16,10 @@ public sealed class NearMissWatch : Component
     public const float LabelSeconds = 0.7f;
 
     /// <summary>How far past the kite's own box an obstacle still counts as close, per axis.</summary>
-    public Vector3 reach = new(1.3f, 0.9f, 0.6f);
+    public Vector3 reach = new(0.9f, 0.7f, 0.5f);
+
+    /// <summary>Game seconds after a near miss in which the next one passes unremarked, so a slalom is not a barrage.</summary>
+    public float quietSeconds = 1f;
 
     public Camera? view;
     public UIText? label;
@@ -25,6 +28,7 @@ public sealed class NearMissWatch : Component
     private Collider? _near;
     private bool _touched;
     private float _labelStart = -1f;
+    private float _lastFired = float.NegativeInfinity;
     private float _labelSize;
     private Vector2 _labelAt;
 
@@ -69,7 +73,7 @@ public sealed class NearMissWatch : Component
             _near = close;
             return;
         }
-        if (_near is not null && !_touched && _near.WorldBounds.Max.Z < at.Z)
+        if (_near is not null && !_touched && _near.WorldBounds.Max.Z < at.Z && Time.Time - _lastFired >= quietSeconds)
         {
             Fire(at);
         }
@@ -80,6 +84,7 @@ public sealed class NearMissWatch : Component
     private void Fire(Vector3 kite)
     {
         Count++;
+        _lastFired = Time.Time;
         MomentEvents.NearMissMethod();
         if (label is null || view is null)
         {

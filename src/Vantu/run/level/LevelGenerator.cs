@@ -14,7 +14,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     private EventManager.SpawnChunk? _spawnChunk;
 
-    public static LevelGenerator? Instance { get; private set; }
+    public static LevelGenerator? Instance => Singleton<LevelGenerator>.Instance;
 
     public Prefab[] chunksToSpawn = [];
     public int chunksCount;
@@ -37,12 +37,10 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     protected override void Awake()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        if (!Singleton<LevelGenerator>.ClaimOrDestroy(this))
         {
-            GameObject.Destroy();
             return;
         }
-        Instance = this;
         ISegmentLayout.Current = this;
         _spawnChunk = SpawnChunk;
     }
@@ -53,10 +51,7 @@ public sealed class LevelGenerator : Component, ISegmentLayout
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Singleton<LevelGenerator>.Release(this);
         if (ISegmentLayout.Current == this)
         {
             ISegmentLayout.Current = null;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantu.Core;
 using Vantu.Platform;
 
@@ -6,14 +5,15 @@ namespace Vantu.UI;
 
 /// <summary>
 /// The sounds of the run's and the duel's big moments, on channels of their own so they never cut the
-/// card chimes or the shots: a near miss and a speed-up on the air channel, a crash and the duel's hits
-/// on the impact channel, the duel won and the run over on the sting channel. It lives under the effects
+/// card chimes or the shots: a near miss on the air channel, a speed-up on the swell channel, a crash and
+/// the duel's hits on the impact channel, the duel won and the run over on the sting channel. It lives under the effects
 /// manager, so the effects switch silences it with the rest.
 /// </summary>
 public sealed class MomentSounds : Component
 {
     public AudioSource? stings;
     public AudioSource? air;
+    public AudioSource? swell;
     public AudioSource? impacts;
 
     public AudioClip? nearMiss;
@@ -26,8 +26,8 @@ public sealed class MomentSounds : Component
     private readonly MomentEvents.NearMiss _onNearMiss;
     private readonly EventManager.IncreaseSpeed _onSpeedIncrease;
     private readonly EventManager.Destroyed _onDestroyed;
-    private readonly EventManager.BulletHitEnemy _onBulletHitEnemy;
-    private readonly EventManager.BulletHitPlayer _onBulletHitPlayer;
+    private readonly EventManager.TakeDmgEnemy _onEnemyDamage;
+    private readonly EventManager.TakeDmgPlayer _onPlayerDamage;
     private readonly EventManager.FightOver _onFightOver;
     private bool _wasGameOver = true;
     private int _speedUps;
@@ -37,8 +37,8 @@ public sealed class MomentSounds : Component
         _onNearMiss = OnNearMiss;
         _onSpeedIncrease = OnSpeedIncrease;
         _onDestroyed = OnDestroyed;
-        _onBulletHitEnemy = OnBulletHit;
-        _onBulletHitPlayer = OnBulletHit;
+        _onEnemyDamage = OnHit;
+        _onPlayerDamage = OnHit;
         _onFightOver = OnFightOver;
     }
 
@@ -47,8 +47,8 @@ public sealed class MomentSounds : Component
         MomentEvents.OnNearMiss += _onNearMiss;
         EventManager.OnSpeedIncrease += _onSpeedIncrease;
         EventManager.OnDestroyed += _onDestroyed;
-        EventManager.OnBulletHitEnemy += _onBulletHitEnemy;
-        EventManager.OnBulletHitPlayer += _onBulletHitPlayer;
+        EventManager.OnEnemyTakeDamage += _onEnemyDamage;
+        EventManager.OnPlayerTakeDamage += _onPlayerDamage;
         EventManager.OnFightOver += _onFightOver;
     }
 
@@ -57,8 +57,8 @@ public sealed class MomentSounds : Component
         MomentEvents.OnNearMiss -= _onNearMiss;
         EventManager.OnSpeedIncrease -= _onSpeedIncrease;
         EventManager.OnDestroyed -= _onDestroyed;
-        EventManager.OnBulletHitEnemy -= _onBulletHitEnemy;
-        EventManager.OnBulletHitPlayer -= _onBulletHitPlayer;
+        EventManager.OnEnemyTakeDamage -= _onEnemyDamage;
+        EventManager.OnPlayerTakeDamage -= _onPlayerDamage;
         EventManager.OnFightOver -= _onFightOver;
     }
 
@@ -80,13 +80,14 @@ public sealed class MomentSounds : Component
     {
         if (++_speedUps > 1)
         {
-            Play(air, speedUp);
+            Play(swell, speedUp);
         }
     }
 
     public void OnDestroyed() => Play(impacts, crash);
 
-    public void OnBulletHit(Vector3 at) => Play(impacts, hit);
+    /// <summary>A shot landed on either kite.</summary>
+    public void OnHit(float damage) => Play(impacts, hit);
 
     public void OnFightOver() => Play(stings, duelWin);
 

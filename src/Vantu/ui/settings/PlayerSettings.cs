@@ -177,6 +177,7 @@ public sealed class PlayerSettings
     {
         _engine.Audio.MusicVolume = MusicVolume;
         _engine.Audio.EffectsVolume = EffectsVolume;
+        using var current = _engine.Enter();
         LocalizationSystem.SetLanguage(Language);
     }
 

@@ -18,8 +18,8 @@ public class ShopBalanceTests
     [InlineData("MountainOfCards", 4499, 4499, 0)]
     public void A_gem_exchange_trades_at_its_price_and_prompts_one_gem_short(string exchange, int gems, int gemsAfter, int cardsAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems);
 
         typeof(Shop).GetMethod(exchange)!.Invoke(Shop.Instance, null);
@@ -38,8 +38,8 @@ public class ShopBalanceTests
     [InlineData(99, 99, 20)]
     public void Gems_for_lives_trades_100_for_20_and_otherwise_does_nothing_at_all(int gems, int gemsAfter, int livesAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems, lives: 20);
 
         Shop.Instance!.LoseGemsBuyLives();

@@ -83,6 +83,29 @@ public sealed class CraftedReplayTests
         Assert.Equal(DateTime.MaxValue, clock.GetUtcNow().UtcDateTime);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    [InlineData("sparse giant")]
+    public async Task A_save_file_that_is_not_a_plain_file_is_left_out_of_a_runs_start_at_once(string kind)
+    {
+        string directory = Path.Combine(Path.GetTempPath(), "vantu-capture-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(directory);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(directory, "GemInfo.dat"), [1, 2, 3]);
+            Vantu.Tests.Core.Save.SpecialFiles.Make(kind, Path.Combine(directory, "CardInfo.dat"));
+
+            var state = await Task.Run(() => ReplayStartState.Capture(directory, [])).WaitAsync(TimeSpan.FromSeconds(20));
+
+            Assert.Equal(["GemInfo.dat"], state.Files.Keys);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
     [Fact]
     public void Mutated_replays_are_read_or_refused_never_crash_or_hang() => Fuzz(rounds: 3000, seed: 25);
 

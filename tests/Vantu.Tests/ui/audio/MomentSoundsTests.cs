@@ -60,7 +60,7 @@ public sealed class MomentSoundsTests
         {
             case "near miss": MomentEvents.NearMissMethod(); break;
             case "crash": EventManager.OnDestroyedM(); break;
-            case "shot lands": EventManager.OnOnBulletHitEnemyMethod(Vector3.Zero); break;
+            case "shot lands": EventManager.OnEnemyDamageMethod(1f); break;
             case "duel won": EventManager.OnFightOverMethod(); break;
         }
         var source = Channel(sound, channel);
@@ -72,12 +72,12 @@ public sealed class MomentSoundsTests
     public void The_first_speed_up_raised_as_the_count_starts_is_silent_and_each_later_one_swells()
     {
         using var sound = new SoundWorld();
-        var air = Channel(sound, "SFX Air");
+        var swell = Channel(sound, "SFX Swell");
         EventManager.IncreaseSpeedMethod();
-        Assert.False(air.IsPlaying);
+        Assert.False(swell.IsPlaying);
         EventManager.IncreaseSpeedMethod();
-        Assert.True(air.IsPlaying);
-        Assert.Equal("speedUp", air.clip!.Name);
+        Assert.True(swell.IsPlaying);
+        Assert.Equal("speedUp", swell.clip!.Name);
     }
 
     [Fact]
@@ -128,6 +128,30 @@ public sealed class MomentSoundsTests
             MomentEvents.NearMissMethod();
             MomentEvents.NewBestMethod();
         }
+    }
+
+    [Fact]
+    public void The_lift_layer_rides_on_the_flight_track_grows_with_each_speed_up_and_stops_for_the_duel()
+    {
+        using var sound = new SoundWorld();
+        var lift = sound.Settings.BGMManager!.GetComponent<MusicLift>()!;
+        var track = sound.Music.bgm!;
+        sound.World.Step();
+        Assert.True(lift.lift!.IsPlaying);
+        sound.Render(5000);
+        Assert.Equal(track.SamplePosition, lift.lift.SamplePosition);
+        Assert.Equal(0f, lift.TargetVolume);
+
+        EventManager.IncreaseSpeedMethod();
+        EventManager.IncreaseSpeedMethod();
+        EventManager.IncreaseSpeedMethod();
+        Assert.True(lift.TargetVolume > 0.4f);
+        sound.World.Host.StepSeconds(3f);
+        Assert.Equal(lift.TargetVolume, lift.lift.volume, 3);
+
+        EventManager.OnPauseSceneM();
+        sound.World.Step();
+        Assert.False(lift.lift.IsPlaying);
     }
 
     private static AudioSource Channel(SoundWorld sound, string name) =>

@@ -9,9 +9,10 @@ namespace Vantu.Tests.UI.Localisation;
 /// <summary>Texts the code writes: patterns with values, numbers grouped by language, words again on a change of language, nothing made per frame.</summary>
 public sealed class LocalizedTextTests : IDisposable
 {
-    public LocalizedTextTests() => LocalizationSystem.Reset();
+    // The language and the table are a game's own: each test has a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
 
-    public void Dispose() => LocalizationSystem.Reset();
+    public void Dispose() => _game.Dispose();
 
     private static string Fill(string pattern, params object[] values)
     {
