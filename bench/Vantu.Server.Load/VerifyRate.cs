@@ -12,7 +12,14 @@ public static class VerifyRate
     {
         if (files is ["--processes", var count, .. var rest])
         {
-            return await InWorkersAsync(int.Parse(count, CultureInfo.InvariantCulture), rest);
+            int processes = int.Parse(count, CultureInfo.InvariantCulture);
+            using var pool = new WorkerProcessFlights(new ReplayRules(), processes, 512);
+            return await AllAtOnceAsync(pool, $"{processes} worker processes", processes, rest);
+        }
+        if (files is ["--threads", var threadCount, .. var others])
+        {
+            int threads = int.Parse(threadCount, CultureInfo.InvariantCulture);
+            return await AllAtOnceAsync(new InProcessFlights(new ReplayRules(), threads), $"{threads} threads of this process", threads, others);
         }
         var verifier = new ReplayVerifier(new ReplayRules());
         var replays = files.Select(File.ReadAllBytes).ToList();
@@ -45,12 +52,12 @@ public static class VerifyRate
         return 0;
     }
 
-    /// <summary>The same replays flown all at once by a pool of worker processes, after each worker has flown one to warm up.</summary>
-    private static async Task<int> InWorkersAsync(int processes, string[] files)
+    /// <summary>The same replays flown all at once, <paramref name="width"/> side by side, after a first round to warm up.</summary>
+    private static async Task<int> AllAtOnceAsync(IFlights flights, string how, int width, string[] files)
     {
         var rules = new ReplayRules();
-        using var flights = new WorkerProcessFlights(rules, processes, 512);
         var verifier = new ReplayVerifier(rules, flights);
+        int processes = width;
         var replays = files.Select(File.ReadAllBytes).ToList();
         await Task.WhenAll(replays.Take(processes).Select(file => Verify(verifier, file)));
         var total = Stopwatch.StartNew();
@@ -62,7 +69,7 @@ public static class VerifyRate
             return 1;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{replays.Count} replays in {processes} worker processes: {replays.Count / total.Elapsed.TotalSeconds:0.0} replays/s, {replays.Count / total.Elapsed.TotalSeconds / processes:0.0} per process"));
+            $"{replays.Count} replays in {how}: {replays.Count / total.Elapsed.TotalSeconds:0.0} replays/s, {replays.Count / total.Elapsed.TotalSeconds / processes:0.0} per flight at once"));
         return 0;
     }
 

@@ -35,7 +35,7 @@ public static class BoardServer
         builder.Services.AddSingleton(options.Replays);
         builder.Services.AddSingleton<IFlights>(_ => options.WorkerProcesses > 0
             ? new WorkerProcessFlights(options.Replays, options.WorkerProcesses, options.WorkerMemoryMegabytes)
-            : new InProcessFlights(options.Replays));
+            : new InProcessFlights(options.Replays, options.Workers));
         builder.Services.AddSingleton<ReplayVerifier>();
         builder.Services.AddSingleton<VerdictSignals>();
         builder.Services.AddSingleton(OpenStore(options));

@@ -11,8 +11,8 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string: set, the server keeps everything there instead of SQLite.</summary>
     public string? Postgres { get; set; }
 
-    /// <summary>Verification workers flying in this process (when <see cref="WorkerProcesses"/> is 0). The game flies one game per process at a time, so more than one only queue for it.</summary>
-    public int Workers { get; set; } = 1;
+    /// <summary>Flights side by side in this process, each a game of its own (when <see cref="WorkerProcesses"/> is 0).</summary>
+    public int Workers { get; set; } = DefaultWorkerProcesses;
 
     /// <summary>Worker processes that fly replays side by side, each with a hard memory limit and killed past the time limit; 0 flies them in this process.</summary>
     public int WorkerProcesses { get; set; } = DefaultWorkerProcesses;

@@ -71,7 +71,7 @@ public sealed class ReplayVerifier(ReplayRules rules, IFlights? flights = null)
         return refused ?? await Flights.FlyAsync(replay!, file, course, cancel);
     }
 
-    /// <summary>Flies the replay in this process and thread (the caller sees that no other game runs here meanwhile).</summary>
+    /// <summary>Flies the replay in a game of its own on the calling thread.</summary>
     public static Verdict FlyHere(Replay replay, DateOnly course, ReplayRules rules)
     {
         var clock = Stopwatch.StartNew();
