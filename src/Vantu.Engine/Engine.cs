@@ -5,7 +5,7 @@ namespace Vantu.Platform;
 /// interface widgets, tweens, preferences and the log. It knows nothing of windows; a host feeds it
 /// input and frame times and draws what it holds.
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     private bool _quit;
     private readonly bool _ownsLog;
@@ -21,7 +21,7 @@ public sealed class Engine : IDisposable
         Time = new GameTime();
         Input = new InputState();
         Sequencer = new Sequencer(Time);
-        Lifecycle = new ComponentLifecycle(Sequencer);
+        Lifecycle = new ComponentLifecycle(this, Sequencer);
         Physics = new Physics();
         Tweens = new TweenService(Time);
         UI = new UISystem(this);
@@ -88,6 +88,9 @@ public sealed class Engine : IDisposable
 
     public bool QuitRequested => _quit;
 
+    /// <summary>Maps the raw pad into the frame's input first (the game's pad controls); null for none.</summary>
+    public IInputMapper? InputMapper { get; set; }
+
     /// <summary>Sees each frame's time and input before it is stepped (the replay recorder); null for none.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
@@ -101,6 +104,8 @@ public sealed class Engine : IDisposable
         {
             return;
         }
+        using var current = Enter();
+        InputMapper?.Map(Input, realDeltaSeconds);
         FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
         UI.ProcessPointer();
@@ -128,6 +133,7 @@ public sealed class Engine : IDisposable
     /// <summary>Destroys every object (so the owners of save files save) and writes the preferences.</summary>
     public void Shutdown()
     {
+        using var current = Enter();
         var closing = ShuttingDown;
         ShuttingDown = null;
         closing?.Invoke();
@@ -151,6 +157,8 @@ public sealed class Engine : IDisposable
         {
             Log.Dispose();
         }
+        _disposed = true;
+        LeaveThread();
     }
 
     private void EndFrame()

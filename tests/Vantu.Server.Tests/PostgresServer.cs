@@ -16,10 +16,12 @@ public sealed class PostgresServer : IDisposable
     private readonly Process? _process;
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-pg-" + Guid.NewGuid().ToString("N"));
     private int _databases;
+    private readonly string? _bin;
+    private readonly bool _root;
 
     public PostgresServer()
     {
-        string? bin = FindPrograms();
+        string? bin = _bin = FindPrograms();
         if (bin is null)
         {
             Missing = "PostgreSQL's initdb and postgres were not found (on PATH or in /usr/lib/postgresql/*/bin)";
@@ -32,15 +34,20 @@ public sealed class PostgresServer : IDisposable
         string data = Path.Combine(_directory, "data");
         Directory.CreateDirectory(_directory);
         // PostgreSQL refuses to run as root: as root, it runs as the system's postgres user.
-        bool root = Environment.UserName == "root";
+        bool root = _root = Environment.UserName == "root";
         if (root)
         {
             Run("chown", "-R", User, _directory);
         }
         RunAs(root, Path.Combine(bin, "initdb"), "-D", data, "-U", User, "--auth=trust", "-E", "UTF8", "--no-sync");
         Port = FreePort();
-        var start = Start(root, Path.Combine(bin, "postgres"), "-D", data, "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "-k", _directory,
-            "-c", "listen_addresses=127.0.0.1", "-c", "fsync=off", "-c", "max_connections=300");
+        // A watchdog stops the server when this test process is gone, however it ended (the test host may be killed).
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-c", Watchdog, "sh", bin, data, Port.ToString(System.Globalization.CultureInfo.InvariantCulture), _directory,
+            Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), root ? "runuser -u postgres --" : "" })
+        {
+            start.ArgumentList.Add(a);
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("postgres did not start");
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -59,6 +66,15 @@ public sealed class PostgresServer : IDisposable
             }
         }
     }
+
+    private const string Watchdog = """
+        bin="$1"; data="$2"; port="$3"; dir="$4"; owner="$5"; as="$6"
+        $as "$bin/postgres" -D "$data" -p "$port" -k "$dir" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 &
+        server=$!
+        while kill -0 "$owner" 2>/dev/null && kill -0 "$server" 2>/dev/null; do sleep 1; done
+        $as "$bin/pg_ctl" -D "$data" stop -m immediate >/dev/null 2>&1
+        kill "$server" 2>/dev/null
+        """;
 
     /// <summary>Why the server is not there, or null when it runs.</summary>
     public string? Missing { get; }
@@ -83,7 +99,15 @@ public sealed class PostgresServer : IDisposable
     {
         if (_process is { HasExited: false })
         {
-            _process.Kill();
+            // The server is a child of runuser when run as root: it is stopped by its own tool, then anything left with its parent.
+            try
+            {
+                RunAs(_root, Path.Combine(_bin!, "pg_ctl"), "-D", Path.Combine(_directory, "data"), "stop", "-m", "immediate");
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            _process.Kill(entireProcessTree: true);
             _process.WaitForExit(10_000);
         }
         _process?.Dispose();

@@ -1,2 +1,4 @@
-// The game's hubs and singletons are class-wide state; tests that touch them must not interleave.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run beside each other: every test plays in a game (an engine) of its own, which holds all
+// of that game's state, so no test sees another's. The few that count a thread's allocations frame by
+// frame run alone (see FrameAllocationCollection).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,10 +1,10 @@
 namespace Vantu.Tests;
 
 /// <summary>
-/// Tests that count the main thread's bytes frame by frame run alone, with no other test beside them. The
-/// game's event hubs are static, one per process as the game has one engine: another test's scene running
-/// meanwhile adds its listeners to the lists this test's raises walk (its handlers then run, and allocate,
-/// on this thread) and its subscriptions take the spare arrays this test's scene reserved.
+/// Tests that count the main thread's bytes frame by frame run alone, with no other test beside them. Every
+/// test plays in a game of its own, so no other game's listeners run on this thread or take this game's
+/// spare arrays; running alone is kept for exact counts, with nothing else in the process allocating or
+/// collecting while they measure.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class FrameAllocationCollection

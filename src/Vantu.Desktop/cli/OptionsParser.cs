@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 using Vantu.Content;
 using Vantu.Content.Fight;
 using Vantu.Platform;
@@ -10,6 +11,13 @@ namespace Vantu.Desktop;
 /// <summary>Reads the game's flags; a bad flag or value is reported in one clear line and gives exit code 2.</summary>
 public static class OptionsParser
 {
+    /// <summary>An input script is a few hundred lines; a longer file is not one.</summary>
+    public const int MaxScriptBytes = 1 << 20;
+
+    private const int MaxErrorChars = 300;
+
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The names <c>--autoplay-continue</c> takes, in the order help lists them.</summary>
     public static readonly IReadOnlyDictionary<string, RunEndChoice> ContinueChoices = new Dictionary<string, RunEndChoice>(StringComparer.Ordinal)
     {
@@ -104,7 +112,7 @@ public static class OptionsParser
         });
         var maxFps = new Option<int>("--max-fps")
         {
-            Description = "Cap the frame rate at N frames per second (0: no cap)",
+            Description = "Cap the frame rate at N frames per second (0, the default: vertical sync, or the monitor's refresh where vertical sync is not honoured)",
             HelpName = "N",
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
         };
@@ -123,22 +131,14 @@ public static class OptionsParser
             DefaultValueFactory = _ => WorldResolution.DefaultScale,
             CustomParser = ParseRenderScale,
         };
-        var audioOut = new Option<string?>("--audio-out")
-        {
-            Description = "Mix everything the game plays into the WAV file FILE instead of a sound device",
-            HelpName = "FILE",
-        };
+        var audioOut = FlagValues.Path("--audio-out", "Mix everything the game plays into the WAV file FILE instead of a sound device", "FILE", PathUse.FileToWrite);
         var menuPage = new Option<int?>("--menu-page")
         {
             Description = "The menu opens on page N: 0 shop, 1 play (the default), 2 freebies, 3 settings, 4 records",
             HelpName = "N",
             CustomParser = r => (int?)ParseWhole(r, "--menu-page", 0, 4, "a page from 0 to 4"),
         };
-        var soundBank = new Option<string?>("--sound-bank")
-        {
-            Description = "Write every sound and music clip of the game as a WAV file into DIR and exit",
-            HelpName = "DIR",
-        };
+        var soundBank = FlagValues.Path("--sound-bank", "Write every sound and music clip of the game as a WAV file into DIR and exit", "DIR", PathUse.Directory);
 
         var root = new RootCommand("Vantu, a kite game: fly, dodge, duel.")
         {
@@ -153,7 +153,8 @@ public static class OptionsParser
         }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            // The flag's presence, not its value: a value it refused has already said why, and reading it would throw.
+            if (r.GetValue(headless) && r.GetResult(screenshot) is { Implicit: false })
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
@@ -190,11 +191,12 @@ public static class OptionsParser
         {
             try
             {
-                script = InputScript.Parse(File.ReadAllText(scriptPath));
+                script = InputScript.Parse(Strict.GetString(RegularFile.ReadAll(scriptPath, MaxScriptBytes)));
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException)
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InputScriptException or DecoderFallbackException)
             {
-                error.WriteLine($"vantu: --input-script {scriptPath}: {exception.Message}");
+                // The path and the reason can carry the file's own bytes, and a line of it megabytes long.
+                error.WriteLine(PrintableText.Escape($"vantu: --input-script {scriptPath}: {exception.Message}", MaxErrorChars));
                 return new ParsedCommandLine(null, ParsedCommandLine.BadUsage);
             }
         }

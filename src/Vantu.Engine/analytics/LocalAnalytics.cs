@@ -81,6 +81,11 @@ public sealed class LocalAnalytics : IAnalytics
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                // Appending through a link would write outside the data directory; to a pipe or device, block or vanish.
+                if (RegularFile.NotPlain(FilePath) is { } odd)
+                {
+                    throw new FileRefusedException($"{Path.GetFileName(FilePath)} is {odd}, not a plain file");
+                }
                 File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

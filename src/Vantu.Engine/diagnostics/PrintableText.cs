@@ -37,7 +37,12 @@ public static class PrintableText
                     builder.Append("\\t");
                     break;
                 default:
-                    if (NeedsEscape(c))
+                    if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                    {
+                        // A whole pair is one character; only half of one is escaped.
+                        builder.Append(c).Append(text[++i]);
+                    }
+                    else if (NeedsEscape(c))
                     {
                         builder.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
                     }
@@ -51,6 +56,13 @@ public static class PrintableText
         return builder.ToString();
     }
 
-    private static bool NeedsEscape(char c) => char.IsControl(c)
+    /// <summary>As <see cref="Escape(string)"/>, cut to about <paramref name="maxChars"/> characters: a file's line can be megabytes long.</summary>
+    public static string Escape(string text, int maxChars)
+    {
+        string escaped = Escape(text);
+        return escaped.Length <= maxChars ? escaped : escaped[..maxChars] + $"... ({escaped.Length - maxChars} more characters)";
+    }
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || char.IsSurrogate(c)
         || char.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -28,6 +28,8 @@ public class AutoplayBot : IInputSource
 
     public void Poll(InputState state)
     {
+        // The bot reads its own game between frames, whichever game the host thread is on.
+        using var current = Engine.Enter();
         float dt = Engine.Time.UnscaledDeltaTime;
         bool joystickUp = FocusNavigation.JoystickUp(Engine.UI);
         if (joystickUp)

@@ -39,6 +39,9 @@ public abstract class Component
 
     public Engine Engine => GameObject.Engine;
 
+    /// <summary>On a scene object, and so in a game (a component made on its own, for a tool or a test, is in none).</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     protected GameTime Time => Engine.Time;
 
     protected InputState Input => Engine.Input;

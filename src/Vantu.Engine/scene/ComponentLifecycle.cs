@@ -13,9 +13,14 @@ internal sealed class ComponentLifecycle
     private readonly CallbackList _starting = new(c => c.StartSlot, (c, s) => c.StartSlot = s);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _destroyScratch = new();
+    private readonly Engine _engine;
     private readonly Sequencer _sequencer;
 
-    public ComponentLifecycle(Sequencer sequencer) => _sequencer = sequencer;
+    public ComponentLifecycle(Engine engine, Sequencer sequencer)
+    {
+        _engine = engine;
+        _sequencer = sequencer;
+    }
 
     /// <summary>A component was added to an object: room for it in the lists it will join is made now.</summary>
     public void Created(Component component)
@@ -40,6 +45,8 @@ internal sealed class ComponentLifecycle
 
     public void Activate(Component component)
     {
+        // A component's callbacks always see its own game, whoever switched it on.
+        using var current = _engine.Enter();
         var gameObject = component.GameObject;
         if (!component.IsAwake)
         {
@@ -86,6 +93,7 @@ internal sealed class ComponentLifecycle
             return;
         }
         component.IsEnabledDelivered = false;
+        using var current = _engine.Enter();
         _fixed.Remove(component);
         _update.Remove(component);
         _late.Remove(component);
@@ -195,6 +203,7 @@ internal sealed class ComponentLifecycle
         {
             return;
         }
+        using var current = _engine.Enter();
         _destroyScratch.Clear();
         DisableSubtree(gameObject);
         CollectSubtree(gameObject, _destroyScratch);

@@ -97,7 +97,11 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads a scene immediately; used by the host to show the first scene.</summary>
-    public void LoadNow(int buildIndex) => Load(buildIndex, additive: false);
+    public void LoadNow(int buildIndex)
+    {
+        using var current = _engine.Enter();
+        Load(buildIndex, additive: false);
+    }
 
     internal void ProcessEndOfFrame()
     {

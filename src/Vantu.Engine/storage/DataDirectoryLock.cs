@@ -46,10 +46,11 @@ public sealed class DataDirectoryLock : IDisposable
             Directory.CreateDirectory(directory);
             for (int attempt = 1; ; attempt++)
             {
-                string? odd = Oddity(path);
+                string? odd = RegularFile.NotPlain(path);
                 if (odd is null && Open(path) is { } file)
                 {
                     WriteProcessNumber(file);
+                    AtomicFile.RemoveLeftovers(directory);
                     return new DataDirectoryLock(file, keptAside);
                 }
                 if (attempt == Attempts)
@@ -76,31 +77,6 @@ public sealed class DataDirectoryLock : IDisposable
     public string? KeptAside { get; }
 
     public void Dispose() => _file?.Dispose();
-
-    /// <summary>What is at the path when it is neither nothing nor a plain file, looked at without following a link.</summary>
-    private static string? Oddity(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null)
-        {
-            return "a link";
-        }
-        if (Directory.Exists(path))
-        {
-            return "a directory";
-        }
-        if (!info.Exists || !OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        var status = new byte[PosixFile.StatusBytes];
-        if (PosixFile.Status(PosixFile.CurrentDirectory, path, PosixFile.NoFollow, PosixFile.TypeAndSize, status) != 0)
-        {
-            return null;
-        }
-        int type = MemoryMarshal.Read<ushort>(status.AsSpan(PosixFile.ModeOffset)) & PosixFile.TypeMask;
-        return type == PosixFile.RegularType ? null : "a pipe or a device";
-    }
 
     /// <summary>The lock file opened and locked; null when something other than a plain file took its place meanwhile.</summary>
     private static FileStream? Open(string path)

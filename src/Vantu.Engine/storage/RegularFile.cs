@@ -43,6 +43,59 @@ public static class RegularFile
         return total == buffer.Length ? buffer : buffer[..total];
     }
 
+    /// <summary>
+    /// The last <paramref name="maxBytes"/> bytes of a regular file of any length (from the start of a line
+    /// when cut), for files that only grow, where the newest part is what is wanted.
+    /// </summary>
+    public static byte[] ReadTail(string path, int maxBytes)
+    {
+        CheckKind(path, int.MaxValue);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        long skip = Math.Max(0, stream.Length - maxBytes);
+        stream.Seek(skip, SeekOrigin.Begin);
+        var buffer = new byte[(int)Math.Min(maxBytes, stream.Length)];
+        int total = 0;
+        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
+        {
+            total += read;
+        }
+        int from = 0;
+        if (skip > 0)
+        {
+            int newline = Array.IndexOf(buffer, (byte)'\n', 0, total);
+            from = newline < 0 ? total : newline + 1;
+        }
+        return buffer[from..total];
+    }
+
+    /// <summary>
+    /// What is at the path when it is neither nothing nor a plain file ("a link", "a directory", "a pipe or
+    /// a device"), looked at without following a link; null for nothing or a plain file.
+    /// </summary>
+    public static string? NotPlain(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            return "a link";
+        }
+        if (Directory.Exists(path))
+        {
+            return "a directory";
+        }
+        if (!info.Exists || !OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var status = new byte[PosixFile.StatusBytes];
+        if (PosixFile.Status(PosixFile.CurrentDirectory, path, PosixFile.NoFollow, PosixFile.TypeAndSize, status) != 0)
+        {
+            return null;
+        }
+        int type = MemoryMarshal.Read<ushort>(status.AsSpan(PosixFile.ModeOffset)) & PosixFile.TypeMask;
+        return type == PosixFile.RegularType ? null : "a pipe or a device";
+    }
+
     /// <summary>True when something is at the path, even a link that leads nowhere.</summary>
     public static bool Occupied(string path)
     {

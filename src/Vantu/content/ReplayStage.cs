@@ -34,12 +34,16 @@ public sealed class ReplayStage : IDisposable
             Clock = clock,
         });
         clock.Time = Engine.Time;
+        using var current = Engine.Enter();
         Playback = new ReplayPlayback(Engine, replay);
         VantuGame.Register(Engine);
         // As at a real start, the advertising services come up with the game, before any run, and the
         // interface takes the player's size then (the recorded presses land on the same buttons).
         AdServicesContent.EnsureInstalled(Engine);
         UI.DisplayOptions.Apply(Engine);
+        // The interface as wide as the screen it was recorded on.
+        Engine.UI.ScreenSize = new System.Numerics.Vector2(Engine.Preferences.GetInt(Core.PreferenceKeys.SCREEN_WIDTH, (int)Canvas.ReferenceWidth), Canvas.ReferenceHeight);
+        Engine.UI.ShapeFixed = true;
         _random = random;
     }
 
@@ -61,6 +65,7 @@ public sealed class ReplayStage : IDisposable
     /// <summary>Sets the generator and the clock where they stood, marks the picture as a replay and builds the run scene (host services registered first).</summary>
     public void Begin()
     {
+        using var current = Engine.Enter();
         ReplayMark.Build(Engine);
         var header = Playback.Replay.Header;
         Engine.Time.Restore(header.Clock);

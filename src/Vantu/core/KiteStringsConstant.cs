@@ -1,3 +1,6 @@
+using Vantu.Platform;
+using Vantu.Platform.Settings;
+
 namespace Vantu.Core;
 
 /// <summary>
@@ -23,10 +26,10 @@ public static class KiteStringsConstant
     public const string FREEBIES_TIME_LEFT_DATA_FILENAME = "/FreebiesTime.dat";
 
     /// <summary>
-    /// The advertising service's game identifier. It is configuration, not a constant: the game's
-    /// settings set it at start-up, before the advertising service is initialised.
+    /// The advertising service's game identifier. It is configuration, not a constant: the current
+    /// game's settings hold it from start-up, before the advertising service is initialised.
     /// </summary>
-    public static string GAME_ID { get; set; } = "";
+    public static string GAME_ID => Engine.Running.Services.Get<VantuSettings>()?.GameId ?? "";
 
     public const string BANNER_ID = "banner";
     public const string VIDEO = "video";

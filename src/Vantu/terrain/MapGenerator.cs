@@ -14,8 +14,6 @@ public sealed class MapGenerator : Component
 
     private const int BorderedSize = mapChunkSize + 2;
 
-    private static MapGenerator? instance;
-
     public DrawMode drawMode = DrawMode.NoiseMap;
     public TerrainData terrainData = new();
     public NoiseData noiseData = new();
@@ -47,7 +45,7 @@ public sealed class MapGenerator : Component
     private TerrainWorkers? _ownWorkers;
 
     /// <summary>95 with flat shading, otherwise 239; the chunk data themselves always use <see cref="mapChunkSize"/>.</summary>
-    public static int MapChunkSize => instance is { terrainData.useFlatShading: true } ? 95 : 239;
+    public static int MapChunkSize => Singleton<MapGenerator>.Instance is { terrainData.useFlatShading: true } ? 95 : 239;
 
     /// <summary>Results finished by workers and not yet delivered, both queues together.</summary>
     public int PendingResults => mapDataThreadInfoQueue.Count + meshDataThreadInfoQueue.Count;
@@ -55,7 +53,7 @@ public sealed class MapGenerator : Component
     protected override void Awake()
     {
         log ??= Log;
-        instance ??= this;
+        Singleton<MapGenerator>.ClaimIfEmpty(this);
         fallOffMap = FallOffGenerator.GenerateFallOffMap(mapChunkSize);
         _ = Workers;
     }
@@ -76,10 +74,7 @@ public sealed class MapGenerator : Component
         meshDataThreadInfoQueue.Close();
         _ownWorkers?.Dispose();
         _ownWorkers = null;
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Singleton<MapGenerator>.Release(this);
     }
 
     /// <summary>One frame's delivery: first the chunk data, then the meshes, ⌈n/2⌉ of n waiting in each.</summary>

@@ -8,9 +8,7 @@ namespace Vantu.Tutorial;
 /// </summary>
 public sealed class TutorialAudioBGM : Component
 {
-    private static TutorialAudioBGM? instance;
-
-    public static TutorialAudioBGM? Instance => instance;
+    public static TutorialAudioBGM? Instance => Singleton<TutorialAudioBGM>.Instance;
 
     /// <summary>Starts the tutorial's track; null plays nothing.</summary>
     public Action? bgm;
@@ -18,9 +16,9 @@ public sealed class TutorialAudioBGM : Component
     /// <summary>Game time at which the music was asked to start, or null before.</summary>
     public float? StartedAt { get; private set; }
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<TutorialAudioBGM>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<TutorialAudioBGM>.Release(this);
 
     public void PlayBGM()
     {

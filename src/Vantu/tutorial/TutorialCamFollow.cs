@@ -9,9 +9,7 @@ namespace Vantu.Tutorial;
 /// </summary>
 public sealed class TutorialCamFollow : Component
 {
-    private static TutorialCamFollow? instance;
-
-    public static TutorialCamFollow? Instance => instance;
+    public static TutorialCamFollow? Instance => Singleton<TutorialCamFollow>.Instance;
 
     public GameObject? kite;
     public Vector3 m_camStartPos;
@@ -20,9 +18,9 @@ public sealed class TutorialCamFollow : Component
     /// <summary>The camera's speed limit in units per second.</summary>
     public float smoothLerp = 20f;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<TutorialCamFollow>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<TutorialCamFollow>.Release(this);
 
     protected override void Start()
     {

@@ -25,9 +25,7 @@ public sealed class TutorialManager : Component
     /// <summary>Seconds after a crash before the tutorial starts again.</summary>
     public const float CRASH_RELOAD_DELAY = 1.5f;
 
-    private static TutorialManager? instance;
-
-    public static TutorialManager? Instance => instance;
+    public static TutorialManager? Instance => Singleton<TutorialManager>.Instance;
 
     public GameObject? tutorialUI;
 
@@ -64,7 +62,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<TutorialManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -76,7 +74,7 @@ public sealed class TutorialManager : Component
 
     protected override void OnDisable() => EventManager.OnDestroyed -= _onDestroyed;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<TutorialManager>.Release(this);
 
     protected override void Update()
     {

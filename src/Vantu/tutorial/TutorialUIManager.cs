@@ -15,9 +15,7 @@ public sealed class TutorialUIManager : Component
     public const int REWARD_CARDS = 50;
     public const string COUNT_SUFFIX = "/50";
 
-    private static TutorialUIManager? instance;
-
-    public static TutorialUIManager? Instance => instance;
+    public static TutorialUIManager? Instance => Singleton<TutorialUIManager>.Instance;
 
     public UIText? cardCountText;
     public GameObject? cardUI;
@@ -34,7 +32,7 @@ public sealed class TutorialUIManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<TutorialUIManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -49,7 +47,7 @@ public sealed class TutorialUIManager : Component
 
     protected override void OnDisable() => EventManager.OnPickUp -= _onPickUp;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<TutorialUIManager>.Release(this);
 
     /// <summary>Shows the counter panel with the cards collected so far (the counter has kept up while hidden).</summary>
     public void ShowCardCount()

@@ -98,4 +98,22 @@ public sealed class DataDirectoryLockTests : IDisposable
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("was a directory", line);
     }
+
+    [Fact]
+    public void Taking_the_lock_removes_the_temporary_files_a_killed_copy_left()
+    {
+        string replays = Path.Combine(_directory.Path, "replays");
+        Directory.CreateDirectory(replays);
+        string[] leftovers = [Path.Combine(_directory.Path, "GemInfo.dat.4242-abcdefgh.x1z.tmp"), Path.Combine(replays, "best.vrp.77-0a1b2c3d.e4f.tmp")];
+        string[] kept = [Path.Combine(_directory.Path, "notes.tmp"), AtomicFile.TemporaryName(Path.Combine(_directory.Path, "prefs.json"))];
+        foreach (string file in leftovers.Concat(kept))
+        {
+            File.WriteAllText(file, "x");
+        }
+
+        using var held = DataDirectoryLock.Take(_directory.Path);
+
+        Assert.All(leftovers, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
 }

@@ -47,6 +47,42 @@ public sealed class InputScriptFlagTests : IDisposable
         Assert.Contains("line 2: unknown key \"Jump\"", error);
     }
 
+    public static TheoryData<string, string, string> HarmfulScripts => new()
+    {
+        { "half a character pair", "{\"t\": 1, \"key\": \"\\ud800\"}\n", "half of a character pair" },
+        { "a terminal escape in a key", "{\"t\": 1, \"key\": \"\\u001b[31mred\"}\n", "unknown key" },
+        { "a key half a megabyte long", "{\"t\": 1, \"key\": \"" + new string('A', 1 << 19) + "\"}\n", "more characters" },
+        { "a file of five megabytes", "{\"t\": 1, \"press\": [" + new string('9', 5 << 20) + ", 1]}\n", "longer than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HarmfulScripts))]
+    public void A_script_made_to_harm_exits_2_with_one_short_printable_line(string what, string text, string reason)
+    {
+        var (parsed, error) = Parse("--input-script", Script("harm.jsonl", text));
+
+        Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+        Assert.True(line.Length < 1000, $"{what}: {line.Length} characters");
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.DoesNotContain(line, char.IsSurrogate);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    public async Task A_script_that_is_not_a_plain_file_exits_2_at_once(string kind)
+    {
+        string path = Path.Combine(_folder, "special.jsonl");
+        Vantu.Tests.Core.Save.SpecialFiles.Make(kind, path);
+
+        var (parsed, error) = await Task.Run(() => Parse("--input-script", path)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
+        Assert.Contains("not a regular file", error);
+    }
+
     [Fact]
     public void A_missing_script_exits_2()
     {

@@ -23,6 +23,7 @@ public sealed class MenuPageFlagTests
                 Random = new SeededRandom(1),
                 Settings = GameSession.HostSettings(new DesktopOptions { MenuPage = page }),
             });
+            engine.MakeCurrent();
             using var host = new HeadlessHost(engine);
             VantuGame.Register(engine);
             engine.Scenes.LoadNow(VantuGame.MenuScene);

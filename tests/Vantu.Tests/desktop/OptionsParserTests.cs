@@ -72,6 +72,21 @@ public class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("--screenshot", "--screenshot", "", "--headless")]
+    [InlineData("--screenshot", "--screenshot", "/tmp/", "--headless")]
+    [InlineData("needs a path, not an empty value", "--audio-out", "")]
+    [InlineData("is a directory", "--audio-out", "/tmp")]
+    [InlineData("needs a path, not an empty value", "--sound-bank", "")]
+    [InlineData("is a file", "--sound-bank", "/etc/hostname")]
+    public void A_path_flag_given_what_it_cannot_take_is_refused_in_one_line(string reason, params string[] args)
+    {
+        var (parsed, _, error) = Parse(args);
+
+        Assert.Equal(ParsedCommandLine.BadUsage, parsed.ExitCode);
+        Assert.Contains(reason, Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
     [InlineData("decline", RunEndChoice.Decline)]
     [InlineData("ad", RunEndChoice.ReviveWithAdvertisement)]
     [InlineData("gems", RunEndChoice.ReviveWithGems)]

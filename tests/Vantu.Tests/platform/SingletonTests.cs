@@ -6,20 +6,20 @@ public class SingletonTests
 {
     private sealed class Exclusive : Component
     {
-        public static Exclusive? slot;
+        public static Exclusive? slot => Singleton<Exclusive>.Instance;
 
-        protected internal override void Awake() => Singleton.ClaimOrDestroy(ref slot, this);
+        protected internal override void Awake() => Singleton<Exclusive>.ClaimOrDestroy(this);
 
-        protected internal override void OnDestroy() => Singleton.Release(ref slot, this);
+        protected internal override void OnDestroy() => Singleton<Exclusive>.Release(this);
     }
 
     private sealed class FirstComer : Component
     {
-        public static FirstComer? slot;
+        public static FirstComer? slot => Singleton<FirstComer>.Instance;
 
-        protected internal override void Awake() => Singleton.ClaimIfEmpty(ref slot, this);
+        protected internal override void Awake() => Singleton<FirstComer>.ClaimIfEmpty(this);
 
-        protected internal override void OnDestroy() => Singleton.Release(ref slot, this);
+        protected internal override void OnDestroy() => Singleton<FirstComer>.Release(this);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class TestWorld : IDisposable
             WriteFilesInBackground = writeFilesInBackground,
         });
         Host = new HeadlessHost(Engine);
+        // The test's thread reads and drives this game between frames.
+        Engine.MakeCurrent();
     }
 
     public string DataDirectory { get; }

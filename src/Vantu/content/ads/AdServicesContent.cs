@@ -8,7 +8,7 @@ namespace Vantu.Content.Ads;
 
 /// <summary>
 /// Puts our advertising and analytics services in the engine's registry, once per engine, from the
-/// settings file; a host that registered its own keeps them. Sets the advertising game identifier.
+/// settings file; a host that registered its own keeps them. The settings give the advertising game identifier.
 /// </summary>
 public static class AdServicesContent
 {
@@ -25,7 +25,6 @@ public static class AdServicesContent
     public static void Install(Engine engine, VantuSettings settings)
     {
         engine.Services.Register(settings);
-        KiteStringsConstant.GAME_ID = settings.GameId;
         if (engine.Services.Get<IAdvertising>() is null || engine.Services.Get<IAdUnits>() is null)
         {
             var presenter = SponsorBreakView.Build(engine.Scenes.KeptAlive);

@@ -52,13 +52,14 @@ public sealed class AttractShow : IDisposable
     /// </summary>
     public static bool MayStartOver(Engine game) =>
         game.Scenes.ActiveSceneIndex == VantuGame.MenuScene
-        && MenuControls.Instance is { IsAlive: true, activeMenuIndex: MenuPageRow.PlayPage }
+        && game.Peek<MenuControls>() is { IsAlive: true, activeMenuIndex: MenuPageRow.PlayPage }
         && game.UI.TopmostModal is null;
 
     /// <summary>Opens the show for a player's best run (null: none kept); <paramref name="prepare"/> registers host services before the run is built.</summary>
     public static AttractShow Open(Replay? best, Action<Engine>? prepare = null)
     {
-        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now.
+        // The show's own game applies preferences of its own (none, or the recorded run's); it speaks the player's language of now,
+        // read from the game current on this thread (the player's).
         var language = LocalizationSystem.language;
         AttractShow show;
         if (best is not null && (best.Header.Build == GameVersion.Build || ReplayStage.Check(best, MaxReplayFrames) is null))
@@ -66,6 +67,7 @@ public sealed class AttractShow : IDisposable
             var stage = ReplayStage.Open(best, GameLog.InMemory());
             show = new AttractShow(stage, null);
             prepare?.Invoke(show.Engine);
+            using var current = show.Engine.Enter();
             LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.BestRunKey, WholeMetres.Of(best.Header.Outcome.Distance));
             stage.Begin();
@@ -75,6 +77,7 @@ public sealed class AttractShow : IDisposable
             var demo = new DemoRun();
             show = new AttractShow(null, demo);
             prepare?.Invoke(show.Engine);
+            using var current = show.Engine.Enter();
             LocalizationSystem.SetLanguage(language);
             AttractOverlay.Build(show.Engine).ShowLocalized(AttractOverlay.DemoRunKey);
             demo.Begin();
@@ -104,7 +107,8 @@ public sealed class AttractShow : IDisposable
             return false;
         }
         float now = Engine.Time.RealTime;
-        if (_crashedAt < 0f && GameManager.Instance is { IsAlive: true, lifeTries: > 0 })
+        using var current = Engine.Enter();
+        if (_crashedAt < 0f && Engine.Peek<GameManager>() is { IsAlive: true, lifeTries: > 0 })
         {
             _crashedAt = now;
         }

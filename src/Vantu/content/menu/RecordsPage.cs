@@ -32,7 +32,7 @@ public static class RecordsPage
         {
             return null;
         }
-        return Build(page, HistoryCharts.From(history.Read(), DateOnly.FromDateTime(scene.Engine.LocalNow)));
+        return Build(page, HistoryCharts.From(history.Read(RunHistory.ShownBytes), DateOnly.FromDateTime(scene.Engine.LocalNow)));
     }
 
     public static GameObject Build(Transform page, HistoryCharts charts)

@@ -7,235 +7,79 @@ public static partial class EventManager
 {
     public delegate void TakeDmgPlayer(float dmg);
 
-    private static readonly HandlerList<TakeDmgPlayer> playerTakeDamageHandlers = new();
+    public static event TakeDmgPlayer OnPlayerTakeDamage { add => HubEvent<TakeDmgPlayer>.Add(value); remove => HubEvent<TakeDmgPlayer>.Remove(value); }
 
-    public static event TakeDmgPlayer OnPlayerTakeDamage
-    {
-        add => playerTakeDamageHandlers.Add(value);
-        remove => playerTakeDamageHandlers.Remove(value);
-    }
-
-    public static void OnPlayerDamageMethod(float dmg)
-    {
-        foreach (var handler in playerTakeDamageHandlers.Handlers)
-        {
-            handler(dmg);
-        }
-    }
+    public static void OnPlayerDamageMethod(float dmg) => HubEvent<TakeDmgPlayer>.Raise(dmg);
 
     public delegate void TakeDmgEnemy(float dmg);
 
-    private static readonly HandlerList<TakeDmgEnemy> enemyTakeDamageHandlers = new();
+    public static event TakeDmgEnemy OnEnemyTakeDamage { add => HubEvent<TakeDmgEnemy>.Add(value); remove => HubEvent<TakeDmgEnemy>.Remove(value); }
 
-    public static event TakeDmgEnemy OnEnemyTakeDamage
-    {
-        add => enemyTakeDamageHandlers.Add(value);
-        remove => enemyTakeDamageHandlers.Remove(value);
-    }
-
-    public static void OnEnemyDamageMethod(float dmg)
-    {
-        foreach (var handler in enemyTakeDamageHandlers.Handlers)
-        {
-            handler(dmg);
-        }
-    }
+    public static void OnEnemyDamageMethod(float dmg) => HubEvent<TakeDmgEnemy>.Raise(dmg);
 
     public delegate void BulletHitEnemy(Vector3 pos);
 
-    private static readonly HandlerList<BulletHitEnemy> bulletHitEnemyHandlers = new();
+    public static event BulletHitEnemy OnBulletHitEnemy { add => HubEvent<BulletHitEnemy>.Add(value); remove => HubEvent<BulletHitEnemy>.Remove(value); }
 
-    public static event BulletHitEnemy OnBulletHitEnemy
-    {
-        add => bulletHitEnemyHandlers.Add(value);
-        remove => bulletHitEnemyHandlers.Remove(value);
-    }
-
-    public static void OnOnBulletHitEnemyMethod(Vector3 pos)
-    {
-        foreach (var handler in bulletHitEnemyHandlers.Handlers)
-        {
-            handler(pos);
-        }
-    }
+    public static void OnOnBulletHitEnemyMethod(Vector3 pos) => HubEvent<BulletHitEnemy>.Raise(pos);
 
     public delegate void BulletHitPlayer(Vector3 pos);
 
-    private static readonly HandlerList<BulletHitPlayer> bulletHitPlayerHandlers = new();
+    public static event BulletHitPlayer OnBulletHitPlayer { add => HubEvent<BulletHitPlayer>.Add(value); remove => HubEvent<BulletHitPlayer>.Remove(value); }
 
-    public static event BulletHitPlayer OnBulletHitPlayer
-    {
-        add => bulletHitPlayerHandlers.Add(value);
-        remove => bulletHitPlayerHandlers.Remove(value);
-    }
-
-    public static void OnBulletHitPlayerMethod(Vector3 pos)
-    {
-        foreach (var handler in bulletHitPlayerHandlers.Handlers)
-        {
-            handler(pos);
-        }
-    }
+    public static void OnBulletHitPlayerMethod(Vector3 pos) => HubEvent<BulletHitPlayer>.Raise(pos);
 
     public delegate void PlayerShoot();
 
-    private static readonly HandlerList<PlayerShoot> playerShootHandlers = new();
+    public static event PlayerShoot OnPlayerShoot { add => HubEvent<PlayerShoot>.Add(value); remove => HubEvent<PlayerShoot>.Remove(value); }
 
-    public static event PlayerShoot OnPlayerShoot
-    {
-        add => playerShootHandlers.Add(value);
-        remove => playerShootHandlers.Remove(value);
-    }
-
-    public static void OnPlayerShootMethod()
-    {
-        foreach (var handler in playerShootHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnPlayerShootMethod() => HubEvent<PlayerShoot>.Raise();
 
     public delegate void EnemyShoot();
 
-    private static readonly HandlerList<EnemyShoot> enemyShootHandlers = new();
+    public static event EnemyShoot OnEnemyShoot { add => HubEvent<EnemyShoot>.Add(value); remove => HubEvent<EnemyShoot>.Remove(value); }
 
-    public static event EnemyShoot OnEnemyShoot
-    {
-        add => enemyShootHandlers.Add(value);
-        remove => enemyShootHandlers.Remove(value);
-    }
-
-    public static void OnEnemyShootMethod()
-    {
-        foreach (var handler in enemyShootHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnEnemyShootMethod() => HubEvent<EnemyShoot>.Raise();
 
     public delegate void ShotClash();
 
-    private static readonly HandlerList<ShotClash> shotClashHandlers = new();
+    public static event ShotClash OnShotClash { add => HubEvent<ShotClash>.Add(value); remove => HubEvent<ShotClash>.Remove(value); }
 
-    public static event ShotClash OnShotClash
-    {
-        add => shotClashHandlers.Add(value);
-        remove => shotClashHandlers.Remove(value);
-    }
-
-    public static void OnShotClashMethod()
-    {
-        foreach (var handler in shotClashHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnShotClashMethod() => HubEvent<ShotClash>.Raise();
 
     public delegate void KiteContact();
 
-    private static readonly HandlerList<KiteContact> kiteContactHandlers = new();
+    public static event KiteContact OnKiteContact { add => HubEvent<KiteContact>.Add(value); remove => HubEvent<KiteContact>.Remove(value); }
 
-    public static event KiteContact OnKiteContact
-    {
-        add => kiteContactHandlers.Add(value);
-        remove => kiteContactHandlers.Remove(value);
-    }
-
-    public static void OnKiteContactMethod()
-    {
-        foreach (var handler in kiteContactHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnKiteContactMethod() => HubEvent<KiteContact>.Raise();
 
     public delegate void KiteEquipped();
 
-    private static readonly HandlerList<KiteEquipped> kiteEquippedHandlers = new();
+    public static event KiteEquipped OnKiteEquipped { add => HubEvent<KiteEquipped>.Add(value); remove => HubEvent<KiteEquipped>.Remove(value); }
 
-    public static event KiteEquipped OnKiteEquipped
-    {
-        add => kiteEquippedHandlers.Add(value);
-        remove => kiteEquippedHandlers.Remove(value);
-    }
-
-    public static void OnKiteEquippedMethod()
-    {
-        foreach (var handler in kiteEquippedHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnKiteEquippedMethod() => HubEvent<KiteEquipped>.Raise();
 
     public delegate void CamShake();
 
-    private static readonly HandlerList<CamShake> camShakeHandlers = new();
+    public static event CamShake OnCamShake { add => HubEvent<CamShake>.Add(value); remove => HubEvent<CamShake>.Remove(value); }
 
-    public static event CamShake OnCamShake
-    {
-        add => camShakeHandlers.Add(value);
-        remove => camShakeHandlers.Remove(value);
-    }
-
-    public static void OnCamShakeMethod()
-    {
-        foreach (var handler in camShakeHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnCamShakeMethod() => HubEvent<CamShake>.Raise();
 
     public delegate void HealthDepleted(bool isPlayer);
 
-    private static readonly HandlerList<HealthDepleted> healthDepletedHandlers = new();
+    public static event HealthDepleted OnHealthDepleted { add => HubEvent<HealthDepleted>.Add(value); remove => HubEvent<HealthDepleted>.Remove(value); }
 
-    public static event HealthDepleted OnHealthDepleted
-    {
-        add => healthDepletedHandlers.Add(value);
-        remove => healthDepletedHandlers.Remove(value);
-    }
-
-    public static void OnHealthDepetedMethod(bool isPlayer)
-    {
-        foreach (var handler in healthDepletedHandlers.Handlers)
-        {
-            handler(isPlayer);
-        }
-    }
+    public static void OnHealthDepetedMethod(bool isPlayer) => HubEvent<HealthDepleted>.Raise(isPlayer);
 
     public delegate void KiteDestroyed();
 
-    private static readonly HandlerList<KiteDestroyed> kiteDestroyedHandlers = new();
+    public static event KiteDestroyed OnKiteDestroyed { add => HubEvent<KiteDestroyed>.Add(value); remove => HubEvent<KiteDestroyed>.Remove(value); }
 
-    public static event KiteDestroyed OnKiteDestroyed
-    {
-        add => kiteDestroyedHandlers.Add(value);
-        remove => kiteDestroyedHandlers.Remove(value);
-    }
-
-    public static void OnKiteDestroyedMethod()
-    {
-        foreach (var handler in kiteDestroyedHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnKiteDestroyedMethod() => HubEvent<KiteDestroyed>.Raise();
 
     public delegate void FightOver();
 
-    private static readonly HandlerList<FightOver> fightOverHandlers = new();
+    public static event FightOver OnFightOver { add => HubEvent<FightOver>.Add(value); remove => HubEvent<FightOver>.Remove(value); }
 
-    public static event FightOver OnFightOver
-    {
-        add => fightOverHandlers.Add(value);
-        remove => fightOverHandlers.Remove(value);
-    }
-
-    public static void OnFightOverMethod()
-    {
-        foreach (var handler in fightOverHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnFightOverMethod() => HubEvent<FightOver>.Raise();
 }

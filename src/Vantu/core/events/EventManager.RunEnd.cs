@@ -5,93 +5,33 @@ public static partial class EventManager
 {
     public delegate void MainGameOver();
 
-    private static readonly HandlerList<MainGameOver> mainGameOverHandlers = new();
+    public static event MainGameOver OnMainGameOver { add => HubEvent<MainGameOver>.Add(value); remove => HubEvent<MainGameOver>.Remove(value); }
 
-    public static event MainGameOver OnMainGameOver
-    {
-        add => mainGameOverHandlers.Add(value);
-        remove => mainGameOverHandlers.Remove(value);
-    }
-
-    public static void OnMainGameOverMethod()
-    {
-        foreach (var handler in mainGameOverHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnMainGameOverMethod() => HubEvent<MainGameOver>.Raise();
 
     public delegate void ContinueTimeOut();
 
-    private static readonly HandlerList<ContinueTimeOut> continueTimeOutHandlers = new();
+    public static event ContinueTimeOut OnContinueTimeOut { add => HubEvent<ContinueTimeOut>.Add(value); remove => HubEvent<ContinueTimeOut>.Remove(value); }
 
-    public static event ContinueTimeOut OnContinueTimeOut
-    {
-        add => continueTimeOutHandlers.Add(value);
-        remove => continueTimeOutHandlers.Remove(value);
-    }
-
-    public static void OnContinueTimerMethod()
-    {
-        foreach (var handler in continueTimeOutHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnContinueTimerMethod() => HubEvent<ContinueTimeOut>.Raise();
 
     public delegate void IsGameOver();
 
-    private static readonly HandlerList<IsGameOver> isGameOverHandlers = new();
+    public static event IsGameOver OnIsGameOver { add => HubEvent<IsGameOver>.Add(value); remove => HubEvent<IsGameOver>.Remove(value); }
 
-    public static event IsGameOver OnIsGameOver
-    {
-        add => isGameOverHandlers.Add(value);
-        remove => isGameOverHandlers.Remove(value);
-    }
-
-    public static void OnIsGameOverMethod()
-    {
-        foreach (var handler in isGameOverHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnIsGameOverMethod() => HubEvent<IsGameOver>.Raise();
 
     public delegate void ReviveBtn();
 
-    private static readonly HandlerList<ReviveBtn> reviveBtnHandlers = new();
+    public static event ReviveBtn OnReviveBtn { add => HubEvent<ReviveBtn>.Add(value); remove => HubEvent<ReviveBtn>.Remove(value); }
 
-    public static event ReviveBtn OnReviveBtn
-    {
-        add => reviveBtnHandlers.Add(value);
-        remove => reviveBtnHandlers.Remove(value);
-    }
-
-    public static void OnReviveBtnMethod()
-    {
-        foreach (var handler in reviveBtnHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnReviveBtnMethod() => HubEvent<ReviveBtn>.Raise();
 
     public delegate void Respawn();
 
-    private static readonly HandlerList<Respawn> respawnHandlers = new();
+    public static event Respawn OnRespawn { add => HubEvent<Respawn>.Add(value); remove => HubEvent<Respawn>.Remove(value); }
 
-    public static event Respawn OnRespawn
-    {
-        add => respawnHandlers.Add(value);
-        remove => respawnHandlers.Remove(value);
-    }
-
-    public static void OnRespawnMethod()
-    {
-        foreach (var handler in respawnHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void OnRespawnMethod() => HubEvent<Respawn>.Raise();
 
     /// <summary>
     /// Makes room, while the run loads, for the listeners that the run-end panels (the run's and the
@@ -99,9 +39,9 @@ public static partial class EventManager
     /// </summary>
     internal static void ReserveRunEndListeners(int listeners)
     {
-        reviveBtnHandlers.Reserve(listeners);
-        continueRewardedHandlers.Reserve(listeners);
-        continueTimeOutHandlers.Reserve(listeners);
-        doubleWatchedHandlers.Reserve(listeners);
+        HubEvent<ReviveBtn>.Reserve(listeners);
+        HubEvent<ContinueRewarded>.Reserve(listeners);
+        HubEvent<ContinueTimeOut>.Reserve(listeners);
+        HubEvent<DoubleWatched>.Reserve(listeners);
     }
 }

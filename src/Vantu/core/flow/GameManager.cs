@@ -5,9 +5,7 @@ namespace Vantu.Core;
 /// <summary>The run's flags: whether a continue was granted, whether the run is over, and the crash count.</summary>
 public sealed class GameManager : Component
 {
-    private static GameManager? instance;
-
-    public static GameManager? Instance => instance;
+    public static GameManager? Instance => Singleton<GameManager>.Instance;
 
     public bool IsContinuing;
     public bool ShowContinue;
@@ -20,13 +18,13 @@ public sealed class GameManager : Component
     /// <summary>Raises <see cref="EventManager.OnReviveBtn"/>; the continue countdown calls it after asking for the advertisement.</summary>
     public void OnRevive() => EventManager.OnReviveBtnMethod();
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<GameManager>.ClaimOrDestroy(this);
 
     protected override void OnEnable() => EventManager.OnDestroyed += OnDestroyed;
 
     protected override void OnDisable() => EventManager.OnDestroyed -= OnDestroyed;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<GameManager>.Release(this);
 
     /// <summary>The second crash of a run ends it for good, whether or not the first was continued.</summary>
     private void OnDestroyed()

@@ -9,13 +9,11 @@ public sealed class MainGameManager : Component
     /// <summary>The wait before the controller comes back.</summary>
     public const float REACTIVATE_DELAY = 0.2f;
 
-    private static MainGameManager? instance;
-
     private readonly TimedStep _reactivate;
 
     public MainGameManager() => _reactivate = new TimedStep(this, ReactivateController);
 
-    public static MainGameManager? Instance => instance;
+    public static MainGameManager? Instance => Singleton<MainGameManager>.Instance;
 
     /// <summary>The scene controller has been reactivated after the won duel.</summary>
     public bool check;
@@ -25,9 +23,9 @@ public sealed class MainGameManager : Component
 
     public bool checkOnce;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<MainGameManager>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<MainGameManager>.Release(this);
 
     protected override void Update()
     {

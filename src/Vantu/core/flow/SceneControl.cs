@@ -10,8 +10,6 @@ public sealed class SceneControl : Component
     /// <summary>The wait between the resume and the unloading of a won duel.</summary>
     public const float UNLOAD_DELAY = 0.2f;
 
-    private static SceneControl? instance;
-
     private readonly EventManager.PauseScene _onPauseScene;
     private readonly TimedStep _loading;
     private readonly TimedStep _unloading;
@@ -24,7 +22,7 @@ public sealed class SceneControl : Component
         _unloading = new TimedStep(this, UnloadNow);
     }
 
-    public static SceneControl? Instance => instance;
+    public static SceneControl? Instance => Singleton<SceneControl>.Instance;
 
     /// <summary>The run is paused for a duel: kites, rivals, the camera follower and the display stand still.</summary>
     public bool pauseScene;
@@ -41,7 +39,7 @@ public sealed class SceneControl : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimIfEmpty(ref instance, this);
+        Singleton<SceneControl>.ClaimIfEmpty(this);
         // After a won duel the run's controller comes back a moment before the duel's has gone.
         EventManager.ReservePauseSceneListeners(2);
     }
@@ -50,7 +48,7 @@ public sealed class SceneControl : Component
 
     protected override void OnDisable() => EventManager.OnPauseScene -= _onPauseScene;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<SceneControl>.Release(this);
 
     protected override void Update()
     {
@@ -60,9 +58,13 @@ public sealed class SceneControl : Component
         }
     }
 
-    /// <summary>Handler of <see cref="EventManager.OnPauseScene"/>.</summary>
+    /// <summary>Handler of <see cref="EventManager.OnPauseScene"/>; a duel already up or on its way is the only one (the duel's own controller lays none).</summary>
     public void LoadFightScene()
     {
+        if (_loading.IsWaiting || Scenes.IsLoaded(levelID))
+        {
+            return;
+        }
         pauseScene = true;
         _loadingLevel = levelID;
         transition?.SetTrigger("Start");

@@ -13,9 +13,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     /// <summary>Seconds between looks at whether the banner is ready.</summary>
     public const float BANNER_POLL_SECONDS = 0.5f;
 
-    private static AdManager? instance;
-
-    public static AdManager? Instance => instance;
+    public static AdManager? Instance => Singleton<AdManager>.Instance;
 
     public bool m_testMode;
 
@@ -24,7 +22,7 @@ public sealed class AdManager : Component, IAdvertisingListener
 
     private IAdvertising? _service;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<AdManager>.ClaimOrDestroy(this);
 
     protected override void Start()
     {
@@ -40,7 +38,7 @@ public sealed class AdManager : Component, IAdvertisingListener
     protected override void OnDestroy()
     {
         _service?.RemoveListener(this);
-        Singleton.Release(ref instance, this);
+        Singleton<AdManager>.Release(this);
     }
 
     public bool CheckIfRewardedIsLoaded() => IsReady(KiteStringsConstant.REWARDED_VIDEO);

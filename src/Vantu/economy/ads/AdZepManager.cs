@@ -13,9 +13,7 @@ public sealed class AdZepManager : Component
     /// <summary>The back-off stops doubling at 2^6 = 64 seconds.</summary>
     public const int MAX_BACKOFF_EXPONENT = 6;
 
-    private static AdZepManager? instance;
-
-    public static AdZepManager? Instance => instance;
+    public static AdZepManager? Instance => Singleton<AdZepManager>.Instance;
 
     /// <summary>Consecutive failed loads of the interstitial unit.</summary>
     public int retryAttempt;
@@ -32,7 +30,7 @@ public sealed class AdZepManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<AdZepManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -59,7 +57,7 @@ public sealed class AdZepManager : Component
             _service.Reported -= OnInterstitialReport;
             _service.Reported -= OnRewardedReport;
         }
-        Singleton.Release(ref instance, this);
+        Singleton<AdZepManager>.Release(this);
     }
 
     public void InitializeInterstitialAds()

@@ -9,13 +9,11 @@ public sealed class EventAnalyticsLog : Component
     public const string KITE_SELECTED = "Kite selected";
     public const string KITE_PURCHASED = "Kite Purchased";
 
-    private static EventAnalyticsLog? instance;
+    public static EventAnalyticsLog? Instance => Singleton<EventAnalyticsLog>.Instance;
 
-    public static EventAnalyticsLog? Instance => instance;
+    protected override void Awake() => Singleton<EventAnalyticsLog>.ClaimOrDestroy(this);
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
-
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<EventAnalyticsLog>.Release(this);
 
     public void SelectKite(string kiteName) => LogKite(KITE_SELECTED, kiteName);
 

@@ -9,9 +9,7 @@ public sealed class CardInfo : Component
 {
     public const string CARD_INFO_DATA_FILENAME = SaveFileNames.CARD_INFO_DATA_FILENAME;
 
-    private static CardInfo? instance;
-
-    public static CardInfo? Instance => instance;
+    public static CardInfo? Instance => Singleton<CardInfo>.Instance;
 
     public int currentCardCount;
 
@@ -40,7 +38,7 @@ public sealed class CardInfo : Component
     protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<CardInfo>.ClaimOrDestroy(this);
         Load();
         currentCardCount = Balance.Clamp(currentCardCount);
     }
@@ -53,6 +51,6 @@ public sealed class CardInfo : Component
             return;
         }
         Save();
-        instance = null;
+        Singleton<CardInfo>.Release(this);
     }
 }

@@ -12,9 +12,7 @@ public sealed class CardManager : Component
     public const string CARD_DATA_FILENAME = SaveFileNames.CARD_DATA_FILENAME;
 
 
-    private static CardManager? instance;
-
-    public static CardManager? Instance => instance;
+    public static CardManager? Instance => Singleton<CardManager>.Instance;
 
     private int cardCount;
 
@@ -56,7 +54,7 @@ public sealed class CardManager : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<CardManager>.ClaimOrDestroy(this);
         if (Scenes.ActiveSceneIndex == VantuGame.MenuScene)
         {
             Delete();
@@ -69,5 +67,5 @@ public sealed class CardManager : Component
 
     protected override void Start() => cardCount = 0;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<CardManager>.Release(this);
 }

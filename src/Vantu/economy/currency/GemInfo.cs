@@ -9,9 +9,7 @@ public sealed class GemInfo : Component
 {
     public const string GEM_INFO_DATA_FILENAME = SaveFileNames.GEM_INFO_DATA_FILENAME;
 
-    private static GemInfo? instance;
-
-    public static GemInfo? Instance => instance;
+    public static GemInfo? Instance => Singleton<GemInfo>.Instance;
 
     public int currentGemCount;
 
@@ -46,7 +44,7 @@ public sealed class GemInfo : Component
     protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<GemInfo>.ClaimOrDestroy(this);
         Load();
         currentGemCount = Balance.Clamp(currentGemCount);
     }
@@ -59,6 +57,6 @@ public sealed class GemInfo : Component
             return;
         }
         Save();
-        instance = null;
+        Singleton<GemInfo>.Release(this);
     }
 }

@@ -5,9 +5,7 @@ namespace Vantu.Economy;
 /// <summary>The run's gem counter, kept across scene changes and banked into the balance when a run's rewards are collected.</summary>
 public sealed class GemManager : Component
 {
-    private static GemManager? instance;
-
-    public static GemManager? Instance => instance;
+    public static GemManager? Instance => Singleton<GemManager>.Instance;
 
     private int gemCount;
 
@@ -49,9 +47,9 @@ public sealed class GemManager : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<GemManager>.ClaimOrDestroy(this);
         Scenes.KeepAlive(GameObject);
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<GemManager>.Release(this);
 }

@@ -24,9 +24,7 @@ public sealed class FreebiesTimerManager : Component
     // A period longer than this is no daily timer's (and past it the hours no longer fit a time span).
     private const double LongestHours = 24 * 366;
 
-    private static FreebiesTimerManager? instance;
-
-    public static FreebiesTimerManager? Instance => instance;
+    public static FreebiesTimerManager? Instance => Singleton<FreebiesTimerManager>.Instance;
 
     public FreebieTimer? freeCardsTimer;
     public FreebieTimer? freeGemsTimer;
@@ -53,7 +51,7 @@ public sealed class FreebiesTimerManager : Component
     protected override void Awake()
     {
         // A second manager gives way at once: running on, it would fire and reset the same timers twice.
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<FreebiesTimerManager>.ClaimOrDestroy(this))
         {
             Enabled = false;
             return;
@@ -77,7 +75,7 @@ public sealed class FreebiesTimerManager : Component
         EventManager.OnLivesReloadTimer -= OnLivesReloadTimer;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<FreebiesTimerManager>.Release(this);
 
     protected override void Update()
     {

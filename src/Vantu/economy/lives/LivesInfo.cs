@@ -14,9 +14,7 @@ public sealed class LivesInfo : Component
     public const int LIFE_TO_DEDUCT = 5;
     public const string LIFE_INFO_DATA_FILENAME = SaveFileNames.LIFE_INFO_DATA_FILENAME;
 
-    private static LivesInfo? instance;
-
-    public static LivesInfo? Instance => instance;
+    public static LivesInfo? Instance => Singleton<LivesInfo>.Instance;
 
     private int currentLifeCount;
 
@@ -60,7 +58,7 @@ public sealed class LivesInfo : Component
     protected override void Awake()
     {
         EconomyStateReport.Register(Engine);
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<LivesInfo>.ClaimOrDestroy(this);
         Load();
     }
 
@@ -88,6 +86,6 @@ public sealed class LivesInfo : Component
             return;
         }
         Save();
-        instance = null;
+        Singleton<LivesInfo>.Release(this);
     }
 }

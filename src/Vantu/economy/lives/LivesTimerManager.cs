@@ -24,9 +24,7 @@ public sealed class LivesTimerManager : Component
     /// <summary>Runs left at which the clock is full.</summary>
     public const int FULL_RUNS = 5;
 
-    private static LivesTimerManager? instance;
-
-    public static LivesTimerManager? Instance => instance;
+    public static LivesTimerManager? Instance => Singleton<LivesTimerManager>.Instance;
 
     public UIText? livesTimerText;
 
@@ -311,7 +309,7 @@ public sealed class LivesTimerManager : Component
     protected override void Awake()
     {
         currentTime = Now;
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<LivesTimerManager>.ClaimOrDestroy(this);
     }
 
     protected override void OnEnable() => EventManager.OnLifePrompt += OnPlayGame;
@@ -377,5 +375,5 @@ public sealed class LivesTimerManager : Component
         text.ShowPlain(clock[..(written + seconds)]);
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<LivesTimerManager>.Release(this);
 }

@@ -19,9 +19,7 @@ public sealed class Shop : Component
     /// <summary>"Come Back Tomorrow", in the player's language.</summary>
     public const string COME_BACK_TOMORROW_KEY = "freebies_tomorrow";
 
-    private static Shop? instance;
-
-    public static Shop? Instance => instance;
+    public static Shop? Instance => Singleton<Shop>.Instance;
 
     public CardInfo? cardInfo;
     public GemInfo? gemInfo;
@@ -34,6 +32,10 @@ public sealed class Shop : Component
     public MenuUIManager? uIManager;
     public GameObject? uiTextPromptNoGems;
     public GameObject? uiTextPromptNoCards;
+
+    /// <summary>Shown when an exchange's reward cannot be paid in full: the balance would pass its limit.</summary>
+    public GameObject? uiTextPromptCardsFull;
+    public GameObject? uiTextPromptLivesFull;
     public GameObject? uiWelcomePanel;
 
     private bool _welcomeUnpaid;
@@ -44,9 +46,9 @@ public sealed class Shop : Component
 
     public int FreeLife => freeLife;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<Shop>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<Shop>.Release(this);
 
     protected override void OnEnable()
     {
@@ -106,11 +108,16 @@ public sealed class Shop : Component
         }
     }
 
-    /// <summary>100 gems for 20 lives; with too few gems nothing happens at all.</summary>
+    /// <summary>100 gems for 20 lives; with too few gems nothing happens at all, and lives that would pass their limit are refused with a prompt.</summary>
     public void LoseGemsBuyLives()
     {
         if (Gems() is not { } gems || Lives() is not { } lives || gems.CurrentGems < EconomyTuning.LivesPurchaseGems)
         {
+            return;
+        }
+        if (!Balance.CanTake(lives.CurrentLives, EconomyTuning.LivesPurchaseLives))
+        {
+            StartSequence(ShowPrompt(uiTextPromptLivesFull));
             return;
         }
         using var exchange = Engine.Saves().Together();
@@ -199,6 +206,12 @@ public sealed class Shop : Component
         if (GemInfo.Instance is not { IsAlive: true } balance || balance.CurrentGems < exchange.Gems)
         {
             ShowNoGemsPrompt();
+            return;
+        }
+        // Gems are never taken for a reward that cannot be paid in full.
+        if (Cards() is { } cards && !Balance.CanTake(cards.CurrentCards, exchange.Cards))
+        {
+            StartSequence(ShowPrompt(uiTextPromptCardsFull));
             return;
         }
         using (Engine.Saves().Together())

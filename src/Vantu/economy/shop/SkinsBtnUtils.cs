@@ -8,31 +8,17 @@ public sealed class SkinsBtnUtils : Component
 {
     public delegate void SkinButtonPressed();
 
-    private static SkinsBtnUtils? instance;
-
-    public static SkinsBtnUtils? Instance => instance;
+    public static SkinsBtnUtils? Instance => Singleton<SkinsBtnUtils>.Instance;
 
     // The skin buttons listen while the shop page is shown: a hub list, so sliding to and from the shop makes nothing.
-    private static readonly HandlerList<SkinButtonPressed> skinButtonHandlers = new();
-
-    public static event SkinButtonPressed OnSkinButtonPressed
-    {
-        add => skinButtonHandlers.Add(value);
-        remove => skinButtonHandlers.Remove(value);
-    }
+    public static event SkinButtonPressed OnSkinButtonPressed { add => HubEvent<SkinButtonPressed>.Add(value); remove => HubEvent<SkinButtonPressed>.Remove(value); }
 
     /// <summary>The check mark that marks the equipped skin's button.</summary>
     public Prefab? equippedImg;
 
-    public static void SkinButtonMethod()
-    {
-        foreach (var handler in skinButtonHandlers.Handlers)
-        {
-            handler();
-        }
-    }
+    public static void SkinButtonMethod() => HubEvent<SkinButtonPressed>.Raise();
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<SkinsBtnUtils>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<SkinsBtnUtils>.Release(this);
 }

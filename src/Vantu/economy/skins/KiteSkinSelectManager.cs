@@ -10,15 +10,13 @@ namespace Vantu.Economy;
 /// </summary>
 public sealed class KiteSkinSelectManager : EquippedKiteSpawner
 {
-    private static KiteSkinSelectManager? instance;
-
-    public static KiteSkinSelectManager? Instance => instance;
+    public static KiteSkinSelectManager? Instance => Singleton<KiteSkinSelectManager>.Instance;
 
     public Prefab? kitePrefab;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<KiteSkinSelectManager>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<KiteSkinSelectManager>.Release(this);
 
     protected override void Start()
     {

@@ -8,9 +8,7 @@ namespace Vantu.Economy;
 /// <summary>The skin catalogue's owner: loads the skins' locked and equipped state and saves it after every change.</summary>
 public sealed class SkinsInfo : Component
 {
-    private static SkinsInfo? instance;
-
-    public static SkinsInfo? Instance => instance;
+    public static SkinsInfo? Instance => Singleton<SkinsInfo>.Instance;
 
     public List<Skins> skins = [];
 
@@ -19,7 +17,7 @@ public sealed class SkinsInfo : Component
     protected override void Awake()
     {
         _onKiteEquipped = Save;
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<SkinsInfo>.ClaimOrDestroy(this);
         Load();
     }
 
@@ -27,7 +25,7 @@ public sealed class SkinsInfo : Component
 
     protected override void OnDisable() => EventManager.OnKiteEquipped -= _onKiteEquipped;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<SkinsInfo>.Release(this);
 
     /// <summary>Copies the saved state onto the catalogue; entries whose id does not match their catalogue place are ignored.</summary>
     public void Load()

@@ -10,9 +10,7 @@ public sealed class Stats : Component
 {
     public const string STATS_INFO_DATA_FILENAME = SaveFileNames.STATS_INFO_DATA_FILENAME;
 
-    private static Stats? instance;
-
-    public static Stats? Instance => instance;
+    public static Stats? Instance => Singleton<Stats>.Instance;
 
     public int cardsCount;
     public int gemsCount;
@@ -87,7 +85,7 @@ public sealed class Stats : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<Stats>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -118,6 +116,6 @@ public sealed class Stats : Component
             return;
         }
         Save();
-        instance = null;
+        Singleton<Stats>.Release(this);
     }
 }

@@ -35,9 +35,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
         _ => null,
     };
 
-    private static LuckyWheel? instance;
-
-    public static LuckyWheel? Instance => instance;
+    public static LuckyWheel? Instance => Singleton<LuckyWheel>.Instance;
 
     public GameObject? spinBtn;
     public WheelSpinButton? spinButton;
@@ -55,7 +53,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
 
     protected override void Awake()
     {
-        Singleton.ClaimIfEmpty(ref instance, this);
+        Singleton<LuckyWheel>.ClaimIfEmpty(this);
         Load();
     }
 
@@ -76,7 +74,7 @@ public sealed class LuckyWheel : AdAllowance<WheelOfFortune>
         EventManager.OnSpinSetPrizeLabel -= OnSpinSetPrizeLabel;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<LuckyWheel>.Release(this);
 
     protected override void Start()
     {

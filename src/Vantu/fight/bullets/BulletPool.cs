@@ -11,13 +11,11 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class BulletPool : Component
 {
-    private static BulletPool? instance;
-
     private EventManager.HealthDepleted? _onHealthDepleted;
     private EventManager.BulletHitEnemy? _onBulletHitEnemy;
     private EventManager.BulletHitPlayer? _onBulletHitPlayer;
 
-    public static BulletPool? Instance => instance;
+    public static BulletPool? Instance => Singleton<BulletPool>.Instance;
 
     public List<BulletStock> stocks = new();
 
@@ -26,7 +24,7 @@ public sealed class BulletPool : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<BulletPool>.ClaimOrDestroy(this);
         _onHealthDepleted = OnHealthDepleted;
         _onBulletHitEnemy = OnBulletHitEnemy;
         _onBulletHitPlayer = OnBulletHitPlayer;
@@ -54,7 +52,7 @@ public sealed class BulletPool : Component
         EventManager.OnBulletHitPlayer -= _onBulletHitPlayer;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<BulletPool>.Release(this);
 
     /// <summary>
     /// A bullet of this template at the muzzle, flying for <paramref name="side"/>: a spent one from the
@@ -88,7 +86,7 @@ public sealed class BulletPool : Component
 
     /// <summary>The pool of the shooter's scene; a scene built without one gets one at its first shot.</summary>
     public static BulletPool For(Scene scene) =>
-        instance is { IsAlive: true } pool ? pool : scene.CreateObject("Bullet Pool").AddComponent<BulletPool>();
+        scene.Engine.Peek<BulletPool>() is { IsAlive: true } pool ? pool : scene.CreateObject("Bullet Pool").AddComponent<BulletPool>();
 
     /// <summary>Places a bullet at the muzzle, gives it its side and sends it off.</summary>
     private static BulletCollision Launch(BulletCollision bullet, Vector3 position, Quaternion rotation, string side, Bounds? arena)

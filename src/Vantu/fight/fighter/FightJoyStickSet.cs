@@ -5,9 +5,7 @@ namespace Vantu.Fight;
 /// <summary>Hands the duel scene's on-screen joystick to the fighter created at run time.</summary>
 public sealed class FightJoyStickSet : Component
 {
-    private static FightJoyStickSet? instance;
-
-    public static FightJoyStickSet? Instance => instance;
+    public static FightJoyStickSet? Instance => Singleton<FightJoyStickSet>.Instance;
 
     public Joystick? joyStick;
 
@@ -17,7 +15,7 @@ public sealed class FightJoyStickSet : Component
         set => joyStick = value;
     }
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<FightJoyStickSet>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<FightJoyStickSet>.Release(this);
 }

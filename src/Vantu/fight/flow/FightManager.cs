@@ -10,12 +10,10 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightManager : Component
 {
-    private static FightManager? instance;
-
     private EventManager.HealthDepleted? _onHealthDepleted;
     private EventManager.FightOver? _onFightOver;
 
-    public static FightManager? Instance => instance;
+    public static FightManager? Instance => Singleton<FightManager>.Instance;
 
     public bool hasWon;
 
@@ -26,7 +24,7 @@ public sealed class FightManager : Component
 
     protected override void Awake()
     {
-        Singleton.ClaimOrDestroy(ref instance, this);
+        Singleton<FightManager>.ClaimOrDestroy(this);
         _onHealthDepleted = OnHealthDepleted;
         _onFightOver = OnFightOver;
     }
@@ -47,7 +45,7 @@ public sealed class FightManager : Component
         Scenes.SceneLoaded -= OnSceneLoaded;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<FightManager>.Release(this);
 
     /// <summary>Listens to the end of a fighter's health; the outcome itself is handled by the duel's game-over.</summary>
     public void OnHealthDepleted(bool isPlayer)
@@ -57,7 +55,7 @@ public sealed class FightManager : Component
     private void OnFightOver()
     {
         // A later duel's copy lives until the end of its first frame; only the kept one counts.
-        if (instance == this)
+        if (Instance == this)
         {
             duelsWon++;
         }

@@ -8,18 +8,16 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class FightParticleGenerator : Component
 {
-    private static FightParticleGenerator? instance;
-
-    public static FightParticleGenerator? Instance => instance;
+    public static FightParticleGenerator? Instance => Singleton<FightParticleGenerator>.Instance;
 
     public FightParticle bulletHitPart = new();
     public FightParticle bulletTwinImpact = new();
     public FightParticle kiteDestroyedImpact = new();
     public FightParticle kiteHitPart = new();
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<FightParticleGenerator>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<FightParticleGenerator>.Release(this);
 
     protected override void Start() => Initialize();
 

@@ -6,9 +6,7 @@ namespace Vantu.Fight;
 /// <summary>Follows the fighter over the arena with critically damped smoothing, within a rectangle, at its own height.</summary>
 public sealed class VantuCamFollow : Component
 {
-    private static VantuCamFollow? instance;
-
-    public static VantuCamFollow? Instance => instance;
+    public static VantuCamFollow? Instance => Singleton<VantuCamFollow>.Instance;
 
     public GameObject? target;
     public float smoothTime = 0.3f;
@@ -21,9 +19,9 @@ public sealed class VantuCamFollow : Component
     /// <summary>Added to the goal in x and z, so a camera that looks down at a slant keeps its target in the middle.</summary>
     public Vector2 groundOffset;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<VantuCamFollow>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<VantuCamFollow>.Release(this);
 
     protected override void Update()
     {

@@ -5,9 +5,7 @@ namespace Vantu.Fight;
 /// <summary>Creates the duel's opponent at one of its spawn points, chosen at random.</summary>
 public sealed class VantuFightAISelectManager : Component
 {
-    private static VantuFightAISelectManager? instance;
-
-    public static VantuFightAISelectManager? Instance => instance;
+    public static VantuFightAISelectManager? Instance => Singleton<VantuFightAISelectManager>.Instance;
 
     public Transform[] AIKiteSpawnPos = [];
     public Prefab? AIKitePrefab;
@@ -21,14 +19,14 @@ public sealed class VantuFightAISelectManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<VantuFightAISelectManager>.ClaimOrDestroy(this))
         {
             return;
         }
         Init();
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<VantuFightAISelectManager>.Release(this);
 
     /// <summary>Creates the opponent; with no spawn points it stands at the spawner's own position.</summary>
     public void Init()

@@ -10,9 +10,7 @@ namespace Vantu.Fight;
 /// </summary>
 public sealed class VantuFightSkinSelectManager : EquippedKiteSpawner
 {
-    private static VantuFightSkinSelectManager? instance;
-
-    public static VantuFightSkinSelectManager? Instance => instance;
+    public static VantuFightSkinSelectManager? Instance => Singleton<VantuFightSkinSelectManager>.Instance;
 
     /// <summary>The fighter used when no skin record has a fighting kite: a duel always has a player kite.</summary>
     public Prefab? fallbackPrefab;
@@ -21,7 +19,7 @@ public sealed class VantuFightSkinSelectManager : EquippedKiteSpawner
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<VantuFightSkinSelectManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -35,7 +33,7 @@ public sealed class VantuFightSkinSelectManager : EquippedKiteSpawner
         SpawnKite(template);
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<VantuFightSkinSelectManager>.Release(this);
 
     protected override void Start()
     {

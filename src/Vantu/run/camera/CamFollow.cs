@@ -6,9 +6,7 @@ namespace Vantu.Run;
 /// <summary>Keeps the camera behind the kite on the corridor's centre line, following height and depth with a fast blend.</summary>
 public sealed class CamFollow : Component
 {
-    private static CamFollow? instance;
-
-    public static CamFollow? Instance => instance;
+    public static CamFollow? Instance => Singleton<CamFollow>.Instance;
 
     public Vector3 m_camStartPos;
     public Vector3 m_offset;
@@ -21,9 +19,9 @@ public sealed class CamFollow : Component
 
     private GameObject? _offsetFrom;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<CamFollow>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<CamFollow>.Release(this);
 
     protected override void Start()
     {

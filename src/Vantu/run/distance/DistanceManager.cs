@@ -15,9 +15,7 @@ public sealed class DistanceManager : Component
 {
     public const int SPEED_UP_EVERY = 60;
 
-    private static DistanceManager? instance;
-
-    public static DistanceManager? Instance => instance;
+    public static DistanceManager? Instance => Singleton<DistanceManager>.Instance;
 
     public float distance;
 
@@ -69,7 +67,7 @@ public sealed class DistanceManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<DistanceManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -106,7 +104,7 @@ public sealed class DistanceManager : Component
         Scenes.SceneLoaded -= _onSceneLoaded;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<DistanceManager>.Release(this);
 
     protected override void Start()
     {

@@ -18,6 +18,12 @@ public sealed class RunHistory
     /// <summary>The line layout this game writes.</summary>
     public const int LineVersion = 1;
 
+    /// <summary>The newest part of the file the records page reads: some five thousand runs, far more than its charts show.</summary>
+    public const int ShownBytes = 1 << 20;
+
+    /// <summary>Past this the file is kept under a dated name and a new one begun, so it never grows without end.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     private static readonly string[] DuelNames = ["none", "won", "lost"];
     private static readonly string[] EndingNames = ["crashed", "left", "closed", "duel lost"];
 
@@ -44,6 +50,12 @@ public sealed class RunHistory
             {
                 Directory.CreateDirectory(folder);
             }
+            // Appending through a link would write outside the data directory; to a pipe or device, block or vanish.
+            if (RegularFile.NotPlain(Path) is { } odd)
+            {
+                throw new FileRefusedException($"{FileName} is {odd}, not a plain file");
+            }
+            RollOverWhenFull(run.Date);
             using var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
             bool torn = false;
             if (file.Length > 0)
@@ -63,14 +75,17 @@ public sealed class RunHistory
         }
     }
 
-    public HistoryReading Read()
+    /// <summary>The runs in the newest <paramref name="maxBytes"/> of the file (all of a file the game keeps, by default).</summary>
+    public HistoryReading Read(int maxBytes = MaxFileBytes)
     {
         var runs = new List<RunRecord>();
         int damaged = 0;
         string[] lines;
         try
         {
-            lines = File.Exists(Path) ? File.ReadAllLines(Path, Encoding.UTF8) : [];
+            lines = RegularFile.Occupied(Path)
+                ? Encoding.UTF8.GetString(RegularFile.ReadTail(Path, maxBytes)).Split('\n')
+                : [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -97,6 +112,24 @@ public sealed class RunHistory
             _log.Error($"Run history: {damaged} damaged lines skipped");
         }
         return new HistoryReading(runs, damaged);
+    }
+
+    /// <summary>A full file is kept as "history-&lt;date of the run that filled it&gt;.jsonl" (the player's to keep) and a new one begun.</summary>
+    private void RollOverWhenFull(DateTime date)
+    {
+        var info = new FileInfo(Path);
+        if (!info.Exists || info.Length < MaxFileBytes)
+        {
+            return;
+        }
+        string stem = System.IO.Path.Combine(info.DirectoryName!, "history-" + date.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        string kept = stem + ".jsonl";
+        for (int n = 2; File.Exists(kept); n++)
+        {
+            kept = $"{stem}-{n}.jsonl";
+        }
+        File.Move(Path, kept);
+        _log.Info($"Run history full: kept as {System.IO.Path.GetFileName(kept)}, a new one begun.");
     }
 
     internal static string ToLine(RunRecord run) => new JsonObject

@@ -11,9 +11,7 @@ public sealed class UIManager : Component
 {
     public const string DistanceSuffix = "M";
 
-    private static UIManager? instance;
-
-    public static UIManager? Instance => instance;
+    public static UIManager? Instance => Singleton<UIManager>.Instance;
 
     public UIText? cardCountText;
     public UIText? distanceText;
@@ -26,7 +24,7 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<UIManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -48,7 +46,7 @@ public sealed class UIManager : Component
         EventManager.OnPauseScene -= _onPauseScene;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<UIManager>.Release(this);
 
     protected override void Update()
     {

@@ -5,9 +5,7 @@ namespace Vantu.Run;
 /// <summary>Hands the run scene's on-screen joystick to the kite created at run time.</summary>
 public sealed class JoystickSetter : Component
 {
-    private static JoystickSetter? instance;
-
-    public static JoystickSetter? Instance => instance;
+    public static JoystickSetter? Instance => Singleton<JoystickSetter>.Instance;
 
     public Joystick? joyStick;
 
@@ -17,7 +15,7 @@ public sealed class JoystickSetter : Component
         set => joyStick = value;
     }
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<JoystickSetter>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<JoystickSetter>.Release(this);
 }

@@ -6,9 +6,7 @@ namespace Vantu.Run;
 /// <summary>A self-contained free-flight controller: glides under the joystick and eases forward to its speed.</summary>
 public sealed class KiteController : Component
 {
-    private static KiteController? instance;
-
-    public static KiteController? Instance => instance;
+    public static KiteController? Instance => Singleton<KiteController>.Instance;
 
     public Joystick? joystick;
     public Vector3 velocity;
@@ -19,9 +17,9 @@ public sealed class KiteController : Component
     public float amountToAdd = 0.2f;
     public Vector3 direction;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<KiteController>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<KiteController>.Release(this);
 
     protected override void Update()
     {

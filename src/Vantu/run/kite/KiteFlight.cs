@@ -33,7 +33,7 @@ public abstract class KiteFlight : Component
     private EventManager.IncreaseSpeed? _onSpeedIncrease;
 
     /// <summary>The kite that is flying now (enabled and active), for the autoplay pilot; null when none is.</summary>
-    public static KiteFlight? Flying { get; private set; }
+    public static KiteFlight? Flying => Engine.Running.Peek<KiteFlight>();
 
     public bool Respawn
     {
@@ -62,16 +62,16 @@ public abstract class KiteFlight : Component
     {
         EventManager.OnDestroyed += _onDestroyed;
         EventManager.OnSpeedIncrease += _onSpeedIncrease;
-        Flying = this;
+        Engine.Put(this);
     }
 
     protected override void OnDisable()
     {
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnSpeedIncrease -= _onSpeedIncrease;
-        if (Flying == this)
+        if (Engine.Peek<KiteFlight>() == this)
         {
-            Flying = null;
+            Engine.Put<KiteFlight>(null);
         }
     }
 

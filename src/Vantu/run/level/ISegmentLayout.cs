@@ -1,3 +1,5 @@
+using Vantu.Platform;
+
 namespace Vantu.Run;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace Vantu.Run;
 public interface ISegmentLayout
 {
     /// <summary>The generator that lays out the segments of the scene on show, or null.</summary>
-    static ISegmentLayout? Current { get; set; }
+    static ISegmentLayout? Current
+    {
+        get => Engine.Running.Peek<ISegmentLayout>();
+        set => Engine.Running.Put(value);
+    }
 
     bool IsAlive { get; }
 

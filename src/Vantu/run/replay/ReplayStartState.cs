@@ -1,3 +1,5 @@
+using Vantu.Platform;
+
 namespace Vantu.Run;
 
 /// <summary>
@@ -27,10 +29,11 @@ public sealed class ReplayStartState
         {
             try
             {
-                var info = new FileInfo(path);
-                if (info.Length <= MaxFileBytes && IsSaveFileName(info.Name))
+                string name = Path.GetFileName(path);
+                if (IsSaveFileName(name))
                 {
-                    state.Files[info.Name] = File.ReadAllBytes(path);
+                    // Only plain files of a save's size: a pipe would hold the run's start, a device fill memory.
+                    state.Files[name] = RegularFile.ReadAll(path, MaxFileBytes);
                 }
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

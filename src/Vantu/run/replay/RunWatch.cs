@@ -7,6 +7,7 @@ namespace Vantu.Run;
 /// <summary>
 /// Follows one run through the game's events and counters and writes down what it comes to. The
 /// recorder and the playback both use one, so a replay is judged by the same measure as its run.
+/// It reads its own game, whichever game is current where it is called.
 /// </summary>
 public sealed class RunWatch
 {
@@ -49,6 +50,7 @@ public sealed class RunWatch
     /// <summary>Starts on a new run; the frames are counted by <see cref="CountFrame"/>.</summary>
     public void Begin()
     {
+        using var current = _engine.Enter();
         Stop();
         Outcome = new RunOutcome();
         _startTime = _engine.Time.Time;
@@ -67,6 +69,7 @@ public sealed class RunWatch
     {
         if (_watching)
         {
+            using var current = _engine.Enter();
             Outcome.Frames++;
             CountGems();
         }
@@ -77,6 +80,7 @@ public sealed class RunWatch
     {
         if (_watching)
         {
+            using var current = _engine.Enter();
             Sample();
             CountGems();
             int lastCrash = Outcome.Crashes.Count > 0 ? Outcome.Crashes[^1].Frame : -1;
@@ -97,6 +101,7 @@ public sealed class RunWatch
         {
             return;
         }
+        using var current = _engine.Enter();
         EventManager.OnDestroyed -= _onDestroyed;
         EventManager.OnPickUp -= _onPickUp;
         EventManager.OnKiteContact -= _onKiteContact;

@@ -8,9 +8,7 @@ namespace Vantu.Run;
 /// </summary>
 public sealed class KiteAIGenerator : Component, IRivalSpawner
 {
-    private static KiteAIGenerator? instance;
-
-    public static KiteAIGenerator? Instance => instance;
+    public static KiteAIGenerator? Instance => Singleton<KiteAIGenerator>.Instance;
 
     public LevelGenerator? levelGenerator;
     public bool aiMode;
@@ -32,7 +30,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
 
     protected override void Awake()
     {
-        if (Singleton.ClaimOrDestroy(ref instance, this))
+        if (Singleton<KiteAIGenerator>.ClaimOrDestroy(this))
         {
             // Registered before any first frame, so the level generator finds it when it starts.
             RivalSpawnerSlot.Instance = this;
@@ -45,7 +43,7 @@ public sealed class KiteAIGenerator : Component, IRivalSpawner
         {
             RivalSpawnerSlot.Instance = null;
         }
-        Singleton.Release(ref instance, this);
+        Singleton<KiteAIGenerator>.Release(this);
     }
 
     protected override void Start()

@@ -1,3 +1,5 @@
+using Vantu.Platform;
+
 namespace Vantu.Run;
 
 /// <summary>
@@ -6,7 +8,11 @@ namespace Vantu.Run;
 /// </summary>
 public static class KiteDestroyedSoundSlot
 {
-    public static IKiteDestroyedSound? Instance { get; set; }
+    public static IKiteDestroyedSound? Instance
+    {
+        get => Engine.Running.Peek<IKiteDestroyedSound>();
+        set => Engine.Running.Put(value);
+    }
 
     /// <summary>Plays the sound if a sound manager is enabled; nothing otherwise.</summary>
     public static void Play() => Instance?.PlayKiteDestroyed();

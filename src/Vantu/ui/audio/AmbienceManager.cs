@@ -5,9 +5,7 @@ namespace Vantu.UI;
 /// <summary>Loops the background: the forest on one channel, the wind on the other.</summary>
 public sealed class AmbienceManager : Component
 {
-    private static AmbienceManager? instance;
-
-    public static AmbienceManager? Instance => instance;
+    public static AmbienceManager? Instance => Singleton<AmbienceManager>.Instance;
 
     public AudioSource? ambienceAS;
     public AudioSource? environmentalAS;
@@ -18,9 +16,9 @@ public sealed class AmbienceManager : Component
     public AudioClip? drylands;
     public AudioClip? wind;
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<AmbienceManager>.ClaimOrDestroy(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<AmbienceManager>.Release(this);
 
     protected override void Start()
     {

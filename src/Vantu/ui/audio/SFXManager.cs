@@ -13,9 +13,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
 {
     public const float UI_VOLUME = 0.75f;
 
-    private static SFXManager? instance;
-
-    public static SFXManager? Instance => instance;
+    public static SFXManager? Instance => Singleton<SFXManager>.Instance;
 
     public AudioSource? sfxAmbience;
     public AudioSource? sfxUI;
@@ -56,7 +54,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
 
     protected override void Awake()
     {
-        if (Singleton.ClaimOrDestroy(ref instance, this))
+        if (Singleton<SFXManager>.ClaimOrDestroy(this))
         {
             Listen();
         }
@@ -92,7 +90,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         EventManager.OnShotClash += _onShotClash;
         MomentEvents.OnNewBest += _onNewBest;
         // A rival shot down after a duel plays its sound here, only while this manager is enabled.
-        if (instance == this)
+        if (Instance == this)
         {
             KiteDestroyedSoundSlot.Instance = this;
         }
@@ -117,7 +115,7 @@ public sealed class SFXManager : Component, IKiteDestroyedSound
         }
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<SFXManager>.Release(this);
 
     public void OnButtonPress() => Restart(sfxUI, uiClick);
 

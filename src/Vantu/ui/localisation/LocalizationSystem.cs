@@ -4,32 +4,59 @@ namespace Vantu.UI;
 
 /// <summary>
 /// The interface's words in the current language, from the table "Localization/localization", loaded
-/// on first use. Changing the language tells every localised label to fetch its words again.
+/// on first use. Changing the language tells every localised label to fetch its words again. The
+/// language and the table belong to the game current on the thread (see <see cref="LocalizationState"/>).
 /// </summary>
 public static class LocalizationSystem
 {
-    public static Language language = Language.English;
+    public static Language language
+    {
+        get => State.language;
+        set => State.language = value;
+    }
 
-    public static Dictionary<string, string>? localizedEN;
-    public static Dictionary<string, string>? localizedFR;
-    public static Dictionary<string, string>? localizedPT;
+    public static Dictionary<string, string>? localizedEN
+    {
+        get => State.localizedEN;
+        set => State.localizedEN = value;
+    }
 
-    public static bool isInit;
+    public static Dictionary<string, string>? localizedFR
+    {
+        get => State.localizedFR;
+        set => State.localizedFR = value;
+    }
+
+    public static Dictionary<string, string>? localizedPT
+    {
+        get => State.localizedPT;
+        set => State.localizedPT = value;
+    }
+
+    public static bool isInit
+    {
+        get => State.isInit;
+        set => State.isInit = value;
+    }
 
     /// <summary>Where the table is read from: the game's own resources, unless a test gives another.</summary>
-    public static TextResources resources = TextResources.Embedded;
+    public static TextResources resources
+    {
+        get => State.resources;
+        set => State.resources = value;
+    }
 
-    // Labels come and go with their panels every few frames: a list kept sized avoids making garbage then.
-    private static readonly List<ILanguageListener> listeners = new(256);
+    private static LocalizationState State => Engine.Running.State<LocalizationState>();
 
     public static void Init()
     {
-        var loader = new CSVLoader(resources);
+        var state = State;
+        var loader = new CSVLoader(state.resources);
         loader.LoadCSV();
-        localizedEN = loader.GetDictionaryValues("en");
-        localizedFR = loader.GetDictionaryValues("fr");
-        localizedPT = loader.GetDictionaryValues("pt");
-        isInit = true;
+        state.localizedEN = loader.GetDictionaryValues("en");
+        state.localizedFR = loader.GetDictionaryValues("fr");
+        state.localizedPT = loader.GetDictionaryValues("pt");
+        state.isInit = true;
     }
 
     /// <summary>The thousands separator of the current language: 1,200 in English, 1 200 in French (a plain space: lines never break inside a label), 1.200 in Portuguese.</summary>
@@ -43,15 +70,16 @@ public static class LocalizationSystem
     /// <summary>The key's text in the current language; empty when the key is not in the table.</summary>
     public static string GetLocalizedValue(string key)
     {
-        if (!isInit)
+        var state = State;
+        if (!state.isInit)
         {
             Init();
         }
-        var map = language switch
+        var map = state.language switch
         {
-            Language.English => localizedEN,
-            Language.French => localizedFR,
-            Language.Portuguese => localizedPT,
+            Language.English => state.localizedEN,
+            Language.French => state.localizedFR,
+            Language.Portuguese => state.localizedPT,
             _ => null,
         };
         if (map is null)
@@ -64,21 +92,24 @@ public static class LocalizationSystem
     /// <summary>True when the table holds the key with exactly this English text.</summary>
     public static bool IsEnglishText(string key, string text)
     {
-        if (!isInit)
+        var state = State;
+        if (!state.isInit)
         {
             Init();
         }
-        return localizedEN is not null && localizedEN.TryGetValue(key, out var english) && english == text;
+        return state.localizedEN is not null && state.localizedEN.TryGetValue(key, out var english) && english == text;
     }
 
     /// <summary>Switches the language and re-labels every localised text on show.</summary>
     public static void SetLanguage(Language next)
     {
-        if (next == language)
+        var state = State;
+        if (next == state.language)
         {
             return;
         }
-        language = next;
+        state.language = next;
+        var listeners = state.listeners;
         for (int i = 0; i < listeners.Count; i++)
         {
             listeners[i].OnLanguageChanged();
@@ -86,10 +117,11 @@ public static class LocalizationSystem
     }
 
     /// <summary>Told of every change of language until <see cref="Forget"/>.</summary>
-    public static void Listen(ILanguageListener listener) => listeners.Add(listener);
+    public static void Listen(ILanguageListener listener) => State.listeners.Add(listener);
 
     public static void Forget(ILanguageListener listener)
     {
+        var listeners = State.listeners;
         int at = listeners.LastIndexOf(listener);
         if (at < 0)
         {
@@ -98,14 +130,5 @@ public static class LocalizationSystem
         // Order does not matter: the last one takes the leaver's place.
         listeners[at] = listeners[^1];
         listeners.RemoveAt(listeners.Count - 1);
-    }
-
-    /// <summary>Forgets the loaded table and returns to English with the game's own resources (tests).</summary>
-    public static void Reset()
-    {
-        language = Language.English;
-        resources = TextResources.Embedded;
-        localizedEN = localizedFR = localizedPT = null;
-        isInit = false;
     }
 }

@@ -11,9 +11,7 @@ namespace Vantu.UI;
 /// </summary>
 public sealed class Back : Component
 {
-    private static Back? instance;
-
-    public static Back? Instance => instance;
+    public static Back? Instance => Singleton<Back>.Instance;
 
     /// <summary>The quit-confirmation panel.</summary>
     public GameObject? m_areYouSure;
@@ -47,9 +45,9 @@ public sealed class Back : Component
         }
     }
 
-    protected override void Awake() => Singleton.ClaimIfEmpty(ref instance, this);
+    protected override void Awake() => Singleton<Back>.ClaimIfEmpty(this);
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<Back>.Release(this);
 
     protected override void Update()
     {

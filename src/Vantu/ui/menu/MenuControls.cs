@@ -16,9 +16,7 @@ public sealed class MenuControls : Component
 
     public const float DEFAULT_EASE_STEP = 0.0125f;
 
-    private static MenuControls? instance;
-
-    public static MenuControls? Instance => instance;
+    public static MenuControls? Instance => Singleton<MenuControls>.Instance;
 
     /// <summary>The pages, in row order.</summary>
     public GameObject[] panels = [];
@@ -54,7 +52,7 @@ public sealed class MenuControls : Component
     /// <summary>Sliding runs on game time: whatever left the game paused or slowed, the menu plays at full speed.</summary>
     protected override void Awake()
     {
-        if (Singleton.ClaimOrDestroy(ref instance, this))
+        if (Singleton<MenuControls>.ClaimOrDestroy(this))
         {
             Time.TimeScale = 1f;
             if (Engine.Services.Get<StateReport>() is { } report && !report.Has("menuPage"))
@@ -68,7 +66,7 @@ public sealed class MenuControls : Component
 
     protected override void OnDisable() => Engine.UI.HorizontalKeysTaken = false;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<MenuControls>.Release(this);
 
     protected override void Start() => SetLightBar(activeMenuIndex);
 

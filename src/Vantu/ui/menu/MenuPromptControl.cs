@@ -6,9 +6,7 @@ namespace Vantu.UI;
 /// <summary>The short prompts ("+5", "-5"...) that pop up over the menu when balances change.</summary>
 public sealed class MenuPromptControl : Component
 {
-    private static MenuPromptControl? instance;
-
-    public static MenuPromptControl? Instance => instance;
+    public static MenuPromptControl? Instance => Singleton<MenuPromptControl>.Instance;
 
     public GameObject? lifePrompt;
     public GameObject? cardPrompt;
@@ -51,11 +49,11 @@ public sealed class MenuPromptControl : Component
         prompt.SetActive(true);
     }
 
-    protected override void Awake() => Singleton.ClaimOrDestroy(ref instance, this);
+    protected override void Awake() => Singleton<MenuPromptControl>.ClaimOrDestroy(this);
 
     protected override void OnEnable() => EventManager.OnLifePrompt += OnLifePrompt;
 
     protected override void OnDisable() => EventManager.OnLifePrompt -= OnLifePrompt;
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<MenuPromptControl>.Release(this);
 }

@@ -19,9 +19,7 @@ public sealed class ParticleFXManager : Component
     private readonly List<GameObject> _kiteDestroyReserve = new();
     private readonly List<GameObject> _touchReserve = new();
 
-    private static ParticleFXManager? instance;
-
-    public static ParticleFXManager? Instance => instance;
+    public static ParticleFXManager? Instance => Singleton<ParticleFXManager>.Instance;
 
     public Prefab? m_defaultCardFX;
     public int m_count = 20;
@@ -31,7 +29,7 @@ public sealed class ParticleFXManager : Component
 
     protected override void Awake()
     {
-        if (!Singleton.ClaimOrDestroy(ref instance, this))
+        if (!Singleton<ParticleFXManager>.ClaimOrDestroy(this))
         {
             return;
         }
@@ -51,7 +49,7 @@ public sealed class ParticleFXManager : Component
         EventManager.OnTouchEffect -= _spawnTouchEffect;
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+    protected override void OnDestroy() => Singleton<ParticleFXManager>.Release(this);
 
     protected override void Start()
     {

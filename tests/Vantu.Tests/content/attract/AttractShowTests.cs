@@ -1,5 +1,6 @@
 using Vantu.Content;
 using Vantu.Run;
+using Vantu.Tests.Platform;
 using Vantu.Tests.Run;
 
 namespace Vantu.Tests.Content;
@@ -7,9 +8,15 @@ namespace Vantu.Tests.Content;
 /// <summary>The attract run: the best run's replay, or the bot's demonstration, flown in a game of its own that leaves nothing behind.</summary>
 public sealed class AttractShowTests : IDisposable
 {
+    // The player's own game, whose language the show speaks; made first, so it is current again after each recorded run.
+    private readonly TestWorld _player = new();
     private readonly RecordedRuns _runs = new();
 
-    public void Dispose() => _runs.Dispose();
+    public void Dispose()
+    {
+        _runs.Dispose();
+        _player.Dispose();
+    }
 
     /// <summary>The show is the recorded flight, to the same distance, and ends at its crash, before the panels that follow it.</summary>
     [Fact]
@@ -30,7 +37,7 @@ public sealed class AttractShowTests : IDisposable
 
         Assert.Null(show.Playback!.Difference);
         Assert.False(show.Playback.Finished, "the show played past the crash into the run's end");
-        Assert.Equal(best.Header.Outcome.Distance, Vantu.Run.DistanceManager.Instance!.Distance);
+        Assert.Equal(best.Header.Outcome.Distance, show.Engine.Peek<Vantu.Run.DistanceManager>()!.Distance);
     }
 
     [Fact]

@@ -1,10 +1,16 @@
 using Vantu.Core;
+using Vantu.Tests.Platform;
 
 namespace Vantu.Tests.Core.Events;
 
 /// <summary>The hub's lists reuse their replaced arrays; these check that reuse never shows in a raise and costs nothing.</summary>
-public class HandlerReuseTests
+public sealed class HandlerReuseTests : IDisposable
 {
+    // The hubs' lists are a game's own: each test raises and subscribes in a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private readonly List<string> log = [];
 
     [Fact]

@@ -2,11 +2,17 @@ using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using Vantu.Core;
+using Vantu.Tests.Platform;
 
 namespace Vantu.Tests.Core.Events;
 
-public class HubCatalogTests
+public sealed class HubCatalogTests : IDisposable
 {
+    // The hubs' lists are a game's own: each test raises and subscribes in a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private const BindingFlags ClassWide = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     public static TheoryData<Type, string, string, string> Events => new()

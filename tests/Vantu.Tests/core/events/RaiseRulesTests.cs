@@ -1,11 +1,17 @@
 using Vantu.Core;
+using Vantu.Tests.Platform;
 
 namespace Vantu.Tests.Core.Events;
 
 // Uses events that no game component raises, so the lists start empty; every test unsubscribes
 // what it subscribed.
-public class RaiseRulesTests
+public sealed class RaiseRulesTests : IDisposable
 {
+    // The hubs' lists are a game's own: each test raises and subscribes in a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private readonly List<string> log = [];
 
     [Fact]

@@ -18,8 +18,8 @@ public class ShopBalanceTests
     [InlineData("MountainOfCards", 4499, 4499, 0)]
     public void A_gem_exchange_trades_at_its_price_and_prompts_one_gem_short(string exchange, int gems, int gemsAfter, int cardsAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems);
 
         typeof(Shop).GetMethod(exchange)!.Invoke(Shop.Instance, null);
@@ -33,13 +33,47 @@ public class ShopBalanceTests
         Assert.Equal(traded ? 0 : 1, cues.Failed);
     }
 
+    /// <summary>Near the ceiling an exchange whose reward cannot be paid in full takes nothing and says so; one that fits is paid whole.</summary>
+    [Theory]
+    [InlineData("HandfulOfCards", 99_999_899, false)]
+    [InlineData("HandfulOfCards", 99_998_999, true)]
+    [InlineData("MountainOfCards", 99_899_999, true)]
+    [InlineData("MountainOfCards", 99_900_000, false)]
+    public void A_gem_exchange_that_cannot_pay_its_cards_in_full_takes_nothing(string exchange, int cards, bool paid)
+    {
+        using var world = new TestWorld();
+        using var cues = new SoundCues();
+        world.LoadFullMenu(cards: cards, gems: 10_000);
+        var reward = (GemExchange)typeof(Vantu.Content.EconomyTuning).GetField(exchange)!.GetValue(null)!;
+
+        typeof(Shop).GetMethod(exchange)!.Invoke(Shop.Instance, null);
+
+        Assert.Equal(paid ? 10_000 - reward.Gems : 10_000, GemInfo.Instance!.CurrentGems);
+        Assert.Equal(paid ? cards + reward.Cards : cards, CardInfo.Instance!.CurrentCards);
+        Assert.Equal(!paid, Shop.Instance!.uiTextPromptCardsFull!.ActiveSelf);
+        Assert.Equal(paid ? 0 : 1, cues.Failed);
+    }
+
+    [Fact]
+    public void Gems_for_lives_that_would_pass_the_life_limit_take_nothing()
+    {
+        using var world = new TestWorld();
+        world.LoadFullMenu(gems: 500, lives: 99_999_990);
+
+        Shop.Instance!.LoseGemsBuyLives();
+
+        Assert.Equal(500, GemInfo.Instance!.CurrentGems);
+        Assert.Equal(99_999_990, LifeBalance.CurrentLives);
+        Assert.True(Shop.Instance.uiTextPromptLivesFull!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(100, 0, 40)]
     [InlineData(99, 99, 20)]
     public void Gems_for_lives_trades_100_for_20_and_otherwise_does_nothing_at_all(int gems, int gemsAfter, int livesAfter)
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         world.LoadFullMenu(gems: gems, lives: 20);
 
         Shop.Instance!.LoseGemsBuyLives();

@@ -29,8 +29,8 @@ public class SkinShopTests
     [Fact]
     public void Exactly_the_price_buys_the_skin_and_saves_the_cards_with_the_unlock()
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         var scene = OpenShop(world, LagoonPrice);
 
         scene.Button(Lagoon).Press();
@@ -50,8 +50,8 @@ public class SkinShopTests
     [Fact]
     public void One_card_short_shows_the_no_cards_prompt_for_a_moment_and_changes_nothing()
     {
-        using var cues = new SoundCues();
         using var world = new TestWorld();
+        using var cues = new SoundCues();
         var scene = OpenShop(world, LagoonPrice - 1);
 
         scene.Button(Lagoon).Press();

@@ -115,6 +115,7 @@ public sealed class SettingsFileTests : IDisposable
         using var engine = new Engine(new EngineOptions { DataDirectory = _data, Log = _log });
 
         AdServicesContent.EnsureInstalled(engine);
+        engine.MakeCurrent();
 
         Assert.Equal("from-settings", KiteStringsConstant.GAME_ID);
         Assert.False(_log.Contains("from-settings"));

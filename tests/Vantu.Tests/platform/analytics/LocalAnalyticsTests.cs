@@ -35,6 +35,22 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void An_analytics_file_that_links_elsewhere_is_not_appended_to()
+    {
+        string outside = Path.Combine(Directory.CreateTempSubdirectory("vantu-outside-").FullName, "mine.txt");
+        File.WriteAllText(outside, "the player's");
+        var log = GameLog.InMemory();
+        var service = new LocalAnalytics(_data, new AnalyticsSettings(), _clock, log);
+        File.CreateSymbolicLink(service.FilePath, outside);
+
+        service.LogEvent("login");
+
+        Assert.Equal("the player's", File.ReadAllText(outside));
+        Assert.True(log.Contains("a link, not a plain file"));
+        Directory.Delete(Path.GetDirectoryName(outside)!, true);
+    }
+
+    [Fact]
     public void Nothing_is_written_while_collection_is_off()
     {
         var service = Service(new AnalyticsSettings { CollectionEnabledAtStart = false });

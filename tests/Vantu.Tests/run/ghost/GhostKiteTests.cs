@@ -15,7 +15,6 @@ public sealed class GhostKiteTests : IDisposable
     public void Dispose()
     {
         _runs.Dispose();
-        Vantu.UI.LocalizationSystem.Reset();
     }
 
     private static FlightPath Path(params (float distance, float x)[] points)

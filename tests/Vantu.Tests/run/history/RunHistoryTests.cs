@@ -109,6 +109,58 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Contains("1 damaged lines skipped", output.ToString());
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    public async Task A_history_that_is_not_a_plain_file_neither_holds_the_menu_nor_fills_memory_nor_is_written(string kind)
+    {
+        Directory.CreateDirectory(_runs.Folder);
+        var history = new RunHistory(_runs.Folder, GameLog.InMemory());
+        Vantu.Tests.Core.Save.SpecialFiles.Make(kind, history.Path);
+
+        var reading = await Task.Run(() => history.Read(RunHistory.ShownBytes)).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Empty(reading.Runs);
+        await Task.Run(() => history.Append(Run(3, 50f))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.True(Vantu.Tests.Core.Save.SpecialFiles.IsAt(kind, history.Path));
+    }
+
+    [Fact]
+    public void A_history_that_links_outside_the_data_directory_is_not_appended_to()
+    {
+        Directory.CreateDirectory(_runs.Folder);
+        string outside = Path.Combine(_runs.Folder, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        Directory.CreateDirectory(Path.Combine(_runs.Folder, "data"));
+        var log = GameLog.InMemory();
+        var history = new RunHistory(Path.Combine(_runs.Folder, "data"), log);
+        File.CreateSymbolicLink(history.Path, outside);
+
+        history.Append(Run(3, 50f));
+
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.True(log.Contains("a link, not a plain file"));
+    }
+
+    [Fact]
+    public void The_records_page_reads_only_the_newest_runs_and_a_full_history_is_begun_again()
+    {
+        Directory.CreateDirectory(_runs.Folder);
+        var history = new RunHistory(_runs.Folder, GameLog.InMemory());
+        string line = RunHistory.ToLine(Run(1, 10f)) + "\n";
+        int lines = RunHistory.MaxFileBytes / line.Length + 10;
+        File.WriteAllText(history.Path, string.Concat(Enumerable.Repeat(line, lines)));
+
+        var shown = history.Read(RunHistory.ShownBytes);
+        Assert.InRange(shown.Runs.Count, RunHistory.ShownBytes / line.Length - 1, RunHistory.ShownBytes / line.Length);
+        Assert.Equal(0, shown.DamagedLines);
+
+        history.Append(Run(2, 20f));
+        var kept = Assert.Single(Directory.GetFiles(_runs.Folder, "history-*.jsonl"));
+        Assert.Equal(lines, File.ReadAllLines(kept).Length);
+        Assert.Equal(20f, Assert.Single(history.Read().Runs).Distance);
+    }
+
     [Fact]
     public void An_empty_export_path_is_a_bad_flag()
     {

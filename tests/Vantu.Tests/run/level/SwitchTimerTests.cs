@@ -52,7 +52,7 @@ public sealed class SwitchTimerTests
         {
             world.Dispose();
         }
-        Assert.Null(RivalSpawnerSlot.Instance);
+        Assert.Null(world.Engine.Peek<IRivalSpawner>());
     }
 
     [Theory]

@@ -13,9 +13,10 @@ public sealed class EveryLabelIsLocalisedTests : IDisposable
     /// </summary>
     private static bool Allowed(UIText text) => TextsOnShow.ReadsTheSameEverywhere(text.Value);
 
-    public EveryLabelIsLocalisedTests() => LocalizationSystem.Reset();
+    // The language and the table are a game's own: each test has a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
 
-    public void Dispose() => LocalizationSystem.Reset();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Every_static_label_of_every_scene_has_a_localisation_key()

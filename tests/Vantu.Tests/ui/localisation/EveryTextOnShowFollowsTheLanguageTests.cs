@@ -24,9 +24,10 @@ public sealed class EveryTextOnShowFollowsTheLanguageTests : IDisposable
     private readonly SortedSet<string> _faults = new(StringComparer.Ordinal);
     private int _looks;
 
-    public EveryTextOnShowFollowsTheLanguageTests() => LocalizationSystem.Reset();
+    // The language and the table are a game's own: each test has a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
 
-    public void Dispose() => LocalizationSystem.Reset();
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(Language.French)]

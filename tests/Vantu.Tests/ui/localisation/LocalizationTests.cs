@@ -7,9 +7,10 @@ namespace Vantu.Tests.UI.Localisation;
 
 public sealed class LocalizationTests : IDisposable
 {
-    public LocalizationTests() => LocalizationSystem.Reset();
+    // The language and the table are a game's own: each test has a fresh game, current on its thread.
+    private readonly TestWorld _game = new();
 
-    public void Dispose() => LocalizationSystem.Reset();
+    public void Dispose() => _game.Dispose();
 
     private static string ShippedTable()
     {

@@ -19,11 +19,8 @@ public sealed class PlayedRunTextsFollowTheLanguageTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantu-words-" + Guid.NewGuid().ToString("N"));
 
-    public PlayedRunTextsFollowTheLanguageTests() => LocalizationSystem.Reset();
-
     public void Dispose()
     {
-        LocalizationSystem.Reset();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);

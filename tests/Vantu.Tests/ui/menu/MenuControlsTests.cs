@@ -55,8 +55,8 @@ public class MenuControlsTests
     [Fact]
     public void Opening_the_menu_plays_one_swipe_and_shows_the_play_page()
     {
-        using var sounds = new Sounds();
         using var world = new TestWorld();
+        using var sounds = new Sounds();
         world.Engine.Time.TimeScale = 0f;
         var pages = LoadRow(world);
         world.Step(30);
@@ -71,8 +71,8 @@ public class MenuControlsTests
     [Fact]
     public void The_shop_button_lights_its_bar_and_slides_the_row_over_the_slide_time()
     {
-        using var sounds = new Sounds();
         using var world = new TestWorld();
+        using var sounds = new Sounds();
         LoadRowInto(world, out var scene);
         world.Step(30);
 

@@ -62,6 +62,7 @@ public sealed class MenuFrameAllocationTests(ITestOutputHelper output) : IDispos
             WriteFilesInBackground = true,
             Settings = new Dictionary<string, string>(StringComparer.Ordinal) { [VantuSettings.InstantAdsKey] = "true" },
         });
+        engine.MakeCurrent();
         using var host = new HeadlessHost(engine);
         VantuGame.Register(engine);
         int loads = 0;

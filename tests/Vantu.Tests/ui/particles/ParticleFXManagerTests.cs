@@ -128,6 +128,6 @@ public sealed class ParticleFXManagerTests
         Assert.Same(manager, ParticleFXManager.Instance);
         Assert.True(second.GameObject.IsDestroyed);
         world.Dispose();
-        Assert.Null(ParticleFXManager.Instance);
+        Assert.Null(world.Engine.Peek<ParticleFXManager>());
     }
 }

@@ -15,7 +15,6 @@ public sealed class BoundKeysTests : IDisposable
 
     public void Dispose()
     {
-        LocalizationSystem.Reset();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);

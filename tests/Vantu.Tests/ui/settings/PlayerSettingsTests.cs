@@ -13,7 +13,6 @@ public sealed class PlayerSettingsTests : IDisposable
 
     public void Dispose()
     {
-        LocalizationSystem.Reset();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);
@@ -78,7 +77,6 @@ public sealed class PlayerSettingsTests : IDisposable
             settings.Bind(GameAction.Pause, 'K');
             first.Close();
         }
-        LocalizationSystem.Reset();
         using var second = new TestWorld(_data);
         VantuGame.Register(second.Engine);
         var again = PlayerSettings.For(second.Engine);

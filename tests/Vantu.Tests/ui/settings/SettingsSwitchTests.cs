@@ -16,7 +16,6 @@ public sealed class SettingsSwitchTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        LocalizationSystem.Reset();
     }
 
     private Vantu.UI.Settings OpenMenu(Action<Preferences>? before = null)
