@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Platform.Links;
 using Vantu.Run;
@@ -7,7 +8,7 @@ using Vantu.UI;
 
 namespace Vantu.Desktop;
 
-/// <summary>Plays in a window: a 540 x 960 portrait window by default, resizable, F11 for full screen, F3 for figures.</summary>
+/// <summary>Plays in a window: suited to the monitor on the first start and as the player left it later, resizable, F11 for full screen, F3 for figures.</summary>
 internal static class WindowRun
 {
     public const int DefaultWidth = 540;
@@ -86,19 +87,20 @@ internal static class WindowRun
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
         using var fonts = new FontSet(preparedFonts, cycle.Engine.Log.Warning);
-        var view = new WindowView(cycle.Engine, overlay, fonts, options);
+        // The game's own view lives as long as the game; an attract run beside it gets a view of its own.
+        var gameView = new WindowView(cycle.Engine, overlay, fonts, options);
+        WindowView? showView = null;
+        var view = gameView;
         var phases = new FramePhases();
         var startup = new StartupTime();
-        cycle.SessionOpened += session =>
-        {
-            session.Report.Set("render", () => view.Renderer.Figures());
-            session.Report.Set("frameAllocations", phases.Report);
-            session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
-        };
-        cycle.Session.Report.Set("render", () => view.Renderer.Figures());
+        cycle.Session.Report.Set("render", () => gameView.Renderer.Figures());
         cycle.Session.Report.Set("frameAllocations", phases.Report);
         cycle.Session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
         using var interrupt = new InterruptFlag();
+        // A size on the command line is for that start only: it is neither restored over nor remembered.
+        bool remembered = options.WindowSize is null;
+        var placement = WindowPlacement.Open(cycle.Session.Engine.Preferences, restore: remembered, follow: remembered);
+        cycle.SessionOpened += session => placement = WindowPlacement.Open(session.Engine.Preferences, restore: false, follow: remembered);
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
         var devices = new DeviceSnapshot();
@@ -119,8 +121,16 @@ internal static class WindowRun
                     engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
                 }
                 view.Display.ApplyIfChanged();
+                if (cycle.Attract is null)
+                {
+                    placement.Follow();
+                }
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                engine.UI.ScreenSize = box.CanvasSize;
+                if (!engine.UI.ShapeFixed)
+                {
+                    engine.UI.ScreenSize = box.CanvasSize;
+                    RememberShape(engine);
+                }
                 bool anyInput = devices.AnyInput;
                 if (cycle.Attract is null)
                 {
@@ -142,11 +152,12 @@ internal static class WindowRun
                 double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
                 phases.End(FramePhase.Step);
 
-                // An attract run starting or ending puts another game on show: it is drawn and read afresh.
+                // An attract run starting or ending puts the other game on show; the player's keeps its view.
                 if (cycle.Engine != engine)
                 {
-                    view.Dispose();
-                    view = new WindowView(cycle.Engine, overlay, fonts, options);
+                    showView?.Dispose();
+                    showView = cycle.Attract is null ? null : new WindowView(cycle.Engine, overlay, fonts, options);
+                    view = showView ?? gameView;
                 }
                 phases.End(FramePhase.Host);
                 view.Renderer.Draw(box);
@@ -168,7 +179,18 @@ internal static class WindowRun
         }
         finally
         {
-            view.Dispose();
+            showView?.Dispose();
+            gameView.Dispose();
+        }
+    }
+
+    /// <summary>Keeps the screen's width in the preferences, where a replay recorded now finds it.</summary>
+    private static void RememberShape(Engine engine)
+    {
+        int width = (int)engine.UI.ScreenSize.X;
+        if (engine.Preferences.GetInt(PreferenceKeys.SCREEN_WIDTH, -1) != width)
+        {
+            engine.Preferences.SetInt(PreferenceKeys.SCREEN_WIDTH, width);
         }
     }
 
@@ -197,13 +219,13 @@ internal static class WindowRun
         }
     }
 
-    /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    public static void ToggleFullScreen()
+    /// <summary>Full screen at the monitor's own size; back to the window's size before (<paramref name="windowed"/>) on the second press.</summary>
+    public static void ToggleFullScreen((int width, int height) windowed)
     {
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            Raylib.SetWindowSize(windowed.width, windowed.height);
             return;
         }
         int monitor = Raylib.GetCurrentMonitor();

@@ -20,21 +20,13 @@ public static class VantuGame
     {
         using var current = engine.Enter();
         UI.PlayerSettings.For(engine);
+        UI.PadControls.Install(engine);
         engine.Scenes.Register(SplashScene, new SplashSceneContent());
         engine.Scenes.Register(MenuScene, new MenuSceneContent());
         engine.Scenes.Register(RunScene, new RunSceneContent());
         engine.Scenes.Register(DuelScene, new DuelSceneContent());
         engine.Scenes.Register(TutorialScene, new TutorialSceneContent());
         Vantu.Fight.DuelStateReport.Register(engine);
-    }
-
-    /// <summary>Opens the game straight at the menu, as after an attract run: no splash, no launch counted.</summary>
-    public static void ResumeAtMenu(Engine engine)
-    {
-        Register(engine);
-        RecordRuns(engine);
-        UI.DisplayOptions.Apply(engine);
-        engine.Scenes.LoadNow(MenuScene);
     }
 
     /// <summary>Every run is recorded and kept in the data directory's replays, and written down in its run history.</summary>
