@@ -18,22 +18,15 @@ internal sealed class GameSession : IDisposable
 
     private readonly IAudioOutput _audio;
     private readonly ReplayStage? _stage;
-    private readonly bool _resumeAtMenu;
     private readonly GameLog? _ownLog;
 
     /// <param name="replay">A recorded run to play back in place of the game, or null to play.</param>
-    /// <param name="log">The host's log, kept across the sessions of one start (null: the session opens its own).</param>
-    /// <param name="resumeAtMenu">Open at the menu rather than the splash, as after an attract run.</param>
-    /// <param name="framesBefore">Frames already played in this start, so frame limits count across sessions.</param>
-    /// <param name="stats">The frame figures to go on filling (the overlay shows them across sessions).</param>
-    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null, GameLog? log = null, bool resumeAtMenu = false, long framesBefore = 0,
-        FrameStats? stats = null)
+    /// <param name="log">The host's log (null: the session opens its own).</param>
+    public GameSession(DesktopOptions options, IAudioOutput audio, Replay? replay = null, GameLog? log = null)
     {
         _options = options;
         _audio = audio;
-        _resumeAtMenu = resumeAtMenu;
-        Frames = framesBefore;
-        Stats = stats ?? new FrameStats();
+        Stats = new FrameStats();
         if (replay is not null)
         {
             _stage = ReplayStage.Open(replay);
@@ -138,11 +131,6 @@ internal sealed class GameSession : IDisposable
             _stage.Begin();
             return;
         }
-        if (_resumeAtMenu)
-        {
-            VantuGame.ResumeAtMenu(Engine);
-            return;
-        }
         if (_options.SkipTutorial)
         {
             Engine.Preferences.SetInt(PreferenceKeys.COMPLETED_TUTORIAL, 100);
@@ -174,9 +162,6 @@ internal sealed class GameSession : IDisposable
         _audio.Pump((shown ?? Engine).Audio, frameSeconds);
         Frames++;
     }
-
-    /// <summary>Ends the game so every owner saves, without a state report (an attract run takes over the screen).</summary>
-    public void Suspend() => Engine.Shutdown();
 
     /// <summary>Writes the state report (when asked for), then ends the game so every owner saves.</summary>
     public void Finish()

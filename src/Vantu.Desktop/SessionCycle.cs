@@ -7,9 +7,9 @@ namespace Vantu.Desktop;
 
 /// <summary>
 /// The game as the host runs it: the session, and when it is left idle on the menu's play page, with
-/// nothing open, for <see cref="AttractShow.IdleSeconds"/>, an attract run in its place. The game is closed
-/// (every owner saving, as on a quit) while the attract run shows, and opened again on the page the player
-/// left on any input or when the show ends.
+/// nothing open, for <see cref="AttractShow.IdleSeconds"/>, an attract run beside it in a second engine of
+/// the same process. The game waits, untouched and unstepped, while the show plays; any input or the
+/// show's end brings it back exactly where the player left it, with nothing loaded again.
 /// </summary>
 internal sealed class SessionCycle : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class SessionCycle : IDisposable
     private readonly IAudioOutput _audio;
     private readonly GameLog? _log;
     private readonly IdleTimer _idle = new();
-    private int? _returnPage;
 
     public SessionCycle(DesktopOptions options, IAudioOutput audio, Replay? replay = null)
     {
@@ -31,10 +30,7 @@ internal sealed class SessionCycle : IDisposable
         Report(Session);
     }
 
-    public GameSession Session { get; private set; }
-
-    /// <summary>Raised when the game is opened again after an attract run, with the new session.</summary>
-    public event Action<GameSession>? SessionOpened;
+    public GameSession Session { get; }
 
     public AttractShow? Attract { get; private set; }
 
@@ -104,9 +100,10 @@ internal sealed class SessionCycle : IDisposable
     {
         _idle.Reset();
         var best = Session.Engine.Services.Get<ReplayLibrary>()?.LoadBest();
-        _returnPage = Session.Engine.Peek<MenuControls>()?.activeMenuIndex;
-        Session.Suspend();
-        Attract = AttractShow.Open(best, engine => engine.Services.Register(_audio));
+        using (Session.Engine.Enter())
+        {
+            Attract = AttractShow.Open(best, engine => engine.Services.Register(_audio));
+        }
         AttractRuns++;
     }
 
@@ -114,13 +111,7 @@ internal sealed class SessionCycle : IDisposable
     {
         Attract!.Dispose();
         Attract = null;
-        long frames = Session.Frames;
-        Session.Dispose();
-        var options = _returnPage is { } page ? _options with { MenuPage = page } : _options;
-        Session = new GameSession(options, _audio, null, _log, resumeAtMenu: true, framesBefore: frames, stats: Session.Stats);
-        Report(Session);
-        SessionOpened?.Invoke(Session);
-        Session.Start();
+        Session.Engine.MakeCurrent();
         _idle.Reset();
     }
 }

@@ -87,23 +87,19 @@ internal static class WindowRun
         }
         var overlay = new DebugOverlay(cycle.Session.Stats);
         using var fonts = new FontSet(preparedFonts, cycle.Engine.Log.Warning);
-        var view = new WindowView(cycle.Engine, overlay, fonts, options);
+        // The game's own view lives as long as the game; an attract run beside it gets a view of its own.
+        var gameView = new WindowView(cycle.Engine, overlay, fonts, options);
+        WindowView? showView = null;
+        var view = gameView;
         var phases = new FramePhases();
         var startup = new StartupTime();
-        cycle.SessionOpened += session =>
-        {
-            session.Report.Set("render", () => view.Renderer.Figures());
-            session.Report.Set("frameAllocations", phases.Report);
-            session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
-        };
-        cycle.Session.Report.Set("render", () => view.Renderer.Figures());
+        cycle.Session.Report.Set("render", () => gameView.Renderer.Figures());
         cycle.Session.Report.Set("frameAllocations", phases.Report);
         cycle.Session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
         using var interrupt = new InterruptFlag();
         // A size on the command line is for that start only: it is neither restored over nor remembered.
         bool remembered = options.WindowSize is null;
         var placement = WindowPlacement.Open(cycle.Session.Engine.Preferences, restore: remembered, follow: remembered);
-        cycle.SessionOpened += session => placement = WindowPlacement.Open(session.Engine.Preferences, restore: false, follow: remembered);
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
         var devices = new DeviceSnapshot();
@@ -155,11 +151,12 @@ internal static class WindowRun
                 double simSeconds = Stopwatch.GetElapsedTime(simStart).TotalSeconds;
                 phases.End(FramePhase.Step);
 
-                // An attract run starting or ending puts another game on show: it is drawn and read afresh.
+                // An attract run starting or ending puts the other game on show; the player's keeps its view.
                 if (cycle.Engine != engine)
                 {
-                    view.Dispose();
-                    view = new WindowView(cycle.Engine, overlay, fonts, options);
+                    showView?.Dispose();
+                    showView = cycle.Attract is null ? null : new WindowView(cycle.Engine, overlay, fonts, options);
+                    view = showView ?? gameView;
                 }
                 phases.End(FramePhase.Host);
                 view.Renderer.Draw(box);
@@ -181,7 +178,8 @@ internal static class WindowRun
         }
         finally
         {
-            view.Dispose();
+            showView?.Dispose();
+            gameView.Dispose();
         }
     }
 

@@ -22,12 +22,17 @@ internal static class PlayerReadme
 
             CONTROLS
               Mouse (left button)                 press buttons, drag the on-screen joystick
-              Arrow keys, W A S D, gamepad stick  steer the kite
+              Arrow keys, A / D, gamepad stick    steer the kite (in the duel, Up / Down
+                                                  and W / S steer too)
               Enter, Space, gamepad A             press the focused button
               Tab / Shift+Tab                     move between buttons
-              Escape                              back
+              Escape, gamepad B                   back
+              P, gamepad Start                    pause the run
+              F12                                 save a screenshot (a prompt says where)
               F11                                 full screen on and off
               F3                                  frame figures
+              The keys for steering, confirm, back and pause can be changed on the settings
+              page, under "Controls".
 
             YOUR PROGRESS
               Saves, preferences and the log of the last start (vantu.log) are kept in

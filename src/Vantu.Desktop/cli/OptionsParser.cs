@@ -112,7 +112,7 @@ public static class OptionsParser
         });
         var maxFps = new Option<int>("--max-fps")
         {
-            Description = "Cap the frame rate at N frames per second (0: no cap)",
+            Description = "Cap the frame rate at N frames per second (0, the default: vertical sync, or the monitor's refresh where vertical sync is not honoured)",
             HelpName = "N",
             CustomParser = r => (int)(ParseWhole(r, "--max-fps", 0, 10_000, "a whole number from 0 to 10000") ?? 0),
         };

@@ -230,7 +230,7 @@ internal sealed class InterfaceRenderer
                 {
                     break;
                 }
-                float cap = _text.Draw(text.Chars, box, text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor, _minCap);
+                float cap = _text.Draw(text.Chars, box, text.fontSize * _unit, text.alignment, text.bold, text.color, text.shadowColor, _minCap, text.outlineColor);
                 bool seen = box.X < _picture.X && box.Y < _picture.Y && box.X + box.Width > 0f && box.Y + box.Height > 0f;
                 if (cap > 0f && cap < SmallestTextPx && text.color.a > 0.05f && seen)
                 {

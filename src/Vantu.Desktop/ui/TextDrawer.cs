@@ -27,7 +27,7 @@ internal sealed unsafe class TextDrawer
     /// at the sides rather than become unreadable.
     /// Returns the height of its capitals as drawn (0 when nothing was drawn).
     /// </summary>
-    public float Draw(ReadOnlySpan<char> text, Rectangle rect, float pixelSize, TextAlignment alignment, bool bold, GameColor color, GameColor shadow, float minCapPixels = 0f)
+    public float Draw(ReadOnlySpan<char> text, Rectangle rect, float pixelSize, TextAlignment alignment, bool bold, GameColor color, GameColor shadow, float minCapPixels = 0f, GameColor outline = default)
     {
         if (text.IsEmpty || pixelSize < 1f)
         {
@@ -67,15 +67,18 @@ internal sealed unsafe class TextDrawer
         var tint = ColorConvert.ToRaylib(color);
         var shade = ColorConvert.ToRaylib(shadow, color.a);
         float shadowOffset = MathF.Max(1f, pixelSize * 0.06f);
+        var rim = ColorConvert.ToRaylib(outline, color.a);
+        // No rim: width 0, nothing drawn round the text.
+        float rimWidth = outline.a > 0f ? MathF.Max(1f, MathF.Round(pixelSize * 0.05f)) : 0f;
         if (wrapAt >= 0)
         {
-            DrawLine(font, text[..wrapAt], rect, y, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset);
-            DrawLine(font, text[(wrapAt + 1)..], rect, y + lineHeight, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset);
+            DrawLine(font, text[..wrapAt], rect, y, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset, rim, rimWidth);
+            DrawLine(font, text[(wrapAt + 1)..], rect, y + lineHeight, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset, rim, rimWidth);
             return pixelSize * capShare;
         }
         foreach (var line in text.EnumerateLines())
         {
-            DrawLine(font, line, rect, y, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset);
+            DrawLine(font, line, rect, y, pixelSize, alignment, tint, shade, shadow.a > 0f, shadowOffset, rim, rimWidth);
             y += lineHeight;
         }
         return pixelSize * capShare;
@@ -98,7 +101,12 @@ internal sealed unsafe class TextDrawer
         return true;
     }
 
-    private void DrawLine(Font font, ReadOnlySpan<char> line, Rectangle rect, float y, float pixelSize, TextAlignment alignment, Raylib_cs.Color tint, Raylib_cs.Color shade, bool shadowed, float shadowOffset)
+    private static readonly Vector2[] RimSteps =
+    [
+        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
+    ];
+
+    private void DrawLine(Font font, ReadOnlySpan<char> line, Rectangle rect, float y, float pixelSize, TextAlignment alignment, Raylib_cs.Color tint, Raylib_cs.Color shade, bool shadowed, float shadowOffset, Raylib_cs.Color rim, float rimWidth)
     {
         int length = Encode(line);
         fixed (byte* bytes = _utf8)
@@ -114,6 +122,14 @@ internal sealed unsafe class TextDrawer
             if (shadowed && length > 0)
             {
                 Raylib.DrawTextEx(font, (sbyte*)bytes, position + new Vector2(shadowOffset, shadowOffset), pixelSize, Spacing(pixelSize), shade);
+            }
+            if (rimWidth > 0f && length > 0)
+            {
+                // Eight copies round the text make its rim.
+                foreach (var step in RimSteps)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)bytes, position + step * rimWidth, pixelSize, Spacing(pixelSize), rim);
+                }
             }
             Raylib.DrawTextEx(font, (sbyte*)bytes, position, pixelSize, Spacing(pixelSize), tint);
         }

@@ -10,9 +10,13 @@ public sealed class NoAddressOpener : IAddressOpener
 
     public IReadOnlyList<string> Asked => _asked;
 
-    public void Open(string address)
+    /// <summary>What <see cref="Open"/> answers: by default that the address was handed over.</summary>
+    public bool Opens { get; set; } = true;
+
+    public bool Open(string address)
     {
         _asked.Add(address);
         _log?.Info("Nothing is opened in this run: " + address);
+        return Opens;
     }
 }

@@ -24,6 +24,9 @@ public sealed class UIText : UIElement
     /// <summary>Drawn behind the text, offset down and right, so it reads on any background.</summary>
     public Color shadowColor = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>Drawn all round the text (clear: none), for a light text over a changing picture.</summary>
+    public Color outlineColor = Color.Clear;
+
     public UIText() => blocksPointer = false;
 
     /// <summary>Bumped on each change, so the host can cache what it made of the text.</summary>

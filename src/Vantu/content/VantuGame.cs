@@ -29,15 +29,6 @@ public static class VantuGame
         Vantu.Fight.DuelStateReport.Register(engine);
     }
 
-    /// <summary>Opens the game straight at the menu, as after an attract run: no splash, no launch counted.</summary>
-    public static void ResumeAtMenu(Engine engine)
-    {
-        Register(engine);
-        RecordRuns(engine);
-        UI.DisplayOptions.Apply(engine);
-        engine.Scenes.LoadNow(MenuScene);
-    }
-
     /// <summary>Every run is recorded and kept in the data directory's replays, and written down in its run history.</summary>
     public static void RecordRuns(Engine engine)
     {

@@ -39,6 +39,7 @@ public sealed class SessionCycleTests : IDisposable
         string data = _runs.DataDirectory("idle");
         using var cycle = OpenAtMenu(data);
         var menuEngine = cycle.Engine;
+        var menuScene = menuEngine.Scenes.ActiveScene;
         // Just short of the twenty seconds, a touch starts the count again.
         for (int i = 0; i < (int)(AttractShow.IdleSeconds / Frame) - 2; i++)
         {
@@ -64,9 +65,13 @@ public sealed class SessionCycleTests : IDisposable
         Assert.Equal(120, show.Playback!.FramesPlayed);
         Assert.True(show.Engine.Peek<DistanceManager>()!.Distance > 0f, "the best run is not flying");
 
+        // The show played in a second engine beside the game, which waited: no menu was loaded again.
+        Assert.Equal(VantuGame.MenuScene, menuEngine.Scenes.ActiveSceneIndex);
         cycle.Step(Frame, anyInput: true);
 
         Assert.Null(cycle.Attract);
+        Assert.Same(menuEngine, cycle.Engine);
+        Assert.Same(menuScene, cycle.Engine.Scenes.ActiveScene);
         Assert.Equal(VantuGame.MenuScene, cycle.Engine.Scenes.ActiveSceneIndex);
         cycle.Step(Frame, anyInput: false);
         cycle.Finish();
@@ -94,7 +99,12 @@ public sealed class SessionCycleTests : IDisposable
         cycle.Step(Frame, anyInput: true);
         cycle.Finish();
 
-        Assert.Equal(saved, Files(data));
+        // The game beside the show saves its own first-start files as it closes; what was there stays as it was.
+        var after = Files(data);
+        Assert.All(saved, file => Assert.Equal(file.Value, after[file.Key]));
+        var store = new Vantu.Core.Save.SaveStore(data, _ => { });
+        Assert.Equal(25, store.Load<Vantu.Core.Save.Records.LifeData>(Vantu.Core.Save.SaveFileNames.LIFE_INFO_DATA_FILENAME)!.lifeCount);
+        Assert.Equal(0, store.Load<Vantu.Core.Save.Records.CardData>(Vantu.Core.Save.SaveFileNames.CARD_INFO_DATA_FILENAME)!.cardCount);
         Assert.False(Directory.Exists(Path.Combine(data, ReplayLibrary.FolderName)), "the demonstration was kept as a replay");
         Assert.False(File.Exists(Path.Combine(data, RunHistory.FileName)), "the demonstration went into the history");
     }

@@ -108,7 +108,7 @@ public sealed class AttractShow : IDisposable
         }
         float now = Engine.Time.RealTime;
         using var current = Engine.Enter();
-        if (_crashedAt < 0f && GameManager.Instance is { IsAlive: true, lifeTries: > 0 })
+        if (_crashedAt < 0f && Engine.Peek<GameManager>() is { IsAlive: true, lifeTries: > 0 })
         {
             _crashedAt = now;
         }

@@ -15,7 +15,7 @@ public static class QuitPanel
     {
         var canvas = UiKit.Canvas(scene, "Quit Canvas", 60);
         var backdrop = UiKit.Backdrop(canvas.Transform, "Quit Backdrop", Palette.Backdrop);
-        var card = UiKit.Panel(backdrop.Transform, "Quit Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 640f), Palette.PanelLight, 56f);
+        var card = UiKit.Panel(backdrop.Transform, "Quit Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 640f), Palette.PanelLight.WithAlpha(1f), 56f);
         var c = card.Transform;
         UiKit.Icon(c, "Quit Kite", ImageShape.Kite, new Vector2(0.5f, 0f), new Vector2(0f, 110f), 120f, Palette.Primary);
         UiKit.Text(c, "Quit Title", "Leave the game?", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(800f, 100f), 76f, Palette.TextDark).Localize("quit_title").shadowColor = Color.Clear;

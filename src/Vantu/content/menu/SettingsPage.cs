@@ -62,6 +62,21 @@ public static class SettingsPage
         settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
         settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
         settings.creditsPanel = CreditsPanel(screen, settings);
+        (settings.noOpenerPanel, settings.noOpenerText) = NoOpenerPrompt(scene, page);
+    }
+
+    /// <summary>Over the page, out of the way of its buttons: nothing here opens mail or web pages, and the address to use by hand.</summary>
+    private static (GameObject panel, UIText text) NoOpenerPrompt(Scene scene, Transform page)
+    {
+        int order = page.GameObject.GetComponent<UIElement>()?.Canvas?.sortingOrder ?? 0;
+        var canvas = UiKit.Canvas(scene, "Settings Prompts", order + 3).Transform;
+        var bubble = UiKit.Panel(canvas, "No Opener Prompt", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 220f), Palette.PanelDark.WithAlpha(1f), 60f);
+        bubble.outlineColor = Palette.Gold;
+        bubble.outlineWidth = 5f;
+        bubble.blocksPointer = false;
+        var text = UiKit.Text(bubble.Transform, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 190f), 44f, Palette.TextLight);
+        bubble.GameObject.SetActive(false);
+        return (bubble.GameObject, text);
     }
 
 

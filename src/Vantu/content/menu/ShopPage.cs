@@ -36,6 +36,8 @@ public static class ShopPage
         var prompts = UiKit.Canvas(scene, "Shop Prompts", order + 3).Transform;
         var noCards = Prompt(prompts, "No Cards Prompt", "Not enough cards!", "shop_no_cards", ImageShape.Card, Palette.Card);
         var noGems = Prompt(prompts, "No Gems Prompt", "Not enough gems!", "continue_no_gems", ImageShape.Gem, Palette.Gem);
+        var cardsFull = Prompt(prompts, "Cards Full Prompt", "Card limit reached: nothing spent", "shop_cards_full", ImageShape.Card, Palette.Card);
+        var livesFull = Prompt(prompts, "Lives Full Prompt", "Life limit reached: nothing spent", "shop_lives_full", ImageShape.Heart, Palette.Heart);
 
         var shopObject = scene.CreateObject("Shop");
         shopObject.AddComponent<Shop>(s =>
@@ -43,6 +45,8 @@ public static class ShopPage
             s.uIManager = topBar;
             s.uiTextPromptNoCards = noCards;
             s.uiTextPromptNoGems = noGems;
+            s.uiTextPromptCardsFull = cardsFull;
+            s.uiTextPromptLivesFull = livesFull;
             s.uiWelcomePanel = welcomePanel;
         });
         shopObject.AddComponent<SkinsBtnUtils>(u => u.equippedImg = CheckMark());

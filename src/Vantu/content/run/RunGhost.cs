@@ -34,7 +34,10 @@ public static class RunGhost
             renderer.color = GhostColor;
         }
         var canvas = UiKit.Canvas(scene, "Ghost HUD", RunHud.HudSortingOrder);
-        var gap = UiKit.Text(canvas.Transform, "Ghost Gap", "", new Vector2(0f, 0f), new Vector2(310f, 230f), new Vector2(540f, 70f), 50f, GhostColor.WithAlpha(0.95f)).Localizable();
+        // The ghost's pale colour, but whole and rimmed in dark, so the line reads over clouds and sky alike.
+        var gap = UiKit.Text(canvas.Transform, "Ghost Gap", "", new Vector2(0f, 0f), new Vector2(310f, 230f), new Vector2(540f, 70f), 50f, GhostColor.WithAlpha(1f)).Localizable();
+        gap.outlineColor = Palette.Night.WithAlpha(0.9f);
+        gap.shadowColor = Palette.Night.WithAlpha(0.6f);
         return root.AddComponent<GhostKite>(g =>
         {
             g.path = best.Path;

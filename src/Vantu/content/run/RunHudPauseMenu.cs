@@ -46,7 +46,7 @@ public static class RunHudPauseMenu
         var restart = UiKit.Button(card.Transform, "Restart Button", "RESTART", new Vector2(0.5f, 0f), new Vector2(0f, 740f), new Vector2(600f, 150f), Palette.Secondary, pause.RestartGame, 72f).Localize("pause_restart");
         pause.restartLoader = restart.GameObject.AddComponent<Play>(p => p.sceneIndex = VantuGame.RunScene);
         UiKit.Button(card.Transform, "Home Button", "HOME", new Vector2(0.5f, 0f), new Vector2(0f, 920f), new Vector2(600f, 150f), Palette.Muted, pause.AskToLeave, 72f).Localize("pause_home");
-        pause.leaveConfirm = LeaveConfirm(canvas.Transform, home);
+        (pause.leaveConfirm, pause.leaveStay) = LeaveConfirm(canvas.Transform, home);
 
         // The scene's sound settings under the main buttons, so the sound can be switched without leaving the run.
         if (scene.Find(Audio.SceneSounds.SettingsObjectName)?.GetComponent<UI.Settings>() is { } settings)
@@ -58,20 +58,23 @@ public static class RunHudPauseMenu
         return pause;
     }
 
-    /// <summary>"Leave this run?": the run is lost if the player goes home, so the safe answer is the default.</summary>
-    private static GameObject LeaveConfirm(Transform canvas, BackToHome home)
+    /// <summary>
+    /// "Leave this run?": the run and its cards are lost if the player goes home, so the safe answer is the
+    /// default and has the focus. The card is opaque: nothing of the run shows through the question.
+    /// </summary>
+    private static (GameObject confirm, UIButton stay) LeaveConfirm(Transform canvas, BackToHome home)
     {
         var confirm = UiKit.Backdrop(canvas, "Leave Confirm", Palette.Backdrop).GameObject;
-        var card = UiKit.Panel(confirm.Transform, "Leave Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Palette.PanelDark, 56f);
+        var card = UiKit.Panel(confirm.Transform, "Leave Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Palette.PanelDark.WithAlpha(1f), 56f);
         card.outlineColor = Palette.Gold;
         card.outlineWidth = 6f;
         UiKit.Text(card.Transform, "Leave Title", "Leave this run?", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(740f, 120f), 84f, Palette.TextLight).Localize("leave_title");
-        UiKit.Text(card.Transform, "Leave Hint", "The lives it cost are not given back.", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(740f, 70f), 44f, Palette.Muted).Localize("leave_hint");
+        UiKit.Text(card.Transform, "Leave Hint", "Its cards are lost, and the lives it cost are not given back.", new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(740f, 104f), 40f, Palette.TextLight).Localize("leave_hint");
         var stay = UiKit.Button(card.Transform, "Stay Button", "STAY", new Vector2(0.5f, 0f), new Vector2(0f, 370f), new Vector2(560f, 140f), Palette.Primary, () => confirm.SetActive(false), 68f).Localize("leave_stay");
         stay.isDefault = true;
         UiKit.Button(card.Transform, "Leave Button", "LEAVE", new Vector2(0.5f, 0f), new Vector2(0f, 530f), new Vector2(560f, 130f), Palette.Muted, home.Load, 64f).Localize("leave_leave");
         UiKit.Modal(confirm, stay);
         confirm.SetActive(false);
-        return confirm;
+        return (confirm, stay);
     }
 }

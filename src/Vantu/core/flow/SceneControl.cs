@@ -58,9 +58,13 @@ public sealed class SceneControl : Component
         }
     }
 
-    /// <summary>Handler of <see cref="EventManager.OnPauseScene"/>.</summary>
+    /// <summary>Handler of <see cref="EventManager.OnPauseScene"/>; a duel already up or on its way is the only one (the duel's own controller lays none).</summary>
     public void LoadFightScene()
     {
+        if (_loading.IsWaiting || Scenes.IsLoaded(levelID))
+        {
+            return;
+        }
         pauseScene = true;
         _loadingLevel = levelID;
         transition?.SetTrigger("Start");

@@ -32,6 +32,10 @@ public sealed class Shop : Component
     public MenuUIManager? uIManager;
     public GameObject? uiTextPromptNoGems;
     public GameObject? uiTextPromptNoCards;
+
+    /// <summary>Shown when an exchange's reward cannot be paid in full: the balance would pass its limit.</summary>
+    public GameObject? uiTextPromptCardsFull;
+    public GameObject? uiTextPromptLivesFull;
     public GameObject? uiWelcomePanel;
 
     private bool _welcomeUnpaid;
@@ -104,11 +108,16 @@ public sealed class Shop : Component
         }
     }
 
-    /// <summary>100 gems for 20 lives; with too few gems nothing happens at all.</summary>
+    /// <summary>100 gems for 20 lives; with too few gems nothing happens at all, and lives that would pass their limit are refused with a prompt.</summary>
     public void LoseGemsBuyLives()
     {
         if (Gems() is not { } gems || Lives() is not { } lives || gems.CurrentGems < EconomyTuning.LivesPurchaseGems)
         {
+            return;
+        }
+        if (!Balance.CanTake(lives.CurrentLives, EconomyTuning.LivesPurchaseLives))
+        {
+            StartSequence(ShowPrompt(uiTextPromptLivesFull));
             return;
         }
         using var exchange = Engine.Saves().Together();
@@ -197,6 +206,12 @@ public sealed class Shop : Component
         if (GemInfo.Instance is not { IsAlive: true } balance || balance.CurrentGems < exchange.Gems)
         {
             ShowNoGemsPrompt();
+            return;
+        }
+        // Gems are never taken for a reward that cannot be paid in full.
+        if (Cards() is { } cards && !Balance.CanTake(cards.CurrentCards, exchange.Cards))
+        {
+            StartSequence(ShowPrompt(uiTextPromptCardsFull));
             return;
         }
         using (Engine.Saves().Together())

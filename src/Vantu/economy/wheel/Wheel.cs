@@ -107,7 +107,7 @@ public sealed class Wheel : Component
                 // The prize kinds are worded in the player's language; any other label is shown as written.
                 if (LuckyWheel.LabelKey(slice.label) is { } key)
                 {
-                    label.ShowLocalized(key);
+                    label.ShowCounted(key, slice.amount);
                 }
                 else
                 {

@@ -71,7 +71,8 @@ public sealed class VantuCamUtil : Component
 
     protected override void Update()
     {
-        if (!slowMo)
+        // Under the pause menu the slow motion waits with the game, to go on when the countdown gives 0.3 back.
+        if (!slowMo || Time.TimeScale == 0f)
         {
             return;
         }

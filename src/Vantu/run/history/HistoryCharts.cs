@@ -45,7 +45,7 @@ public sealed class HistoryCharts
             {
                 distances.Add(runs[i].Distance);
                 best.Add(bestSoFar);
-                cards.Add(runs[i].Cards);
+                cards.Add(BankedCards(runs[i]));
             }
         }
         var days = new DayFigures[Days];
@@ -70,9 +70,15 @@ public sealed class HistoryCharts
             LastDays = days,
             RunsPlayed = runs.Count,
             DistanceFlown = runs.Sum(r => (double)r.Distance),
-            CardsEarned = runs.Sum(r => (long)r.Cards),
+            CardsEarned = runs.Sum(r => (long)BankedCards(r)),
             DuelsWon = runs.Count(r => r.Duel == DuelOutcome.Won),
             DamagedLines = history.DamagedLines,
         };
     }
+
+    /// <summary>
+    /// The cards a run put into the balance: a run's cards are banked as its game-over panel is left; a run
+    /// left early from the pause menu, or closed with the game, lost them.
+    /// </summary>
+    public static int BankedCards(RunRecord run) => run.Ending is RunEnding.Crashed or RunEnding.DuelLost ? run.Cards : 0;
 }

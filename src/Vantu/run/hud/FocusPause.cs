@@ -12,7 +12,7 @@ public sealed class FocusPause : Component
     {
         if (Input.FocusLost && PlayerSettings.For(Engine).PauseOnFocusLoss)
         {
-            pause?.OpenPauseMenu();
+            pause?.PauseForFocusLoss();
         }
     }
 }

@@ -6,10 +6,10 @@ using Vantu.Platform;
 namespace Vantu.Run;
 
 /// <summary>
-/// The run's pause menu: the back key or the pause control stop game time; leaving the menu resumes
-/// through the real-time countdown; the menu can restart the run. It also stops the duel laid over the
-/// run, in its slow motion too: the slow motion counts real time and keeps the pause when it ends, and
-/// the countdown (longer than any slow motion) gives full speed back.
+/// The run's pause menu: the back key or the pause control stop game time at full speed; leaving the menu
+/// resumes through the real-time countdown; the menu can restart the run. A lost window focus also stops
+/// the duel's slow motion, which then waits with the game: the countdown gives the slow motion's 0.3 back
+/// and the slow motion ends as it would have.
 /// </summary>
 public sealed class Pause : Component
 {
@@ -24,8 +24,12 @@ public sealed class Pause : Component
     /// <summary>Asks before a run is abandoned for home.</summary>
     public GameObject? leaveConfirm;
 
+    /// <summary>The question's safe answer, which has the focus when it opens.</summary>
+    public UIButton? leaveStay;
+
     private UIText? _distLabel;
     private UIText? _cardLabel;
+    private float _resumeScale = 1f;
 
     protected override void Start()
     {
@@ -37,10 +41,9 @@ public sealed class Pause : Component
     {
         if (Input.BackPressed || Input.PausePressed)
         {
-            if (CanPause())
+            if (CanPause(focusLost: false))
             {
-                pauseMenu?.SetActive(true);
-                PauseGame();
+                ShowPauseMenu();
             }
             else if (pauseMenu is { ActiveSelf: true } && Time.TimeScale == 0f)
             {
@@ -61,12 +64,19 @@ public sealed class Pause : Component
     /// <summary>The pause control: shows the menu and stops time, unless the run is already stopped or slowed.</summary>
     public void OpenPauseMenu()
     {
-        if (!CanPause())
+        if (CanPause(focusLost: false))
         {
-            return;
+            ShowPauseMenu();
         }
-        pauseMenu?.SetActive(true);
-        PauseGame();
+    }
+
+    /// <summary>The window lost the focus: the menu stops time, the duel's slow motion included.</summary>
+    public void PauseForFocusLoss()
+    {
+        if (CanPause(focusLost: true))
+        {
+            ShowPauseMenu();
+        }
     }
 
     public void PauseGame() => Time.TimeScale = 0f;
@@ -74,7 +84,19 @@ public sealed class Pause : Component
     public void ResumeGame()
     {
         pauseMenu?.SetActive(false);
+        if (countDownPanel?.GetComponent<CountDownTimer>() is { } countDown)
+        {
+            countDown.resumeScale = _resumeScale;
+        }
+        _resumeScale = 1f;
         countDownPanel?.SetActive(true);
+    }
+
+    private void ShowPauseMenu()
+    {
+        _resumeScale = Time.TimeScale;
+        pauseMenu?.SetActive(true);
+        PauseGame();
     }
 
     /// <summary>
@@ -108,10 +130,17 @@ public sealed class Pause : Component
             return;
         }
         leaveConfirm.SetActive(true);
+        if (leaveStay is { IsActiveAndEnabled: true })
+        {
+            Engine.UI.Focused = leaveStay;
+        }
     }
 
-    /// <summary>Time runs at full speed or in the duel's slow motion; a crash's hit-stop hands its time back itself.</summary>
-    private bool CanPause() =>
+    /// <summary>
+    /// Time runs at full speed; a lost focus may also stop the duel's slow motion. The back key and the pause
+    /// control do nothing while the time scale is neither 1 nor 0, and a crash's hit-stop hands its time back itself.
+    /// </summary>
+    private bool CanPause(bool focusLost) =>
         pauseMenu is { ActiveSelf: false } && countDownPanel is not { ActiveSelf: true }
-        && (Time.TimeScale == 1f || Time.TimeScale == VantuCamUtil.SLOW_TIME_SCALE);
+        && (Time.TimeScale == 1f || focusLost && Time.TimeScale == VantuCamUtil.SLOW_TIME_SCALE);
 }

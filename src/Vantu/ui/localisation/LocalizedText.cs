@@ -19,6 +19,9 @@ public static class LocalizedText
 
     public static void ShowLocalized(this UIText? text, string key, ReadOnlySpan<char> value) => text?.Localizer().Show(key, value);
 
+    /// <summary>The key's words for <paramref name="count"/> things, singular or plural as the language has it.</summary>
+    public static void ShowCounted(this UIText? text, string key, long count) => text?.Localizer().ShowCounted(key, count);
+
     /// <summary>A number alone (a price) with the thousands separator of the player's language.</summary>
     public static void ShowGrouped(this UIText? text, long number) => text?.Localizer().ShowGrouped(number);
 

@@ -24,6 +24,11 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
     /// <summary>The widget shows a text of the code's own, not the key's words.</summary>
     public bool IsPlain { get; private set; }
 
+    /// <summary>The count the key's words go with, when they have a singular form ("1 Life", "5 Lives"); null otherwise.</summary>
+    public long? Count { get; private set; }
+
+    private string _singularKey = "";
+
     protected override void OnEnable()
     {
         LocalizationSystem.Listen(this);
@@ -69,6 +74,18 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
         Relabel();
     }
 
+    /// <summary>
+    /// Shows the key's words for <paramref name="count"/> things: the singular form (the key with
+    /// <see cref="PluralRules.SingularSuffix"/>) where the language's rule wants it, the key's own words otherwise.
+    /// </summary>
+    public void ShowCounted(string textKey, long count)
+    {
+        Use(textKey);
+        _singularKey = textKey + PluralRules.SingularSuffix;
+        Count = count;
+        Relabel();
+    }
+
     /// <summary>Shows <paramref name="text"/> as it stands (figures, a clock) until the next key.</summary>
     public void ShowPlain(ReadOnlySpan<char> text)
     {
@@ -90,7 +107,7 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
     /// <summary>The text the widget should show now: the key's words, filled.</summary>
     public string Expected()
     {
-        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(key);
+        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(WordsKey());
         if (Arguments.Count == 0)
         {
             return pattern;
@@ -111,7 +128,7 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
         {
             return;
         }
-        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(key);
+        string pattern = IsPlain ? PlainPattern : LocalizationSystem.GetLocalizedValue(WordsKey());
         if (Arguments.Count == 0)
         {
             textField.SetText(pattern);
@@ -129,10 +146,14 @@ public sealed class TextLocalizerUI : Component, ILanguageListener
         ArrayPool<char>.Shared.Return(rented);
     }
 
+    private string WordsKey() =>
+        Count is { } count && PluralRules.TakesSingular(LocalizationSystem.language, count) ? _singularKey : key;
+
     private void Use(string textKey)
     {
         key = textKey;
         IsPlain = false;
+        Count = null;
         Arguments.Clear();
     }
 }

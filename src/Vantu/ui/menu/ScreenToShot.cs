@@ -4,7 +4,8 @@ namespace Vantu.UI;
 
 /// <summary>
 /// Development screenshots: F12 saves the screen as a PNG in the data directory's "screenshots" folder,
-/// named after the whole seconds of game time, and a prompt says where it went.
+/// named after the whole seconds of game time (with "-2", "-3"... added when that name is taken, so no
+/// picture is written over another), and a prompt says where it went.
 /// </summary>
 public sealed class ScreenToShot : Component
 {
@@ -21,6 +22,9 @@ public sealed class ScreenToShot : Component
 
     public string LastPath { get; private set; } = "";
 
+    // Pictures asked for are written after the frame: a name is taken from the moment it is asked for.
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+
     protected override void Start() => Log.Info($"Data directory: {Engine.DataDirectory}");
 
     protected override void Update()
@@ -29,14 +33,25 @@ public sealed class ScreenToShot : Component
         {
             return;
         }
-        string name = NAME_PREFIX + ((long)Time.Time).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
-        LastPath = Path.Combine(Engine.DataDirectory, FOLDER, name);
+        string stem = Path.Combine(Engine.DataDirectory, FOLDER, NAME_PREFIX + ((long)Time.Time).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        LastPath = FreeName(stem);
+        _asked.Add(LastPath);
         Engine.Screenshots.Request(LastPath);
         if (prompt is not null)
         {
             prompt.ShowLocalized(SAVED_KEY, LastPath);
             StartSequence(ShowPromptAfterShot(promptPanel ?? prompt.GameObject));
         }
+    }
+
+    private string FreeName(string stem)
+    {
+        string path = stem + ".png";
+        for (int n = 2; _asked.Contains(path) || File.Exists(path); n++)
+        {
+            path = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
+        }
+        return path;
     }
 
     /// <summary>The host takes the picture after this frame is drawn; the prompt comes up a frame later, so it stays out of it.</summary>

@@ -37,6 +37,18 @@ public sealed class Settings : Component
     public GameObject? creditsButton;
     public GameObject? creditsPanel;
 
+    /// <summary>Says that nothing on this computer opens mail or web pages, with the address, for a few seconds.</summary>
+    public UIText? noOpenerText;
+
+    /// <summary>The panel that holds <see cref="noOpenerText"/>.</summary>
+    public GameObject? noOpenerPanel;
+
+    public const string NO_OPENER_KEY = "settings_no_opener";
+    public const float NO_OPENER_SECONDS = 4f;
+
+    private string _lastAddress = "";
+    private bool _awaitingOpener;
+
     private AudioEventManager.SoundSettings? _onSoundSettings;
     private AudioEventManager.MusicSettings? _onMusicSettings;
 
@@ -175,6 +187,53 @@ public sealed class Settings : Component
             Log.Error("Address refused; nothing opened");
             return;
         }
-        Engine.Services.Get<IAddressOpener>()?.Open(address);
+        if (Engine.Services.Get<IAddressOpener>() is not { } opener)
+        {
+            return;
+        }
+        _lastAddress = Shown(address);
+        _awaitingOpener = true;
+        if (!opener.Open(address))
+        {
+            ShowNoOpener();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_awaitingOpener && Engine.Services.Get<IAddressOpener>() is { } opener && opener.TakeLateFailure())
+        {
+            ShowNoOpener();
+        }
+    }
+
+    private void ShowNoOpener()
+    {
+        _awaitingOpener = false;
+        if (noOpenerText is null)
+        {
+            return;
+        }
+        noOpenerText.ShowLocalized(NO_OPENER_KEY, _lastAddress);
+        StartSequence(ShowForAWhile(noOpenerPanel ?? noOpenerText.GameObject));
+    }
+
+    /// <summary>What the player would type by hand: a mail's address alone, or the page's.</summary>
+    private static string Shown(string address)
+    {
+        if (!address.StartsWith("mailto:", StringComparison.Ordinal))
+        {
+            return address;
+        }
+        string mail = address["mailto:".Length..];
+        int query = mail.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? mail : mail[..query];
+    }
+
+    private static IEnumerator<Wait> ShowForAWhile(GameObject prompt)
+    {
+        prompt.SetActive(true);
+        yield return Wait.ForRealSeconds(NO_OPENER_SECONDS);
+        prompt.SetActive(false);
     }
 }

@@ -55,6 +55,31 @@ public class DuelOverlayTests
         }
     }
 
+    /// <summary>A pause raised again while a duel is up, or on its way, lays no second duel over it.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_pause_raised_while_a_duel_is_up_lays_no_second_duel(int framesBetween)
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(VantuGame.RunScene);
+        world.Step();
+        EventManager.OnPauseSceneM();
+        world.Step(framesBetween);
+        EventManager.OnPauseSceneM();
+        world.Step(4);
+
+        Assert.Single(world.Engine.Scenes.Loaded, scene => scene.BuildIndex == VantuGame.DuelScene);
+        Assert.Single(FightManagerObjects(world));
+    }
+
+    private static IEnumerable<FightManager> FightManagerObjects(TestWorld world) =>
+        world.Engine.Scenes.Loaded.Append(world.Engine.Scenes.KeptAlive)
+            .SelectMany(scene => scene.FindComponents<FightManager>())
+            .Where(manager => !manager.GameObject.IsDestroyed);
+
     [Fact]
     public void The_second_crash_of_a_run_ends_it_even_after_a_continue()
     {

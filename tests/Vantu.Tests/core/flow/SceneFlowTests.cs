@@ -7,6 +7,7 @@ namespace Vantu.Tests.Core.Flow;
 
 public class SceneFlowTests
 {
+    /// <summary>The splash is on show from the first frame, as on every start, and the tutorial follows once it has faded in.</summary>
     [Fact]
     public void A_first_start_stores_the_marker_and_shows_the_tutorial()
     {
@@ -15,6 +16,10 @@ public class SceneFlowTests
         Assert.Equal(VantuGame.SplashScene, world.Engine.Scenes.ActiveSceneIndex);
 
         world.Step();
+        Assert.Equal(VantuGame.SplashScene, world.Engine.Scenes.ActiveSceneIndex);
+        world.Host.StepSeconds(SceneFade.Seconds - 0.05f);
+        Assert.Equal(VantuGame.SplashScene, world.Engine.Scenes.ActiveSceneIndex);
+        world.Host.StepSeconds(0.1f);
 
         Assert.Equal(VantuGame.TutorialScene, world.Engine.Scenes.ActiveSceneIndex);
         Assert.Equal(FirstTimeOpen.FIRST_TIME_KEY, world.Engine.Preferences.GetInt(PreferenceKeys.FIRST_TIME));
@@ -48,7 +53,7 @@ public class SceneFlowTests
     {
         using var world = new TestWorld();
         VantuGame.Start(world.Engine);
-        world.Step();
+        world.Host.StepSeconds(SceneFade.Seconds + 0.1f);
         Assert.Equal(VantuGame.TutorialScene, world.Engine.Scenes.ActiveSceneIndex);
 
         var skip = world.Engine.Scenes.ActiveScene!.Find("Skip Button")!.GetComponent<UIButton>()!;

@@ -33,6 +33,40 @@ public class ShopBalanceTests
         Assert.Equal(traded ? 0 : 1, cues.Failed);
     }
 
+    /// <summary>Near the ceiling an exchange whose reward cannot be paid in full takes nothing and says so; one that fits is paid whole.</summary>
+    [Theory]
+    [InlineData("HandfulOfCards", 99_999_899, false)]
+    [InlineData("HandfulOfCards", 99_998_999, true)]
+    [InlineData("MountainOfCards", 99_899_999, true)]
+    [InlineData("MountainOfCards", 99_900_000, false)]
+    public void A_gem_exchange_that_cannot_pay_its_cards_in_full_takes_nothing(string exchange, int cards, bool paid)
+    {
+        using var world = new TestWorld();
+        using var cues = new SoundCues();
+        world.LoadFullMenu(cards: cards, gems: 10_000);
+        var reward = (GemExchange)typeof(Vantu.Content.EconomyTuning).GetField(exchange)!.GetValue(null)!;
+
+        typeof(Shop).GetMethod(exchange)!.Invoke(Shop.Instance, null);
+
+        Assert.Equal(paid ? 10_000 - reward.Gems : 10_000, GemInfo.Instance!.CurrentGems);
+        Assert.Equal(paid ? cards + reward.Cards : cards, CardInfo.Instance!.CurrentCards);
+        Assert.Equal(!paid, Shop.Instance!.uiTextPromptCardsFull!.ActiveSelf);
+        Assert.Equal(paid ? 0 : 1, cues.Failed);
+    }
+
+    [Fact]
+    public void Gems_for_lives_that_would_pass_the_life_limit_take_nothing()
+    {
+        using var world = new TestWorld();
+        world.LoadFullMenu(gems: 500, lives: 99_999_990);
+
+        Shop.Instance!.LoseGemsBuyLives();
+
+        Assert.Equal(500, GemInfo.Instance!.CurrentGems);
+        Assert.Equal(99_999_990, LifeBalance.CurrentLives);
+        Assert.True(Shop.Instance.uiTextPromptLivesFull!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(100, 0, 40)]
     [InlineData(99, 99, 20)]

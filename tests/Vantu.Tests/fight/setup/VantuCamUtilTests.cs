@@ -53,17 +53,27 @@ public class VantuCamUtilTests
         Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
 
+    /// <summary>Under a pause the slow motion waits: given 0.3 back, it runs its remaining time and ends at full speed.</summary>
     [Fact]
-    public void A_pause_set_during_the_slow_motion_is_kept_when_it_ends()
+    public void A_pause_set_during_the_slow_motion_holds_its_count_until_the_slow_motion_is_given_back()
     {
         var (world, util, _) = Camera();
         using var _w = world;
         EventManager.OnHealthDepetedMethod(false);
         world.Host.StepSeconds(0.5f);
+        float counted = util.slowMoTimer;
         world.Engine.Time.TimeScale = 0f;
-        world.Host.StepSeconds(2f);
-        Assert.False(util.slowMo);
+        world.Host.StepSeconds(5f);
+        Assert.True(util.slowMo);
+        Assert.Equal(counted, util.slowMoTimer);
         Assert.Equal(0f, world.Engine.Time.TimeScale);
+
+        world.Engine.Time.TimeScale = VantuCamUtil.SLOW_TIME_SCALE;
+        world.Host.StepSeconds(1.4f);
+        Assert.Equal(VantuCamUtil.SLOW_TIME_SCALE, world.Engine.Time.TimeScale);
+        world.Host.StepSeconds(0.15f);
+        Assert.False(util.slowMo);
+        Assert.Equal(1f, world.Engine.Time.TimeScale);
     }
 
     [Fact]

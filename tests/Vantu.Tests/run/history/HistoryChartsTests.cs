@@ -39,6 +39,25 @@ public sealed class HistoryChartsTests
         Assert.Equal(2, charts.DamagedLines);
     }
 
+    /// <summary>A run left early or closed with the game never banked its cards: the records count only banked ones.</summary>
+    [Fact]
+    public void Cards_of_runs_left_early_or_closed_are_not_counted()
+    {
+        var runs = new[]
+        {
+            Run(Today, 40f, 4) with { Ending = RunEnding.Crashed },
+            Run(Today, 50f, 5) with { Ending = RunEnding.LeftEarly },
+            Run(Today, 60f, 6) with { Ending = RunEnding.Closed },
+            Run(Today, 70f, 7) with { Ending = RunEnding.DuelLost },
+        };
+
+        var charts = HistoryCharts.From(new HistoryReading(runs, DamagedLines: 0), Today);
+
+        Assert.Equal([4, 0, 0, 7], charts.Cards);
+        Assert.Equal(11, charts.CardsEarned);
+        Assert.Equal(4, charts.RunsPlayed);
+    }
+
     [Fact]
     public void Only_the_last_thirty_runs_are_drawn_but_the_best_so_far_counts_them_all()
     {

@@ -120,8 +120,11 @@ public sealed class PauseTests
         run.Step();
         Assert.True(Find(run, "Leave Confirm").ActiveSelf);
         run.Step();
-        // The focus left behind on HOME is dropped: Enter now answers the question with its safe default.
-        Assert.Null(run.Engine.UI.Focused);
+        // The question opens with its safe answer focused, as the quit question does.
+        Assert.Equal("Stay Button", run.Engine.UI.Focused?.GameObject.Name);
+        // It says what is lost, on a card nothing shows through.
+        Assert.Contains("cards are lost", Find(run, "Leave Hint").GetComponent<UIText>()!.Value);
+        Assert.Equal(1f, Find(run, "Leave Card").GetComponent<UIPanel>()!.color.a);
         run.World.Input.PressBack();
         run.Step();
         Assert.False(Find(run, "Leave Confirm").ActiveSelf);

@@ -74,7 +74,8 @@ public sealed class LocalizedTextTests : IDisposable
     [InlineData("records_damaged", "3 damaged history lines skipped", 3L)]
     [InlineData("wheel_cards", "Cards")]
     [InlineData("wheel_gems", "Gems")]
-    [InlineData("wheel_life", "Life")]
+    [InlineData("wheel_life", "Lives")]
+    [InlineData("wheel_life_one", "Life")]
     [InlineData("wheel_spin", "Spin")]
     [InlineData("wheel_spinning", "Spinning")]
     [InlineData("freebies_remaining", "Remaining : 5", 5L)]
@@ -137,6 +138,38 @@ public sealed class LocalizedTextTests : IDisposable
         Assert.Equal("4.500", price.Value);
         clock.ShowLocalized(Vantu.Economy.LivesTimerManager.FULL_KEY);
         Assert.Equal("Cheio", clock.Value);
+    }
+
+    /// <summary>The wheel's prize words agree with their count in each language, and follow a change of language.</summary>
+    [Theory]
+    [InlineData(5, "Lives", "Vies", "Vidas")]
+    [InlineData(10, "Lives", "Vies", "Vidas")]
+    [InlineData(1, "Life", "Vie", "Vida")]
+    [InlineData(0, "Lives", "Vie", "Vidas")]
+    public void A_counted_word_takes_the_form_its_language_gives_that_count(int count, string english, string french, string portuguese)
+    {
+        using var world = new TestWorld();
+        UIText label = null!;
+        world.Load(scene => label = UiKit.Text(UiKit.Canvas(scene, "Canvas").Transform, "Label", "", default, default, default, 40f, Color.White));
+        label.ShowCounted("wheel_life", count);
+        world.Step();
+        Assert.Equal(english, label.Value);
+        LocalizationSystem.SetLanguage(Language.French);
+        Assert.Equal(french, label.Value);
+        LocalizationSystem.SetLanguage(Language.Portuguese);
+        Assert.Equal(portuguese, label.Value);
+    }
+
+    [Fact]
+    public void The_wheel_shows_five_and_ten_lives_in_the_plural()
+    {
+        using var world = new TestWorld();
+        VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
+        world.Step(2);
+        var words = world.Engine.Scenes.ActiveScene!.FindComponents<UIText>().Select(t => t.Value).ToList();
+        Assert.Equal(2, words.Count(w => w == "Lives"));
+        Assert.DoesNotContain("Life", words);
     }
 
     [Fact]

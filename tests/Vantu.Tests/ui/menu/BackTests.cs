@@ -28,6 +28,8 @@ public class BackTests
         PressBack(world);
         Assert.True(BackKey.m_areYouSure!.ActiveSelf);
         Assert.Same(BackKey.m_stayButton, world.Engine.UI.Focused);
+        // The question's card is opaque: the records' bars and the page do not show through it.
+        Assert.Equal(1f, world.Engine.Scenes.ActiveScene!.Find("Quit Card")!.GetComponent<UIPanel>()!.color.a);
 
         PressBack(world);
         Assert.False(BackKey.m_areYouSure.ActiveSelf);
@@ -140,5 +142,27 @@ public class BackTests
         });
         world.Step();
         Assert.Equal(0, world.Engine.Screenshots.Pending);
+    }
+
+    /// <summary>Pictures within one game second keep the name and take a number; one already on the disk is never written over.</summary>
+    [Fact]
+    public void Screenshots_within_one_second_and_over_an_old_file_get_names_of_their_own()
+    {
+        using var world = new TestWorld();
+        world.LoadFullMenu();
+        world.Host.StepSeconds(2.5f);
+        string folder = Path.Combine(world.DataDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Vantu Tablet2-2.png"), "an older picture");
+        var paths = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            world.Input.PressKeys(s => s.ScreenshotPressed = true);
+            world.Step();
+            Assert.True(world.Engine.Screenshots.TryTake(out string path));
+            paths.Add(Path.GetFileName(path));
+        }
+
+        Assert.Equal(["Vantu Tablet2.png", "Vantu Tablet2-3.png", "Vantu Tablet2-4.png"], paths);
     }
 }

@@ -63,6 +63,26 @@ public class MenuTopBarTests
         Assert.Equal("0", bar.gemsCountTextUI!.Value);
     }
 
+    /// <summary>Any balance change shows in the bar within the frame, whoever made it: gems for lives in the shop included.</summary>
+    [Fact]
+    public void The_gems_for_lives_exchange_shows_both_new_balances_at_once()
+    {
+        using var world = new TestWorld();
+        Vantu.Content.VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(Vantu.Content.VantuGame.MenuScene);
+        world.Step(2);
+        var bar = TopBar(world);
+        GemInfo.Instance!.CurrentGems = 250;
+        LifeBalance.CurrentLives = 30;
+        world.Step();
+        Assert.Equal(("250", "30"), (bar.gemsCountTextUI!.Value, bar.lifeCountText!.Value));
+
+        world.Engine.Scenes.ActiveScene!.FindComponent<Shop>()!.LoseGemsBuyLives();
+        world.Step();
+
+        Assert.Equal(("150", "50"), (bar.gemsCountTextUI.Value, bar.lifeCountText.Value));
+    }
+
     [Fact]
     public void A_prompt_shows_its_change_and_hides_itself_after_0_8_seconds()
     {

@@ -1,3 +1,4 @@
+using Vantu.Content;
 using Vantu.Desktop;
 using Vantu.Platform;
 using Vantu.Platform.Links;
@@ -154,5 +155,51 @@ public sealed class SettingsLinksTests
         Assert.True(AddressRules.IsMailAddress(links.FeedbackEmail));
         Assert.True(AddressRules.IsWebPage(links.PrivacyPolicyUrl));
         Assert.NotEmpty(links.Credits);
+    }
+
+    /// <summary>An opener that started but then found no program for the address, as xdg-open without a mail program does.</summary>
+    private sealed class LateFailingOpener : IAddressOpener
+    {
+        public bool Failed { get; set; }
+
+        public bool Open(string address) => true;
+
+        public bool TakeLateFailure()
+        {
+            bool failed = Failed;
+            Failed = false;
+            return failed;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Feedback_with_no_program_to_open_it_says_so_with_the_address(bool failsLater)
+    {
+        using var world = new TestWorld();
+        var late = new LateFailingOpener();
+        var none = new NoAddressOpener { Opens = false };
+        world.Engine.Services.Register<IAddressOpener>(failsLater ? late : none);
+        VantuGame.Register(world.Engine);
+        world.Engine.Scenes.LoadNow(VantuGame.MenuScene);
+        world.Step(2);
+        var settings = world.Engine.Scenes.ActiveScene!.FindComponents<Vantu.UI.Settings>().Single(s => s.noOpenerText is not null);
+        settings.links = new LinkSettings { FeedbackEmail = "team@vantu.example" };
+
+        settings.SendMail();
+        world.Step();
+        if (failsLater)
+        {
+            Assert.False(settings.noOpenerPanel!.ActiveSelf);
+            late.Failed = true;
+            world.Step();
+        }
+
+        Assert.True(settings.noOpenerPanel!.ActiveSelf);
+        Assert.EndsWith("\nteam@vantu.example", settings.noOpenerText!.Value);
+        Assert.StartsWith("No mail or web program", settings.noOpenerText.Value);
+        world.Host.StepSeconds(Vantu.UI.Settings.NO_OPENER_SECONDS + 0.1f);
+        Assert.False(settings.noOpenerPanel.ActiveSelf);
     }
 }
