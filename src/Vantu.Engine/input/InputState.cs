@@ -72,6 +72,32 @@ public sealed class InputState
     /// <summary>The keyboard keys held this frame, by code: the bound steering keys steer through them.</summary>
     public KeySet KeysHeld { get; } = new();
 
+    /// <summary>At most this many characters are typed in one frame; more are dropped.</summary>
+    public const int TypedCapacity = 32;
+
+    private readonly char[] _typed = new char[TypedCapacity];
+
+    /// <summary>The characters typed this frame, in order (the keyboard's layout and shift applied).</summary>
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, TypedCount);
+
+    public int TypedCount { get; private set; }
+
+    public void Type(char c)
+    {
+        if (TypedCount < TypedCapacity)
+        {
+            _typed[TypedCount++] = c;
+        }
+    }
+
+    public void Type(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            Type(c);
+        }
+    }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -97,5 +123,6 @@ public sealed class InputState
         PadStick = Vector2.Zero;
         KeysWentDown.Clear();
         KeysHeld.Clear();
+        TypedCount = 0;
     }
 }
