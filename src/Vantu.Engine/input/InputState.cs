@@ -78,15 +78,18 @@ public sealed class InputState
     private readonly char[] _typed = new char[TypedCapacity];
 
     /// <summary>The characters typed this frame, in order (the keyboard's layout and shift applied).</summary>
-    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, TypedCount);
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
 
-    public int TypedCount { get; private set; }
+    // Not part of a recording: only a text field in the menus reads what is typed, never a run.
+    public int TypedCount => _typedCount;
+
+    private int _typedCount;
 
     public void Type(char c)
     {
-        if (TypedCount < TypedCapacity)
+        if (_typedCount < TypedCapacity)
         {
-            _typed[TypedCount++] = c;
+            _typed[_typedCount++] = c;
         }
     }
 
@@ -123,6 +126,6 @@ public sealed class InputState
         PadStick = Vector2.Zero;
         KeysWentDown.Clear();
         KeysHeld.Clear();
-        TypedCount = 0;
+        _typedCount = 0;
     }
 }

@@ -21,19 +21,28 @@ public sealed class BoardSignUp : Component
 
     private int _nameIndex;
 
+    // Shown again: the name last turned on with (here or on the other switch) comes back into the field.
     protected override void OnEnable()
     {
-        FillIn();
+        FillIn(keptFirst: true);
         Redraw();
     }
 
     /// <summary>An empty field gets the name last used, or else the player's current suggestion.</summary>
-    private void FillIn()
+    private void FillIn(bool keptFirst)
     {
         _nameIndex = Engine.Preferences.GetInt(DailyBoard.NameIndexPreference);
-        if (field is { Value.Length: 0, Editing: false } && board is not null)
+        if (field is null || field.Editing || board is null)
         {
-            string kept = Engine.Preferences.GetString(DailyBoard.NamePreference);
+            return;
+        }
+        string kept = Engine.Preferences.GetString(DailyBoard.NamePreference);
+        if (keptFirst && kept.Length > 0 && field.Value != kept)
+        {
+            field.Set(kept);
+        }
+        else if (field.Value.Length == 0)
+        {
             field.Set(kept.Length > 0 ? kept : board.NameChoice(_nameIndex));
         }
     }
@@ -60,7 +69,7 @@ public sealed class BoardSignUp : Component
     /// <summary>Turns the board on with the name in the field, once it passes the board's rule.</summary>
     public void TurnOn()
     {
-        FillIn();
+        FillIn(keptFirst: false);
         // A refused name leaves its reason on show.
         if (board is null || field is null || !field.Confirm() || !Acceptable(field.Value))
         {
