@@ -91,6 +91,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Maps the raw pad into the frame's input first (the game's pad controls); null for none.</summary>
     public IInputMapper? InputMapper { get; set; }
 
+    /// <summary>The text field being typed in, which takes the keyboard from the rest of the game.</summary>
+    public KeyboardFocus Keyboard { get; } = new();
+
     /// <summary>Sees each frame's time and input before it is stepped (the replay recorder); null for none.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
@@ -106,6 +109,7 @@ public sealed partial class Engine : IDisposable
         }
         using var current = Enter();
         InputMapper?.Map(Input, realDeltaSeconds);
+        Keyboard.Route(Input);
         FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
         UI.ProcessPointer();

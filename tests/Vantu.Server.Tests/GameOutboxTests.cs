@@ -49,6 +49,26 @@ public sealed class GameOutboxTests
     }
 
     [Fact]
+    public async Task A_board_turned_off_again_sends_nothing_to_a_server_that_is_there()
+    {
+        await using var server = await RunningServer.StartAsync();
+        string directory = Directory();
+        using var engine = Game(directory);
+        using var board = new DailyBoard(engine, new OnlineSettings { Server = server.Client.BaseAddress!.ToString() });
+        board.TurnOn("Brief Visitor");
+        board.TurnOff();
+
+        board.Queue(Corpus.First);
+        board.Refresh();
+        await Task.Delay(500);
+
+        Assert.False(board.On);
+        Assert.Empty(await server.Store.RunsAsync());
+        Assert.Empty(new BoardOutbox(directory).Waiting(DailyRuns.Day));
+        Assert.Equal(0, engine.Preferences.GetInt(DailyBoard.OnPreference));
+    }
+
+    [Fact]
     public async Task A_run_flown_while_the_server_is_away_waits_and_a_later_start_delivers_it()
     {
         string directory = Directory();

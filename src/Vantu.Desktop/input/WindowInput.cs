@@ -11,6 +11,7 @@ namespace Vantu.Desktop;
 /// steering keys (A, D), W and S steer, the bound confirm key (Enter) and Space confirm, the bound pause key (P)
 /// pauses; Tab and the arrow keys move the focus, left and right change the menu's page, F12 takes a screenshot.
 /// The pad is handed on as it is (its buttons, its left stick) to the game's pad controls (<see cref="PadControls"/>).
+/// The characters typed go to the frame's input as they are, for a text field that has the keyboard.
 /// The keyboard keys themselves go to the frame's input by code: the player's bindings act on them once
 /// every source has been polled (<see cref="BoundKeys"/>).
 /// </summary>
@@ -34,6 +35,7 @@ internal sealed class WindowInput
         {
             state.KeysWentDown.Add(key);
         }
+        state.Type(devices.Typed);
         foreach (int key in KeyNames.Codes)
         {
             if (Raylib.IsKeyDown((KeyboardKey)key))

@@ -8,12 +8,13 @@ namespace Vantu.Platform;
 /// Reads an input script: one JSON object a line, such as <c>{"t": 1.5, "key": "Enter"}</c>,
 /// <c>{"t": 2, "press": [540, 1700]}</c> (a pointer press and release at a canvas point),
 /// <c>{"t": 3, "hold": "Left", "for": 0.5}</c>, <c>{"t": 4, "screenshot": "PATH"}</c>, a pad button
-/// <c>{"t": 5, "pad": "A"}</c> (held with <c>"for"</c>) or the pad's left stick <c>{"t": 6, "stick": [-1, 0], "for": 0.5}</c>.
+/// <c>{"t": 5, "pad": "A"}</c> (held with <c>"for"</c>), the pad's left stick <c>{"t": 6, "stick": [-1, 0], "for": 0.5}</c>
+/// or characters typed on the keyboard <c>{"t": 7, "text": "Ana"}</c>.
 /// Blank lines and lines starting with <c>#</c> are skipped; steps come out in time order.
 /// </summary>
 public static class InputScript
 {
-    private static readonly string[] Actions = ["key", "press", "hold", "screenshot", "pad", "stick"];
+    private static readonly string[] Actions = ["key", "press", "hold", "screenshot", "pad", "stick", "text"];
 
     public static IReadOnlyList<InputScriptStep> Parse(string text)
     {
@@ -61,7 +62,7 @@ public static class InputScript
             float time = ReadTime(root, number);
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "pad" or "stick" or "for"))
+                if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "pad" or "stick" or "text" or "for"))
                 {
                     throw new InputScriptException(number, $"unknown field \"{property.Name}\"");
                 }
@@ -69,7 +70,7 @@ public static class InputScript
             var present = Actions.Where(a => root.TryGetProperty(a, out _)).ToList();
             if (present.Count != 1)
             {
-                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\", \"screenshot\", \"pad\" or \"stick\"");
+                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\", \"screenshot\", \"pad\", \"stick\" or \"text\"");
             }
             bool hasFor = root.TryGetProperty("for", out var forValue);
             if (hasFor && present[0] is not ("hold" or "pad" or "stick"))
@@ -94,6 +95,12 @@ public static class InputScript
                         throw new InputScriptException(number, "\"stick\" needs \"for\": a number of seconds above 0");
                     }
                     return new InputScriptStep(time, InputScriptAction.Stick, Point: ReadStick(value, number), Duration: ReadDuration(forValue, "stick", number));
+                case "text":
+                    if (value.ValueKind != JsonValueKind.String || value.GetString() is not { Length: > 0 and <= InputState.TypedCapacity } typed)
+                    {
+                        throw new InputScriptException(number, $"\"text\" needs the characters typed: 1 to {InputState.TypedCapacity} of them");
+                    }
+                    return new InputScriptStep(time, InputScriptAction.Text, Text: typed);
                 case "screenshot":
                     if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
                     {

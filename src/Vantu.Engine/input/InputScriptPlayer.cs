@@ -113,6 +113,9 @@ public sealed class InputScriptPlayer : IInputSource
                     _heldButtons.Add((step.Button, step.Time + step.Duration));
                 }
                 return false;
+            case InputScriptAction.Text:
+                state.Type(step.Text);
+                return false;
             case InputScriptAction.Stick:
                 _stick = step.Point;
                 _stickUntil = step.Time + step.Duration;

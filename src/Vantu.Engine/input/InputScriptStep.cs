@@ -12,6 +12,7 @@ public enum InputScriptAction
     Screenshot,
     Pad,
     Stick,
+    Text,
 }
 
 /// <summary>
@@ -19,5 +20,6 @@ public enum InputScriptAction
 /// reads by name (<see cref="Key"/>) or any bindable keyboard key by its code (<see cref="Code"/>).
 /// </summary>
 /// <param name="Button">The pad button of a <see cref="InputScriptAction.Pad"/> step (held for <paramref name="Duration"/> when it is above 0).</param>
+/// <param name="Text">The characters a <see cref="InputScriptAction.Text"/> step types, all in its frame.</param>
 /// <param name="Point">A canvas point, or the stick's position of a <see cref="InputScriptAction.Stick"/> step (x right, y down, each in [-1, 1]).</param>
-public sealed record InputScriptStep(float Time, InputScriptAction Action, InputKey Key = InputKey.None, Vector2 Point = default, float Duration = 0f, string Path = "", int Code = 0, PadButton Button = PadButton.None);
+public sealed record InputScriptStep(float Time, InputScriptAction Action, InputKey Key = InputKey.None, Vector2 Point = default, float Duration = 0f, string Path = "", int Code = 0, PadButton Button = PadButton.None, string Text = "");

@@ -72,6 +72,35 @@ public sealed class InputState
     /// <summary>The keyboard keys held this frame, by code: the bound steering keys steer through them.</summary>
     public KeySet KeysHeld { get; } = new();
 
+    /// <summary>At most this many characters are typed in one frame; more are dropped.</summary>
+    public const int TypedCapacity = 32;
+
+    private readonly char[] _typed = new char[TypedCapacity];
+
+    /// <summary>The characters typed this frame, in order (the keyboard's layout and shift applied).</summary>
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, _typedCount);
+
+    // Not part of a recording: only a text field in the menus reads what is typed, never a run.
+    public int TypedCount => _typedCount;
+
+    private int _typedCount;
+
+    public void Type(char c)
+    {
+        if (_typedCount < TypedCapacity)
+        {
+            _typed[_typedCount++] = c;
+        }
+    }
+
+    public void Type(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            Type(c);
+        }
+    }
+
     /// <summary>Steering from keys or a gamepad stick, each in [-1, 1]; added to the on-screen joystick.</summary>
     public Vector2 SteerAxis { get; set; }
 
@@ -97,5 +126,6 @@ public sealed class InputState
         PadStick = Vector2.Zero;
         KeysWentDown.Clear();
         KeysHeld.Clear();
+        _typedCount = 0;
     }
 }

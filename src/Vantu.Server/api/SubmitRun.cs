@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Microsoft.Extensions.Options;
+using Vantu.Run;
 using Vantu.Server.Data;
 using Vantu.Server.Players;
 using Vantu.Server.Verify;

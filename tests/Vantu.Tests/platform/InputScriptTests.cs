@@ -18,6 +18,7 @@ public class InputScriptTests
             {"t": 2.5, "hold": [10, 20], "for": 1}
             {"t": 2.6, "key": "J"}
             {"t": 2.7, "hold": "F5", "for": 1}
+            {"t": 2.8, "text": "Zoë K"}
             """);
 
         Assert.Equal(
@@ -28,6 +29,7 @@ public class InputScriptTests
             new InputScriptStep(2.5f, InputScriptAction.HoldPointer, Point: new Vector2(10f, 20f), Duration: 1f),
             new InputScriptStep(2.6f, InputScriptAction.Key, Code: 'J'),
             new InputScriptStep(2.7f, InputScriptAction.Hold, Duration: 1f, Code: 294),
+            new InputScriptStep(2.8f, InputScriptAction.Text, Text: "Zoë K"),
             new InputScriptStep(3f, InputScriptAction.Screenshot, Path: "/tmp/shot.png"),
         ], steps);
     }
@@ -39,6 +41,9 @@ public class InputScriptTests
     [InlineData("{\"t\": -1, \"key\": \"Enter\"}", 1, "\"t\"")]
     [InlineData("{\"t\": \"soon\", \"key\": \"Enter\"}", 1, "\"t\"")]
     [InlineData("{\"t\": 1}", 1, "exactly one of")]
+    [InlineData("{\"t\": 1, \"text\": \"\"}", 1, "\"text\" needs")]
+    [InlineData("{\"t\": 1, \"text\": 5}", 1, "\"text\" needs")]
+    [InlineData("{\"t\": 1, \"text\": \"123456789012345678901234567890123\"}", 1, "1 to 32")]
     [InlineData("{\"t\": 1, \"key\": \"Enter\", \"press\": [1, 2]}", 1, "exactly one of")]
     [InlineData("{\"t\": 1, \"key\": \"Return\"}", 1, "unknown key \"Return\"")]
     [InlineData("{\"t\": 1, \"key\": \"99\"}", 1, "unknown key")]

@@ -22,20 +22,17 @@ public sealed class DailyBoardPanel : Component
     public GameObject? offGroup;
     public GameObject? onGroup;
     public UIText? summaryText;
-    public UIText? introText;
-    public UIText? nameText;
+    public BoardSignUp? signUp;
     public UIText? rankText;
     public UIText? statusText;
     public UIText[] lineTexts = [];
     public UIButton? raceButton;
 
     private int _seen = -1;
-    private int _nameIndex;
     private bool _racing;
 
     protected override void Start()
     {
-        _nameIndex = Engine.Preferences.GetInt(DailyBoard.NameIndexPreference);
         board?.Refresh();
         Show(false);
     }
@@ -58,22 +55,6 @@ public sealed class DailyBoardPanel : Component
     public void Show() => Show(true);
 
     public void Hide() => Show(false);
-
-    public void NextName()
-    {
-        _nameIndex++;
-        Engine.Preferences.SetInt(DailyBoard.NameIndexPreference, _nameIndex);
-        Redraw();
-    }
-
-    public void TurnOn()
-    {
-        if (board?.NameChoice(_nameIndex) is { Length: > 0 } name)
-        {
-            board.TurnOn(name);
-        }
-        Redraw();
-    }
 
     public void TurnOff()
     {
@@ -136,14 +117,11 @@ public sealed class DailyBoardPanel : Component
         if (!board.Available)
         {
             summaryText.ShowPlain("");
-            introText.ShowLocalized("board_no_server");
             return;
         }
         if (!on)
         {
             summaryText.ShowLocalized("board_summary_off");
-            introText.ShowLocalized("board_off_intro", board.Server);
-            nameText.ShowLocalized("board_name", board.NameChoice(_nameIndex));
             return;
         }
         for (int i = 0; i < lineTexts.Length; i++)

@@ -8,7 +8,7 @@ namespace Vantu.Content;
 
 /// <summary>
 /// The online board on the play page: a BOARD control beside the daily run with the player's rank under
-/// it, and its panel: turning the board on (what is sent, and a name to pick), the day's top 5, the
+/// it, and its panel: turning the board on (what is sent, and a name to type or pick), the day's top 5, the
 /// player's rank, and "Race the leader". Nothing more is placed on the page than the control and its line.
 /// </summary>
 public static class MenuDailyBoard
@@ -35,10 +35,12 @@ public static class MenuDailyBoard
             v.race = engine.Services.Get<RaceGhost>();
             v.play = play;
         });
-        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(230f, 110f), Palette.SkyDeep, view.Show, 44f).Localize("board_button");
-        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, offset + new Vector2(0f, 85f), new Vector2(230f, 50f), 32f, Palette.TextDark));
+        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(280f, 110f), Palette.SkyDeep, view.Show, 44f).Localize("board_button");
+        // A line below the daily run's own, which may run under the board button when drawn larger than designed.
+        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, offset + new Vector2(0f, 135f), new Vector2(230f, 50f), 32f, Palette.TextDark));
 
-        var backdrop = UiKit.Backdrop(page, PanelName, Palette.Backdrop);
+        // Over the whole screen, beyond the page's column in a wide window.
+        var backdrop = UiKit.Backdrop(UiKit.ScreenOf(page), PanelName, Palette.Backdrop);
         var card = UiKit.Panel(backdrop.Transform, "Daily Board Card", Top, new Vector2(0f, 900f), new Vector2(940f, 1160f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
         Label(card, "Daily Board Title", "DAILY BOARD", "board_title", 80f, 900f, 72f);
         view.panel = backdrop.GameObject;
@@ -46,10 +48,7 @@ public static class MenuDailyBoard
         // Off: what turning it on sends, the name to show, and the switch.
         var off = page.GameObject.Scene.CreateObject("Board Off", card);
         view.offGroup = off;
-        view.introText = Text(off.Transform, "Board Intro", 300f, 200f, 36f).Localizable();
-        view.nameText = Text(off.Transform, "Board Name", 470f, 70f, 46f).Localizable();
-        UiKit.Button(off.Transform, "Board Other Name", "ANOTHER NAME", Top, new Vector2(0f, 570f), new Vector2(460f, 96f), Palette.Secondary, view.NextName, 40f).Localize("board_other_name");
-        UiKit.Button(off.Transform, TurnOnButtonName, "TURN ON", Top, new Vector2(0f, 720f), new Vector2(460f, 110f), Palette.Primary, view.TurnOn, 48f).Localize("board_turn_on");
+        view.signUp = BoardSignUpRows.Build(off.Transform, board, TurnOnButtonName, 300f);
 
         // On: the day's first five, the player's place, what is going on, and the race.
         var on = page.GameObject.Scene.CreateObject("Board On", card);

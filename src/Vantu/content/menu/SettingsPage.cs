@@ -2,25 +2,29 @@ using System.Numerics;
 using Vantu.Platform;
 using Vantu.Platform.Links;
 using Vantu.Platform.Settings;
+using Vantu.Run;
 using Vantu.UI;
 
 namespace Vantu.Content;
 
 /// <summary>
 /// The menu's settings page: the music and sound switches, volumes, language, display and play
-/// options, the key bindings (on their own panel), feedback, policies and credits. Every control is a
+/// options, the online board, the key bindings (on their own panel), feedback, policies and credits. Every control is a
 /// button, so the keyboard and a pad reach them all through the focus.
 /// </summary>
 public static class SettingsPage
 {
     private const float RowTop = 300f;
-    // Twelve rows and the links below them fit the card above the bottom bar.
+    // Thirteen rows and the links below them fit the card above the bottom bar.
     private const float RowStep = 72f;
     private const float ValueX = 300f;
     private const float ValueWidth = 300f;
     private const float RowHeight = 66f;
     // A label has its whole row: a long one goes on two lines rather than shrink.
     private const float LabelHeight = RowStep;
+
+    public const string OnlineBoardPanelName = "Online Board Panel";
+    public const string OnlineBoardTurnOnName = "Online Board Turn On";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
@@ -45,12 +49,18 @@ public static class SettingsPage
         display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
         (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
         view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
+        // The panels cover the whole screen, beyond the page's column in a wide window.
+        var screen = UiKit.ScreenOf(page);
+        if (scene.Engine.Services.Get<DailyBoard>() is { } board)
+        {
+            var online = card.GameObject.AddComponent<OnlineBoardSwitch>(s => s.board = board);
+            online.valueText = ValueRow(card, row++, "Online board", "settings_online_board", online.Toggle);
+            online.signUpPanel = OnlineBoardPanel(screen, board, online);
+        }
 
         float below = RowTop + row * RowStep + 30f;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
-        // The panels cover the whole screen, beyond the page's column in a wide window.
-        var screen = ScreenOf(page);
         view.controlsPanel = ControlsPanel(screen, view);
 
         var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
@@ -79,15 +89,6 @@ public static class SettingsPage
         return (bubble.GameObject, text);
     }
 
-    private static Transform ScreenOf(Transform page)
-    {
-        var t = page;
-        while (t.Parent is not null && t.GameObject.GetComponent<Canvas>() is null)
-        {
-            t = t.Parent;
-        }
-        return t;
-    }
 
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
 
@@ -96,7 +97,7 @@ public static class SettingsPage
     private static UIText ValueRow(Transform card, int row, string english, string key, Action onClick)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
         var button = UiKit.Button(card, english + " Button", "-", Top, new Vector2(ValueX, y), new Vector2(ValueWidth, RowHeight), Palette.Secondary, onClick, 40f);
         return button.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
@@ -104,7 +105,7 @@ public static class SettingsPage
     private static (UIText value, UIButton less) VolumeRow(Transform card, int row, string english, string key, Action down, Action up)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
         var less = UiKit.Button(card, english + " Down", "-", Top, new Vector2(ValueX - 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, down, 52f);
         var value = UiKit.Text(card, english + " Value", "100%", Top, new Vector2(ValueX, y), new Vector2(140f, RowHeight), 40f, Palette.TextDark);
         value.shadowColor = Color.Clear;
@@ -145,6 +146,20 @@ public static class SettingsPage
         }
         UiKit.Button(card, "Reset Keys", "Reset keys", Top, new Vector2(-200f, 850f), new Vector2(360f, 100f), Palette.Muted, view.ResetKeys, 44f).Localize("settings_keys_reset");
         var close = UiKit.Button(card, "Close Controls", "Close", Top, new Vector2(200f, 850f), new Vector2(360f, 100f), Palette.Primary, view.HideControls, 44f).Localize("settings_close");
+        UiKit.Modal(backdrop.GameObject, close);
+        backdrop.GameObject.SetActive(false);
+        return backdrop.GameObject;
+    }
+
+    /// <summary>Turning the online board on from here: what is sent, the name, and the board's own TURN ON.</summary>
+    private static GameObject OnlineBoardPanel(Transform page, DailyBoard board, OnlineBoardSwitch online)
+    {
+        var backdrop = UiKit.Backdrop(page, OnlineBoardPanelName, Palette.Backdrop);
+        var card = UiKit.Panel(backdrop.Transform, "Online Board Card", Top, new Vector2(0f, 900f), new Vector2(940f, 1000f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
+        Label(card, "Online Board Title", "Online board", "settings_online_board", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
+        var signUp = BoardSignUpRows.Build(card, board, OnlineBoardTurnOnName, 200f);
+        signUp.turnedOn = online.TurnedOn;
+        var close = UiKit.Button(card, "Close Online Board", "Close", Top, new Vector2(0f, 900f), new Vector2(360f, 96f), Palette.Secondary, online.Close, 44f).Localize("settings_close");
         UiKit.Modal(backdrop.GameObject, close);
         backdrop.GameObject.SetActive(false);
         return backdrop.GameObject;
