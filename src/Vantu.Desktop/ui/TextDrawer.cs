@@ -101,7 +101,8 @@ internal sealed unsafe class TextDrawer
         return true;
     }
 
-    private static readonly Vector2[] RimSteps =
+    // Made with the drawer, at start: a class-wide table would be made by the first outlined text, mid-run.
+    private readonly Vector2[] _rimSteps =
     [
         new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
@@ -126,7 +127,7 @@ internal sealed unsafe class TextDrawer
             if (rimWidth > 0f && length > 0)
             {
                 // Eight copies round the text make its rim.
-                foreach (var step in RimSteps)
+                foreach (var step in _rimSteps)
                 {
                     Raylib.DrawTextEx(font, (sbyte*)bytes, position + step * rimWidth, pixelSize, Spacing(pixelSize), rim);
                 }
