@@ -281,6 +281,9 @@ internal sealed class GameSession : IDisposable
             PreferenceKeys.MUSIC_VOLUME, PreferenceKeys.SFX_VOLUME, PreferenceKeys.LANGUAGE, PreferenceKeys.FULL_SCREEN,
             PreferenceKeys.VSYNC, PreferenceKeys.FRAME_CAP, PreferenceKeys.RENDER_SCALE, PreferenceKeys.PAUSE_ON_FOCUS_LOSS,
             PreferenceKeys.CAMERA_SHAKE, PreferenceKeys.COLOR_BLIND, PreferenceKeys.INTERFACE_SCALE, PreferenceKeys.GHOST,
+            PreferenceKeys.WINDOW_WIDTH, PreferenceKeys.WINDOW_HEIGHT, PreferenceKeys.WINDOW_X, PreferenceKeys.WINDOW_Y, PreferenceKeys.SCREEN_WIDTH,
+            PreferenceKeys.PAD_BINDING_PREFIX + GameAction.Confirm, PreferenceKeys.PAD_BINDING_PREFIX + GameAction.Back,
+            PreferenceKeys.PAD_BINDING_PREFIX + GameAction.Pause,
         ];
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var prefs = Engine.Preferences;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Platform.Links;
 using Vantu.Run;
@@ -7,7 +8,7 @@ using Vantu.UI;
 
 namespace Vantu.Desktop;
 
-/// <summary>Plays in a window: a 540 x 960 portrait window by default, resizable, F11 for full screen, F3 for figures.</summary>
+/// <summary>Plays in a window: suited to the monitor on the first start and as the player left it later, resizable, F11 for full screen, F3 for figures.</summary>
 internal static class WindowRun
 {
     public const int DefaultWidth = 540;
@@ -96,6 +97,10 @@ internal static class WindowRun
         cycle.Session.Report.Set("frameAllocations", phases.Report);
         cycle.Session.Report.Set("firstFrameSeconds", () => startup.FirstFrameSeconds);
         using var interrupt = new InterruptFlag();
+        // A size on the command line is for that start only: it is neither restored over nor remembered.
+        bool remembered = options.WindowSize is null;
+        var placement = WindowPlacement.Open(cycle.Session.Engine.Preferences, restore: remembered, follow: remembered);
+        cycle.SessionOpened += session => placement = WindowPlacement.Open(session.Engine.Preferences, restore: false, follow: remembered);
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
         var devices = new DeviceSnapshot();
@@ -116,8 +121,16 @@ internal static class WindowRun
                     engine.Log.Info($"Vertical sync is not honoured here: frames capped at {cap} per second.");
                 }
                 view.Display.ApplyIfChanged();
+                if (cycle.Attract is null)
+                {
+                    placement.Follow();
+                }
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                engine.UI.ScreenSize = box.CanvasSize;
+                if (!engine.UI.ShapeFixed)
+                {
+                    engine.UI.ScreenSize = box.CanvasSize;
+                    RememberShape(engine);
+                }
                 bool anyInput = devices.AnyInput;
                 if (cycle.Attract is null)
                 {
@@ -171,6 +184,16 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>Keeps the screen's width in the preferences, where a replay recorded now finds it.</summary>
+    private static void RememberShape(Engine engine)
+    {
+        int width = (int)engine.UI.ScreenSize.X;
+        if (engine.Preferences.GetInt(PreferenceKeys.SCREEN_WIDTH, -1) != width)
+        {
+            engine.Preferences.SetInt(PreferenceKeys.SCREEN_WIDTH, width);
+        }
+    }
+
     private static void SaveScreenshot(FrameRenderer renderer, string path, Letterbox box, GameLog log)
     {
         try
@@ -196,13 +219,13 @@ internal static class WindowRun
         }
     }
 
-    /// <summary>Full screen at the monitor's own size; back to the portrait window on the second press.</summary>
-    public static void ToggleFullScreen()
+    /// <summary>Full screen at the monitor's own size; back to the window's size before (<paramref name="windowed"/>) on the second press.</summary>
+    public static void ToggleFullScreen((int width, int height) windowed)
     {
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            Raylib.SetWindowSize(windowed.width, windowed.height);
             return;
         }
         int monitor = Raylib.GetCurrentMonitor();

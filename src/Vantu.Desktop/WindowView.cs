@@ -14,7 +14,7 @@ internal sealed class WindowView : IDisposable
         var wanted = DisplaySettings.Wanted(settings, options);
         VSync = new VSyncGuard(wanted.vsync, wanted.frameCap);
         Display = new DisplaySettings(settings, options, Renderer, VSync);
-        Input = new WindowInput();
+        Input = new WindowInput(engine.UI);
         // Only a player at the window opens pages and mails; the bot and headless runs never do.
         if (engine.Services.Get<IAddressOpener>() is null)
         {

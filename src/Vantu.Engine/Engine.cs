@@ -88,6 +88,9 @@ public sealed partial class Engine : IDisposable
 
     public bool QuitRequested => _quit;
 
+    /// <summary>Maps the raw pad into the frame's input first (the game's pad controls); null for none.</summary>
+    public IInputMapper? InputMapper { get; set; }
+
     /// <summary>Sees each frame's time and input before it is stepped (the replay recorder); null for none.</summary>
     public IFrameObserver? FrameObserver { get; set; }
 
@@ -102,6 +105,7 @@ public sealed partial class Engine : IDisposable
             return;
         }
         using var current = Enter();
+        InputMapper?.Map(Input, realDeltaSeconds);
         FrameObserver?.OnFrame(realDeltaSeconds, Input);
         Time.BeginFrame(realDeltaSeconds);
         UI.ProcessPointer();

@@ -16,10 +16,12 @@ public sealed class PostgresServer : IDisposable
     private readonly Process? _process;
     private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantu-pg-" + Guid.NewGuid().ToString("N"));
     private int _databases;
+    private readonly string? _bin;
+    private readonly bool _root;
 
     public PostgresServer()
     {
-        string? bin = FindPrograms();
+        string? bin = _bin = FindPrograms();
         if (bin is null)
         {
             Missing = "PostgreSQL's initdb and postgres were not found (on PATH or in /usr/lib/postgresql/*/bin)";
@@ -32,7 +34,7 @@ public sealed class PostgresServer : IDisposable
         string data = Path.Combine(_directory, "data");
         Directory.CreateDirectory(_directory);
         // PostgreSQL refuses to run as root: as root, it runs as the system's postgres user.
-        bool root = Environment.UserName == "root";
+        bool root = _root = Environment.UserName == "root";
         if (root)
         {
             Run("chown", "-R", User, _directory);
@@ -83,7 +85,15 @@ public sealed class PostgresServer : IDisposable
     {
         if (_process is { HasExited: false })
         {
-            _process.Kill();
+            // The server is a child of runuser when run as root: it is stopped by its own tool, then anything left with its parent.
+            try
+            {
+                RunAs(_root, Path.Combine(_bin!, "pg_ctl"), "-D", Path.Combine(_directory, "data"), "stop", "-m", "immediate");
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            _process.Kill(entireProcessTree: true);
             _process.WaitForExit(10_000);
         }
         _process?.Dispose();

@@ -22,6 +22,7 @@ public sealed class DuelBenchWorld : IDisposable
     public DuelBenchWorld(int seed, bool tough = true)
     {
         _engine = new Engine(new EngineOptions { DataDirectory = _directory, Random = new SeededRandom(seed), Log = GameLog.InMemory() });
+        _engine.MakeCurrent();
         VantuGame.Register(_engine);
         _engine.Scenes.LoadNow(VantuGame.RunScene);
         // The landscape's workers would still be filling chunks of the run's first second, and the

@@ -15,6 +15,9 @@ internal sealed class DisplaySettings
     private readonly VSyncGuard _guard;
     private bool _dirty = true;
 
+    // The window's size before full screen, to come back to.
+    private (int width, int height) _windowed = (WindowRun.DefaultWidth, WindowRun.DefaultHeight);
+
     public DisplaySettings(PlayerSettings settings, DesktopOptions options, FrameRenderer renderer, VSyncGuard guard)
     {
         _settings = settings;
@@ -44,7 +47,11 @@ internal sealed class DisplaySettings
         var (fullScreen, vsync, frameCap, renderScale) = Wanted(_settings, _options);
         if (fullScreen != Raylib.IsWindowFullscreen())
         {
-            WindowRun.ToggleFullScreen();
+            if (fullScreen)
+            {
+                _windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            WindowRun.ToggleFullScreen(_windowed);
         }
         if (vsync)
         {

@@ -6,7 +6,7 @@ namespace Vantu.Desktop;
 
 /// <summary>
 /// The F3 overlay: frame rate, frame and simulation times, allocations per frame. Built without strings.
-/// It sits in the window's bottom left corner, clear of the distance and the pause control at the top.
+/// It sits at the window's left, just above the menu's bottom bar, clear of the distance and the pause control at the top.
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -37,7 +37,8 @@ internal sealed class DebugOverlay
             _length2 = Compose(_line2, "frame ms  median ", s.MedianFrameMs, "0.00", "  p99 ", s.P99FrameMs, "0.00");
             _length3 = Compose(_line3, "sim ms ", s.MedianSimMs, "0.00", "  alloc B/frame ", s.MedianAllocatedBytes, "  (mean ", (long)s.MeanAllocatedBytes, ")");
         }
-        float top = height - 72f;
+        // Above the menu's bottom bar (170 of the screen's 1920 units, a third more in a wide window), whose buttons it would hide.
+        float top = height * (1f - 170f / 1920f * 4f / 3f) - 78f;
         Raylib.DrawRectangleRounded(new Rectangle(6, top, 300, 66), 0.2f, 8, new Raylib_cs.Color(0, 0, 0, 170));
         text.DrawAt(_line1.AsSpan(0, _length1), new Vector2(14, top + 6f), 16, Raylib_cs.Color.White);
         text.DrawAt(_line2.AsSpan(0, _length2), new Vector2(14, top + 25f), 16, Raylib_cs.Color.White);

@@ -7,12 +7,13 @@ namespace Vantu.Platform;
 /// <summary>
 /// Reads an input script: one JSON object a line, such as <c>{"t": 1.5, "key": "Enter"}</c>,
 /// <c>{"t": 2, "press": [540, 1700]}</c> (a pointer press and release at a canvas point),
-/// <c>{"t": 3, "hold": "Left", "for": 0.5}</c> or <c>{"t": 4, "screenshot": "PATH"}</c>.
+/// <c>{"t": 3, "hold": "Left", "for": 0.5}</c>, <c>{"t": 4, "screenshot": "PATH"}</c>, a pad button
+/// <c>{"t": 5, "pad": "A"}</c> (held with <c>"for"</c>) or the pad's left stick <c>{"t": 6, "stick": [-1, 0], "for": 0.5}</c>.
 /// Blank lines and lines starting with <c>#</c> are skipped; steps come out in time order.
 /// </summary>
 public static class InputScript
 {
-    private static readonly string[] Actions = ["key", "press", "hold", "screenshot"];
+    private static readonly string[] Actions = ["key", "press", "hold", "screenshot", "pad", "stick"];
 
     public static IReadOnlyList<InputScriptStep> Parse(string text)
     {
@@ -60,7 +61,7 @@ public static class InputScript
             float time = ReadTime(root, number);
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "for"))
+                if (property.Name is not ("t" or "key" or "press" or "hold" or "screenshot" or "pad" or "stick" or "for"))
                 {
                     throw new InputScriptException(number, $"unknown field \"{property.Name}\"");
                 }
@@ -68,12 +69,12 @@ public static class InputScript
             var present = Actions.Where(a => root.TryGetProperty(a, out _)).ToList();
             if (present.Count != 1)
             {
-                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\" or \"screenshot\"");
+                throw new InputScriptException(number, "needs exactly one of \"key\", \"press\", \"hold\", \"screenshot\", \"pad\" or \"stick\"");
             }
             bool hasFor = root.TryGetProperty("for", out var forValue);
-            if (hasFor && present[0] != "hold")
+            if (hasFor && present[0] is not ("hold" or "pad" or "stick"))
             {
-                throw new InputScriptException(number, "\"for\" belongs to a \"hold\"");
+                throw new InputScriptException(number, "\"for\" belongs to a \"hold\", a \"pad\" or a \"stick\"");
             }
             var value = root.GetProperty(present[0]);
             switch (present[0])
@@ -85,6 +86,14 @@ public static class InputScript
                 }
                 case "press":
                     return new InputScriptStep(time, InputScriptAction.Press, Point: ReadPoint(value, number));
+                case "pad":
+                    return new InputScriptStep(time, InputScriptAction.Pad, Duration: hasFor ? ReadDuration(forValue, "pad", number) : 0f, Button: ReadButton(value, number));
+                case "stick":
+                    if (!hasFor)
+                    {
+                        throw new InputScriptException(number, "\"stick\" needs \"for\": a number of seconds above 0");
+                    }
+                    return new InputScriptStep(time, InputScriptAction.Stick, Point: ReadStick(value, number), Duration: ReadDuration(forValue, "stick", number));
                 case "screenshot":
                     if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
                     {
@@ -104,6 +113,38 @@ public static class InputScript
                     return new InputScriptStep(time, InputScriptAction.Hold, heldKey, Duration: duration, Code: heldCode);
             }
         }
+    }
+
+    private static float ReadDuration(JsonElement value, string action, int number)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out float duration) || !(duration > 0f) || !float.IsFinite(duration))
+        {
+            throw new InputScriptException(number, $"\"{action}\" needs \"for\": a number of seconds above 0");
+        }
+        return duration;
+    }
+
+    private static PadButton ReadButton(JsonElement value, int number)
+    {
+        string? name = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (name is not null && Enum.TryParse(name, ignoreCase: false, out PadButton button) && button != PadButton.None && Enum.IsDefined(button) && !char.IsDigit(name[0]))
+        {
+            return button;
+        }
+        string known = string.Join(", ", Enum.GetNames<PadButton>().Skip(1));
+        throw new InputScriptException(number, $"unknown pad button {(name is null ? value.GetRawText() : "\"" + name + "\"")}; the buttons are {known}");
+    }
+
+    private static Vector2 ReadStick(JsonElement value, int number)
+    {
+        if (value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
+            && value[0].ValueKind == JsonValueKind.Number && value[1].ValueKind == JsonValueKind.Number
+            && value[0].TryGetSingle(out float x) && value[1].TryGetSingle(out float y)
+            && x is >= -1f and <= 1f && y is >= -1f and <= 1f)
+        {
+            return new Vector2(x, y);
+        }
+        throw new InputScriptException(number, $"a stick position is [x, y], each from -1 to 1, not {value.GetRawText()}");
     }
 
     private static float ReadTime(JsonElement root, int number)

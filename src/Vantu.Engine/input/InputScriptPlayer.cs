@@ -24,7 +24,11 @@ public sealed class InputScriptPlayer : IInputSource
     }
 
     /// <summary>Every step has been applied and nothing is held any more.</summary>
-    public bool Finished => _next >= _steps.Count && _heldKeys.Count == 0 && !_releasePointer && _pointerHeldUntil < 0f;
+    public bool Finished => _next >= _steps.Count && _heldKeys.Count == 0 && _heldButtons.Count == 0 && _stickUntil <= _engine.Time.RealTime && !_releasePointer && _pointerHeldUntil < 0f;
+
+    private readonly List<(PadButton button, float until)> _heldButtons = new(8);
+    private Vector2 _stick;
+    private float _stickUntil = -1f;
 
     public void Poll(InputState state)
     {
@@ -49,9 +53,32 @@ public sealed class InputScriptPlayer : IInputSource
         }
         if (pointerActive)
         {
-            state.PointerPosition = _pointer;
+            // Points are written for the portrait canvas: in a wider window they land on the same spot of
+            // the centred column of pages and panels.
+            state.PointerPosition = _pointer + new System.Numerics.Vector2((_engine.UI.ScreenSize.X - Canvas.ReferenceWidth) / 2f, 0f);
         }
         Steer(state, now);
+        HoldPad(state, now);
+    }
+
+    /// <summary>Pad buttons held and the stick pushed by the script, until their time is up.</summary>
+    private void HoldPad(InputState state, float now)
+    {
+        for (int i = _heldButtons.Count - 1; i >= 0; i--)
+        {
+            if (_heldButtons[i].until <= now)
+            {
+                _heldButtons.RemoveAt(i);
+            }
+            else
+            {
+                state.PadHeld |= InputState.Bit(_heldButtons[i].button);
+            }
+        }
+        if (_stickUntil > now)
+        {
+            state.PadStick = Vector2.Clamp(state.PadStick + _stick, -Vector2.One, Vector2.One);
+        }
     }
 
     /// <summary>Applies one step; true when it used the pointer.</summary>
@@ -78,6 +105,18 @@ public sealed class InputScriptPlayer : IInputSource
                 state.PointerHeld = true;
                 _pointerHeldUntil = step.Time + step.Duration;
                 return true;
+            case InputScriptAction.Pad:
+                state.PadPressed |= InputState.Bit(step.Button);
+                state.PadHeld |= InputState.Bit(step.Button);
+                if (step.Duration > 0f)
+                {
+                    _heldButtons.Add((step.Button, step.Time + step.Duration));
+                }
+                return false;
+            case InputScriptAction.Stick:
+                _stick = step.Point;
+                _stickUntil = step.Time + step.Duration;
+                return false;
             default:
                 _engine.Screenshots.Request(step.Path);
                 return false;

@@ -52,6 +52,17 @@ public sealed class InputState
     /// <summary>The code of a key that went down this frame (0: none), for binding keys.</summary>
     public int KeyPressed { get; set; }
 
+    /// <summary>Pad buttons that went down this frame, one bit per <see cref="PadButton"/> (raw: the game's mapper reads them).</summary>
+    public int PadPressed { get; set; }
+
+    /// <summary>Pad buttons held down this frame, one bit per <see cref="PadButton"/>.</summary>
+    public int PadHeld { get; set; }
+
+    /// <summary>The pad's left stick, x right and y down, each in [-1, 1] (raw: the mapper steers and moves the focus with it).</summary>
+    public Vector2 PadStick { get; set; }
+
+    public static int Bit(PadButton button) => 1 << (int)button;
+
     /// <summary>Mouse wheel turned this frame, in notches (positive: away from the player, the view goes up).</summary>
     public float ScrollWheel { get; set; }
 
@@ -81,6 +92,9 @@ public sealed class InputState
         FocusLost = false;
         KeyPressed = 0;
         ScrollWheel = 0f;
+        PadPressed = 0;
+        PadHeld = 0;
+        PadStick = Vector2.Zero;
         KeysWentDown.Clear();
         KeysHeld.Clear();
     }

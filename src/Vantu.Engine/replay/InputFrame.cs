@@ -69,8 +69,12 @@ public struct InputFrame : IEquatable<InputFrame>
         state.PausePressed = (buttons & InputButtons.Pause) != 0;
         state.FocusLost = (buttons & InputButtons.FocusLost) != 0;
         state.ScreenshotPressed = false;
-        // The wheel only scrolls menu pages: a replayed run never turns it.
+        // The wheel only scrolls menu pages: a replayed run never turns it. The pad was mapped into the
+        // recorded fields before they were recorded, so its raw state is not played again.
         state.ScrollWheel = 0f;
+        state.PadPressed = 0;
+        state.PadHeld = 0;
+        state.PadStick = System.Numerics.Vector2.Zero;
         state.PointerPosition = pointer;
         state.SteerAxis = steer;
         state.FocusStep = focusStep;

@@ -109,8 +109,17 @@ public sealed class UISystem
 
     private const float MAX_SHAPE_BOOST = 4f / 3f;
 
+    /// <summary>The screen's shape is a replay's, as it was recorded: the host leaves <see cref="ScreenSize"/> alone.</summary>
+    public bool ShapeFixed { get; set; }
+
     /// <summary>Bumped at each change of the interface size or the screen's shape, so canvases know to fit themselves again.</summary>
     internal int ScaleVersion { get; private set; }
+
+    /// <summary>The player last used a gamepad (not the keys or the mouse): prompts then speak of its buttons.</summary>
+    public bool UsingPad { get; set; }
+
+    /// <summary>The pad's face buttons are named by shapes (cross, circle, square, triangle) rather than letters.</summary>
+    public bool PadShapes { get; set; }
 
     /// <summary>The pointer went down on a blocking widget this frame.</summary>
     public bool PointerOverUI { get; private set; }

@@ -41,6 +41,9 @@ public sealed class ReplayStage : IDisposable
         // interface takes the player's size then (the recorded presses land on the same buttons).
         AdServicesContent.EnsureInstalled(Engine);
         UI.DisplayOptions.Apply(Engine);
+        // The interface as wide as the screen it was recorded on.
+        Engine.UI.ScreenSize = new System.Numerics.Vector2(Engine.Preferences.GetInt(Core.PreferenceKeys.SCREEN_WIDTH, (int)Canvas.ReferenceWidth), Canvas.ReferenceHeight);
+        Engine.UI.ShapeFixed = true;
         _random = random;
     }
 

@@ -20,6 +20,7 @@ public static class VantuGame
     {
         using var current = engine.Enter();
         UI.PlayerSettings.For(engine);
+        UI.PadControls.Install(engine);
         engine.Scenes.Register(SplashScene, new SplashSceneContent());
         engine.Scenes.Register(MenuScene, new MenuSceneContent());
         engine.Scenes.Register(RunScene, new RunSceneContent());

@@ -52,6 +52,22 @@ public static class PreferenceKeys
     /// <summary>Integer, 1 = full screen.</summary>
     public const string FULL_SCREEN = "FullScreen";
 
+    /// <summary>Integers, the window's size in pixels when it is not full screen, as the player left it; absent before the first start.</summary>
+    public const string WINDOW_WIDTH = "WindowWidth";
+
+    public const string WINDOW_HEIGHT = "WindowHeight";
+
+    /// <summary>
+    /// Integer, the screen's width in interface units (1080 in the portrait shape, 3413 at 16:9) as the game
+    /// last drew it: a replay lays its interface out at the width it was recorded at, so its presses land.
+    /// </summary>
+    public const string SCREEN_WIDTH = "ScreenWidth";
+
+    /// <summary>Integers, the window's top left corner on the desktop, as the player left it.</summary>
+    public const string WINDOW_X = "WindowX";
+
+    public const string WINDOW_Y = "WindowY";
+
     /// <summary>Integer, 0 = do not wait for the display's refresh; absent or 1 waits.</summary>
     public const string VSYNC = "VSync";
 
@@ -69,4 +85,7 @@ public static class PreferenceKeys
 
     /// <summary>Prefix of the integer key codes bound to each action ("Key_SteerLeft"...).</summary>
     public const string KEY_BINDING_PREFIX = "Key_";
+
+    /// <summary>Prefix of the pad buttons bound to the actions a button can do ("Pad_Confirm"...).</summary>
+    public const string PAD_BINDING_PREFIX = "Pad_";
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vantu.Core;
 using Vantu.Platform;
 using Vantu.Run;
 
@@ -9,54 +7,11 @@ namespace Vantu.Tutorial;
 /// Lays the tutorial's corridor out of two pools of segments, plain stretches and stretches with
 /// cards, switching between the two every few seconds (cards first); no rival ever comes.
 /// </summary>
-public sealed class TutorialLevelGenerator : Component, ISegmentLayout
+public sealed class TutorialLevelGenerator : SegmentLayoutGenerator<TutorialLevelGenerator>
 {
-    public const float Z_OFFSET = RunDimensions.Z_OFFSET;
-
-    public static TutorialLevelGenerator? Instance => Singleton<TutorialLevelGenerator>.Instance;
-
-    public Prefab[] chunksToSpawn = [];
     public Prefab[] chunksWithCoinsToSpawn = [];
-    public int chunksCount;
-    public readonly List<GameObject> chunksList = new();
     public readonly List<GameObject> coinChunksList = new();
-    public int initChunksToSpawn;
-    public int lastChunkID;
-    public Vector3 currentChunkPosition;
-    public Vector3 previousChunkPosition;
-    public bool spawnPlain;
-    public bool runOnce;
     public float switchTime = 8f;
-    public float switchTimer;
-
-    private EventManager.SpawnChunk? _spawnChunk;
-
-    public int LastChunkID => lastChunkID;
-
-    public int InitChunksToSpawn => initChunksToSpawn;
-
-    protected override void Awake()
-    {
-        if (!Singleton<TutorialLevelGenerator>.ClaimOrDestroy(this))
-        {
-            return;
-        }
-        ISegmentLayout.Current = this;
-        _spawnChunk = SpawnChunk;
-    }
-
-    protected override void OnEnable() => EventManager.OnSpawnChunk += _spawnChunk;
-
-    protected override void OnDisable() => EventManager.OnSpawnChunk -= _spawnChunk;
-
-    protected override void OnDestroy()
-    {
-        Singleton<TutorialLevelGenerator>.Release(this);
-        if (ISegmentLayout.Current == this)
-        {
-            ISegmentLayout.Current = null;
-        }
-    }
 
     protected override void Start()
     {
@@ -76,15 +31,6 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         runOnce = !runOnce;
     }
 
-    /// <summary>Places the next segment, of the kind now due, beyond the furthest one.</summary>
-    public void SpawnChunk()
-    {
-        if (NextChunk() is { } chunk)
-        {
-            Place(chunk, lastChunkID + 1);
-        }
-    }
-
     /// <summary>A plain segment from its pool, which grows by one when all are placed.</summary>
     public GameObject? GetChunks() => SegmentPool.Take(GameObject.Scene, Random, chunksToSpawn, chunksList);
 
@@ -98,23 +44,6 @@ public sealed class TutorialLevelGenerator : Component, ISegmentLayout
         SegmentPool.Fill(GameObject.Scene, Random, chunksToSpawn, chunksList, chunksCount, Math.Max(0, chunksToSpawn.Length - 3));
     }
 
-    private GameObject? NextChunk() => spawnPlain ? GetChunks() : GetCoinChunks();
-
-    private IEnumerator<Wait> LayOut()
-    {
-        yield return Wait.ForSeconds(SegmentSwitch.LayoutDelay);
-        for (int i = 0; i < initChunksToSpawn; i++)
-        {
-            if (NextChunk() is { } chunk)
-            {
-                Place(chunk, i);
-            }
-        }
-    }
-
-    private void Place(GameObject chunk, int id)
-    {
-        SegmentPool.Place(chunk, id, ref previousChunkPosition, ref currentChunkPosition);
-        lastChunkID = id;
-    }
+    /// <summary>A segment of the kind now due.</summary>
+    protected override GameObject? NextChunk() => spawnPlain ? GetChunks() : GetCoinChunks();
 }

@@ -7,7 +7,9 @@ namespace Vantu.Tests.Desktop;
 /// <summary>
 /// The real game, asked to stop by the system (SIGTERM) or by a closed terminal (SIGHUP) in the middle
 /// of a run, ends as on a quit: a whole WAV, a state report, the run in the history and the replays.
+/// The signal must come before the bot's run ends, a fraction of a second of real time after it is sent for.
 /// </summary>
+[Collection(WallClockCollection.Name)]
 public sealed class TerminationTests : IDisposable
 {
     private const int SIGHUP = 1;

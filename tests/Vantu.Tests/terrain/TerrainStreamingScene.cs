@@ -10,9 +10,9 @@ internal sealed class TerrainStreamingScene : IDisposable
     private const int SceneIndex = 2;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "vantu-terrain-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>With no <paramref name="scheduler"/> the generator runs on its own workers, as in the game.</summary>
+    /// <summary>With no <paramref name="scheduler"/> the generator runs on its own workers, as in the game (<paramref name="workerCount"/> of them, 0 for the game's number).</summary>
     public TerrainStreamingScene(LevelOfDetailInfo[] detailLevels, IWorkScheduler? scheduler, float chunkRetentionDst = -1f, float uniformScale = 1f,
-        Vector3 viewerStart = default, bool stepFirstFrame = true, Action<Engine>? beforeLoad = null)
+        Vector3 viewerStart = default, bool stepFirstFrame = true, Action<Engine>? beforeLoad = null, int workerCount = 0)
     {
         Directory.CreateDirectory(_dataDirectory);
         var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = GameLog.InMemory(), Random = new SeededRandom(1) });
@@ -26,6 +26,7 @@ internal sealed class TerrainStreamingScene : IDisposable
                 g.terrainData = new TerrainData { meshHeightMultiplier = 20f, uniformScale = uniformScale };
                 g.regions = TestTerrain.Regions;
                 g.scheduler = scheduler;
+                g.workerCount = workerCount;
             });
             Viewer = scene.CreateObject("Viewer", viewerStart).Transform;
             Terrain = scene.CreateObject("Endless Terrain").AddComponent<EndlessTerrain>(t =>

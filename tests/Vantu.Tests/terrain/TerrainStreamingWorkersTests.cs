@@ -7,11 +7,8 @@ using Vantu.Terrain;
 namespace Vantu.Tests.Terrain;
 
 /// <summary>The streamer on the generator's own workers, as the game runs it, and how it asks for its first square.</summary>
-/// <remarks>
-/// Run alone: a flight here counts the main thread's bytes, and the hand-over checks expect real workers to
-/// finish a mesh within a few frames, which they do not when every core is busy with other tests.
-/// </remarks>
-[Collection(FrameAllocationCollection.Name)]
+/// <remarks>The hand-over checks expect the real workers to finish a mesh within a few frames.</remarks>
+[Collection(WallClockCollection.Name)]
 public class TerrainStreamingWorkersTests
 {
     private static readonly LevelOfDetailInfo[] OneBand = [new(2, 300f)];
@@ -116,7 +113,9 @@ public class TerrainStreamingWorkersTests
     [Fact]
     public void On_its_own_workers_a_waiting_square_is_handed_over_half_per_frame_in_view_first()
     {
-        using var scene = new TerrainStreamingScene(OneBand, scheduler: null, stepFirstFrame: false);
+        // One worker finishes the requests in the order they were made (several may finish them in any
+        // order on a busy machine), so the square waits in the order the streamer asked for it.
+        using var scene = new TerrainStreamingScene(OneBand, scheduler: null, stepFirstFrame: false, workerCount: 1);
         // The first frame asks for the square with the generator switched off, so nothing is handed over yet.
         scene.Generator.GameObject.SetActive(false);
         scene.Host.Step();

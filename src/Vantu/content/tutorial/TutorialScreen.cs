@@ -38,8 +38,14 @@ public static class TutorialScreen
         var t = card.Transform;
         UiKit.Text(t, "Title", TutorialTexts.Title, new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(900f, 110f), 84f, Palette.Gold).Localize("tutorial_title");
         UiKit.Text(t, "Joystick Hint", TutorialTexts.Joystick, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(900f, 80f), 52f, Palette.TextLight).Localize("tutorial_joystick");
-        UiKit.Text(t, "Keys Hint", TutorialTexts.Keys, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(900f, 80f), 52f, Palette.TextLight).Localize("tutorial_keys");
-        UiKit.Text(t, "Pad Hint", TutorialTexts.Pad, new Vector2(0.5f, 0.67f), Vector2.Zero, new Vector2(900f, 70f), 46f, Palette.TextLight).Localize("tutorial_pad");
+        // The keys' hint or the pad's, in the same place: whichever the player has in hand.
+        var keys = UiKit.Text(t, "Keys Hint", TutorialTexts.Keys, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(900f, 80f), 52f, Palette.TextLight).Localize("tutorial_keys");
+        var pad = UiKit.Text(t, "Pad Hint", TutorialTexts.Pad, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(900f, 80f), 52f, Palette.TextLight).Localize("tutorial_pad");
+        card.GameObject.AddComponent<UI.DevicePrompts>(d =>
+        {
+            d.keyboardOnly = [keys.GameObject];
+            d.padOnly = [pad.GameObject];
+        });
         UiKit.Icon(t, "Goal Card", ImageShape.Card, new Vector2(0.5f, 0.86f), new Vector2(-250f, 0f), 76f, Palette.Card);
         UiKit.Text(t, "Goal", TutorialTexts.Goal, new Vector2(0.5f, 0.86f), new Vector2(50f, 0f), new Vector2(500f, 90f), 60f, Palette.Card).Localize("tutorial_goal");
         // Arrows either side of the joystick show the two ways to steer.

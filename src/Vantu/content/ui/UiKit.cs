@@ -95,9 +95,13 @@ public static class UiKit
         {
             var text = Text(gameObject.Transform, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Palette.ButtonText);
             text.Stretch();
+            // A long label is shrunk to a little inside the button's sides, never onto them.
+            text.sizeDelta = new Vector2(-2f * LabelInset(size), 0f);
         }
         return button;
     }
+
+    private static float LabelInset(Vector2 size) => MathF.Min(28f, size.X * 0.08f);
 
     /// <summary>A round button showing an icon (pause, home, close...).</summary>
     public static UIButton IconButton(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 offset, float size, Color color, Action? onClick = null)

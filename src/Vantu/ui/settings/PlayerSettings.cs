@@ -19,6 +19,7 @@ public sealed class PlayerSettings
 
     // The window reads the bindings every frame: their preference keys are made once.
     private static readonly string[] BindingKeys = Actions.Select(a => PreferenceKeys.KEY_BINDING_PREFIX + a).ToArray();
+    private static readonly string[] PadBindingKeys = Actions.Select(a => PreferenceKeys.PAD_BINDING_PREFIX + a).ToArray();
 
     private readonly Engine _engine;
 
@@ -143,11 +144,68 @@ public sealed class PlayerSettings
         return true;
     }
 
+    /// <summary>The pad button that does the action: confirm A, back B, pause Start unless rebound; steering is the stick and the D-pad (none).</summary>
+    public PadButton PadBinding(GameAction action)
+    {
+        if (!HasPadButton(action))
+        {
+            return PadButton.None;
+        }
+        var button = (PadButton)Prefs.GetInt(PadBindingKeys[Array.IndexOf(Actions, action)], (int)DefaultPadButton(action));
+        return CanBindPad(button) ? button : DefaultPadButton(action);
+    }
+
+    /// <summary>Actions a pad button can be bound to: steering stays on the stick and the D-pad.</summary>
+    public static bool HasPadButton(GameAction action) => action is GameAction.Confirm or GameAction.Back or GameAction.Pause;
+
+    public static PadButton DefaultPadButton(GameAction action) => action switch
+    {
+        GameAction.Confirm => PadButton.A,
+        GameAction.Back => PadButton.B,
+        GameAction.Pause => PadButton.Start,
+        _ => PadButton.None,
+    };
+
+    /// <summary>Face buttons, shoulders, triggers, the two middle buttons and the stick clicks; the D-pad moves the focus.</summary>
+    public static bool CanBindPad(PadButton button) => button is >= PadButton.Y and <= PadButton.RightStick and not PadButton.Guide;
+
+    /// <summary>Binds a pad button to an action; an action that had the button takes the other's old one.</summary>
+    public bool BindPad(GameAction action, PadButton button)
+    {
+        if (!HasPadButton(action) || !CanBindPad(button))
+        {
+            return false;
+        }
+        var old = PadBinding(action);
+        foreach (var other in Actions)
+        {
+            if (other != action && HasPadButton(other) && PadBinding(other) == button)
+            {
+                Prefs.SetInt(PadBindingKeys[Array.IndexOf(Actions, other)], (int)old);
+            }
+        }
+        Store(PadBindingKeys[Array.IndexOf(Actions, action)], (int)button);
+        return true;
+    }
+
+    /// <summary>A pad button was pressed while listening: bound if the action takes one; true when listening is over.</summary>
+    public bool CompleteRebind(PadButton button)
+    {
+        if (Listening is not { } action || !BindPad(action, button))
+        {
+            return false;
+        }
+        Listening = null;
+        Changed?.Invoke();
+        return true;
+    }
+
     public void ResetBindings()
     {
         foreach (var action in Actions)
         {
             Prefs.DeleteKey(BindingKey(action));
+            Prefs.DeleteKey(PadBindingKeys[Array.IndexOf(Actions, action)]);
         }
         Listening = null;
         Changed?.Invoke();

@@ -70,7 +70,17 @@ public sealed class SettingsPageView : Component, ILanguageListener
         {
             Player.CompleteRebind(Input.KeyPressed);
         }
+        // The bindings are named for the device in hand: they change the moment the player takes up the other.
+        if (Engine.UI.UsingPad != _shownForPad || Engine.UI.PadShapes != _shownShapes)
+        {
+            _shownForPad = Engine.UI.UsingPad;
+            _shownShapes = Engine.UI.PadShapes;
+            Refresh();
+        }
     }
+
+    private bool _shownForPad;
+    private bool _shownShapes;
 
     public void MusicVolumeDown()
     {
@@ -202,14 +212,36 @@ public sealed class SettingsPageView : Component, ILanguageListener
             {
                 continue;
             }
+            bool pad = Engine.UI.UsingPad;
             if (player.Listening == actions[i])
             {
-                keyText.ShowLocalized("settings_press_key");
+                keyText.ShowLocalized(pad && PlayerSettings.HasPadButton(actions[i]) ? "settings_press_button" : "settings_press_key");
+            }
+            else if (pad)
+            {
+                ShowPadBinding(keyText, actions[i]);
             }
             else
             {
                 KeyLabels.Show(keyText, player.Binding(actions[i]));
             }
+        }
+    }
+
+    /// <summary>The pad's own word for the action: its bound button, or the stick for steering.</summary>
+    private void ShowPadBinding(UIText text, GameAction action)
+    {
+        switch (action)
+        {
+            case GameAction.SteerLeft:
+                text.ShowLocalized("pad_stick_left");
+                break;
+            case GameAction.SteerRight:
+                text.ShowLocalized("pad_stick_right");
+                break;
+            default:
+                PadLabels.Show(text, Player.PadBinding(action), Engine.UI.PadShapes);
+                break;
         }
     }
 

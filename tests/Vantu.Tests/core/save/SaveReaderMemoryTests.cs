@@ -22,6 +22,10 @@ public class SaveReaderMemoryTests(ITestOutputHelper output)
         { "widest class", SaveStore.MaxFileBytes - 64 },
         { "most objects", 64 * 1024 },
         { "most objects", SaveStore.MaxFileBytes - 64 },
+        // Just past a power of two of objects, and between two: where a pool that doubles overshoots most.
+        { "most objects", (32768 + 12) * 9 + 40 },
+        { "most objects", (65536 + 4) * 9 + 40 },
+        { "most objects", 100_000 * 9 + 40 },
         { "claimed members", SaveStore.MaxFileBytes - 64 },
         { "claimed values", SaveStore.MaxFileBytes - 64 },
         { "array of nulls", SaveStore.MaxFileBytes - 64 },

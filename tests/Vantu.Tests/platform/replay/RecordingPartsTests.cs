@@ -148,7 +148,8 @@ public sealed class RecordingPartsTests
 
     /// <summary>
     /// Every part of the input the game reads is recorded: a new input field that a replay would miss fails here.
-    /// The screenshot key takes no part in play, nor does the mouse wheel, which only scrolls menu pages.
+    /// The screenshot key takes no part in play, nor does the mouse wheel, which only scrolls menu pages; the
+    /// raw pad is recorded as what it was mapped to (confirm, steering...), never as itself.
     /// </summary>
     [Fact]
     public void Every_input_field_but_the_screenshot_key_and_the_wheel_survives_a_recording()
@@ -167,7 +168,8 @@ public sealed class RecordingPartsTests
 
         InputFrame.Capture(0.02f, original).ApplyTo(replayed);
 
-        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite && p.Name is not (nameof(InputState.ScreenshotPressed) or nameof(InputState.ScrollWheel))))
+        foreach (var property in typeof(InputState).GetProperties().Where(p => p.CanWrite && p.Name is not (nameof(InputState.ScreenshotPressed) or nameof(InputState.ScrollWheel)
+            or nameof(InputState.PadPressed) or nameof(InputState.PadHeld) or nameof(InputState.PadStick))))
         {
             Assert.True(Equals(property.GetValue(original), property.GetValue(replayed)), $"InputState.{property.Name} is not recorded");
         }

@@ -130,6 +130,30 @@ public sealed class MomentSoundsTests
         }
     }
 
+    [Fact]
+    public void The_lift_layer_rides_on_the_flight_track_grows_with_each_speed_up_and_stops_for_the_duel()
+    {
+        using var sound = new SoundWorld();
+        var lift = sound.Settings.BGMManager!.GetComponent<MusicLift>()!;
+        var track = sound.Music.bgm!;
+        sound.World.Step();
+        Assert.True(lift.lift!.IsPlaying);
+        sound.Render(5000);
+        Assert.Equal(track.SamplePosition, lift.lift.SamplePosition);
+        Assert.Equal(0f, lift.TargetVolume);
+
+        EventManager.IncreaseSpeedMethod();
+        EventManager.IncreaseSpeedMethod();
+        EventManager.IncreaseSpeedMethod();
+        Assert.True(lift.TargetVolume > 0.4f);
+        sound.World.Host.StepSeconds(3f);
+        Assert.Equal(lift.TargetVolume, lift.lift.volume, 3);
+
+        EventManager.OnPauseSceneM();
+        sound.World.Step();
+        Assert.False(lift.lift.IsPlaying);
+    }
+
     private static AudioSource Channel(SoundWorld sound, string name) =>
         sound.Settings.SFXManager!.Transform.Children.Select(c => c.GameObject.GetComponent<AudioSource>()).Single(s => s!.GameObject.Name == name)!;
 

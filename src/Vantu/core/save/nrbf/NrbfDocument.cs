@@ -141,9 +141,16 @@ internal sealed class NrbfDocument
         return Bytes(m.NameOffset, m.NameLength);
     }
 
-    internal int AddObject(NrbfObjectEntry entry)
+    /// <summary>The smallest record that makes an object: its type and its id, and at least a byte more.</summary>
+    private const int MinObjectBytes = 6;
+
+    /// <summary>The most ids the dictionary of a read can come to when <paramref name="bytesLeft"/> bytes follow the object being added.</summary>
+    internal int OtherIdsBound(int bytesLeft) => ObjectCount + 1 + bytesLeft / MinObjectBytes;
+
+    /// <summary>Adds an object; <paramref name="bytesLeft"/> after its record bounds how many more can follow, so the pool never doubles past them.</summary>
+    internal int AddObject(NrbfObjectEntry entry, int bytesLeft)
     {
-        Grow(ref _objects, ObjectCount + 1);
+        Grow(ref _objects, ObjectCount + 1, ObjectCount + 1 + bytesLeft / MinObjectBytes);
         _objects[ObjectCount] = entry;
         return ObjectCount++;
     }
@@ -177,11 +184,11 @@ internal sealed class NrbfDocument
 
     internal long ValueAt(int slot) => _values[slot];
 
-    private static void Grow<T>(ref T[] pool, int needed)
+    private static void Grow<T>(ref T[] pool, int needed, int most = int.MaxValue)
     {
         if (needed > pool.Length)
         {
-            Array.Resize(ref pool, Math.Max(needed, pool.Length * 2));
+            Array.Resize(ref pool, Math.Max(needed, (int)Math.Min(pool.Length * 2L, most)));
         }
     }
 }

@@ -21,8 +21,10 @@ internal sealed class NrbfIdTable
     /// <summary>
     /// Adds an id; false when the stream already used it. Negative ids, which the standard
     /// serializer gives to values written inline, may come again: the latest one counts.
+    /// <paramref name="most"/> is the most ids the rest of the stream can still add: the dictionary
+    /// never grows past room for them (doubling past them would cost a crafted file twice its due).
     /// </summary>
-    public bool TryAdd(int id, int index)
+    public bool TryAdd(int id, int index, int most = int.MaxValue)
     {
         var slot = id + DirectRange;
         if ((uint)slot < (uint)_direct.Length)
@@ -36,6 +38,10 @@ internal sealed class NrbfIdTable
             return true;
         }
         _others ??= [];
+        if (_others.Count == _others.EnsureCapacity(0))
+        {
+            _others.EnsureCapacity((int)Math.Clamp(most, _others.Count + 1L, 2L * _others.Count + 1));
+        }
         if (id < 0)
         {
             _others[id] = index;

@@ -482,11 +482,11 @@ internal ref struct NrbfParser
     private int Register(NrbfObjectEntry entry)
     {
         var index = _document.ObjectCount;
-        if (entry.Id == 0 || !_document.Ids.TryAdd(entry.Id, index))
+        if (entry.Id == 0 || !_document.Ids.TryAdd(entry.Id, index, _document.OtherIdsBound(Remaining)))
         {
             throw Fail("duplicate id");
         }
-        return _document.AddObject(entry);
+        return _document.AddObject(entry, Remaining);
     }
 
     private void ReadLibraryId() => CheckLibrary(ReadInt32());
