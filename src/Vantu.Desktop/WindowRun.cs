@@ -100,7 +100,6 @@ internal static class WindowRun
         // A size on the command line is for that start only: it is neither restored over nor remembered.
         bool remembered = options.WindowSize is null;
         var placement = WindowPlacement.Open(cycle.Session.Engine.Preferences, restore: remembered, follow: remembered);
-        cycle.SessionOpened += session => placement = WindowPlacement.Open(session.Engine.Preferences, restore: false, follow: remembered);
         cycle.Start();
         bool focused = Raylib.IsWindowFocused();
         var devices = new DeviceSnapshot();
