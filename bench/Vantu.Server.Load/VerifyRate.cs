@@ -10,6 +10,17 @@ public static class VerifyRate
 {
     public static async Task<int> RunAsync(string[] files)
     {
+        if (files is ["--processes", var count, .. var rest])
+        {
+            int processes = int.Parse(count, CultureInfo.InvariantCulture);
+            using var pool = new WorkerProcessFlights(new ReplayRules(), processes, 512);
+            return await AllAtOnceAsync(pool, $"{processes} worker processes", processes, rest);
+        }
+        if (files is ["--threads", var threadCount, .. var others])
+        {
+            int threads = int.Parse(threadCount, CultureInfo.InvariantCulture);
+            return await AllAtOnceAsync(new InProcessFlights(new ReplayRules(), threads), $"{threads} threads of this process", threads, others);
+        }
         var verifier = new ReplayVerifier(new ReplayRules());
         var replays = files.Select(File.ReadAllBytes).ToList();
         // The first flights pay for the code's first compilation; they are flown once and not counted.
@@ -38,6 +49,27 @@ public static class VerifyRate
         times.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{replays.Count} replays, {gameSeconds:0} game seconds: {replays.Count / total.Elapsed.TotalSeconds:0.0} replays/s on one thread, median {times[times.Count / 2]:0.0} ms, slowest {times[^1]:0.0} ms; {gameSeconds / total.Elapsed.TotalSeconds:0} game seconds flown per wall second; {cpuSeconds / total.Elapsed.TotalSeconds:0.00} cores busy"));
+        return 0;
+    }
+
+    /// <summary>The same replays flown all at once, <paramref name="width"/> side by side, after a first round to warm up.</summary>
+    private static async Task<int> AllAtOnceAsync(IFlights flights, string how, int width, string[] files)
+    {
+        var rules = new ReplayRules();
+        var verifier = new ReplayVerifier(rules, flights);
+        int processes = width;
+        var replays = files.Select(File.ReadAllBytes).ToList();
+        await Task.WhenAll(replays.Take(processes).Select(file => Verify(verifier, file)));
+        var total = Stopwatch.StartNew();
+        var verdicts = await Task.WhenAll(replays.Select(file => Verify(verifier, file)));
+        total.Stop();
+        if (verdicts.FirstOrDefault(v => !v.Accepted) is { } refused)
+        {
+            Console.Error.WriteLine($"refused: {refused.Reason}");
+            return 1;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{replays.Count} replays in {how}: {replays.Count / total.Elapsed.TotalSeconds:0.0} replays/s, {replays.Count / total.Elapsed.TotalSeconds / processes:0.0} per flight at once"));
         return 0;
     }
 

@@ -33,6 +33,9 @@ public static class BoardServer
         builder.Services.AddSingleton(Options.Create(options));
         builder.Services.AddSingleton(time ?? TimeProvider.System);
         builder.Services.AddSingleton(options.Replays);
+        builder.Services.AddSingleton<IFlights>(_ => options.WorkerProcesses > 0
+            ? new WorkerProcessFlights(options.Replays, options.WorkerProcesses, options.WorkerMemoryMegabytes)
+            : new InProcessFlights(options.Replays, options.Workers));
         builder.Services.AddSingleton<ReplayVerifier>();
         builder.Services.AddSingleton<VerdictSignals>();
         builder.Services.AddSingleton(OpenStore(options));
@@ -58,10 +61,21 @@ public static class BoardServer
                 : new FixedWindowRateLimiter(PerMinute(options.SubmissionsPerAddressPerMinute))));
             limits.AddPolicy(ReadPolicy, http => RateLimitPartition.GetFixedWindowLimiter(Address(http), _ => PerMinute(options.ReadsPerAddressPerMinute)));
             // Submissions are counted per address as well as per player: many made-up players from one address meet the address's limit.
-            limits.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(http =>
-                http.Request.Method == HttpMethods.Post
-                    ? RateLimitPartition.GetFixedWindowLimiter("a" + Address(http), _ => PerMinute(options.SubmissionsPerAddressPerMinute))
-                    : RateLimitPartition.GetNoLimiter(""));
+            // And only so many replays are read at once; the rest wait their turn unread, so a flood costs time, not memory.
+            limits.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                PartitionedRateLimiter.Create<HttpContext, string>(http =>
+                    http.Request.Method == HttpMethods.Post
+                        ? RateLimitPartition.GetFixedWindowLimiter("a" + Address(http), _ => PerMinute(options.SubmissionsPerAddressPerMinute))
+                        : RateLimitPartition.GetNoLimiter("")),
+                PartitionedRateLimiter.Create<HttpContext, string>(http =>
+                    http.Request.Method == HttpMethods.Post
+                        ? RateLimitPartition.GetConcurrencyLimiter("bodies", _ => new ConcurrencyLimiterOptions
+                        {
+                            PermitLimit = Math.Max(1, options.SubmissionsReadAtOnce),
+                            QueueLimit = Math.Max(0, options.SubmissionsWaitingToBeRead),
+                            QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+                        })
+                        : RateLimitPartition.GetNoLimiter("")));
         });
 
         var app = builder.Build();

@@ -2,7 +2,6 @@ using Microsoft.Extensions.Time.Testing;
 using Vantu.Content;
 using Vantu.Platform;
 using Vantu.Run;
-using Vantu.Server.Verify;
 
 namespace Vantu.Server.Tests;
 
@@ -19,7 +18,6 @@ public static class DailyRuns
     /// </summary>
     public static Replay Fly(int seed, float crashAfter = 3f, DateTimeOffset? when = null, bool daily = true)
     {
-        OneGameAtATime.Gate.Wait();
         string directory = Path.Combine(Path.GetTempPath(), "vantu-server-run-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -50,7 +48,6 @@ public static class DailyRuns
         }
         finally
         {
-            OneGameAtATime.Gate.Release();
             if (Directory.Exists(directory))
             {
                 Directory.Delete(directory, recursive: true);

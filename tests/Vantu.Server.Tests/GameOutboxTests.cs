@@ -5,25 +5,14 @@ using Microsoft.Extensions.Time.Testing;
 using Vantu.Platform;
 using Vantu.Platform.Settings;
 using Vantu.Run;
-using Vantu.Server.Verify;
 
 namespace Vantu.Server.Tests;
 
 /// <summary>The game's outbox: nothing leaves while the board is off; a run flown while the server is away waits and is delivered by a later start.</summary>
 public sealed class GameOutboxTests
 {
-    private static Engine Game(string directory)
-    {
-        OneGameAtATime.Gate.Wait();
-        try
-        {
-            return new Engine(new EngineOptions { DataDirectory = directory, Clock = new FakeTimeProvider(DailyRuns.Morning), Random = new SeededRandom(1), Log = GameLog.InMemory() });
-        }
-        finally
-        {
-            OneGameAtATime.Gate.Release();
-        }
-    }
+    private static Engine Game(string directory) =>
+        new(new EngineOptions { DataDirectory = directory, Clock = new FakeTimeProvider(DailyRuns.Morning), Random = new SeededRandom(1), Log = GameLog.InMemory() });
 
     private static string Directory() => Path.Combine(Path.GetTempPath(), "vantu-outbox-" + Guid.NewGuid().ToString("N"));
 

@@ -41,8 +41,13 @@ public sealed class PostgresServer : IDisposable
         }
         RunAs(root, Path.Combine(bin, "initdb"), "-D", data, "-U", User, "--auth=trust", "-E", "UTF8", "--no-sync");
         Port = FreePort();
-        var start = Start(root, Path.Combine(bin, "postgres"), "-D", data, "-p", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "-k", _directory,
-            "-c", "listen_addresses=127.0.0.1", "-c", "fsync=off", "-c", "max_connections=300");
+        // A watchdog stops the server when this test process is gone, however it ended (the test host may be killed).
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-c", Watchdog, "sh", bin, data, Port.ToString(System.Globalization.CultureInfo.InvariantCulture), _directory,
+            Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), root ? "runuser -u postgres --" : "" })
+        {
+            start.ArgumentList.Add(a);
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("postgres did not start");
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -61,6 +66,15 @@ public sealed class PostgresServer : IDisposable
             }
         }
     }
+
+    private const string Watchdog = """
+        bin="$1"; data="$2"; port="$3"; dir="$4"; owner="$5"; as="$6"
+        $as "$bin/postgres" -D "$data" -p "$port" -k "$dir" -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=300 &
+        server=$!
+        while kill -0 "$owner" 2>/dev/null && kill -0 "$server" 2>/dev/null; do sleep 1; done
+        $as "$bin/pg_ctl" -D "$data" stop -m immediate >/dev/null 2>&1
+        kill "$server" 2>/dev/null
+        """;
 
     /// <summary>Why the server is not there, or null when it runs.</summary>
     public string? Missing { get; }

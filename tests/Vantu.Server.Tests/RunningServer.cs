@@ -34,7 +34,8 @@ public sealed class RunningServer : IAsyncDisposable
     {
         var clock = new FakeTimeProvider(DailyRuns.Morning);
         string directory = Path.Combine(Path.GetTempPath(), "vantu-server-test-" + Guid.NewGuid().ToString("N"));
-        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Vantu:DataDirectory", directory, "--Logging:LogLevel:Default", "Warning" };
+        // Flights in the test process unless a test asks for worker processes (a later setting wins).
+        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Vantu:DataDirectory", directory, "--Logging:LogLevel:Default", "Warning", "--Vantu:WorkerProcesses", "0" };
         if (postgres is not null)
         {
             args.AddRange(["--Vantu:Postgres", postgres]);

@@ -24,6 +24,23 @@ public sealed class VerifierTests
         Assert.Equal(Corpus.Bytes(replay), verdict.StoredReplay);
     }
 
+    [Fact]
+    public async Task Several_runs_flown_side_by_side_in_this_process_each_get_their_own_figures()
+    {
+        var rules = new ReplayRules();
+        var verifier = new ReplayVerifier(rules, new InProcessFlights(rules, atOnce: 3));
+        var replays = new[] { Corpus.First, Corpus.Second, Corpus.Third };
+
+        var verdicts = await Task.WhenAll(replays.Select(r => verifier.VerifyAsync(Corpus.Bytes(r), DailyRuns.Day, CancellationToken.None)));
+
+        for (int i = 0; i < replays.Length; i++)
+        {
+            Assert.True(verdicts[i].Accepted, verdicts[i].Reason);
+            Assert.Equal(replays[i].Header.Outcome.Distance, verdicts[i].Distance);
+            Assert.Equal(replays[i].Header.Outcome.Cards, verdicts[i].Cards);
+        }
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(0)]
@@ -51,6 +68,7 @@ public sealed class VerifierTests
         { "frame of no time", "which no game steps" },
         { "too big", "larger than" },
         { "too long", "frames allowed" },
+        { "too slow", "took longer than" },
     };
 
     [Theory]
@@ -119,6 +137,9 @@ public sealed class VerifierTests
                 break;
             case "too long":
                 rules.MaxFrames = outcome.Frames - 1;
+                break;
+            case "too slow":
+                rules.TimeLimit = TimeSpan.Zero;
                 break;
         }
         return Corpus.Bytes(replay);

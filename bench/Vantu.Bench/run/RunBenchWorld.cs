@@ -23,6 +23,7 @@ public sealed class RunBenchWorld : IDisposable
     public RunBenchWorld(int seed, int sceneIndex = VantuGame.RunScene)
     {
         _engine = new Engine(new EngineOptions { DataDirectory = _directory, Random = new SeededRandom(seed), Log = GameLog.InMemory() });
+        _engine.MakeCurrent();
         VantuGame.Register(_engine);
         _engine.Scenes.LoadNow(sceneIndex);
         _pilot = new RunPilot(_engine);

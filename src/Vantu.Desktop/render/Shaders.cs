@@ -12,12 +12,17 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float rimCoords;
+        uniform float hazardRim;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out float fragHazard;
         void main()
         {
+            // The danger glow: from the vertex for merged and batched shapes, one strength for a lone draw.
+            fragHazard = rimCoords > 0.5 ? vertexTexCoord.x : hazardRim;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -42,9 +47,8 @@ internal static class Shaders
         uniform vec2 fogRange;
         uniform float unlit;
         uniform vec4 nearFade;
-        uniform float rimCoords;
-        uniform float hazardRim;
         uniform vec3 hazardColor;
+        in float fragHazard;
         out vec4 finalColor;
         // A 4 x 4 ordered pattern: a surface that keeps a share k of itself is drawn on that share of pixels.
         float pattern(vec2 p)
@@ -88,7 +92,7 @@ internal static class Shaders
             vec3 lit = base.rgb * (ambient * 0.62 + vec3(1.0, 0.97, 0.9) * diffuse * 0.72) + vec3(shine + rim);
             float haze = clamp((distance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             // Obstacles glow at their edges in the danger colour and keep it through the haze.
-            float hazard = rimCoords > 0.5 ? fragTexCoord.x : hazardRim;
+            float hazard = fragHazard;
             if (hazard > 0.0)
             {
                 float edge = smoothstep(0.3, 0.85, 1.0 - max(dot(n, v), 0.0));

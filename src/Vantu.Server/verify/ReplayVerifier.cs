@@ -11,12 +11,14 @@ namespace Vantu.Server.Verify;
 /// Judges a submitted daily run: its file, its game version and its course first, then the run itself,
 /// flown again headless with the game's own code. Only what the re-flight measured is ever handed on.
 /// </summary>
-public sealed class ReplayVerifier(ReplayRules rules)
+public sealed class ReplayVerifier(ReplayRules rules, IFlights? flights = null)
 {
     /// <summary>Frames between looks at the clock during a re-flight.</summary>
     private const int FramesPerClockCheck = 256;
 
     public ReplayRules Rules { get; } = rules;
+
+    public IFlights Flights { get; } = flights ?? new InProcessFlights(rules);
 
     /// <summary>The checks that need no flight: a refusal, or the replay read and the course it belongs to.</summary>
     public (Verdict? refused, Replay? replay, DateOnly course) Inspect(ReadOnlySpan<byte> file, DateOnly serverDate)
@@ -62,26 +64,15 @@ public sealed class ReplayVerifier(ReplayRules rules)
         return (null, replay, course);
     }
 
-    /// <summary>Inspects the file and, when it passes, flies it again; waits its turn for the process's one game.</summary>
+    /// <summary>Inspects the file and, when it passes, flies it again.</summary>
     public async Task<Verdict> VerifyAsync(byte[] file, DateOnly serverDate, CancellationToken cancel)
     {
         var (refused, replay, course) = Inspect(file, serverDate);
-        if (refused is not null)
-        {
-            return refused;
-        }
-        await OneGameAtATime.Gate.WaitAsync(cancel);
-        try
-        {
-            return Fly(replay!, course);
-        }
-        finally
-        {
-            OneGameAtATime.Gate.Release();
-        }
+        return refused ?? await Flights.FlyAsync(replay!, file, course, cancel);
     }
 
-    private Verdict Fly(Replay replay, DateOnly course)
+    /// <summary>Flies the replay in a game of its own on the calling thread.</summary>
+    public static Verdict FlyHere(Replay replay, DateOnly course, ReplayRules rules)
     {
         var clock = Stopwatch.StartNew();
         var sampler = new PathSampler();
@@ -96,9 +87,9 @@ public sealed class ReplayVerifier(ReplayRules rules)
             {
                 sampler.Sample();
                 playback.Step();
-                if (playback.FramesPlayed % FramesPerClockCheck == 0 && clock.Elapsed > Rules.TimeLimit)
+                if (playback.FramesPlayed % FramesPerClockCheck == 0 && clock.Elapsed > rules.TimeLimit)
                 {
-                    return Verdict.Refused($"its re-flight took longer than {Rules.TimeLimit.TotalSeconds:0} s", course);
+                    return Verdict.Refused($"its re-flight took longer than {rules.TimeLimit.TotalSeconds:0} s", course);
                 }
             }
             if (playback.Difference is { } difference)

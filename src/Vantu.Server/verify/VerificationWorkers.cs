@@ -17,7 +17,7 @@ public sealed class VerificationWorkers(BoardStore store, ReplayVerifier verifie
 
     protected override Task ExecuteAsync(CancellationToken stop)
     {
-        int workers = Math.Clamp(options.Value.Workers, 1, Environment.ProcessorCount);
+        int workers = Math.Clamp(options.Value.WorkerProcesses > 0 ? options.Value.WorkerProcesses : options.Value.Workers, 1, 4 * Environment.ProcessorCount);
         return Task.WhenAll(Enumerable.Range(0, workers).Select(_ => Task.Run(() => WorkAsync(stop), stop)));
     }
 

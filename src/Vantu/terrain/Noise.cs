@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Vantu.Platform;
 
 namespace Vantu.Terrain;
@@ -53,8 +54,6 @@ public static class Noise
             scale = 0.0001f;
         }
 
-        float maxLocalNoiseHeight = float.MinValue;
-        float minLocalNoiseHeight = float.MaxValue;
         float halfWidth = mapWidth / 2f;
         float halfHeight = mapHeight / 2f;
 
@@ -89,6 +88,22 @@ public static class Noise
             frequency *= lacunarity;
         }
 
+        if (normalizeMode == NormalizeMode.Local)
+        {
+            (float min, float max) = Extremes(heights, mapWidth, mapHeight);
+            NormalizeLocal(heights, min, max);
+        }
+        else
+        {
+            // Global normalisation needs no extremes: the map is not walked for them.
+            NormalizeGlobal(heights, maxPossibleHeight);
+        }
+    }
+
+    private static (float Min, float Max) Extremes(Span<float> heights, int mapWidth, int mapHeight)
+    {
+        float maxLocalNoiseHeight = float.MinValue;
+        float minLocalNoiseHeight = float.MaxValue;
         // A value that raises the maximum is not compared with the minimum: this walk keeps the
         // row-by-row order the extremes were always found in.
         ref float first = ref MemoryMarshal.GetReference(heights);
@@ -110,14 +125,7 @@ public static class Noise
             }
         }
 
-        if (normalizeMode == NormalizeMode.Local)
-        {
-            NormalizeLocal(heights, minLocalNoiseHeight, maxLocalNoiseHeight);
-        }
-        else
-        {
-            NormalizeGlobal(heights, maxPossibleHeight);
-        }
+        return (minLocalNoiseHeight, maxLocalNoiseHeight);
     }
 
     /// <summary>
@@ -142,18 +150,32 @@ public static class Noise
             heights.Clear();
             return;
         }
-        float range = max - min;
-        for (int k = 0; k < heights.Length; k++)
-        {
-            heights[k] = ClampTo((heights[k] - min) / range, 1f);
-        }
+        // Subtracting min is adding −min, to the bit.
+        Rescale(heights, -min, max - min, 1f);
     }
 
-    private static void NormalizeGlobal(Span<float> heights, float maxPossibleHeight)
+    private static void NormalizeGlobal(Span<float> heights, float maxPossibleHeight) =>
+        Rescale(heights, 1f, maxPossibleHeight, 2147483648f);
+
+    // Every height h becomes ClampTo((h + shift) / divisor, ceiling), eight at a time: a lane's division
+    // rounds as the single one does, and the selects clamp as ClampTo (NaN and −0 fail both tests and pass).
+    private static void Rescale(Span<float> heights, float shift, float divisor, float ceiling)
     {
-        for (int k = 0; k < heights.Length; k++)
+        var shifts = Vector256.Create(shift);
+        var divisors = Vector256.Create(divisor);
+        var ceilings = Vector256.Create(ceiling);
+        ref float first = ref MemoryMarshal.GetReference(heights);
+        int k = 0;
+        for (; k <= heights.Length - Vector256<float>.Count; k += Vector256<float>.Count)
         {
-            heights[k] = ClampTo((heights[k] + 1f) / maxPossibleHeight, 2147483648f);
+            var value = (Vector256.LoadUnsafe(ref first, (nuint)k) + shifts) / divisors;
+            value = Vector256.ConditionalSelect(Vector256.LessThan(value, Vector256<float>.Zero), Vector256<float>.Zero,
+                Vector256.ConditionalSelect(Vector256.GreaterThan(value, ceilings), ceilings, value));
+            value.StoreUnsafe(ref first, (nuint)k);
+        }
+        for (; k < heights.Length; k++)
+        {
+            heights[k] = ClampTo((heights[k] + shift) / divisor, ceiling);
         }
     }
 

@@ -66,6 +66,26 @@ public sealed class ReplayFlagTests : IDisposable
         Assert.Contains(reason, line);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    [InlineData("sparse giant")]
+    [InlineData("directory")]
+    public async Task A_replay_that_is_not_a_plain_file_is_refused_at_once(string kind)
+    {
+        Directory.CreateDirectory(_runs.Folder);
+        string path = Path.Combine(_runs.Folder, "special.vrp");
+        Vantu.Tests.Core.Save.SpecialFiles.Make(kind, path);
+        var error = new StringWriter();
+        int exitCode = 0;
+
+        var replay = await Task.Run(() => ReplayVerdict.Load(path, error, out exitCode)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Null(replay);
+        Assert.Equal(ParsedCommandLine.BadUsage, exitCode);
+        Assert.Contains("refused", Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
     [Fact]
     public void A_refusal_prints_the_files_own_bytes_escaped()
     {

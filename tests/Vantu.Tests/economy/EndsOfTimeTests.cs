@@ -73,4 +73,27 @@ public sealed class EndsOfTimeTests : IDisposable
         Assert.True(saved.freebiesData.Length == 4, what);
         Assert.All(saved.freebiesData, timer => Assert.Equal(FreebiesTimerManager.DefaultHours, timer!.timeToReplenish));
     }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(6)]
+    [InlineData(int.MaxValue)]
+    public void Saved_advertisement_counts_out_of_range_load_within_the_days_count(int saved)
+    {
+        var store = new SaveStore(_directory, _ => { });
+        foreach (int id in SaveFileNames.FreebieIds)
+        {
+            store.Save(SaveFileNames.Freebies(id), new FreebiesData { ID = id, remainingAds = saved });
+        }
+        store.Save(SaveFileNames.LUCKY_WHEEL_DATA_FILENAME, new WheelOfFortune { remainingAds = saved });
+        using var world = new TestWorld(_directory);
+
+        var scene = world.LoadFullMenu();
+
+        var freebies = scene.FindComponents<Freebies>();
+        Assert.Equal(3, freebies.Count);
+        Assert.All(freebies, freebie => Assert.InRange(freebie.remainingAds, 0, freebie.totalAdsToWatch));
+        Assert.InRange(LuckyWheel.Instance!.remainingAds, 0, LuckyWheel.Instance.totalAdsToWatch);
+    }
 }

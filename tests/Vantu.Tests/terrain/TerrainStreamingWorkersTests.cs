@@ -113,12 +113,16 @@ public class TerrainStreamingWorkersTests
     [Fact]
     public void On_its_own_workers_a_waiting_square_is_handed_over_half_per_frame_in_view_first()
     {
-        // One worker finishes the requests in the order they were made (several may finish them in any
-        // order on a busy machine), so the square waits in the order the streamer asked for it.
+        // The one worker is held while the first frame asks for the whole square: a free worker would take
+        // the first request made, a corner out of view, before the chunks in view were asked for.
         using var scene = new TerrainStreamingScene(OneBand, scheduler: null, stepFirstFrame: false, workerCount: 1);
+        using var hold = new HeldWork();
+        scene.Generator.OwnWorkers!.Run(hold);
+        Assert.True(hold.Taken.Wait(Patience), "the worker never took the held work");
         // The first frame asks for the square with the generator switched off, so nothing is handed over yet.
         scene.Generator.GameObject.SetActive(false);
         scene.Host.Step();
+        hold.Release.Set();
         var finished = Stopwatch.StartNew();
         while (scene.Generator.PendingResults < 49 && finished.Elapsed < Patience)
         {
@@ -196,6 +200,27 @@ public class TerrainStreamingWorkersTests
                     Assert.Equal(TerrainChunk.BandIndex(terrain.detailLevels, distance), chunk.previousLODIndex);
                 }
             }
+        }
+    }
+
+    /// <summary>Work in view that keeps its worker until released.</summary>
+    private sealed class HeldWork : TerrainWork, IDisposable
+    {
+        public ManualResetEventSlim Taken { get; } = new();
+
+        public ManualResetEventSlim Release { get; } = new();
+
+        public override void Execute()
+        {
+            Taken.Set();
+            Release.Wait(Patience);
+        }
+
+        public void Dispose()
+        {
+            Release.Set();
+            Taken.Dispose();
+            Release.Dispose();
         }
     }
 

@@ -38,6 +38,10 @@ public sealed class SaveStore
 
     // The saves held by the open groups (nested groups join the outermost), in the order they were made.
     private readonly List<(string FileName, byte[] Bytes)> _grouped = [];
+
+    // A group whose files the disk did not all take, still in its journal: saves of its files join it,
+    // so the journal always holds their newest bytes and finishing it at a start never undoes later play.
+    private List<(string FileName, byte[] Bytes)>? _unfinished;
     private int _openGroups;
 
     /// <param name="dataDirectory">The data directory's path; file names are appended to it.</param>
@@ -143,6 +147,14 @@ public sealed class SaveStore
             Hold(fileName, bytes.ToArray());
             return true;
         }
+        if (IsUnfinished(fileName))
+        {
+            using (Together())
+            {
+                Hold(fileName, bytes.ToArray());
+            }
+            return !file.Failing;
+        }
         if (_writer is null)
         {
             bool written = file.WriteNow(bytes);
@@ -176,6 +188,14 @@ public sealed class SaveStore
         {
             return;
         }
+        // An unfinished group's files go with this one, this one's bytes first.
+        foreach (var saved in _unfinished ?? [])
+        {
+            if (!IsGrouped(saved.FileName))
+            {
+                _grouped.Add(saved);
+            }
+        }
         var files = _grouped.ToArray();
         _grouped.Clear();
         // Earlier saves still waiting would land after the group's and undo them.
@@ -192,11 +212,51 @@ public sealed class SaveStore
             journal = "";
         }
         _stepDone?.Invoke("journal");
-        WriteAll(files);
+        Finish(journal, files);
+    }
+
+    /// <summary>Writes a group's files; once the disk has taken them all its journal goes, until then the group stays unfinished.</summary>
+    private void Finish(string journal, (string FileName, byte[] Bytes)[] files)
+    {
+        if (!WriteAll(files))
+        {
+            // The journal stays: the next start finishes the group from it.
+            _unfinished = [.. files];
+            return;
+        }
+        _unfinished = null;
         if (journal.Length > 0)
         {
             RemoveJournal(journal);
         }
+    }
+
+    private bool IsUnfinished(string fileName)
+    {
+        if (_unfinished is null)
+        {
+            return false;
+        }
+        foreach (var saved in _unfinished)
+        {
+            if (saved.FileName == fileName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsGrouped(string fileName)
+    {
+        foreach (var saved in _grouped)
+        {
+            if (saved.FileName == fileName)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A group whose writing was cut short by a kill is written again from its journal.</summary>
@@ -209,22 +269,23 @@ public sealed class SaveStore
         }
         if (SaveJournal.Read(journal) is { } files)
         {
-            WriteAll(files);
+            Finish(journal, [.. files]);
+            return;
         }
         // A journal that is not whole was never acted on: the files still hold the state before its group.
         RemoveJournal(journal);
     }
 
-    private void WriteAll(IEnumerable<(string FileName, byte[] Bytes)> files)
+    /// <summary>Writes the group's files; false when one of them could not be written.</summary>
+    private bool WriteAll(IEnumerable<(string FileName, byte[] Bytes)> files)
     {
+        bool all = true;
         foreach (var (fileName, bytes) in files)
         {
-            if (!_kept.Contains(fileName))
-            {
-                FileOf(fileName).WriteNow(bytes);
-            }
+            all &= !_kept.Contains(fileName) && FileOf(fileName).WriteNow(bytes);
             _stepDone?.Invoke(fileName);
         }
+        return all;
     }
 
     private void RemoveJournal(string journal)

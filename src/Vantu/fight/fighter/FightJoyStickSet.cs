@@ -1,21 +1,8 @@
-using Vantu.Platform;
+using Vantu.Run;
 
 namespace Vantu.Fight;
 
 /// <summary>Hands the duel scene's on-screen joystick to the fighter created at run time.</summary>
-public sealed class FightJoyStickSet : Component
+public sealed class FightJoyStickSet : JoystickHolder<FightJoyStickSet>
 {
-    public static FightJoyStickSet? Instance => Singleton<FightJoyStickSet>.Instance;
-
-    public Joystick? joyStick;
-
-    public Joystick? GetJoyStick
-    {
-        get => joyStick;
-        set => joyStick = value;
-    }
-
-    protected override void Awake() => Singleton<FightJoyStickSet>.ClaimOrDestroy(this);
-
-    protected override void OnDestroy() => Singleton<FightJoyStickSet>.Release(this);
 }

@@ -91,7 +91,7 @@ public sealed class NearMissWatch : Component
             return;
         }
         var seen = view.WorldToViewportPoint(kite + new Vector3(0f, 1.2f, 0f));
-        _labelAt = new Vector2(seen.X * Canvas.ReferenceWidth, (1f - seen.Y) * Canvas.ReferenceHeight);
+        _labelAt = new Vector2(seen.X * Engine.UI.ScreenSize.X, (1f - seen.Y) * Engine.UI.ScreenSize.Y);
         _labelStart = Time.Time;
         label.GameObject.SetActive(true);
         MoveLabel();

@@ -81,7 +81,7 @@ public sealed class PickupFlyers : Component
         _next = (_next + 1) % flyers.Length;
         var flyer = flyers[slot];
         var seen = view.WorldToViewportPoint(cardPos);
-        _from[slot] = new Vector2(seen.X * Canvas.ReferenceWidth, (1f - seen.Y) * Canvas.ReferenceHeight);
+        _from[slot] = new Vector2(seen.X * Engine.UI.ScreenSize.X, (1f - seen.Y) * Engine.UI.ScreenSize.Y);
         _started[slot] = Time.Time;
         int length = step + 1;
         if (length >= StreakShownFrom)

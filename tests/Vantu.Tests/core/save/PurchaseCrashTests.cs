@@ -49,6 +49,34 @@ public sealed class PurchaseCrashTests : IDisposable
     }
 
     [Fact]
+    public void A_group_whose_second_file_the_disk_refuses_is_finished_from_its_journal_with_what_came_after()
+    {
+        var store = new SaveStore(_directory.Path, _ => { });
+        store.Save(SaveFileNames.CARD_INFO_DATA_FILENAME, new CardData { cardCount = 300 });
+        // The skins file's place is taken by a directory the store cannot move aside: its write fails.
+        string skins = store.PathOf(SaveFileNames.SKINS_INFO_DATA_FILENAME);
+        Directory.CreateDirectory(skins);
+        File.WriteAllText(Path.Combine(skins, "keep.txt"), "x");
+        var unlocked = new SkinListData { skinItemsList = [new SkinItemData { ID = 0, isEquipped = true }, new SkinItemData { ID = 1 }] };
+
+        using (store.Together())
+        {
+            store.Save(SaveFileNames.CARD_INFO_DATA_FILENAME, new CardData { cardCount = 150 });
+            store.Save(SaveFileNames.SKINS_INFO_DATA_FILENAME, unlocked);
+        }
+        Assert.True(File.Exists(Path.Combine(_directory.Path, "saves.journal")));
+        // Play goes on: cards won after the purchase are not undone when the journal is finished.
+        store.Save(SaveFileNames.CARD_INFO_DATA_FILENAME, new CardData { cardCount = 175 });
+
+        Directory.Delete(skins, recursive: true);
+        var next = new SaveStore(_directory.Path, _ => { });
+
+        Assert.Equal(175, next.Load<CardData>(SaveFileNames.CARD_INFO_DATA_FILENAME)!.cardCount);
+        Assert.False(next.Load<SkinListData>(SaveFileNames.SKINS_INFO_DATA_FILENAME)!.skinItemsList[1]!.isLocked);
+        Assert.False(File.Exists(Path.Combine(_directory.Path, "saves.journal")));
+    }
+
+    [Fact]
     public void A_journal_cut_short_is_dropped_and_the_files_keep_the_state_before_it()
     {
         var store = new SaveStore(_directory.Path, _ => { });

@@ -88,4 +88,54 @@ public sealed class RunMomentTests
         Assert.Equal(0, flyers.Flying);
         Assert.All(flyers.flyers, f => Assert.False(f.GameObject.ActiveSelf));
     }
+    [Fact]
+    public void Each_speed_up_after_the_first_shows_faster_for_a_moment_and_the_wind_lines_grow_more_and_thicker()
+    {
+        using var world = new TestWorld();
+        SpeedUpCue cue = null!;
+        WindLines wind = null!;
+        UIText banner = null!;
+        world.Load(scene =>
+        {
+            var camera = scene.CreateObject("Camera").AddComponent<Vantu.Platform.Camera>();
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            banner = scene.CreateObject("Faster", canvas.Transform).AddComponent<UIText>(t => t.fontSize = 130f);
+            var lines = scene.CreateObject("Wind Lines").AddComponent<ParticleEmitter>(e =>
+            {
+                e.maxParticles = 96;
+                e.playOnEnable = false;
+                e.lifetimeMin = 0.5f;
+                e.lifetimeMax = 0.5f;
+            });
+            var feel = scene.CreateObject("Feel");
+            cue = feel.AddComponent<SpeedUpCue>(c => c.banner = banner);
+            wind = feel.AddComponent<WindLines>(w =>
+            {
+                w.view = camera;
+                w.lines = lines;
+            });
+        });
+        world.Step();
+        EventManager.IncreaseSpeedMethod();
+        world.Step();
+        Assert.False(banner.GameObject.ActiveSelf);
+        world.Host.StepSeconds(1f);
+        int slow = wind.lines!.AliveCount;
+        float thin = wind.Thickness;
+        Assert.True(slow > 0);
+
+        for (int step = 0; step < 4; step++)
+        {
+            EventManager.IncreaseSpeedMethod();
+        }
+        Assert.True(banner.GameObject.ActiveSelf);
+        Assert.True(cue.Showing);
+        world.Host.StepSeconds(1f);
+        Assert.True(wind.lines.AliveCount > 2 * slow, $"{wind.lines.AliveCount} lines against {slow}");
+        Assert.True(wind.Thickness > thin);
+        world.Host.StepSeconds(SpeedUpCue.ShowSeconds);
+        Assert.False(banner.GameObject.ActiveSelf);
+        Assert.Equal(5, cue.Count);
+    }
 }

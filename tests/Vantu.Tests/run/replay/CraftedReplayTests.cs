@@ -70,6 +70,22 @@ public sealed class CraftedReplayTests
     }
 
     [Fact]
+    public void A_replay_whose_stored_preferences_hold_half_a_character_pair_still_plays()
+    {
+        var replay = ReplayFormatTests.Sample(frames: 30);
+        replay.Start.Preferences = """{"Best_Dist":{"float":99.5},"Name":{"string":"\ud800"},"\udc00":{"int":1}}"""u8.ToArray();
+
+        using var stage = Vantu.Content.ReplayStage.Open(ReplayFormat.Read(ReplayFormat.Write(replay)), GameLog.InMemory());
+        stage.Begin();
+        while (!stage.Playback.Finished)
+        {
+            stage.Playback.Step();
+        }
+
+        Assert.Equal(99.5f, stage.Engine.Preferences.GetFloat("Best_Dist"));
+    }
+
+    [Fact]
     public void A_replay_clock_at_the_end_of_the_calendar_stops_there()
     {
         var header = new ReplayHeader { RecordedAt = DateTime.MaxValue.AddHours(-1), UtcOffset = TimeSpan.Zero };
