@@ -31,8 +31,9 @@ public sealed class Canvas : Component
     /// <summary>Another canvas whose size this one is drawn at (the menu's bottom bar goes with its pages).</summary>
     public Canvas? scaleWith;
 
-    private readonly List<UIElement> _fitScratch = new();
-    private readonly List<UIElement> _siblings = new();
+    // Room for every widget of the fullest screen: fitting a canvas as it first shows makes nothing.
+    private readonly List<UIElement> _fitScratch = new(512);
+    private readonly List<UIElement> _siblings = new(128);
     private float _scale = 1f;
     private int _fittedVersion = -1;
     private bool _fitted;
@@ -141,7 +142,8 @@ public sealed class Canvas : Component
     private float KeepApart(Transform parent, float best)
     {
         float width = ScreenWidth;
-        _siblings.Clear();
+        // Each level's widgets follow those of the levels above it in the one list, so nothing is made here.
+        int first = _siblings.Count;
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -150,8 +152,8 @@ public sealed class Canvas : Component
                 _siblings.Add(element);
             }
         }
-        int count = _siblings.Count;
-        for (int a = 0; a < count; a++)
+        int end = _siblings.Count;
+        for (int a = first; a < end; a++)
         {
             var at1A = _siblings[a].ScreenRectAt(1f);
             if (!OnScreen(at1A, width))
@@ -159,7 +161,7 @@ public sealed class Canvas : Component
                 continue;
             }
             var at2A = _siblings[a].ScreenRectAt(2f);
-            for (int b = a + 1; b < count; b++)
+            for (int b = a + 1; b < end; b++)
             {
                 var at1B = _siblings[b].ScreenRectAt(1f);
                 if (!OnScreen(at1B, width))
@@ -170,24 +172,16 @@ public sealed class Canvas : Component
             }
         }
         // A backdrop over the whole canvas carries its own row of widgets.
-        for (int i = 0; i < count; i++)
+        for (int i = first; i < end; i++)
         {
             var element = _siblings[i];
             var r = element.ScreenRectAt(1f);
             if (r.X <= 0.5f && r.Y <= 0.5f && r.Width >= width - 1f && r.Height >= ReferenceHeight - 1f)
             {
-                best = MathF.Min(best, KeepApartUnder(element.Transform, best));
+                best = MathF.Min(best, KeepApart(element.Transform, best));
             }
         }
-        return best;
-    }
-
-    private float KeepApartUnder(Transform backdrop, float best)
-    {
-        var saved = _siblings.ToArray();
-        best = KeepApart(backdrop, best);
-        _siblings.Clear();
-        _siblings.AddRange(saved);
+        _siblings.RemoveRange(first, _siblings.Count - first);
         return best;
     }
 

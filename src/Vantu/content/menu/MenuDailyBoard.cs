@@ -35,10 +35,12 @@ public static class MenuDailyBoard
             v.race = engine.Services.Get<RaceGhost>();
             v.play = play;
         });
-        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(230f, 110f), Palette.SkyDeep, view.Show, 44f).Localize("board_button");
-        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, offset + new Vector2(0f, 85f), new Vector2(230f, 50f), 32f, Palette.TextDark));
+        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(280f, 110f), Palette.SkyDeep, view.Show, 44f).Localize("board_button");
+        // A line below the daily run's own, which may run under the board button when drawn larger than designed.
+        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, offset + new Vector2(0f, 135f), new Vector2(230f, 50f), 32f, Palette.TextDark));
 
-        var backdrop = UiKit.Backdrop(page, PanelName, Palette.Backdrop);
+        // Over the whole screen, beyond the page's column in a wide window.
+        var backdrop = UiKit.Backdrop(UiKit.ScreenOf(page), PanelName, Palette.Backdrop);
         var card = UiKit.Panel(backdrop.Transform, "Daily Board Card", Top, new Vector2(0f, 900f), new Vector2(940f, 1160f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
         Label(card, "Daily Board Title", "DAILY BOARD", "board_title", 80f, 900f, 72f);
         view.panel = backdrop.GameObject;

@@ -46,7 +46,8 @@ public static class MenuDailyRun
             }
         };
         var best = engine.Services.Get<ReplayLibrary>()?.LoadDailyBest(daily.Today.ToDateTime(TimeOnly.MinValue));
-        ShowBest(UiKit.Text(parent, "Daily Best", "", anchor, offset + new Vector2(0f, 85f), new Vector2(560f, 50f), 34f, Palette.TextDark), best);
+        // The column's width: in a small window the line is drawn larger than designed, to stay legible.
+        ShowBest(UiKit.Text(parent, "Daily Best", "", anchor, offset + new Vector2(0f, 85f), new Vector2(1000f, 50f), 34f, Palette.TextDark), best);
         return button;
     }
 

@@ -49,7 +49,8 @@ public static class SettingsPage
         display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
         (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
         view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
-        var screen = ScreenOf(page);
+        // The panels cover the whole screen, beyond the page's column in a wide window.
+        var screen = UiKit.ScreenOf(page);
         if (scene.Engine.Services.Get<DailyBoard>() is { } board)
         {
             var online = card.GameObject.AddComponent<OnlineBoardSwitch>(s => s.board = board);
@@ -60,7 +61,6 @@ public static class SettingsPage
         float below = RowTop + row * RowStep + 30f;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
-        // The panels cover the whole screen, beyond the page's column in a wide window.
         view.controlsPanel = ControlsPanel(screen, view);
 
         var links = settings.links ??= scene.Engine.Services.Get<VantuSettings>()?.Links ?? SettingsFile.Load(scene.Engine).Links;
@@ -89,15 +89,6 @@ public static class SettingsPage
         return (bubble.GameObject, text);
     }
 
-    private static Transform ScreenOf(Transform page)
-    {
-        var t = page;
-        while (t.Parent is not null && t.GameObject.GetComponent<Canvas>() is null)
-        {
-            t = t.Parent;
-        }
-        return t;
-    }
 
     private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
 
@@ -106,7 +97,7 @@ public static class SettingsPage
     private static UIText ValueRow(Transform card, int row, string english, string key, Action onClick)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
         var button = UiKit.Button(card, english + " Button", "-", Top, new Vector2(ValueX, y), new Vector2(ValueWidth, RowHeight), Palette.Secondary, onClick, 40f);
         return button.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
@@ -114,7 +105,7 @@ public static class SettingsPage
     private static (UIText value, UIButton less) VolumeRow(Transform card, int row, string english, string key, Action down, Action up)
     {
         float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-190f, y), new Vector2(520f, LabelHeight), 40f, TextAlignment.Left);
+        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
         var less = UiKit.Button(card, english + " Down", "-", Top, new Vector2(ValueX - 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, down, 52f);
         var value = UiKit.Text(card, english + " Value", "100%", Top, new Vector2(ValueX, y), new Vector2(140f, RowHeight), 40f, Palette.TextDark);
         value.shadowColor = Color.Clear;

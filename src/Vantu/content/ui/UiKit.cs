@@ -27,6 +27,17 @@ public static class UiKit
         });
     }
 
+    /// <summary>The canvas a widget lies on: where a panel over the whole screen goes, beyond a page's column.</summary>
+    public static Transform ScreenOf(Transform widget)
+    {
+        var t = widget;
+        while (t.Parent is not null && t.GameObject.GetComponent<Canvas>() is null)
+        {
+            t = t.Parent;
+        }
+        return t;
+    }
+
     /// <summary>A panel over the whole parent: a dimmed backdrop that also keeps presses from what lies beneath.</summary>
     public static UIPanel Backdrop(Transform parent, string name, Color color)
     {
