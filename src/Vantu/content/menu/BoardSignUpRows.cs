@@ -18,7 +18,8 @@ public static class BoardSignUpRows
     public static BoardSignUp Build(Transform parent, DailyBoard board, string turnOnName, float top)
     {
         var signUp = parent.GameObject.AddComponent<BoardSignUp>(s => s.board = board);
-        signUp.introText = Text(parent, "Board Intro", top, 200f, 36f).Localizable();
+        // Room for four lines, which a small window draws larger than asked so that they stay readable.
+        signUp.introText = Text(parent, "Board Intro", top, 260f, 36f).Localizable();
         var fieldButton = UiKit.Button(parent, NameFieldName, "-", Top, new Vector2(0f, top + 175f), new Vector2(720f, 90f), Palette.PanelDark, signUp.TypeName, 46f);
         var field = fieldButton.GameObject.AddComponent<TextField>(f =>
         {

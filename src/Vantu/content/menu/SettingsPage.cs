@@ -155,11 +155,11 @@ public static class SettingsPage
     private static GameObject OnlineBoardPanel(Transform page, DailyBoard board, OnlineBoardSwitch online)
     {
         var backdrop = UiKit.Backdrop(page, OnlineBoardPanelName, Palette.Backdrop);
-        var card = UiKit.Panel(backdrop.Transform, "Online Board Card", Top, new Vector2(0f, 900f), new Vector2(940f, 1000f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
+        var card = UiKit.Panel(backdrop.Transform, "Online Board Card", Top, new Vector2(0f, 900f), new Vector2(940f, 1100f), Palette.PanelLight.WithAlpha(1f), 56f).Transform;
         Label(card, "Online Board Title", "Online board", "settings_online_board", new Vector2(0f, 90f), new Vector2(800f, 100f), 72f, TextAlignment.Center);
-        var signUp = BoardSignUpRows.Build(card, board, OnlineBoardTurnOnName, 200f);
+        var signUp = BoardSignUpRows.Build(card, board, OnlineBoardTurnOnName, 270f);
         signUp.turnedOn = online.TurnedOn;
-        var close = UiKit.Button(card, "Close Online Board", "Close", Top, new Vector2(0f, 900f), new Vector2(360f, 96f), Palette.Secondary, online.Close, 44f).Localize("settings_close");
+        var close = UiKit.Button(card, "Close Online Board", "Close", Top, new Vector2(0f, 1000f), new Vector2(360f, 96f), Palette.Secondary, online.Close, 44f).Localize("settings_close");
         UiKit.Modal(backdrop.GameObject, close);
         backdrop.GameObject.SetActive(false);
         return backdrop.GameObject;
