@@ -101,11 +101,6 @@ internal sealed unsafe class TextDrawer
         return true;
     }
 
-    private static readonly Vector2[] RimSteps =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
     private void DrawLine(Font font, ReadOnlySpan<char> line, Rectangle rect, float y, float pixelSize, TextAlignment alignment, Raylib_cs.Color tint, Raylib_cs.Color shade, bool shadowed, float shadowOffset, Raylib_cs.Color rim, float rimWidth)
     {
         int length = Encode(line);
@@ -125,14 +120,24 @@ internal sealed unsafe class TextDrawer
             }
             if (rimWidth > 0f && length > 0)
             {
-                // Eight copies round the text make its rim.
-                foreach (var step in RimSteps)
-                {
-                    Raylib.DrawTextEx(font, (sbyte*)bytes, position + step * rimWidth, pixelSize, Spacing(pixelSize), rim);
-                }
+                DrawRim(font, (sbyte*)bytes, position, pixelSize, rim, rimWidth);
             }
             Raylib.DrawTextEx(font, (sbyte*)bytes, position, pixelSize, Spacing(pixelSize), tint);
         }
+    }
+
+    /// <summary>Eight copies of the line round its place make its rim.</summary>
+    private static void DrawRim(Font font, sbyte* text, Vector2 at, float pixelSize, Raylib_cs.Color rim, float w)
+    {
+        float spacing = Spacing(pixelSize);
+        Raylib.DrawTextEx(font, text, at + new Vector2(-w, -w), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(0f, -w), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(w, -w), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(-w, 0f), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(w, 0f), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(-w, w), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(0f, w), pixelSize, spacing, rim);
+        Raylib.DrawTextEx(font, text, at + new Vector2(w, w), pixelSize, spacing, rim);
     }
 
     /// <summary>The space to break a line at that leaves the longer half shortest; -1 when there is none, or breaking gains nothing.</summary>
