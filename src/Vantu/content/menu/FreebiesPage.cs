@@ -101,8 +101,8 @@ public static class FreebiesPage
         var c = card.Transform;
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
-        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 142f), new Vector2(300f, 52f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
-        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 182f), new Vector2(300f, 36f), 28f, Palette.Muted).Localizable();
+        UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(280f, 50f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 186f), new Vector2(280f, 44f), 28f, Palette.Muted).Localizable();
         remaining.shadowColor = Color.Clear;
         // Breaks watched so far: a badge in the corner and a pip for each.
         var badge = UiKit.Panel(c, "Progress Badge", new Vector2(1f, 0f), new Vector2(-62f, 40f), new Vector2(104f, 50f), Palette.PanelDark, 25f);
@@ -111,10 +111,10 @@ public static class FreebiesPage
         var pips = new UIImage[Pips];
         for (int i = 0; i < pips.Length; i++)
         {
-            pips[i] = UiKit.Icon(c, "Pip", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2((i - (Pips - 1) / 2f) * 30f, 211f), 18f, PipUnlit);
+            pips[i] = UiKit.Icon(c, "Pip", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2((i - (Pips - 1) / 2f) * 30f, 222f), 18f, PipUnlit);
         }
-        Countdown(c, kind, new Vector2(0f, -55f));
-        var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(260f, 84f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
+        Countdown(c, kind, new Vector2(0f, -50f));
+        var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(260f, 76f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
         return (watch.GameObject, remaining, progress, pips);
     }
 

@@ -35,9 +35,9 @@ public static class MenuDailyBoard
             v.race = engine.Services.Get<RaceGhost>();
             v.play = play;
         });
-        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(280f, 110f), Palette.SkyDeep, view.Show, 44f).Localize("board_button");
-        // A line below the daily run's own, which may run under the board button when drawn larger than designed.
-        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, offset + new Vector2(0f, 135f), new Vector2(230f, 50f), 32f, Palette.TextDark));
+        UiKit.Button(page, ButtonName, "BOARD", anchor, offset, new Vector2(500f, 110f), Palette.SkyDeep, view.Show, 48f).Localize("board_button");
+        // Across the column, a line below the daily run's own, clear of it when both are drawn larger than designed.
+        view.summaryText = Plain(UiKit.Text(page, "Daily Board Summary", "", anchor, new Vector2(0f, offset.Y + 148f), new Vector2(1000f, 50f), 32f, Palette.TextDark));
 
         // Over the whole screen, beyond the page's column in a wide window.
         var backdrop = UiKit.Backdrop(UiKit.ScreenOf(page), PanelName, Palette.Backdrop);

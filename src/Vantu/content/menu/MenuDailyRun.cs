@@ -30,7 +30,7 @@ public static class MenuDailyRun
         {
             return null;
         }
-        var button = UiKit.Button(parent, ButtonName, Label, anchor, offset, new Vector2(440f, 110f), Palette.Secondary, fontSize: 54f).Localize("menu_daily_run");
+        var button = UiKit.Button(parent, ButtonName, Label, anchor, offset, new Vector2(500f, 110f), Palette.Secondary, fontSize: 48f).Localize("menu_daily_run");
         button.OnClick += () =>
         {
             // A run already on its way (PLAY pressed) is not turned into the daily one.
@@ -46,8 +46,8 @@ public static class MenuDailyRun
             }
         };
         var best = engine.Services.Get<ReplayLibrary>()?.LoadDailyBest(daily.Today.ToDateTime(TimeOnly.MinValue));
-        // The column's width: in a small window the line is drawn larger than designed, to stay legible.
-        ShowBest(UiKit.Text(parent, "Daily Best", "", anchor, offset + new Vector2(0f, 85f), new Vector2(1000f, 50f), 34f, Palette.TextDark), best);
+        // Across the column under the button row: in a small window the line is drawn larger than designed, to stay legible.
+        ShowBest(UiKit.Text(parent, "Daily Best", "", anchor, new Vector2(0f, offset.Y + 90f), new Vector2(1000f, 50f), 34f, Palette.TextDark), best);
         return button;
     }
 

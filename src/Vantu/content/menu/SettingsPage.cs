@@ -14,51 +14,67 @@ namespace Vantu.Content;
 /// </summary>
 public static class SettingsPage
 {
-    private const float RowTop = 300f;
-    // Thirteen rows and the links below them fit the card above the bottom bar.
-    private const float RowStep = 72f;
-    private const float ValueX = 300f;
-    private const float ValueWidth = 300f;
-    private const float RowHeight = 66f;
-    // A label has its whole row: a long one goes on two lines rather than shrink.
-    private const float LabelHeight = RowStep;
+    // Where the first row's band begins, under the sound switches.
+    private const float RowsTop = 236f;
+    // Every row fits the card above the bottom bar in the smallest landscape window.
+    private const float RowStep = 70f;
+    // A row whose label is long in some language: room for it on two lines.
+    private const float TallRowStep = 105f;
+    private const float ValueX = 320f;
+    private const float ValueWidth = 260f;
+    private const float RowHeight = 62f;
+    // From the card's left margin to a gap before the value column.
+    private const float LabelLeft = -460f;
+    private const float LabelRight = ValueX - ValueWidth / 2f - 24f;
+    private const float LabelWidth = LabelRight - LabelLeft;
+    private const float LabelX = (LabelLeft + LabelRight) / 2f;
+    private const float LinkWidth = 440f;
 
     public const string OnlineBoardPanelName = "Online Board Panel";
     public const string OnlineBoardTurnOnName = "Online Board Turn On";
 
     private static readonly Vector2 Top = new(0.5f, 0f);
 
+    private const float CardTop = 210f;
+    private const float CardWidth = 980f;
+    // Under the rows: the controls button, two rows of links and the card's margin.
+    private const float ControlsBelowRows = 60f;
+    private const float LinksBelowControls = 110f;
+    private const float LinkRowStep = 102f;
+    private const float MarginBelowLinks = 73f;
+
     public static void Build(Scene scene, Transform page, Settings settings)
     {
-        var card = UiKit.Panel(page, "Settings Card", Top, new Vector2(0f, 960f), new Vector2(980f, 1500f), Palette.PanelLight, 56f).Transform;
-        Label(card, "Settings Title", "SETTINGS", "settings_title", new Vector2(0f, 80f), new Vector2(900f, 110f), 80f, TextAlignment.Center);
-        SoundSwitches.Build(card, settings, Top, new Vector2(-230f, 180f), new Vector2(230f, 180f), new Vector2(420f, 110f), 52f);
+        var cardPanel = UiKit.Panel(page, "Settings Card", Top, new Vector2(0f, CardTop), new Vector2(CardWidth, 0f), Palette.PanelLight, 56f);
+        var card = cardPanel.Transform;
+        Label(card, "Settings Title", "SETTINGS", "settings_title", new Vector2(0f, 72f), new Vector2(900f, 100f), 80f, TextAlignment.Center);
+        SoundSwitches.Build(card, settings, Top, new Vector2(-230f, 170f), new Vector2(230f, 170f), new Vector2(420f, 104f), 52f);
 
         var view = card.GameObject.AddComponent<SettingsPageView>();
-        int row = 0;
-        (view.musicVolumeText, _) = VolumeRow(card, row++, "Music volume", "settings_music_volume", view.MusicVolumeDown, view.MusicVolumeUp);
-        (view.effectsVolumeText, _) = VolumeRow(card, row++, "Effects volume", "settings_effects_volume", view.EffectsVolumeDown, view.EffectsVolumeUp);
-        view.languageText = ValueRow(card, row++, "Language", "settings_language", view.NextLanguage);
-        view.fullScreenText = ValueRow(card, row++, "Full screen", "settings_fullscreen", view.ToggleFullScreen);
-        view.vsyncText = ValueRow(card, row++, "Vertical sync", "settings_vsync", view.ToggleVSync);
-        view.frameCapText = ValueRow(card, row++, "Frame cap", "settings_frame_cap", view.NextFrameCap);
-        view.renderScaleText = ValueRow(card, row++, "Render scale", "settings_render_scale", view.NextRenderScale);
-        view.focusPauseText = ValueRow(card, row++, "Pause when the window loses focus", "settings_pause_on_focus", view.TogglePauseOnFocusLoss);
-        view.cameraShakeText = ValueRow(card, row++, "Camera shake", "settings_camera_shake", view.ToggleCameraShake);
+        float row = RowsTop;
+        (view.musicVolumeText, _) = VolumeRow(card, ref row, "Music volume", "settings_music_volume", view.MusicVolumeDown, view.MusicVolumeUp);
+        (view.effectsVolumeText, _) = VolumeRow(card, ref row, "Effects volume", "settings_effects_volume", view.EffectsVolumeDown, view.EffectsVolumeUp);
+        view.languageText = ValueRow(card, ref row, "Language", "settings_language", view.NextLanguage);
+        view.fullScreenText = ValueRow(card, ref row, "Full screen", "settings_fullscreen", view.ToggleFullScreen);
+        view.vsyncText = ValueRow(card, ref row, "Vertical sync", "settings_vsync", view.ToggleVSync);
+        view.frameCapText = ValueRow(card, ref row, "Frame cap", "settings_frame_cap", view.NextFrameCap);
+        view.renderScaleText = ValueRow(card, ref row, "Render scale", "settings_render_scale", view.NextRenderScale);
+        view.focusPauseText = ValueRow(card, ref row, "Pause when the window loses focus", "settings_pause_on_focus", view.TogglePauseOnFocusLoss, TallRowStep);
+        view.cameraShakeText = ValueRow(card, ref row, "Camera shake", "settings_camera_shake", view.ToggleCameraShake);
         var display = card.GameObject.AddComponent<OptionsMenu>();
-        display.paletteText = ValueRow(card, row++, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
-        (display.scaleText, _) = VolumeRow(card, row++, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
-        view.ghostText = ValueRow(card, row++, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
+        display.paletteText = ValueRow(card, ref row, "Colour-blind palette", "settings_colour_blind", display.TogglePalette);
+        (display.scaleText, _) = VolumeRow(card, ref row, "Interface size", "settings_interface_size", display.Smaller, display.Larger);
+        view.ghostText = ValueRow(card, ref row, "Ghost of the best run", "settings_ghost", view.ToggleGhost);
         // The panels cover the whole screen, beyond the page's column in a wide window.
         var screen = UiKit.ScreenOf(page);
         if (scene.Engine.Services.Get<DailyBoard>() is { } board)
         {
             var online = card.GameObject.AddComponent<OnlineBoardSwitch>(s => s.board = board);
-            online.valueText = ValueRow(card, row++, "Online board", "settings_online_board", online.Toggle);
+            online.valueText = ValueRow(card, ref row, "Online board", "settings_online_board", online.Toggle);
             online.signUpPanel = OnlineBoardPanel(screen, board, online);
         }
 
-        float below = RowTop + row * RowStep + 30f;
+        float below = row + ControlsBelowRows;
         UiKit.Button(card, "Controls Button", "Controls", Top, new Vector2(0f, below), new Vector2(600f, 96f), Palette.SkyDeep, view.ShowControls, 48f)
             .Localize("settings_controls");
         view.controlsPanel = ControlsPanel(screen, view);
@@ -72,6 +88,8 @@ public static class SettingsPage
         settings.termsButton = LinkButton(card, "Terms Button", "Terms of service", "settings_terms", Slot(AddressRules.IsWebPage(links.TermsOfServiceUrl)), settings.TermsOfService);
         settings.creditsButton = LinkButton(card, "Credits Button", "Credits", "settings_credits", Slot(links.Credits.Count > 0), settings.Credits);
         settings.creditsPanel = CreditsPanel(screen, settings);
+        float height = below + LinksBelowControls + LinkRowStep + MarginBelowLinks;
+        cardPanel.Place(Top, new Vector2(0f, CardTop + height / 2f), new Vector2(CardWidth, height));
         (settings.noOpenerPanel, settings.noOpenerText) = NoOpenerPrompt(scene, page);
     }
 
@@ -90,22 +108,29 @@ public static class SettingsPage
     }
 
 
-    private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -230f : 230f, below + 125f + slot / 2 * 110f);
+    private static Vector2 SlotAt(int slot, float below) => new(slot % 2 == 0 ? -235f : 235f, below + LinksBelowControls + slot / 2 * LinkRowStep);
 
-    private static float RowY(int row) => RowTop + row * RowStep;
-
-    private static UIText ValueRow(Transform card, int row, string english, string key, Action onClick)
+    /// <summary>The middle of the row that begins at <paramref name="top"/>, which then moves to the next row's top.</summary>
+    private static float NextRow(ref float top, float step)
     {
-        float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
+        float middle = top + step / 2f;
+        top += step;
+        return middle;
+    }
+
+    private static UIText ValueRow(Transform card, ref float row, string english, string key, Action onClick, float step = RowStep)
+    {
+        float y = NextRow(ref row, step);
+        // A label has its whole row: a long one goes on two lines rather than shrink.
+        Label(card, english + " Label", english, key, new Vector2(LabelX, y), new Vector2(LabelWidth, step), 40f, TextAlignment.Left);
         var button = UiKit.Button(card, english + " Button", "-", Top, new Vector2(ValueX, y), new Vector2(ValueWidth, RowHeight), Palette.Secondary, onClick, 40f);
         return button.GetComponentInChildren<UIText>(includeInactive: true)!;
     }
 
-    private static (UIText value, UIButton less) VolumeRow(Transform card, int row, string english, string key, Action down, Action up)
+    private static (UIText value, UIButton less) VolumeRow(Transform card, ref float row, string english, string key, Action down, Action up)
     {
-        float y = RowY(row);
-        Label(card, english + " Label", english, key, new Vector2(-165f, y), new Vector2(590f, LabelHeight), 40f, TextAlignment.Left);
+        float y = NextRow(ref row, RowStep);
+        Label(card, english + " Label", english, key, new Vector2(LabelX, y), new Vector2(LabelWidth, RowStep), 40f, TextAlignment.Left);
         var less = UiKit.Button(card, english + " Down", "-", Top, new Vector2(ValueX - 110f, y), new Vector2(RowHeight, RowHeight), Palette.Secondary, down, 52f);
         var value = UiKit.Text(card, english + " Value", "100%", Top, new Vector2(ValueX, y), new Vector2(140f, RowHeight), 40f, Palette.TextDark);
         value.shadowColor = Color.Clear;
@@ -114,7 +139,7 @@ public static class SettingsPage
     }
 
     private static GameObject LinkButton(Transform card, string name, string english, string key, Vector2 offset, Action onClick) =>
-        UiKit.Button(card, name, english, Top, offset, new Vector2(420f, 90f), Palette.Muted, onClick, 40f).Localize(key).GameObject;
+        UiKit.Button(card, name, english, Top, offset, new Vector2(LinkWidth, 90f), Palette.Muted, onClick, 40f).Localize(key).GameObject;
 
     private static void Label(Transform parent, string name, string english, string key, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment)
     {
