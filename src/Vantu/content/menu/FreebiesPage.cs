@@ -12,8 +12,8 @@ namespace Vantu.Content;
 /// </summary>
 public static class FreebiesPage
 {
-    private const float CardTop = 346f;
-    private const float ExtraLifeTop = 684f;
+    private const float CardTop = 356f;
+    private const float ExtraLifeTop = 690f;
     private const float WheelCentreY = 1200f;
     private const float WheelSize = 500f;
 
@@ -34,9 +34,9 @@ public static class FreebiesPage
 
     public static void Build(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 206f), new Vector2(900f, 96f), 80f, Palette.TextLight).Localize("freebies_title");
+        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(900f, 96f), 80f, Palette.TextLight).Localize("freebies_title");
         // High enough for two lines: a small window draws it larger than designed.
-        UiKit.Text(page, "Freebies How", "Watch 5 short breaks to earn each gift", new Vector2(0.5f, 0f), new Vector2(0f, 292f), new Vector2(1000f, 80f), 34f, Palette.TextLight).Localize("freebies_how");
+        UiKit.Text(page, "Freebies How", "Watch 5 short breaks to earn each gift", new Vector2(0.5f, 0f), new Vector2(0f, 302f), new Vector2(1000f, 96f), 34f, Palette.TextLight).Localize("freebies_how");
         // The counters sit outside the page, which is switched off while out of view: a break watched
         // to its end must be counted wherever the player has gone meanwhile.
         var logic = scene.CreateObject("Freebies");

@@ -78,7 +78,7 @@ public sealed class MenuTextFitTests
     private const float CapShare = 0.72f;
     // The same as a share of the rasterised size the drawing reads it from (the typeface's ascent to descent),
     // which sets how high a box must be for the drawing to put a text on two lines.
-    private const float DrawnCapShare = 0.6f;
+    private const float DrawnCapShare = 0.58f;
     private const float LineSpacing = 1.12f;
 
     /// <summary>The widest line as drawn: a one-line text goes on two where its box is high enough for two at the drawing's floor.</summary>
