@@ -12,8 +12,8 @@ namespace Vantu.Content;
 /// </summary>
 public static class FreebiesPage
 {
-    private const float CardTop = 316f;
-    private const float ExtraLifeTop = 660f;
+    private const float CardTop = 356f;
+    private const float ExtraLifeTop = 690f;
     private const float WheelCentreY = 1200f;
     private const float WheelSize = 500f;
 
@@ -34,8 +34,9 @@ public static class FreebiesPage
 
     public static void Build(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(900f, 100f), 80f, Palette.TextLight).Localize("freebies_title");
-        UiKit.Text(page, "Freebies How", "Watch 5 short breaks to earn each gift", new Vector2(0.5f, 0f), new Vector2(0f, 286f), new Vector2(1000f, 44f), 34f, Palette.TextLight).Localize("freebies_how");
+        UiKit.Text(page, "Freebies Title", "Free gifts", new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(900f, 96f), 80f, Palette.TextLight).Localize("freebies_title");
+        // High enough for two lines: a small window draws it larger than designed.
+        UiKit.Text(page, "Freebies How", "Watch 5 short breaks to earn each gift", new Vector2(0.5f, 0f), new Vector2(0f, 302f), new Vector2(1000f, 96f), 34f, Palette.TextLight).Localize("freebies_how");
         // The counters sit outside the page, which is switched off while out of view: a break watched
         // to its end must be counted wherever the player has gone meanwhile.
         var logic = scene.CreateObject("Freebies");
@@ -102,19 +103,19 @@ public static class FreebiesPage
         UiKit.Icon(c, "Glow", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 110f, tint.WithAlpha(0.25f));
         UiKit.Icon(c, "Icon", icon, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, tint.Scaled(0.9f));
         UiKit.Text(c, "Reward", reward, new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(280f, 50f), 42f, Palette.TextDark).Localize(rewardKey).shadowColor = Color.Clear;
-        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 186f), new Vector2(280f, 44f), 28f, Palette.Muted).Localizable();
+        var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0.5f, 0f), new Vector2(0f, 186f), new Vector2(296f, 44f), 28f, Palette.Muted).Localizable();
         remaining.shadowColor = Color.Clear;
         // Breaks watched so far: a badge in the corner and a pip for each.
-        var badge = UiKit.Panel(c, "Progress Badge", new Vector2(1f, 0f), new Vector2(-62f, 40f), new Vector2(104f, 50f), Palette.PanelDark, 25f);
+        var badge = UiKit.Panel(c, "Progress Badge", new Vector2(1f, 0f), new Vector2(-68f, 40f), new Vector2(116f, 50f), Palette.PanelDark, 25f);
         badge.blocksPointer = false;
-        var progress = UiKit.Text(badge.Transform, "Progress", "0 / 5", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 46f), 32f, Palette.Gold);
+        var progress = UiKit.Text(badge.Transform, "Progress", "0 / 5", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(112f, 46f), 32f, Palette.Gold);
         var pips = new UIImage[Pips];
         for (int i = 0; i < pips.Length; i++)
         {
             pips[i] = UiKit.Icon(c, "Pip", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2((i - (Pips - 1) / 2f) * 30f, 222f), 18f, PipUnlit);
         }
         Countdown(c, kind, new Vector2(0f, -50f));
-        var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(260f, 76f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
+        var watch = WatchButton(c, "Watch", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(294f, 76f), () => AdManager.Instance?.ShowFreebiesRewardedAd(id));
         return (watch.GameObject, remaining, progress, pips);
     }
 
@@ -127,8 +128,8 @@ public static class FreebiesPage
         UiKit.Text(c, "Title", "Extra lives: 25", new Vector2(0f, 0.5f), new Vector2(370f, -30f), new Vector2(400f, 56f), 46f, Palette.TextDark, TextAlignment.Left).Localize("freebies_extra_lives").shadowColor = Color.Clear;
         var remaining = UiKit.Text(c, "Remaining", "", new Vector2(0f, 0.5f), new Vector2(370f, 26f), new Vector2(400f, 44f), 32f, Palette.Muted, TextAlignment.Left).Localizable();
         remaining.shadowColor = Color.Clear;
-        Countdown(c, FreebieKind.LifeReload, new Vector2(-170f, 0f), new Vector2(1f, 0.5f));
-        var watch = WatchButton(c, "Watch", new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(280f, 100f), () => AdManager.Instance?.ShowExtraLifeRewardedAd());
+        Countdown(c, FreebieKind.LifeReload, new Vector2(-180f, 0f), new Vector2(1f, 0.5f));
+        var watch = WatchButton(c, "Watch", new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(300f, 100f), () => AdManager.Instance?.ShowExtraLifeRewardedAd());
         return (watch.GameObject, remaining);
     }
 
@@ -146,14 +147,18 @@ public static class FreebiesPage
     private static UIButton WatchButton(Transform parent, string label, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick)
     {
         var button = UiKit.Button(parent, "Watch Button", "", anchor, offset, size, Palette.Secondary, onClick);
-        UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(-88f, -3f), 40f, Palette.ButtonText);
-        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2(26f, -3f), new Vector2(180f, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
+        // The icon near the left end, the word in all the rest: "Regarder" is the longest.
+        float iconX = -size.X / 2f + 46f;
+        float labelLeft = iconX + 28f;
+        float labelRight = size.X / 2f - 12f;
+        UiKit.Icon(button.Transform, "Play", ImageShape.Play, new Vector2(0.5f, 0.5f), new Vector2(iconX, -3f), 40f, Palette.ButtonText);
+        UiKit.Text(button.Transform, "Label", label, new Vector2(0.5f, 0.5f), new Vector2((labelLeft + labelRight) / 2f, -3f), new Vector2(labelRight - labelLeft, 60f), 42f, Palette.ButtonText).Localize("promo_watch");
         return button;
     }
 
     private static void LuckyWheelBlock(Scene scene, Transform page)
     {
-        UiKit.Text(page, "Wheel Title", "Lucky wheel", new Vector2(0.5f, 0f), new Vector2(0f, 868f), new Vector2(900f, 76f), 60f, Palette.TextLight).Localize("freebies_wheel");
+        UiKit.Text(page, "Wheel Title", "Lucky wheel", new Vector2(0.5f, 0f), new Vector2(0f, 884f), new Vector2(900f, 64f), 60f, Palette.TextLight).Localize("freebies_wheel");
         var rim = UiKit.Icon(page, "Wheel Rim", ImageShape.Circle, new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), WheelSize + 36f, Palette.Gold);
         UiKit.Icon(rim.Transform, "Wheel Rim Shade", ImageShape.Circle, new Vector2(0.5f, 0.5f), Vector2.Zero, WheelSize + 10f, Palette.Primary.Scaled(0.75f));
         var disc = UiKit.Panel(page, "Wheel Disc", new Vector2(0.5f, 0f), new Vector2(0f, WheelCentreY), new Vector2(WheelSize, WheelSize), Color.Clear, 0f);

@@ -21,11 +21,11 @@ public static class SettingsPage
     // A row whose label is long in some language: room for it on two lines.
     private const float TallRowStep = 105f;
     private const float ValueX = 320f;
-    private const float ValueWidth = 260f;
+    private const float ValueWidth = 280f;
     private const float RowHeight = 62f;
     // From the card's left margin to a gap before the value column.
-    private const float LabelLeft = -460f;
-    private const float LabelRight = ValueX - ValueWidth / 2f - 24f;
+    private const float LabelLeft = -466f;
+    private const float LabelRight = ValueX - ValueWidth / 2f - 20f;
     private const float LabelWidth = LabelRight - LabelLeft;
     private const float LabelX = (LabelLeft + LabelRight) / 2f;
     private const float LinkWidth = 440f;
