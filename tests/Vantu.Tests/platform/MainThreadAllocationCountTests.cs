@@ -38,7 +38,9 @@ public sealed class MainThreadAllocationCountTests
         long charged = 0;
         int chargedWindows = 0;
         int gen2Before = GC.CollectionCount(2);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        // The loop ends as soon as the collections are done; the deadline only bounds a machine so busy
+        // (CI runs the game's smoke checks beside the tests) that the collector thread is starved.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(120);
         collector.Start();
         try
         {
