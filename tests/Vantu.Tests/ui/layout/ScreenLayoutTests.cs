@@ -43,14 +43,7 @@ public sealed class ScreenLayoutTests
             ShowPage(world, page, portrait: false, width, height, interfaceScale);
             Check(world, designed, $"page {page} at {width}x{height}, {interfaceScale:P0}");
         }
-        foreach (string panel in MenuPanels)
-        {
-            ShowPanel(world, panel, portrait: true);
-            var designed = Designed(world);
-            ShowPanel(world, panel, portrait: false, width, height, interfaceScale);
-            Check(world, designed, $"{panel} at {width}x{height}, {interfaceScale:P0}");
-            world.Engine.Scenes.ActiveScene!.Find(panel)!.SetActive(false);
-        }
+        CheckPanels(world, MenuPanels, width, height, interfaceScale);
     }
 
     [Theory]
@@ -62,7 +55,13 @@ public sealed class ScreenLayoutTests
         var display = Designed(world);
         Size(world, portrait: false, width, height, interfaceScale);
         Check(world, display, $"run display at {width}x{height}, {interfaceScale:P0}");
-        foreach (string panel in RunPanels)
+        CheckPanels(world, RunPanels, width, height, interfaceScale);
+    }
+
+    // Each panel is laid out as designed, then in the window, and put away again before the next.
+    private static void CheckPanels(TestWorld world, string[] panels, int width, int height, float interfaceScale)
+    {
+        foreach (string panel in panels)
         {
             ShowPanel(world, panel, portrait: true);
             var designed = Designed(world);
